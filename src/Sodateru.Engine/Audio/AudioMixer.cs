@@ -1,0 +1,122 @@
+using Sodateru.Engine.Core;
+
+namespace Sodateru.Engine.Audio;
+
+/// <summary>
+/// Mixes the scene's audio sources into stereo PCM. Each frame the sources advance by the frame time;
+/// when an output is attached (<see cref="Output"/>), the same span of time is rendered into it first,
+/// so the sound follows the game clock sample for sample. Mixing sums the sources at their volumes and
+/// clamps the result to -1..1.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int SampleRate = 44100;
+    public const int Channels = 2;
+
+    private readonly Runtime _runtime;
+    private readonly List<AudioSource> _sources = new();
+    private float[] _scratch = new float[4096];
+    private double _sampleDebt;
+
+    internal AudioMixer(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Receives rendered stereo frames (interleaved), if a sound device listens.</summary>
+    public IAudioOutput? Output { get; set; }
+
+    /// <summary>Master volume applied to everything.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    internal void Track(AudioSource source)
+    {
+        if (!_sources.Contains(source))
+            _sources.Add(source);
+    }
+
+    internal void Advance(double dt)
+    {
+        _sampleDebt += dt * SampleRate;
+        var frames = (int)_sampleDebt;
+        _sampleDebt -= frames;
+        if (Output is { } output && frames > 0)
+        {
+            var needed = frames * Channels;
+            if (_scratch.Length < needed)
+                _scratch = new float[needed];
+            var span = _scratch.AsSpan(0, needed);
+            Render(span);
+            output.Write(span);
+        }
+        for (var i = _sources.Count - 1; i >= 0; i--)
+        {
+            var s = _sources[i];
+            if (s.GameObject.IsDestroyed)
+            {
+                _sources.RemoveAt(i);
+                continue;
+            }
+            s.Advance(dt);
+            if (!s.IsSounding)
+                _sources.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Renders the next frames of every sounding source without advancing them; the
+    /// advance follows in the same frame.</summary>
+    public void Render(Span<float> stereo)
+    {
+        stereo.Clear();
+        var frames = stereo.Length / Channels;
+        foreach (var s in _sources)
+        {
+            if (s.GameObject.IsDestroyed || !s.GameObject.ActiveInHierarchy)
+                continue;
+            if (s.IsPlaying && s.Clip is not null)
+                Mix(stereo, frames, s.Clip, s.PositionSeconds, s.Volume, s.Loop);
+            foreach (var shot in s.OneShots)
+                Mix(stereo, frames, shot.Clip, shot.Position, s.Volume * shot.VolumeScale, loop: false);
+        }
+        var master = MasterVolume;
+        for (var i = 0; i < stereo.Length; i++)
+            stereo[i] = Math.Clamp(stereo[i] * master, -1f, 1f);
+    }
+
+    private static void Mix(Span<float> stereo, int frames, AudioClip clip, double position, float volume, bool loop)
+    {
+        if (volume <= 0f || clip.FrameCount == 0)
+            return;
+        var samples = clip.Samples;
+        var ratio = clip.SampleRate / (double)SampleRate;
+        var start = position * clip.SampleRate;
+        for (var f = 0; f < frames; f++)
+        {
+            var index = (long)(start + f * ratio);
+            if (index >= clip.FrameCount)
+            {
+                if (!loop)
+                    break;
+                index %= clip.FrameCount;
+            }
+            float l, r;
+            if (clip.Channels == 1)
+            {
+                l = r = samples[index];
+            }
+            else
+            {
+                l = samples[index * 2];
+                r = samples[index * 2 + 1];
+            }
+            stereo[f * 2] += l * volume;
+            stereo[f * 2 + 1] += r * volume;
+        }
+    }
+
+    /// <summary>The sources that are sounding now.</summary>
+    public int SoundingCount => _sources.Count;
+
+    internal void Clear()
+    {
+        _sources.Clear();
+        _sampleDebt = 0;
+    }
+}

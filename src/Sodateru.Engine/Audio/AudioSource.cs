@@ -1,0 +1,99 @@
+using Sodateru.Engine.Core;
+
+namespace Sodateru.Engine.Audio;
+
+/// <summary>
+/// Plays one clip at a time (<see cref="Play"/>, with a playback time and looping) and any number
+/// of overlapping one-shots (<see cref="PlayOneShot"/>). Playback advances with the game clock, so
+/// <see cref="Time"/> and <see cref="IsPlaying"/> are the same with or without a sound device.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    internal readonly List<OneShot> OneShots = new();
+    private double _position;
+
+    public AudioClip? Clip { get; set; }
+    public float Volume { get; set; } = 1f;
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Playback position of the main clip, in seconds.</summary>
+    public float Time
+    {
+        get => (float)_position;
+        set => _position = Math.Clamp(value, 0.0, Clip?.Length ?? 0.0);
+    }
+
+    internal double PositionSeconds => _position;
+
+    /// <summary>True while the main clip or any one-shot sounds.</summary>
+    public bool IsSounding => IsPlaying || OneShots.Count > 0;
+
+    protected internal override void Awake()
+    {
+        if (PlayOnAwake)
+            Play();
+    }
+
+    public void Play()
+    {
+        if (Clip is null)
+            return;
+        // Play restarts the clip from the beginning, whether or not it was already playing.
+        _position = 0;
+        IsPlaying = true;
+        Runtime.Mixer.Track(this);
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        _position = 0;
+        OneShots.Clear();
+    }
+
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null)
+            return;
+        OneShots.Add(new OneShot(clip, volumeScale));
+        Runtime.Mixer.Track(this);
+    }
+
+    /// <summary>Advances playback by <paramref name="seconds"/>; a finished clip stops, a looping one wraps.</summary>
+    internal void Advance(double seconds)
+    {
+        if (IsPlaying && Clip is not null)
+        {
+            _position += seconds;
+            var length = (double)Clip.Length;
+            if (_position >= length)
+            {
+                if (Loop && length > 0)
+                {
+                    _position %= length;
+                }
+                else
+                {
+                    IsPlaying = false;
+                    _position = 0;
+                }
+            }
+        }
+        for (var i = OneShots.Count - 1; i >= 0; i--)
+        {
+            var shot = OneShots[i];
+            shot.Position += seconds;
+            if (shot.Position >= shot.Clip.Length)
+                OneShots.RemoveAt(i);
+        }
+    }
+
+    internal sealed class OneShot(AudioClip clip, float volumeScale)
+    {
+        public AudioClip Clip { get; } = clip;
+        public float VolumeScale { get; } = volumeScale;
+        public double Position { get; set; }
+    }
+}

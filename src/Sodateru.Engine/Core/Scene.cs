@@ -1,0 +1,209 @@
+using System.Numerics;
+
+namespace Sodateru.Engine.Core;
+
+/// <summary>
+/// The objects of one loaded scene. Builders create objects through it; the runtime drives its
+/// components. Unloading a scene drops it whole: objects, tweens, routines and delayed calls.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _awaitingStart = new();
+    private readonly List<Component> _startScratch = new();
+    private bool _compactDue;
+
+    internal Scene(Runtime runtime, string name)
+    {
+        Runtime = runtime;
+        Name = name;
+    }
+
+    public string Name { get; }
+    public Runtime Runtime { get; }
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>True once the builder has returned and the creation calls have run.</summary>
+    public bool IsRunning { get; private set; }
+
+    public GameObject CreateObject(string name, Transform? parent = null, Vector3 localPosition = default)
+    {
+        var obj = new GameObject(this, name, isUi: false);
+        obj.Transform.SetParent(parent);
+        obj.Transform.LocalPosition = localPosition;
+        _objects.Add(obj);
+        return obj;
+    }
+
+    public GameObject CreateUiObject(string name, Transform? parent, Vector2 anchoredPosition, Vector2 size)
+    {
+        var obj = new GameObject(this, name, isUi: true);
+        obj.Transform.SetParent(parent);
+        obj.RectTransform.AnchoredPosition = anchoredPosition;
+        obj.RectTransform.Size = size;
+        _objects.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Every active object with the tag, in creation order.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var obj in _objects)
+        {
+            if (!obj.IsDestroyed && obj.Tag == tag && obj.ActiveInHierarchy)
+                found.Add(obj);
+        }
+        return found;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var obj in _objects)
+        {
+            if (!obj.IsDestroyed && obj.Name == name && obj.ActiveInHierarchy)
+                return obj;
+        }
+        return null;
+    }
+
+    /// <summary>Removes an object and its children from the scene at once.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        foreach (var child in obj.Transform.Children.ToArray())
+            Destroy(child.GameObject);
+        obj.IsDestroyed = true;
+        obj.Transform.Parent?.RemoveChild(obj.Transform);
+        _compactDue = true;
+    }
+
+    /// <summary>Copies a template object with its children and components under a parent. References
+    /// between objects inside the template point at their copies; references outside stay as they are.</summary>
+    public GameObject Instantiate(GameObject template, Transform parent) =>
+        ObjectCloner.Clone(this, template, parent);
+
+    internal void OnComponentAdded(Component component)
+    {
+        var overrides = ComponentCallbacks.Of(component.GetType());
+        if (overrides.HasUpdate)
+            _updaters.Add(component);
+        if (overrides.HasFixedUpdate)
+            _fixedUpdaters.Add(component);
+        if (component is Transform)
+            return;
+        _awaitingStart.Add(component);
+        if (IsRunning && component.GameObject.ActiveInHierarchy)
+            Runtime.SafeCall(component, "Awake", static c => c.AwakeOnce());
+    }
+
+    internal void OnActivated(GameObject obj)
+    {
+        if (!IsRunning || !obj.ActiveInHierarchy)
+            return;
+        AwakeTree(obj);
+    }
+
+    private void AwakeTree(GameObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        foreach (var c in obj.Components)
+        {
+            if (!c.Awoken)
+                Runtime.SafeCall(c, "Awake", static x => x.AwakeOnce());
+        }
+        foreach (var child in obj.Transform.Children)
+            AwakeTree(child.GameObject);
+    }
+
+    /// <summary>Runs the creation calls of every active object after the builder has made the scene.</summary>
+    internal void BeginRunning()
+    {
+        IsRunning = true;
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            if (_objects[i].Transform.Parent is null)
+                AwakeTree(_objects[i]);
+        }
+    }
+
+    internal void RunStarts()
+    {
+        if (_awaitingStart.Count == 0)
+            return;
+        _startScratch.Clear();
+        for (var i = 0; i < _awaitingStart.Count; i++)
+        {
+            var c = _awaitingStart[i];
+            if (c.GameObject.IsDestroyed)
+            {
+                _awaitingStart.RemoveAt(i--);
+                continue;
+            }
+            if (c.IsActiveAndEnabled && c.Awoken)
+            {
+                _startScratch.Add(c);
+                _awaitingStart.RemoveAt(i--);
+            }
+        }
+        foreach (var c in _startScratch)
+        {
+            c.Started = true;
+            Runtime.SafeCall(c, "Start", static x => x.Start());
+        }
+        _startScratch.Clear();
+    }
+
+    internal void RunFixedUpdates()
+    {
+        var count = _fixedUpdaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _fixedUpdaters[i];
+            if (c.Started && c.IsActiveAndEnabled)
+                Runtime.SafeCall(c, "FixedUpdate", static x => x.FixedUpdate());
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updaters[i];
+            if (c.Started && c.IsActiveAndEnabled)
+                Runtime.SafeCall(c, "Update", static x => x.Update());
+        }
+    }
+
+    /// <summary>Drops destroyed objects from the scene's lists; done once at the end of a frame.</summary>
+    internal void Compact()
+    {
+        if (!_compactDue)
+            return;
+        _compactDue = false;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _updaters.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _awaitingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+    }
+
+    /// <summary>All components of type T on active objects, in creation order, into a caller's list.</summary>
+    public void CollectActive<T>(List<T> into) where T : class
+    {
+        foreach (var obj in _objects)
+        {
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+                continue;
+            foreach (var c in obj.Components)
+            {
+                if (c is T match && c.Enabled)
+                    into.Add(match);
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Sodateru.Engine.Input;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+    Scroll,
+}

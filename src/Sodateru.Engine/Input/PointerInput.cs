@@ -1,0 +1,165 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.UI;
+
+namespace Sodateru.Engine.Input;
+
+/// <summary>
+/// The pointer (mouse, touch, or a player bot), in reference-screen units (1920 x 1080, y down).
+/// Events queued between frames are hit-tested and delivered at the start of the next frame, front
+/// to back through the drawn UI:
+/// <list type="bullet">
+/// <item>inactive objects are not there: the pointer goes through to what is below;</item>
+/// <item>graphics that are not raycast targets (text labels by default) let it through;</item>
+/// <item>under a canvas group at alpha 0, or one that does not block raycasts, everything lets it through;</item>
+/// <item>any other drawn graphic catches it, and the nearest button or pointer-event element on it or
+/// above it in the tree gets the event; a switched-off button (or one under a non-interactive group)
+/// catches the press and does nothing, so it still shields what lies below.</item>
+/// </list>
+/// A click is a press and a release on the same button.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly Runtime _runtime;
+    private readonly List<PointerEvent> _queue = new();
+    private readonly RenderList _hitList = new();
+    private Button? _pressedButton;
+    private PointerEvents? _pressedEvents;
+    private ScrollView? _dragScroll;
+    private Vector2 _lastPosition;
+
+    internal PointerInput(Runtime runtime) => _runtime = runtime;
+
+    public Vector2 Position => _lastPosition;
+    public bool IsDown { get; private set; }
+
+    public void Queue(PointerEventKind kind, Vector2 position, float scroll = 0f) =>
+        _queue.Add(new PointerEvent(kind, position, scroll));
+
+    /// <summary>Queues a press and release at a point, as a tap would.</summary>
+    public void Tap(Vector2 position)
+    {
+        Queue(PointerEventKind.Down, position);
+        Queue(PointerEventKind.Up, position);
+    }
+
+    /// <summary>The topmost graphic that catches the pointer at a point, or null.</summary>
+    public Graphic? HitTest(Vector2 position)
+    {
+        _hitList.Build(_runtime.Scene);
+        return TopmostAt(position);
+    }
+
+    /// <summary>The centre of a UI element on the reference screen, or null when it is not drawn.</summary>
+    public Vector2? ScreenCentreOf(Component element)
+    {
+        _hitList.Build(_runtime.Scene);
+        foreach (var t in _hitList.Targets)
+        {
+            if (t.Graphic.GameObject == element.GameObject)
+                return Vector2.Transform(new Vector2(t.Left + t.Width / 2f, t.Bottom + t.Height / 2f), t.ToScreen);
+        }
+        return null;
+    }
+
+    internal void Deliver()
+    {
+        if (_queue.Count == 0)
+            return;
+        _hitList.Build(_runtime.Scene);
+        // Delivering can queue nothing new; events queued by handlers wait for the next frame.
+        var count = _queue.Count;
+        for (var i = 0; i < count; i++)
+            Handle(_queue[i]);
+        _queue.RemoveRange(0, count);
+    }
+
+    private void Handle(PointerEvent e)
+    {
+        var delta = e.Position - _lastPosition;
+        _lastPosition = e.Position;
+        switch (e.Kind)
+        {
+            case PointerEventKind.Down:
+                {
+                    IsDown = true;
+                    var hit = TopmostAt(e.Position);
+                    _pressedButton = hit is null ? null : Nearest<Button>(hit.Transform);
+                    _pressedEvents = hit is null ? null : Nearest<PointerEvents>(hit.Transform);
+                    _dragScroll = hit is null ? null : Nearest<ScrollView>(hit.Transform);
+                    if (_pressedEvents is not null && CanvasGroup.AllowsInteraction(_pressedEvents.Transform))
+                    {
+                        _pressedEvents.IsHeld = true;
+                        _pressedEvents.PointerDown.Invoke(_runtime, _pressedEvents, "PointerDown");
+                    }
+                    else
+                    {
+                        _pressedEvents = null;
+                    }
+                    break;
+                }
+            case PointerEventKind.Move:
+                if (IsDown && _dragScroll is { IsActiveAndEnabled: true })
+                    _dragScroll.ScrollBy(delta.Y);
+                break;
+            case PointerEventKind.Up:
+                {
+                    IsDown = false;
+                    var hit = TopmostAt(e.Position);
+                    var button = hit is null ? null : Nearest<Button>(hit.Transform);
+                    if (button is not null && button == _pressedButton && button.IsPressable)
+                        button.Click();
+                    if (_pressedEvents is not null)
+                    {
+                        _pressedEvents.IsHeld = false;
+                        _pressedEvents.PointerUp.Invoke(_runtime, _pressedEvents, "PointerUp");
+                    }
+                    _pressedButton = null;
+                    _pressedEvents = null;
+                    _dragScroll = null;
+                    break;
+                }
+            case PointerEventKind.Scroll:
+                {
+                    var hit = TopmostAt(e.Position);
+                    var view = hit is null ? null : Nearest<ScrollView>(hit.Transform);
+                    view?.ScrollBy(-e.Scroll * view.ScrollSensitivity);
+                    break;
+                }
+        }
+    }
+
+    private Graphic? TopmostAt(Vector2 position)
+    {
+        var targets = _hitList.Targets;
+        for (var i = targets.Count - 1; i >= 0; i--)
+        {
+            if (targets[i].Contains(position))
+                return targets[i].Graphic;
+        }
+        return null;
+    }
+
+    private static T? Nearest<T>(Transform from) where T : Component
+    {
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c is { Enabled: true })
+                return c;
+        }
+        return null;
+    }
+
+    internal void Clear()
+    {
+        _queue.Clear();
+        _pressedButton = null;
+        _pressedEvents = null;
+        _dragScroll = null;
+        IsDown = false;
+    }
+
+    private readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float Scroll);
+}

@@ -1,0 +1,192 @@
+using Sodateru.Engine.Animation;
+using Sodateru.Engine.Audio;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Input;
+using Sodateru.Engine.Physics;
+using Sodateru.Engine.Services;
+using Sodateru.Engine.Timing;
+using Sodateru.Engine.Tweening;
+
+namespace Sodateru.Engine;
+
+/// <summary>
+/// Runs the loaded scene frame by frame on a clock that the caller advances with <see cref="Step"/>.
+/// Nothing here reads the wall clock, so the same inputs give the same run.
+/// </summary>
+public sealed class Runtime
+{
+    /// <summary>The fixed physics step, in seconds.</summary>
+    public const double FixedDeltaTime = 0.02;
+
+    /// <summary>Slack for comparing accumulated frame times with authored durations.</summary>
+    public const double TimeEpsilon = 1e-6;
+
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<Fault> _faults = new();
+    private double _fixedAccumulator;
+    private string? _pendingScene;
+
+    public Runtime(EngineServices services)
+    {
+        Services = services;
+        DelayedCalls = new DelayedCalls(this);
+        Routines = new Routines(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Pointer = new PointerInput(this);
+        Mixer = new AudioMixer(this);
+        Scene = new Scene(this, "");
+    }
+
+    public EngineServices Services { get; }
+    public IPreferences Preferences => Services.Preferences;
+    public IResources Resources => Services.Resources;
+    public Scene Scene { get; private set; }
+    public DelayedCalls DelayedCalls { get; }
+    public Routines Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public PointerInput Pointer { get; }
+    public AudioMixer Mixer { get; }
+
+    /// <summary>Game time at the current frame, in seconds since the runtime started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>The length of the current frame.</summary>
+    public double DeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Exceptions that escaped a component's call; the frame went on after each.</summary>
+    public IReadOnlyList<Fault> Faults => _faults;
+
+    /// <summary>Raised when a scene has been loaded and its creation calls have run.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised for every debug log line.</summary>
+    public event Action<string>? LogWritten;
+
+    /// <summary>Builds the scene's objects when the scene is asked for by name; unknown names go to
+    /// <see cref="MissingSceneBuilder"/>.</summary>
+    public Action<string, Scene>? MissingSceneBuilder { get; set; }
+
+    public void RegisterScene(string name, Action<Scene> builder) => _builders[name] = builder;
+
+    public bool IsSceneRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
+    public void LoadScene(string name) => _pendingScene = name;
+
+    /// <summary>Replaces the current scene at once (start-up and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        _pendingScene = null;
+        Tweens.Clear();
+        Routines.Clear();
+        DelayedCalls.Clear();
+        Physics.Clear();
+        Pointer.Clear();
+        Mixer.Clear();
+        _fixedAccumulator = 0;
+        var scene = new Scene(this, name);
+        Scene = scene;
+        if (_builders.TryGetValue(name, out var builder))
+        {
+            builder(scene);
+        }
+        else
+        {
+            Log($"Scene '{name}' is not available in this build.");
+            MissingSceneBuilder?.Invoke(name, scene);
+        }
+        scene.BeginRunning();
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>
+    /// Advances one frame of <paramref name="dt"/> seconds. The order within a frame is fixed:
+    /// <list type="number">
+    /// <item>input: the pointer presses and releases queued since the last frame, hit-tested and delivered;</item>
+    /// <item>start calls due (every component of a new scene, and objects activated since);</item>
+    /// <item>fixed steps of 0.02 s, as many as the accumulated time holds, each followed by its trigger enter/exit events;</item>
+    /// <item>per-frame steps, then the animation state machines;</item>
+    /// <item>timed routines whose wait has ended;</item>
+    /// <item>delayed calls that have come due;</item>
+    /// <item>tweens and sequences, with their completion callbacks;</item>
+    /// <item>audio: the sources advance by the frame time (the mixer renders if an output listens);</item>
+    /// <item>a scene load asked for during the frame, which drops the old scene's objects, tweens, routines and delayed calls.</item>
+    /// </list>
+    /// Drawing follows, by the host, from the state this leaves.
+    /// </summary>
+    public void Step(double dt)
+    {
+        FrameCount++;
+        DeltaTime = dt;
+        Time += dt;
+        var scene = Scene;
+
+        Pointer.Deliver();
+        scene.RunStarts();
+
+        _fixedAccumulator += dt;
+        while (_fixedAccumulator + TimeEpsilon >= FixedDeltaTime)
+        {
+            _fixedAccumulator -= FixedDeltaTime;
+            scene.RunFixedUpdates();
+            Physics.Step(FixedDeltaTime);
+        }
+
+        scene.RunUpdates();
+        Animator.UpdateAll(scene, dt);
+        Routines.RunDue();
+        DelayedCalls.RunDue();
+        Tweens.Advance(dt);
+        Mixer.Advance(dt);
+        scene.Compact();
+
+        if (_pendingScene is { } next)
+            LoadSceneNow(next);
+    }
+
+    public void Log(string line)
+    {
+        Services.Log.Write(line);
+        LogWritten?.Invoke(line);
+    }
+
+    internal void SafeCall(Component component, string call, Action<Component> body)
+    {
+        try
+        {
+            body(component);
+        }
+        catch (Exception ex)
+        {
+            ReportFault(component, call, ex);
+        }
+    }
+
+    /// <summary>Runs a callback (a button listener, a tween's completion, a delayed call); an
+    /// exception is logged with its owner and the frame goes on.</summary>
+    public void SafeInvoke(Component? owner, string call, Action body)
+    {
+        try
+        {
+            body();
+        }
+        catch (Exception ex)
+        {
+            ReportFault(owner, call, ex);
+        }
+    }
+
+    internal void ReportFault(Component? owner, string call, Exception ex)
+    {
+        var where = owner is null ? "(no object)" : $"{owner.GameObject.Name}/{owner.GetType().Name}";
+        var fault = new Fault(where, call, ex);
+        _faults.Add(fault);
+        Log($"Exception in {where}.{call}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    }
+
+    public sealed record Fault(string Where, string Call, Exception Exception);
+}

@@ -1,0 +1,83 @@
+using Sodateru.Engine.Core;
+
+namespace Sodateru.Engine.Tweening;
+
+/// <summary>
+/// A timed change of one value. The start value is read when the tween begins to run (for a tween
+/// inside a sequence, when the sequence reaches it); a relative tween ends at start + its amount.
+/// The default easing is out-quad. A tween on an object that has been destroyed stops silently.
+/// </summary>
+public abstract class Tween
+{
+    private Action? _onComplete;
+
+    protected Tween(Component? target, float duration)
+    {
+        Target = target;
+        Duration = MathF.Max(0f, duration);
+    }
+
+    public Component? Target { get; }
+    public float Duration { get; }
+    public Ease Ease { get; private set; } = Ease.OutQuad;
+    public bool IsRelative { get; private set; }
+    public bool IsComplete { get; private set; }
+    internal bool HasBegun { get; private set; }
+    internal Sequence? Owner { get; set; }
+    internal long CreatedFrame { get; set; }
+    internal double Elapsed { get; set; }
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    public Tween SetRelative(bool relative = true)
+    {
+        IsRelative = relative;
+        return this;
+    }
+
+    public Tween OnComplete(Action callback)
+    {
+        _onComplete += callback;
+        return this;
+    }
+
+    internal bool TargetGone => Target is not null && Target.GameObject.IsDestroyed;
+
+    /// <summary>Moves the tween to <paramref name="localTime"/> seconds after its own start. Returns
+    /// true when it has completed (its completion callback has then been run).</summary>
+    internal bool Seek(double localTime, Runtime runtime)
+    {
+        if (IsComplete)
+            return true;
+        if (TargetGone)
+        {
+            IsComplete = true;
+            return true;
+        }
+        if (!HasBegun)
+        {
+            HasBegun = true;
+            Begin();
+        }
+        if (localTime + Runtime.TimeEpsilon >= Duration)
+        {
+            Apply(1f);
+            IsComplete = true;
+            if (_onComplete is not null)
+                runtime.SafeInvoke(Target, "OnComplete", _onComplete);
+            return true;
+        }
+        Apply(Easing.Evaluate(Ease, (float)(localTime / Duration)));
+        return false;
+    }
+
+    /// <summary>Reads the start value and works out the end value.</summary>
+    protected abstract void Begin();
+
+    /// <summary>Sets the value at eased progress <paramref name="eased"/> from start to end.</summary>
+    protected abstract void Apply(float eased);
+}

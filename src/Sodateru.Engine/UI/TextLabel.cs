@@ -1,0 +1,18 @@
+namespace Sodateru.Engine.UI;
+
+/// <summary>A text label laid out inside its rectangle: wrapped at the rectangle's width, lines
+/// broken at '\n'. Font size and line spacing are in UI units.</summary>
+public sealed class TextLabel : Graphic
+{
+    public TextLabel() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 40f;
+    public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.4f;
+
+    /// <summary>Extra space between characters, in UI units.</summary>
+    public float CharacterSpacing { get; set; }
+}
