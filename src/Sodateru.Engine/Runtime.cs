@@ -70,6 +70,16 @@ public sealed class Runtime
     /// <see cref="MissingSceneBuilder"/>.</summary>
     public Action<string, Scene>? MissingSceneBuilder { get; set; }
 
+    private readonly Dictionary<Type, object> _extra = new();
+
+    /// <summary>Registers a service of the game's own (the ads SDK) for its components to find.</summary>
+    public void SetService<T>(T service) where T : class => _extra[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => _extra.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T RequireService<T>() where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was registered with the runtime.");
+
     public void RegisterScene(string name, Action<Scene> builder) => _builders[name] = builder;
 
     public bool IsSceneRegistered(string name) => _builders.ContainsKey(name);

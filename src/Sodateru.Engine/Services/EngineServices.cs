@@ -1,4 +1,11 @@
 namespace Sodateru.Engine.Services;
 
 /// <summary>The platform services a runtime is given by its host.</summary>
-public sealed record EngineServices(IPreferences Preferences, IResources Resources, ILog Log, ILinkOpener Links, IScreen Screen);
+public sealed record EngineServices(IPreferences Preferences, IResources Resources, ILog Log, ILinkOpener Links, IScreen Screen)
+{
+    public ISettings Settings { get; init; } = new MemorySettings();
+
+    /// <summary>Services for tests: memory preferences, no links, a 1920 x 1080 screen.</summary>
+    public static EngineServices ForTests(IResources resources, MemoryLog? log = null) =>
+        new(new MemoryPreferences(), resources, log ?? new MemoryLog(), new NoLinks(), new FixedScreen(1920, 1080));
+}
