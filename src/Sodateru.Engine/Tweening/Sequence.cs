@@ -103,14 +103,14 @@ public sealed class Sequence
             else
             {
                 item.Done = true;
-                runtime.SafeInvoke(null, "SequenceCallback", item.Callback!);
+                runtime.SafeInvoke(item.Callback!.Target as Component, item.Callback.Method.Name, item.Callback);
             }
         }
         if (reach >= Duration && AllDone())
         {
             IsComplete = true;
             if (_onComplete is not null)
-                runtime.SafeInvoke(null, "OnComplete", _onComplete);
+                runtime.SafeInvoke(_onComplete.Target as Component, _onComplete.Method.Name, _onComplete);
         }
     }
 
