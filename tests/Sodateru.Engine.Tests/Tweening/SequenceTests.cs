@@ -164,7 +164,7 @@ public sealed class SequenceTests
             var canvas = scene.CreateUiObject("Canvas", null, Vector2.Zero, new Vector2(1920, 1080));
             canvas.AddComponent<Canvas>();
             var curtain = scene.CreateUiObject("Curtain", canvas.Transform, Vector2.Zero, new Vector2(1920, 1080)).AddComponent<Image>();
-            curtain.Color = new Rendering.Color(0, 0, 0, 0);
+            curtain.Color = new Engine.Rendering.Color(0, 0, 0, 0);
         }, sceneName: "Here");
         world.Runtime.RegisterScene("There", _ => { });
         world.Frames(1, dt);

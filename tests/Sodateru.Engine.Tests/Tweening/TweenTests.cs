@@ -108,7 +108,7 @@ public sealed class TweenTests
                 image.GameObject.AddComponent<Button>().OnClick.AddListener(maker.Fade);
         });
         var image = world.Scene.Find("Curtain")!.GetComponent<Image>()!;
-        var list = new Rendering.RenderList();
+        var list = new Engine.Rendering.RenderList();
 
         var framesWithAlphaOne = 0;
         for (var i = 0; i < 20 && image.Color.A > 0f; i++)
