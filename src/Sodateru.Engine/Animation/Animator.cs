@@ -35,12 +35,12 @@ public sealed class Animator : Component
 
     internal static void UpdateAll(Scene scene, double dt)
     {
-        foreach (var obj in scene.Objects)
+        var animators = scene.Animators;
+        var count = animators.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (obj.IsDestroyed)
-                continue;
-            var animator = obj.GetComponent<Animator>();
-            if (animator is { Started: true } && animator.IsActiveAndEnabled)
+            var animator = animators[i];
+            if (animator.Started && animator.IsActiveAndEnabled)
                 animator.Tick((float)dt);
         }
     }

@@ -55,7 +55,8 @@ public sealed class DelayedCalls
         }
         foreach (var e in _due)
         {
-            // A call on an object that is gone or inactive does not run, as engines do.
+            // A call on a removed object does not run; one on an inactive object still does, as
+            // engines do (a delayed call is not a per-frame call).
             if (e.Owner.GameObject.IsDestroyed)
                 continue;
             _runtime.SafeInvoke(e.Owner, e.Name, e.Method);
