@@ -215,6 +215,26 @@ public sealed class RuntimeTests
     }
 
     [Fact]
+    public void A_frame_in_steady_state_allocates_nothing()
+    {
+        var world = new TestWorld(SteadyStateScene.Build);
+        world.Frames(300);
+        var busy = world.Scene.Find("Walker")!.GetComponent<SteadyStateScene.Busy>()!;
+        var before = (busy.Ticks, busy.Contacts, busy.Steps);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        world.Frames(600);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(0, allocated);
+        Assert.True(busy.Ticks > before.Ticks && busy.Contacts > before.Contacts && busy.Steps > before.Steps + 600);
+        Assert.Equal(2, world.Runtime.Tweens.Count);
+        Assert.Equal(1, world.Runtime.Routines.Count);
+        Assert.Equal(1, world.Runtime.Mixer.SoundingCount);
+        world.AssertNoFaults();
+    }
+
+    [Fact]
     public void Game_services_are_found_by_type()
     {
         var world = new TestWorld();

@@ -89,10 +89,18 @@ public sealed class PhysicsWorld
             var c = components[i];
             if (!c.Enabled || c is Transform)
                 continue;
-            if (enter)
-                _runtime.SafeCall(c, "OnTriggerEnter2D", x => x.OnTriggerEnter2D(other));
-            else
-                _runtime.SafeCall(c, "OnTriggerExit2D", x => x.OnTriggerExit2D(other));
+            // Called directly rather than through a closure, so that contacts allocate nothing.
+            try
+            {
+                if (enter)
+                    c.OnTriggerEnter2D(other);
+                else
+                    c.OnTriggerExit2D(other);
+            }
+            catch (Exception ex)
+            {
+                _runtime.ReportFault(c, enter ? "OnTriggerEnter2D" : "OnTriggerExit2D", ex);
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
 
@@ -30,14 +31,14 @@ public sealed class GameObjectTests
     {
         var world = new TestWorld();
         var obj = world.Scene.CreateUiObject("O", null, default, default);
-        var first = obj.AddComponent<Audio.AudioSource>();
-        var second = obj.AddComponent<Audio.AudioSource>();
+        var first = obj.AddComponent<AudioSource>();
+        var second = obj.AddComponent<AudioSource>();
         obj.AddComponent<Image>();
         var child = world.Scene.CreateUiObject("Child", obj.Transform, default, default);
         var label = child.AddComponent<TextLabel>();
 
-        Assert.Same(first, obj.GetComponent<Audio.AudioSource>());
-        Assert.Equal(new[] { first, second }, obj.GetComponents<Audio.AudioSource>());
+        Assert.Same(first, obj.GetComponent<AudioSource>());
+        Assert.Equal(new[] { first, second }, obj.GetComponents<AudioSource>());
         Assert.Same(label, obj.GetComponentInChildren<TextLabel>());
         Assert.Null(obj.GetComponent<Button>());
         var error = Assert.Throws<InvalidOperationException>(() => obj.RequireComponent<Button>());
