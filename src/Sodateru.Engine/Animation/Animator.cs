@@ -35,8 +35,10 @@ public sealed class Animator : Component
 
     internal static void UpdateAll(Scene scene, double dt)
     {
-        foreach (var obj in scene.Objects)
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsDestroyed)
                 continue;
             var animator = obj.GetComponent<Animator>();

@@ -195,13 +195,17 @@ public sealed class Scene
     /// <summary>All components of type T on active objects, in creation order, into a caller's list.</summary>
     public void CollectActive<T>(List<T> into) where T : class
     {
-        foreach (var obj in _objects)
+        // Index loops: this runs every fixed step, and a foreach over the read-only views would
+        // box an enumerator per object.
+        for (var i = 0; i < _objects.Count; i++)
         {
+            var obj = _objects[i];
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (var j = 0; j < components.Count; j++)
             {
-                if (c is T match && c.Enabled)
+                if (components[j] is T match && components[j].Enabled)
                     into.Add(match);
             }
         }

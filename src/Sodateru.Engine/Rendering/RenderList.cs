@@ -19,7 +19,7 @@ public sealed class RenderList
     private readonly List<DrawCommand> _commands = new();
     private readonly List<HitTarget> _targets = new();
     private readonly List<Layer> _layers = new();
-    private readonly LayerComparer _comparer = new();
+    private readonly Comparison<Layer> _comparison = new LayerComparer().Compare;
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
     internal List<HitTarget> Targets => _targets;
@@ -35,8 +35,12 @@ public sealed class RenderList
         _targets.Clear();
         _layers.Clear();
         Camera = null;
-        foreach (var obj in scene.Objects)
+        // Index loops throughout: a foreach over the read-only views would box an enumerator per
+        // object each frame.
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
             var cam = obj.GetComponent<Camera>();
@@ -48,12 +52,12 @@ public sealed class RenderList
         }
         Background = Camera?.BackgroundColor ?? Color.Black;
         var sequence = 0;
-        foreach (var obj in scene.Objects)
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (obj.Transform.Parent is null)
-                CollectLayers(obj, ref sequence);
+            if (objects[i].Transform.Parent is null)
+                CollectLayers(objects[i], ref sequence);
         }
-        _layers.Sort(_comparer);
+        _layers.Sort(_comparison);
         var world = Camera?.WorldToScreen ?? Matrix3x2.Identity;
         foreach (var layer in _layers)
         {
@@ -78,8 +82,9 @@ public sealed class RenderList
         var sr = obj.GetComponent<SpriteRenderer>();
         if (sr is { Enabled: true, Sprite: not null })
             _layers.Add(new Layer(0, sr.SortingOrder, sequence++, sr, null));
-        foreach (var child in obj.Transform.Children)
-            CollectLayers(child.GameObject, ref sequence);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectLayers(children[i].GameObject, ref sequence);
     }
 
     private void AddSprite(SpriteRenderer sr, Matrix3x2 world)
@@ -136,9 +141,10 @@ public sealed class RenderList
         if (t is RectTransform rt)
         {
             var (left, bottom, width, height) = rt.LocalRect;
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (var ci = 0; ci < components.Count; ci++)
             {
-                if (c is not Graphic { Enabled: true } g)
+                if (components[ci] is not Graphic { Enabled: true } g)
                     continue;
                 var cmd = new DrawCommand
                 {
@@ -178,8 +184,9 @@ public sealed class RenderList
             if (obj.GetComponent<ScrollView>() is { Enabled: true })
                 clip = clip.Intersect(ScreenBounds(m, left, bottom, width, height));
         }
-        foreach (var child in t.Children)
-            AddUi(child.GameObject, m, alpha, clip, isRoot: false);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+            AddUi(children[i].GameObject, m, alpha, clip, isRoot: false);
     }
 
     private static (float X, float Y, float W, float H) ScreenBounds(Matrix3x2 m, float left, float bottom, float width, float height)
