@@ -9,8 +9,8 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Sodateru.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's draw commands in order into the letterboxed game area: black bars, the
-/// camera's background, then each sprite, fill and text through its own transform, clipped to the
+/// Draws the engine's draw commands in order into the letterboxed game area: the camera's
+/// background, black bars, then each sprite, fill and text through its own transform, clipped to the
 /// game area (and to its scroll view's rectangle, when it has one).
 /// </summary>
 public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDrawer text)
@@ -18,14 +18,22 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
     public void Draw(RenderList list, Letterbox box)
     {
         var device = batch.Device;
-        device.Clear(XnaColor.Black);
+        // The camera's background is a clear of the whole window (cheaper than a full-screen quad);
+        // the bars are painted black over it.
+        device.Clear(Opaque(list.Background));
         var area = new XnaRectangle(box.X, box.Y, box.Width, box.Height);
-        batch.Begin(box.WindowWidth, box.WindowHeight, area);
+        batch.Begin(box.WindowWidth, box.WindowHeight, new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight));
+        if (box.X > 0)
+        {
+            Bar(0, 0, box.X, box.WindowHeight);
+            Bar(box.X + box.Width, 0, box.WindowWidth - box.X - box.Width, box.WindowHeight);
+        }
+        if (box.Y > 0)
+        {
+            Bar(0, 0, box.WindowWidth, box.Y);
+            Bar(0, box.Y + box.Height, box.WindowWidth, box.WindowHeight - box.Y - box.Height);
+        }
         var toWindow = box.ReferenceToWindow;
-        var bg = list.Background;
-        batch.Add(batch.White, new Vector2(box.X, box.Y).ToXna(), new Vector2(box.X + box.Width, box.Y).ToXna(),
-            new Vector2(box.X, box.Y + box.Height).ToXna(), new Vector2(box.X + box.Width, box.Y + box.Height).ToXna(),
-            Premultiplied(bg with { A = 1f }));
         var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -54,6 +62,12 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         }
         batch.End();
     }
+
+    private void Bar(int x, int y, int width, int height) =>
+        batch.Add(batch.White, new Vector2(x, y).ToXna(), new Vector2(x + width, y).ToXna(), new Vector2(x, y + height).ToXna(),
+            new Vector2(x + width, y + height).ToXna(), XnaColor.Black);
+
+    private static XnaColor Opaque(Color c) => new(c.R, c.G, c.B, 1f);
 
     private void Quad(Texture2D texture, in DrawCommand c, Matrix3x2 m, XnaColor color, bool flipX)
     {

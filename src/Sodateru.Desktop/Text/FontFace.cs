@@ -29,11 +29,10 @@ public sealed unsafe class FontFace : IDisposable
     {
         if (data.Length < 12)
             return 0;
+        int n;
         fixed (byte* p = data)
-        {
-            var n = StbTrueType.stbtt_GetNumberOfFonts(p);
-            return n < 0 ? 0 : n;
-        }
+            n = StbTrueType.stbtt_GetNumberOfFonts(p);
+        return n > 0 && SfntCheck.CollectionHeaderIsWhole(data, n) ? n : 0;
     }
 
     /// <summary>Opens face <paramref name="index"/>, or returns null when the data holds no such face.</summary>
@@ -44,17 +43,17 @@ public sealed unsafe class FontFace : IDisposable
         int offset;
         fixed (byte* p = data)
             offset = StbTrueType.stbtt_GetFontOffsetForIndex(p, index);
-        if (offset < 0 || offset >= data.Length)
+        if (!SfntCheck.IsWhole(data, offset))
             return null;
         try
         {
             var info = StbTrueType.CreateFont(data, offset);
             return info is null ? null : new FontFace(info, index);
         }
-        catch (Exception ex) when (ex is IndexOutOfRangeException or ArgumentException or NullReferenceException)
+        // The reader walks the tables by the offsets the file gives and throws plain exceptions for
+        // what it cannot find; any of them means "not a usable font".
+        catch (Exception)
         {
-            // The reader walks the tables by the offsets the file gives; a damaged file sends it
-            // out of bounds, which means "not a usable font".
             return null;
         }
     }

@@ -1,13 +1,13 @@
 namespace Sodateru.Desktop.Text;
 
 /// <summary>
-/// The pixel size glyphs are rasterised at for a wanted size: exact up to 24 px, then steps 4 %
+/// The pixel size glyphs are rasterised at for a wanted size: exact up to 48 px, then steps 4 %
 /// apart. Text under a scale tween thus reuses a few glyph sizes instead of one per frame, and is
-/// drawn scaled by at most 2 % from its rasterised size.
+/// drawn scaled by at most 3 % from its rasterised size.
 /// </summary>
 public static class FontSizeBucket
 {
-    private const float ExactUpTo = 24f;
+    private const float ExactUpTo = 48f;
     private const double Step = 1.04;
 
     public static int For(float pixels)

@@ -68,7 +68,7 @@ public static class LineBreaker
             if (cp == ' ')
             {
                 lastSpace = i + units;
-                widthAtSpace = lineWidth;
+                widthAtSpace = lineWidth + w;
             }
             lineWidth += w;
             previous = cp;
