@@ -120,7 +120,8 @@ public sealed class Runtime
     /// Advances one frame of <paramref name="dt"/> seconds. The order within a frame is fixed:
     /// <list type="number">
     /// <item>input: the pointer presses and releases queued since the last frame, hit-tested and delivered;</item>
-    /// <item>start calls due (every component of a new scene, and objects activated since);</item>
+    /// <item>start calls due (every component of a new scene, and objects activated since: those switched
+    /// on during a frame's per-frame steps start in the next frame, those switched on by input in this one);</item>
     /// <item>fixed steps of 0.02 s, as many as the accumulated time holds, each followed by its trigger enter/exit events;</item>
     /// <item>per-frame steps, then the animation state machines;</item>
     /// <item>timed routines whose wait has ended;</item>

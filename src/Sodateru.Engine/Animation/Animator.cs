@@ -43,8 +43,16 @@ public sealed class Animator : Component
         for (var i = 0; i < count; i++)
         {
             var animator = animators[i];
-            if (animator.Started && animator.IsActiveAndEnabled)
+            if (!animator.Started || !animator.IsActiveAndEnabled)
+                continue;
+            try
+            {
                 animator.Tick(dt);
+            }
+            catch (Exception ex)
+            {
+                scene.Runtime.ReportFault(animator, "Animator", ex);
+            }
         }
     }
 

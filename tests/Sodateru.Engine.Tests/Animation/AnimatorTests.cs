@@ -119,4 +119,18 @@ public sealed class AnimatorTests
         world.Frames(2);
         Assert.Equal("Idle", animator.CurrentState);
     }
+
+    [Fact]
+    public void A_transition_to_a_state_the_controller_lacks_is_a_fault_not_a_crash()
+    {
+        var (world, animator, _, _) = Build();
+        animator.Controller!.Transitions.Add(new AnimatorTransition("Idle", "Nowhere", [new AnimatorCondition("go", AnimatorConditionMode.Trigger)]));
+        animator.SetTrigger("go");
+
+        world.Frames(2);
+
+        var fault = Assert.Single(world.Runtime.Faults);
+        Assert.Equal("Worker/Animator", fault.Where);
+        Assert.Contains("no state 'Nowhere'", fault.Exception.Message, StringComparison.Ordinal);
+    }
 }
