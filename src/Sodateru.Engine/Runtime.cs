@@ -80,6 +80,10 @@ public sealed class Runtime
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was registered with the runtime.");
 
+    /// <summary>Builds the screen shown instead of a scene whose builder failed (the message names
+    /// the scene and the reason); when unset, <see cref="MissingSceneBuilder"/> serves.</summary>
+    public Action<string, Exception, Scene>? BrokenSceneBuilder { get; set; }
+
     public void RegisterScene(string name, Action<Scene> builder) => _builders[name] = builder;
 
     public bool IsSceneRegistered(string name) => _builders.ContainsKey(name);
@@ -102,7 +106,22 @@ public sealed class Runtime
         Scene = scene;
         if (_builders.TryGetValue(name, out var builder))
         {
-            builder(scene);
+            try
+            {
+                builder(scene);
+            }
+            catch (Exception ex)
+            {
+                // A scene that cannot be built (a damaged install: a missing picture or text) is
+                // replaced by the broken-scene screen; the exception does not leave the frame.
+                ReportFault(null, $"building scene '{name}'", ex);
+                scene = new Scene(this, name);
+                Scene = scene;
+                if (BrokenSceneBuilder is not null)
+                    BrokenSceneBuilder(name, ex, scene);
+                else
+                    MissingSceneBuilder?.Invoke(name, scene);
+            }
         }
         else
         {

@@ -165,6 +165,32 @@ public sealed class RuntimeTests
         Assert.Contains("Scene 'Nowhere' is not available in this build.", world.Log.Lines);
     }
 
+    [Fact]
+    public void A_scene_whose_builder_throws_is_replaced_by_the_broken_scene_screen_and_the_frame_goes_on()
+    {
+        var world = new TestWorld();
+        string? shownFor = null;
+        world.Runtime.BrokenSceneBuilder = (name, ex, scene) =>
+        {
+            shownFor = $"{name}: {ex.Message}";
+            scene.CreateObject("notice");
+        };
+        world.Runtime.RegisterScene("Damaged", scene =>
+        {
+            scene.CreateObject("half-built");
+            throw new InvalidDataException("Sprite resource 'Images/X' is missing.");
+        });
+
+        world.Runtime.LoadScene("Damaged");
+        world.Frames(2);
+
+        Assert.Equal("Damaged: Sprite resource 'Images/X' is missing.", shownFor);
+        Assert.NotNull(world.Scene.Find("notice"));
+        Assert.Null(world.Scene.Find("half-built"));
+        Assert.Single(world.Runtime.Faults);
+        Assert.Contains("building scene 'Damaged'", world.Runtime.Faults[0].Call);
+    }
+
     public static TheoryData<string, Action<Probe>> FaultSites => new()
     {
         { "Awake", p => p.OnAwake = x => x.Boom() },

@@ -1,0 +1,28 @@
+namespace Sodateru.Game.Autoplay;
+
+/// <summary>What a headless run is asked to do.</summary>
+public sealed record HeadlessOptions
+{
+    /// <summary>The content folder (stages, art, scenario).</summary>
+    public required string ContentRoot { get; init; }
+
+    /// <summary>Where the trace goes; null writes it to standard output.</summary>
+    public string? TracePath { get; init; }
+
+    /// <summary>The save file; null plays on a fresh in-memory store.</summary>
+    public string? PrefsPath { get; init; }
+
+    /// <summary>Stop, successfully, when this scene is loaded.</summary>
+    public string? UntilScene { get; init; }
+
+    /// <summary>Stop, unsuccessfully, after this many seconds of game time.</summary>
+    public double MaxSeconds { get; init; } = 3600;
+
+    /// <summary>Seeds the bot's choices (hints and skips).</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Start in this scene instead of the title, with the progress key and the desk checkpoint set first.</summary>
+    public string? StartScene { get; init; }
+    public int? Progress { get; init; }
+    public int? Cut { get; init; }
+}
