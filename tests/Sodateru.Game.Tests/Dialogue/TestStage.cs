@@ -17,6 +17,10 @@ internal sealed class TestStage
     public const double FrameTime = 1.0 / 60.0;
     public const string SceneName = "Scene_Test";
 
+    /// <summary>The stand-in blip lasts 0.02 s: still sounding at the end of the frame it was
+    /// played in, over before the next character is typed.</summary>
+    public const int BlipSamples = 882;
+
     private TestStage(Runtime runtime, MemoryLog log, MemoryResources resources)
     {
         Runtime = runtime;
@@ -31,7 +35,7 @@ internal sealed class TestStage
     public static TestStage Build(Action<SceneKit> build, params string[] otherScenes)
     {
         var resources = new MemoryResources { AnySprite = true };
-        resources.Clips["Audio/Se_Speaking"] = new AudioClip("Se_Speaking", new float[441], 1);
+        resources.Clips["Audio/Se_Speaking"] = new AudioClip("Se_Speaking", new float[BlipSamples], 1);
         var log = new MemoryLog();
         var runtime = new Runtime(EngineServices.ForTests(resources, log));
         runtime.RegisterScene(SceneName, scene => build(new SceneKit(scene)));
