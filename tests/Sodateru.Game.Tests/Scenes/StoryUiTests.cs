@@ -1,4 +1,7 @@
 using System.Numerics;
+using Sodateru.Engine;
+using Sodateru.Engine.Audio;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
@@ -132,5 +135,38 @@ public class StoryUiTests
         Assert.Equal(0f, ui.Hukidashi.Hukidashi_right.Transform.LocalScale.X);
         Assert.NotSame(ai.Obj_NextLine, ui.Hukidashi.Obj_NextLine);
         stage.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Every_picture_of_the_presentation_is_in_the_content_folder_at_its_drawn_size()
+    {
+        var content = new ContentResources(ContentRoot(), path => path == StoryUi.SpeakingSound ? new AudioClip("blip", new float[100]) : null);
+        var runtime = new Runtime(EngineServices.ForTests(content));
+        StoryUi ui = null!;
+        runtime.RegisterScene("Scene_Art", scene => ui = StoryUi.Add(new SceneKit(scene)));
+
+        runtime.LoadSceneNow("Scene_Art");
+        runtime.Step(TestStage.FrameTime);
+
+        Assert.Empty(runtime.Faults);
+        var left = ui.Hukidashi.Hukidashi_left.RequireComponent<Image>().Sprite!;
+        Assert.Equal(BalloonLayout.Size, new Vector2(left.PixelWidth, left.PixelHeight));
+        var right = ui.Hukidashi.Hukidashi_right.RequireComponent<Image>().Sprite!;
+        Assert.Equal(BalloonLayout.Size, new Vector2(right.PixelWidth, right.PixelHeight));
+        var band = ui.Monologue.NextButton.GetComponent<Image>()!.Sprite!;
+        Assert.Equal(MonologueLayout.BandSize, new Vector2(band.PixelWidth, band.PixelHeight));
+        var action = ui.ActionButton.Obj_ActionButton.RequireComponent<Image>().Sprite!;
+        Assert.Equal(StoryUi.ActionButtonSize, new Vector2(action.PixelWidth, action.PixelHeight));
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "Images")))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("The content folder was not found above the test's output folder.");
     }
 }
