@@ -6,12 +6,22 @@ namespace Sodateru.Game.Dialogue;
 
 /// <summary>
 /// Marks a button that a player presses to go on: the balloons' advance control ("Obj_NextLine"),
-/// the monologue's next button and the action button. The desktop's advance keys (Space, Enter, Z)
-/// press the button <see cref="FindPressable"/> gives, the same way a tap on it would; the marker
-/// carries no behaviour of its own.
+/// the monologue's next button and the action button. Marked objects also carry the tag
+/// <see cref="KeyboardTag"/>, which the desktop's advance keys (Space, Enter, Z) look for first when
+/// they choose the button to press; <see cref="FindPressable"/> gives the same choice from the game's
+/// side (for a player bot, or a host that looks for the marker). The marker carries no behaviour.
 /// </summary>
 public sealed class NextButtonMarker : Component
 {
+    public const string KeyboardTag = "KeyboardNext";
+
+    /// <summary>Marks a button's object as one the advance keys press.</summary>
+    public static void Mark(GameObject obj)
+    {
+        obj.AddComponent<NextButtonMarker>();
+        obj.Tag = KeyboardTag;
+    }
+
     /// <summary>
     /// The marked button a player could press now: switched on, drawn, and the button that a tap at
     /// its centre would reach (not covered by a curtain, a view or another button). Where several

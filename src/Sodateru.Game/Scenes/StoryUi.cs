@@ -113,7 +113,7 @@ public sealed record StoryUi(
         var (right, rightLabel, rightMarker) = Balloon(kit, canvas, "Hukidashi_right", RightBalloonSprite, right: true);
         var next = kit.Button("Obj_NextLine", canvas, Vector2.Zero, new Vector2(RenderList.ReferenceWidth, RenderList.ReferenceHeight), null);
         next.GetComponent<Image>()!.Color = Color.Clear;
-        next.GameObject.AddComponent<NextButtonMarker>();
+        NextButtonMarker.Mark(next.GameObject);
         next.GameObject.SetActive(false);
 
         var controller = holder.AddComponent<T>();
@@ -125,7 +125,10 @@ public sealed record StoryUi(
         controller.Obj_NextLine = next.GameObject;
         controller.HukidashiLines_left = leftLabel;
         controller.HukidashiLines_right = rightLabel;
-        controller.Se_Speaking = kit.Audio(SpeakingSound);
+        controller.Se_Speaking = kit.Runtime.Resources.LoadAudio(SpeakingSound);
+        // Typing goes on without its blip rather than stopping the scene, as the game does without a sound device.
+        if (controller.Se_Speaking is null)
+            kit.Runtime.Log($"Sound '{SpeakingSound}' is not available in this build; the balloons type without their blip.");
         next.OnClick.AddListener(controller.NextLine);
         return controller;
     }
@@ -153,7 +156,7 @@ public sealed record StoryUi(
         var obj = image.GameObject;
         kit.Group(obj, 0f);
         var button = obj.AddComponent<Button>();
-        obj.AddComponent<NextButtonMarker>();
+        NextButtonMarker.Mark(obj);
         var label = kit.Label("Text_ActBtnText", obj.Transform, Vector2.Zero, ActionButtonSize, "", ActionFontSize, Ink);
 
         var controller = kit.Object("ActionButtonController").AddComponent<ActionButtonController>();
@@ -183,7 +186,7 @@ public sealed record StoryUi(
         kit.Group(view, 0f);
         var band = kit.Image("NextButton", view.Transform, Vector2.Zero, MonologueLayout.BandSize, MonologueBandSprite);
         var next = band.GameObject.AddComponent<Button>();
-        band.GameObject.AddComponent<NextButtonMarker>();
+        NextButtonMarker.Mark(band.GameObject);
         var label = kit.Label("MonologueLabel", view.Transform, Vector2.Zero, MonologueLayout.LabelSize, "", MonologueLayout.FontSize,
             Color.White, TextAlign.MiddleCenter);
         label.LineSpacing = MonologueLayout.LineSpacing;

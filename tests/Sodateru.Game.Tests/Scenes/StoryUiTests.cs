@@ -34,6 +34,8 @@ public class StoryUiTests
         Assert.Same(ui.Characters, ui.Hukidashi.CharaAnimationManager);
         Assert.NotNull(ui.Hukidashi.Se_Speaking);
         Assert.Same(ui.SceneTransition, ui.Menu.SceneTransitionManager);
+        Assert.All([ui.Hukidashi.Obj_NextLine, ui.Monologue.NextButton.GameObject, ui.ActionButton.Obj_ActionButton],
+            o => Assert.Equal(NextButtonMarker.KeyboardTag, o.Tag));
         Assert.IsType<Image>(stage.Runtime.Pointer.HitTest(ScreenCentre));
         Assert.Same(ui.SceneTransition.Bg_BlackCurtain, stage.Runtime.Pointer.HitTest(ScreenCentre)!.GameObject);
         stage.AssertNoFaults();
@@ -140,7 +142,7 @@ public class StoryUiTests
     [Fact]
     public void Every_picture_of_the_presentation_is_in_the_content_folder_at_its_drawn_size()
     {
-        var content = new ContentResources(ContentRoot(), path => path == StoryUi.SpeakingSound ? new AudioClip("blip", new float[100]) : null);
+        var content = new ContentResources(ContentFolder.Root(), path => path == StoryUi.SpeakingSound ? new AudioClip("blip", new float[100]) : null);
         var runtime = new Runtime(EngineServices.ForTests(content));
         StoryUi ui = null!;
         runtime.RegisterScene("Scene_Art", scene => ui = StoryUi.Add(new SceneKit(scene)));
@@ -157,16 +159,5 @@ public class StoryUiTests
         Assert.Equal(MonologueLayout.BandSize, new Vector2(band.PixelWidth, band.PixelHeight));
         var action = ui.ActionButton.Obj_ActionButton.RequireComponent<Image>().Sprite!;
         Assert.Equal(StoryUi.ActionButtonSize, new Vector2(action.PixelWidth, action.PixelHeight));
-    }
-
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "Images")))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("The content folder was not found above the test's output folder.");
     }
 }
