@@ -1,0 +1,43 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+
+namespace Sodateru.Game.Field;
+
+/// <summary>
+/// One strip of town seen through the train window. It slides a quarter of the rails' step per
+/// physics step and, once past ±<see cref="WrapEdge"/>, re-enters at the opposite edge (a loop of
+/// 56.6 units) at the height it started at.
+/// </summary>
+public sealed class BgController_TrainTown : Component
+{
+    public const float StepPerFixedUpdate = 0.05f;
+    public const float WrapEdge = 28.3f;
+
+    /// <summary>True: the strip moves towards negative x (the train travels to the right).</summary>
+    public bool isRightDirection;
+
+    /// <summary>The world y the strip is put back at after a wrap, taken at scene start.</summary>
+    public float Position_Y;
+
+    protected override void Start()
+    {
+        isRightDirection = true;
+        Position_Y = Transform.Position.Y;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (isRightDirection)
+        {
+            Transform.Translate(new Vector3(-StepPerFixedUpdate, 0f, 0f));
+            if (Transform.Position.X < -WrapEdge)
+                Transform.Position = new Vector3(WrapEdge, Position_Y, 0f);
+        }
+        else
+        {
+            Transform.Translate(new Vector3(StepPerFixedUpdate, 0f, 0f));
+            if (Transform.Position.X > WrapEdge)
+                Transform.Position = new Vector3(-WrapEdge, Position_Y, 0f);
+        }
+    }
+}

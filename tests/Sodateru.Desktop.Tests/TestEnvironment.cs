@@ -1,0 +1,27 @@
+using Sodateru.Desktop.Text;
+
+namespace Sodateru.Desktop.Tests;
+
+/// <summary>What this machine offers the tests: a Japanese font, a Latin-only font, CI or not.</summary>
+public static class TestEnvironment
+{
+    public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    private static readonly Lazy<FontChoice?> Font = new(() =>
+    {
+        try
+        {
+            return FontFinder.ForThisSystem().Find(null, null, _ => { });
+        }
+        catch (StartupFailure)
+        {
+            return null;
+        }
+    });
+
+    /// <summary>The system's Japanese font, or null.</summary>
+    public static FontChoice? JapaneseFont => Font.Value;
+
+    public static string? LatinOnlyFont =>
+        new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf" }.FirstOrDefault(File.Exists);
+}
