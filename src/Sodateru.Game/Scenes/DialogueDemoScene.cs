@@ -9,6 +9,8 @@ namespace Sodateru.Game.Scenes;
 /// A scene for looking at the story presentation in the window: the worker and his boss talk
 /// across both balloons with sprite changes, a monologue pages through, the action button pops
 /// in, and its tap shows a title card and starts the talk again. The menu is there throughout.
+/// Left alone, it presses the next button itself after <see cref="AutoPressAfter"/> seconds of
+/// waiting, so it also plays through in a screenshot run.
 /// </summary>
 public static class DialogueDemoScene
 {
@@ -17,12 +19,14 @@ public static class DialogueDemoScene
     public const float CameraSize = 5.4f;
     public const float OpeningPause = 1.2f;
     public const float RestartAfterCard = 4.4f;
+    public const float AutoPressPoll = 0.5f;
+    public const float AutoPressAfter = 3f;
 
     private static readonly Color Sky = Color.FromHex("#cfe1ee");
     private static readonly Vector3 WorkerAt = new(-5f, -2.4f, 0f);
     private static readonly Vector3 BossAt = new(5f, -2.4f, 0f);
-    private static readonly Vector3 WorkerBalloon = new(-430f, 10f, 0f);
-    private static readonly Vector3 BossBalloon = new(430f, 10f, 0f);
+    private static readonly Vector3 WorkerBalloon = new(-470f, -40f, 0f);
+    private static readonly Vector3 BossBalloon = new(470f, -40f, 0f);
 
     private const string Worker = "Hukidashi_DemoWorker";
     private const string WorkerSurprised = "Hukidashi_DemoWorker_Surprised";
@@ -76,10 +80,28 @@ public static class DialogueDemoScene
     {
         public StoryUi Ui = null!;
 
+        private Sodateru.Engine.UI.Button? _waitingOn;
+        private float _waited;
+
         protected override void Start()
         {
             Ui.SceneTransition.Transition_SceneStart();
             Invoke(StartTalk, OpeningPause);
+            Invoke(AutoPress, AutoPressPoll);
+        }
+
+        /// <summary>Polled, not run each frame: finding the next button hit-tests the screen.</summary>
+        public void AutoPress()
+        {
+            Invoke(AutoPress, AutoPressPoll);
+            var next = NextButtonMarker.FindPressable(Runtime);
+            _waited = next is not null && next == _waitingOn ? _waited + AutoPressPoll : 0f;
+            _waitingOn = next;
+            if (next is null || _waited < AutoPressAfter || Runtime.Pointer.ScreenCentreOf(next) is not { } centre)
+                return;
+            _waited = 0f;
+            _waitingOn = null;
+            Runtime.Pointer.Tap(centre);
         }
 
         protected override void Update()
