@@ -1,0 +1,187 @@
+using System.Collections;
+using System.Numerics;
+using Sodateru.Engine.Audio;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Timing;
+using Sodateru.Engine.Tweening;
+using Sodateru.Engine.UI;
+
+namespace Sodateru.Game.Dialogue;
+
+/// <summary>
+/// Plays a line grid in two speech balloons: each line opens (or reuses) the balloon of its side,
+/// is typed one UTF-16 code unit every 0.05 s with a blip on every other unit, may change a
+/// character's sprite, and waits for the advance control. The press after the last line closes
+/// the balloon and raises <see cref="Flg_FinishLine"/>. A balloon opens with its wobble only when
+/// the side changes or a dialogue starts.
+/// </summary>
+public abstract class BalloonController : Component
+{
+    public const string NoChange = "noChange";
+    public const float TypeInterval = 0.05f;
+    public const float ResizeTime = 0.2f;
+    public const float WobbleAngle = 6f;
+    public const float WobbleBackTime = 0.1f;
+    public const float WobbleSettleTime = 0.05f;
+
+    private const int Left = 0;
+    private const int Right = 1;
+    private const int NoBalloon = 10;
+
+    private static readonly WaitForSeconds TypeWait = new(TypeInterval);
+
+    public CharaAnimationController CharaAnimationManager = null!;
+    public GameObject Hukidashi_left = null!;
+    public GameObject Hukidashi_right = null!;
+    public GameObject CommentNext_left = null!;
+    public GameObject CommentNext_right = null!;
+    public GameObject Obj_NextLine = null!;
+    private TextLabel? TargetTextBox;
+    public TextLabel HukidashiLines_left = null!;
+    public TextLabel HukidashiLines_right = null!;
+    public string[,] Lines = new string[0, 0];
+    private RectTransform Hukidashi_left_RecTrans = null!;
+    private RectTransform Hukidashi_right_RecTrans = null!;
+    public bool Flg_FinishLine;
+    private int LineCountor;
+    private string LineForSave = "";
+    private int SpeakingSeCountor;
+    private int LastHukidashiDirection = NoBalloon;
+    private AudioSource audioSource = null!;
+    public AudioClip? Se_Speaking;
+
+    internal int NextRow => LineCountor;
+    internal int OpenSide => LastHukidashiDirection;
+    internal int BlipPhase => SpeakingSeCountor;
+    internal TextLabel? TypingInto => TargetTextBox;
+
+    /// <summary>Taken in the creation call, so that a director may place or open a balloon from its
+    /// own start call.</summary>
+    protected override void Awake()
+    {
+        audioSource = GameObject.RequireComponent<AudioSource>();
+        Hukidashi_left_RecTrans = Hukidashi_left.RectTransform;
+        Hukidashi_right_RecTrans = Hukidashi_right.RectTransform;
+        InitHukidashi();
+    }
+
+    public void InitHukidashi()
+    {
+        Log("Init Hukidashi");
+        Obj_NextLine.SetActive(false);
+        Hukidashi_left_RecTrans.DoScale(0f, 0f);
+        Hukidashi_right_RecTrans.DoScale(0f, 0f);
+    }
+
+    /// <summary>Shows the next row, or closes the dialogue after the last. Must not be called while a
+    /// line types: the advance control is hidden then, and directors call it only to open a dialogue.</summary>
+    public void NextLine()
+    {
+        Obj_NextLine.SetActive(false);
+        CommentNext_left.SetActive(false);
+        CommentNext_right.SetActive(false);
+
+        var rows = Lines.GetLength(0);
+        if (LineCountor == rows && TargetTextBox is not null && (TargetTextBox == HukidashiLines_left || TargetTextBox == HukidashiLines_right))
+        {
+            var closing = TargetTextBox == HukidashiLines_left ? Hukidashi_left_RecTrans : Hukidashi_right_RecTrans;
+            Obj_NextLine.SetActive(false);
+            closing.DoScale(0f, ResizeTime);
+            LineCountor = 0;
+            Flg_FinishLine = true;
+            LastHukidashiDirection = NoBalloon;
+            return;
+        }
+        if (LineCountor >= rows)
+        {
+            Log($"NextLine has no line to show (row {LineCountor} of {rows}); give the controller a line grid before the first NextLine.");
+            return;
+        }
+
+        var r = LineCountor;
+        var side = Lines[r, 0];
+        if (side is not ("L" or "R") && TargetTextBox is null)
+        {
+            Log($"Line {r + 1} names side '{side}', but no balloon has been used yet; shown in the left balloon. The first line of a dialogue must name \"L\" or \"R\".");
+            side = "L";
+        }
+        switch (side)
+        {
+            case "L":
+                if (LastHukidashiDirection is NoBalloon or Right)
+                {
+                    OpenHukidashi_left();
+                    Hukidashi_right_RecTrans.DoScale(0f, ResizeTime);
+                }
+                TargetTextBox = HukidashiLines_left;
+                LastHukidashiDirection = Left;
+                break;
+            case "R":
+                if (LastHukidashiDirection is NoBalloon or Left)
+                {
+                    OpenHukidashi_right();
+                    Hukidashi_left_RecTrans.DoScale(0f, ResizeTime);
+                }
+                TargetTextBox = HukidashiLines_right;
+                LastHukidashiDirection = Right;
+                break;
+        }
+        TargetTextBox!.Text = "";
+        LineForSave = Lines[r, 1];
+        StartCoroutine(Speaking);
+        if (Lines[r, 3] != NoChange)
+            CharaAnimationManager.ChangeSprite(Lines[r, 2], Lines[r, 3]);
+        else
+            Log("Chara Sprite is not setted");
+        LineCountor += 1;
+    }
+
+    public void AdjustHukidashoPosi_Left(Vector3 Position) => Hukidashi_left.Transform.DoLocalMove(Position, 0f);
+
+    public void AdjustHukidashoPosi_Right(Vector3 Position) => Hukidashi_right.Transform.DoLocalMove(Position, 0f);
+
+    public void OpenHukidashi_left() => Open(Hukidashi_left_RecTrans, WobbleAngle);
+
+    public void OpenHukidashi_right() => Open(Hukidashi_right_RecTrans, -WobbleAngle);
+
+    public void CloseHukidashi_left() => Hukidashi_left_RecTrans.DoScale(0f, ResizeTime);
+
+    public void CloseHukidashi_right() => Hukidashi_right_RecTrans.DoScale(0f, ResizeTime);
+
+    /// <summary>Grows from the current scale while tilting to <paramref name="firstTilt"/>, swings to the
+    /// other side and settles upright: 0.35 s in all.</summary>
+    private void Open(RectTransform balloon, float firstTilt)
+    {
+        var sequence = Runtime.Tweens.Sequence();
+        sequence.Append(balloon.DoScale(1f, ResizeTime));
+        sequence.Join(balloon.DoLocalRotate(new Vector3(0f, 0f, firstTilt), ResizeTime));
+        sequence.Append(balloon.DoLocalRotate(new Vector3(0f, 0f, -firstTilt), WobbleBackTime));
+        sequence.Append(balloon.DoLocalRotate(Vector3.Zero, WobbleSettleTime));
+    }
+
+    /// <summary>The typewriter. The line is read once when typing starts; a line break is one unit
+    /// like any other. An empty line shows the markers and the advance control at once.</summary>
+    private IEnumerator Speaking()
+    {
+        Log("Speaking");
+        var line = LineForSave;
+        var box = TargetTextBox!;
+        for (var i = 0; i < line.Length; i++)
+        {
+            box.Text += line[i];
+            if (SpeakingSeCountor == 0)
+            {
+                audioSource.PlayOneShot(Se_Speaking);
+                SpeakingSeCountor = 1;
+            }
+            else
+            {
+                SpeakingSeCountor = 0;
+            }
+            yield return TypeWait;
+        }
+        CommentNext_left.SetActive(true);
+        CommentNext_right.SetActive(true);
+        Obj_NextLine.SetActive(true);
+    }
+}

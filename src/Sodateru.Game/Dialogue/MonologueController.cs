@@ -1,0 +1,82 @@
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Tweening;
+using Sodateru.Engine.UI;
+
+namespace Sodateru.Game.Dialogue;
+
+/// <summary>
+/// Shows the worker's monologue page by page: the view fades in with the first page, each press of
+/// the next button cross-fades to the following page (0.3 s out, 0.3 s in), and the press on the
+/// last page fades the view out and raises <see cref="Flg_FinishMonologue"/> at once, as the fade
+/// begins. The next button ignores presses while any fade runs.
+/// </summary>
+public sealed class MonologueController : Component
+{
+    public const float ViewFadeTime = 1f;
+    public const float PageFadeTime = 0.3f;
+
+    public GameObject MonologueManager = null!;
+    public TextLabel MonologueLabel = null!;
+    public Button NextButton = null!;
+    private int TextCounter;
+    private GameObject MonologueObjects = null!;
+    public string[] MonologueText = [];
+    public bool Flg_FinishMonologue;
+
+    private CanvasGroup _view = null!;
+
+    internal int NextPage => TextCounter;
+
+    /// <summary>Set up in the creation call, so a director may start a monologue from its start call.
+    /// The view is the object shown and hidden with the monologue.</summary>
+    protected override void Awake()
+    {
+        _view = MonologueManager.RequireComponent<CanvasGroup>();
+        MonologueObjects = MonologueManager;
+        _view.Alpha = 0f;
+        NextButton.Interactable = false;
+        MonologueObjects.SetActive(false);
+    }
+
+    public void SetMonologue()
+    {
+        if (MonologueText.Length == 0)
+        {
+            Log("SetMonologue was called with no pages; give the monologue its pages first.");
+            return;
+        }
+        MonologueLabel.Text = MonologueText[TextCounter];
+        TextCounter += 1;
+        MonologueObjects.SetActive(true);
+        _view.DoFade(1f, ViewFadeTime).OnComplete(EnableButton);
+    }
+
+    public void TapNextButton()
+    {
+        if (TextCounter < MonologueText.Length)
+        {
+            Log("NextText");
+            NextButton.Interactable = false;
+            MonologueLabel.DoFade(0f, PageFadeTime).OnComplete(SetText);
+            return;
+        }
+        var sequence = Runtime.Tweens.Sequence();
+        sequence.Append(_view.DoFade(0f, ViewFadeTime));
+        sequence.OnComplete(EnableMonologueObujects);
+        NextButton.Interactable = false;
+        TextCounter = 0;
+        Flg_FinishMonologue = true;
+    }
+
+    public void SetText()
+    {
+        MonologueLabel.Text = MonologueText[TextCounter];
+        TextCounter += 1;
+        MonologueLabel.DoFade(1f, PageFadeTime).OnComplete(EnableButton);
+    }
+
+    public void EnableButton() => NextButton.Interactable = true;
+
+    /// <summary>Hides the view's objects (the name is historical: it disables them).</summary>
+    public void EnableMonologueObujects() => MonologueObjects.SetActive(false);
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Ads;
+using Sodateru.Game.Dialogue;
+
+namespace Sodateru.Game.Scenes;
+
+/// <summary>
+/// The presentation every story scene carries, built and wired in one call of <see cref="Add"/>:
+/// balloons, monologue view, action button, menu, the three curtains and the title card. Each part
+/// has its own overlay canvas; back to front they are drawn in the order of the sort-order
+/// constants below, above any canvas of the scene's own (keep those under <see cref="BalloonOrder"/>).
+/// The monologue view is above the in-scene curtain, because scripts show monologues over black;
+/// the scene curtain is above everything, the menu included.
+/// </summary>
+public sealed record StoryUi(
+    SceneTransitionController SceneTransition,
+    TransitionController Transition,
+    TitleController Title,
+    HukidashiController Hukidashi,
+    CharaAnimationController Characters,
+    MonologueController Monologue,
+    ActionButtonController ActionButton,
+    MenuManager Menu)
+{
+    public const int BalloonOrder = 100;
+    public const int ActionButtonOrder = 110;
+    public const int TransitionOrder = 120;
+    public const int MonologueOrder = 130;
+    public const int TitleCardOrder = 140;
+    public const int MenuOrder = 150;
+    public const int SceneCurtainOrder = 160;
+
+    public const string SpeakingSound = "Audio/Se_Speaking";
+    public const string LeftBalloonSprite = "Images/Hukidashi_Left";
+    public const string RightBalloonSprite = "Images/Hukidashi_Right";
+    public const string BalloonMarkerSprite = "Images/Hukidashi_Next";
+    public const string MonologueBandSprite = "Images/Monologue_Band";
+    public const string MonologueMarkerSprite = "Images/Monologue_Next";
+    public const string ActionButtonSprite = "Images/ActionButton_Base";
+    public const string MenuButtonSprite = "Images/Menu_Button";
+    public const string MenuViewSprite = "Images/Menu_View";
+    public const string MenuChoiceSprite = "Images/Menu_Choice";
+
+    /// <summary>The menu button's object name; the desktop's Esc presses the button of this name.</summary>
+    public const string MenuButtonName = "Btn_Menu";
+
+    public const float BlipVolume = 0.35f;
+    public const float TitleFontSize = 72f;
+    public const float ActionFontSize = 56f;
+    public const float MenuButtonFontSize = 34f;
+    public const float MenuQuestionFontSize = 50f;
+    public const float MenuNoteFontSize = 30f;
+    public const float MenuChoiceFontSize = 46f;
+    public const float MenuDimAlpha = 0.45f;
+
+    public const string MenuButtonText = "メニュー";
+    public const string MenuQuestion = "タイトルに戻りますか？";
+    public const string MenuNote = "進み具合は、最後に記録したところまで残ります。";
+    public const string YesText = "はい";
+    public const string NoText = "いいえ";
+
+    public static readonly Color Ink = Color.FromHex("#2b303b");
+
+    public static readonly Vector2 ActionButtonPosition = new(700f, -400f);
+    public static readonly Vector2 ActionButtonSize = new(340f, 130f);
+    public static readonly Vector2 MenuButtonPosition = new(830f, 474f);
+    public static readonly Vector2 MenuButtonSize = new(220f, 92f);
+    public static readonly Vector2 MenuViewSize = new(960f, 520f);
+    public static readonly Vector2 MenuChoiceSize = new(300f, 116f);
+    public static readonly Vector2 YesPosition = new(-190f, -150f);
+    public static readonly Vector2 NoPosition = new(190f, -150f);
+
+    private static Vector2 FullScreen => new(RenderList.ReferenceWidth, RenderList.ReferenceHeight);
+
+    /// <summary>
+    /// Adds the story presentation to a scene. <paramref name="characters"/> are the characters the
+    /// balloons' sprite changes address by number (UI images when <paramref name="charactersAreImages"/>,
+    /// world sprites otherwise); <paramref name="ads"/> serves the scene curtain's ad path. The scene's
+    /// director then binds its own <c>TapActionButton</c> to <c>ActionButton.Btn_ActiuonButton.OnClick</c>
+    /// (after the controller's own press, which is bound here) and starts the opening fade.
+    /// </summary>
+    public static StoryUi Add(SceneKit kit, GameObject[]? characters = null, bool charactersAreImages = false, GoogleAds? ads = null)
+    {
+        var chara = kit.Object("CharaAnimationController").AddComponent<CharaAnimationController>();
+        chara.Obj_Charactor = characters ?? [];
+        chara.isImage = charactersAreImages;
+
+        var balloons = AddBalloons<HukidashiController>(kit, kit.Canvas("Canvas_Balloons", BalloonOrder).Transform, chara);
+        var action = AddActionButton(kit);
+        var transition = AddTransition(kit);
+        var monologue = AddMonologue(kit);
+        var title = AddTitleCard(kit);
+        var sceneTransition = AddSceneCurtain(kit, ads);
+        var menu = AddMenu(kit, sceneTransition);
+        return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu);
+    }
+
+    /// <summary>
+    /// Adds a pair of balloons with their labels, next markers and advance control to a canvas and
+    /// returns their controller (<see cref="HukidashiController"/>, or <see cref="TalkingAiManager"/> for
+    /// the AI's talk). The advance control, "Obj_NextLine", covers the whole canvas, so a tap anywhere
+    /// goes on once a line is typed; it is drawn above the balloons and carries a
+    /// <see cref="NextButtonMarker"/> for the advance keys.
+    /// </summary>
+    public static T AddBalloons<T>(SceneKit kit, Transform canvas, CharaAnimationController characters) where T : BalloonController, new()
+    {
+        var holder = kit.Object(typeof(T).Name);
+        kit.Source(holder, volume: BlipVolume);
+        var (left, leftLabel, leftMarker) = Balloon(kit, canvas, "Hukidashi_left", LeftBalloonSprite, right: false);
+        var (right, rightLabel, rightMarker) = Balloon(kit, canvas, "Hukidashi_right", RightBalloonSprite, right: true);
+        var next = kit.Button("Obj_NextLine", canvas, Vector2.Zero, new Vector2(RenderList.ReferenceWidth, RenderList.ReferenceHeight), null);
+        next.GetComponent<Image>()!.Color = Color.Clear;
+        NextButtonMarker.Mark(next.GameObject);
+        next.GameObject.SetActive(false);
+
+        var controller = holder.AddComponent<T>();
+        controller.CharaAnimationManager = characters;
+        controller.Hukidashi_left = left;
+        controller.Hukidashi_right = right;
+        controller.CommentNext_left = leftMarker;
+        controller.CommentNext_right = rightMarker;
+        controller.Obj_NextLine = next.GameObject;
+        controller.HukidashiLines_left = leftLabel;
+        controller.HukidashiLines_right = rightLabel;
+        controller.Se_Speaking = kit.Runtime.Resources.LoadAudio(SpeakingSound);
+        // Typing goes on without its blip rather than stopping the scene, as the game does without a sound device.
+        if (controller.Se_Speaking is null)
+            kit.Runtime.Log($"Sound '{SpeakingSound}' is not available in this build; the balloons type without their blip.");
+        next.OnClick.AddListener(controller.NextLine);
+        return controller;
+    }
+
+    private static (GameObject Balloon, TextLabel Label, GameObject Marker) Balloon(SceneKit kit, Transform canvas, string name, string sprite, bool right)
+    {
+        var image = kit.Image(name, canvas, right ? BalloonLayout.RightDefault : BalloonLayout.LeftDefault, BalloonLayout.Size, sprite);
+        var rect = image.GameObject.RectTransform;
+        rect.Pivot = right ? BalloonLayout.RightPivot : BalloonLayout.LeftPivot;
+        rect.LocalScale = Vector3.Zero;
+        var label = kit.Label(right ? "HukidashiLines_right" : "HukidashiLines_left", rect, BalloonLayout.LabelOffset(right),
+            BalloonLayout.LabelSize, "", BalloonLayout.FontSize, Ink, TextAlign.MiddleLeft);
+        label.LineSpacing = BalloonLayout.LineSpacing;
+        var marker = kit.Image(right ? "CommentNext_right" : "CommentNext_left", rect, BalloonLayout.MarkerOffset(right),
+            BalloonLayout.MarkerSize, BalloonMarkerSprite);
+        marker.RaycastTarget = false;
+        marker.GameObject.SetActive(false);
+        return (image.GameObject, label, marker.GameObject);
+    }
+
+    private static ActionButtonController AddActionButton(SceneKit kit)
+    {
+        var canvas = kit.Canvas("Canvas_ActionButton", ActionButtonOrder);
+        var image = kit.Image("Obj_ActionButton", canvas.Transform, ActionButtonPosition, ActionButtonSize, ActionButtonSprite);
+        var obj = image.GameObject;
+        kit.Group(obj, 0f);
+        var button = obj.AddComponent<Button>();
+        NextButtonMarker.Mark(obj);
+        var label = kit.Label("Text_ActBtnText", obj.Transform, Vector2.Zero, ActionButtonSize, "", ActionFontSize, Ink);
+
+        var controller = kit.Object("ActionButtonController").AddComponent<ActionButtonController>();
+        controller.Obj_ActionButton = obj;
+        controller.Btn_ActiuonButton = button;
+        controller.Text_ActBtnText = label;
+        button.OnClick.AddListener(controller.TapButton);
+        return controller;
+    }
+
+    private static TransitionController AddTransition(SceneKit kit)
+    {
+        var canvas = kit.Canvas("Canvas_Transition", TransitionOrder);
+        var curtain = kit.Curtain("Bg_BlackCurtain", canvas.Transform, Color.Black.WithAlpha(0f));
+        curtain.GameObject.SetActive(false);
+        var controller = kit.Object("TransitionController").AddComponent<TransitionController>();
+        controller.Bg_BlackCurtain = curtain.GameObject;
+        return controller;
+    }
+
+    /// <summary>The view is a dark band across the middle; the band itself is the next button, so a
+    /// tap anywhere on it turns the page, and the marker at its corner shows where to tap.</summary>
+    private static MonologueController AddMonologue(SceneKit kit)
+    {
+        var canvas = kit.Canvas("Canvas_Monologue", MonologueOrder);
+        var view = kit.Panel("MonologueManager", canvas.Transform, Vector2.Zero, FullScreen);
+        kit.Group(view, 0f);
+        var band = kit.Image("NextButton", view.Transform, Vector2.Zero, MonologueLayout.BandSize, MonologueBandSprite);
+        var next = band.GameObject.AddComponent<Button>();
+        NextButtonMarker.Mark(band.GameObject);
+        var label = kit.Label("MonologueLabel", view.Transform, Vector2.Zero, MonologueLayout.LabelSize, "", MonologueLayout.FontSize,
+            Color.White, TextAlign.MiddleCenter);
+        label.LineSpacing = MonologueLayout.LineSpacing;
+        var marker = kit.Image("Img_MonologueNext", view.Transform, MonologueLayout.MarkerPosition, MonologueLayout.MarkerSize, MonologueMarkerSprite);
+        marker.RaycastTarget = false;
+
+        var controller = kit.Object("MonologueController").AddComponent<MonologueController>();
+        controller.MonologueManager = view;
+        controller.MonologueLabel = label;
+        controller.NextButton = next;
+        next.OnClick.AddListener(controller.TapNextButton);
+        return controller;
+    }
+
+    /// <summary>Both objects of the card start inactive with alpha 0, as the card expects.</summary>
+    private static TitleController AddTitleCard(SceneKit kit)
+    {
+        var canvas = kit.Canvas("Canvas_TitleCard", TitleCardOrder);
+        var background = kit.Curtain("Bg_TitleCard", canvas.Transform, Color.Black.WithAlpha(0f));
+        var caption = kit.Label("Text_Title", canvas.Transform, Vector2.Zero, new Vector2(1600f, 200f), "", TitleFontSize,
+            Color.White.WithAlpha(0f));
+        background.GameObject.SetActive(false);
+        caption.GameObject.SetActive(false);
+
+        var controller = kit.Object("TitleController").AddComponent<TitleController>();
+        controller.Obj_Bg_BlackCurtain = background.GameObject;
+        controller.Obj_Text_Title = caption.GameObject;
+        controller.Img_Bg_BlackCurtain = background;
+        controller.Text_Title = caption;
+        return controller;
+    }
+
+    /// <summary>The scene opens black: the curtain is built black and active.</summary>
+    private static SceneTransitionController AddSceneCurtain(SceneKit kit, GoogleAds? ads)
+    {
+        var canvas = kit.Canvas("Canvas_SceneTransition", SceneCurtainOrder);
+        var curtain = kit.Curtain("Bg_SceneCurtain", canvas.Transform, Color.Black);
+        var controller = kit.Object("SceneTransitionController").AddComponent<SceneTransitionController>();
+        controller.Bg_BlackCurtain = curtain.GameObject;
+        controller.GoogleAdsManager = ads;
+        return controller;
+    }
+
+    /// <summary>The view dims the whole screen, which also keeps presses from reaching the scene
+    /// below while it is open.</summary>
+    private static MenuManager AddMenu(SceneKit kit, SceneTransitionController sceneTransition)
+    {
+        var canvas = kit.Canvas("Canvas_Menu", MenuOrder);
+        var menuButton = kit.Button(MenuButtonName, canvas.Transform, MenuButtonPosition, MenuButtonSize, MenuButtonSprite,
+            text: MenuButtonText, fontSize: MenuButtonFontSize, textColor: Ink);
+
+        var view = kit.Panel("Obj_MenuView", canvas.Transform, Vector2.Zero, FullScreen);
+        var group = kit.Group(view, 0f);
+        kit.Curtain("Img_MenuDim", view.Transform, Color.Black.WithAlpha(MenuDimAlpha));
+        kit.Image("Img_MenuView", view.Transform, Vector2.Zero, MenuViewSize, MenuViewSprite);
+        kit.Label("Text_MenuQuestion", view.Transform, new Vector2(0f, 110f), new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
+        kit.Label("Text_MenuNote", view.Transform, new Vector2(0f, 20f), new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
+        var yes = kit.Button("Btn_Yes", view.Transform, YesPosition, MenuChoiceSize, MenuChoiceSprite, text: YesText,
+            fontSize: MenuChoiceFontSize, textColor: Ink);
+        var no = kit.Button("Btn_No", view.Transform, NoPosition, MenuChoiceSize, MenuChoiceSprite, text: NoText,
+            fontSize: MenuChoiceFontSize, textColor: Ink);
+
+        var controller = kit.Object("MenuManager").AddComponent<MenuManager>();
+        controller.SceneTransitionManager = sceneTransition;
+        controller.Obj_MenuView = view;
+        controller.CanvasG_MenuView = group;
+        menuButton.OnClick.AddListener(controller.TapTitleButton);
+        yes.OnClick.AddListener(controller.TapYesButton);
+        no.OnClick.AddListener(controller.TapNoButton);
+        return controller;
+    }
+}
