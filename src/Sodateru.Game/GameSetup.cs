@@ -1,4 +1,6 @@
 using Sodateru.Engine;
+using Sodateru.Game.Ads;
+using Sodateru.Game.Ads.House;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Game;
@@ -13,6 +15,9 @@ public static class GameSetup
     public static void Register(Runtime runtime)
     {
         runtime.MissingSceneBuilder = MissingSceneScreen.Build;
+        // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
+        if (runtime.GetService<IAdsSdk>() is null)
+            runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, runtime.Log)));
     }
 
     /// <summary>Registers the game and opens the title.</summary>

@@ -12,7 +12,7 @@ public sealed class GameFixture
 {
     public const double Frame = 1 / 60.0;
 
-    public GameFixture(Action<MemoryPreferences>? save = null, Action<Runtime>? services = null)
+    public GameFixture(Action<MemoryPreferences>? save = null, Action<Runtime>? services = null, Action<MemorySettings>? settings = null)
     {
         Resources.AnySprite = true;
         foreach (var path in new[] { "Audio/Bgm_Title", "Audio/Se_OpenBook" })
@@ -21,6 +21,7 @@ public sealed class GameFixture
         Preferences = (MemoryPreferences)engine.Preferences;
         Links = (NoLinks)engine.Links;
         save?.Invoke(Preferences);
+        settings?.Invoke(Settings);
         Runtime = new Runtime(engine);
         services?.Invoke(Runtime);
         GameSetup.Register(Runtime);
