@@ -1,6 +1,7 @@
 using Sodateru.Engine;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
+using Sodateru.Game.Scenes;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Game;
@@ -14,6 +15,7 @@ public static class GameSetup
     /// <summary>Registers every built scene. Add one line per scene as it is built.</summary>
     public static void Register(Runtime runtime)
     {
+        runtime.RegisterScene(SceneNames.Title, TitleScene.Build);
         runtime.MissingSceneBuilder = MissingSceneScreen.Build;
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)

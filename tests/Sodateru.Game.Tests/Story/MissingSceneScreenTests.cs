@@ -11,7 +11,7 @@ public class MissingSceneScreenTests
     [InlineData(SceneNames.NotePC)]
     public void An_unbuilt_scene_is_a_black_screen_with_a_logged_error_and_a_way_back(string scene)
     {
-        var game = new GameFixture(services: r => r.RegisterScene(SceneNames.Title, s => s.CreateObject("TitleMarker")));
+        var game = new GameFixture();
 
         game.Load(scene);
 

@@ -28,19 +28,8 @@ public static class SceneRouting
             case ResumeCodes.Road:
                 return SceneNames.Road;
             default:
-                log($"Unknown resume code '{Printable(code)}' under \"{SaveKeys.StartScene}\": starting from the commuter train scene; the rest of the save data is kept.");
+                log($"Unknown resume code '{LogText.Printable(code, MaxLoggedCodeLength)}' under \"{SaveKeys.StartScene}\": starting from the commuter train scene; the rest of the save data is kept.");
                 return SceneNames.Train;
         }
-    }
-
-    // The code comes from a file on disk; keep the log to one short readable line.
-    private static string Printable(string code)
-    {
-        var chars = code.Length > MaxLoggedCodeLength ? code[..MaxLoggedCodeLength] + "…" : code;
-        return string.Create(chars.Length, chars, static (span, s) =>
-        {
-            for (var i = 0; i < s.Length; i++)
-                span[i] = char.IsControl(s[i]) ? '?' : s[i];
-        });
     }
 }
