@@ -110,6 +110,9 @@ public sealed class Runtime
             MissingSceneBuilder?.Invoke(name, scene);
         }
         scene.BeginRunning();
+        // Tweens made while the scene was built take their first step now, at time 0, so that a 0-s
+        // tween made at load shows in the first picture of the scene; they advance from the next frame on.
+        Tweens.Advance(0);
         SceneLoaded?.Invoke(scene);
     }
 

@@ -19,7 +19,10 @@ public sealed class Animator : Component
 
     public AnimatorController? Controller { get; set; }
     public string? CurrentState { get; private set; }
-    public float StateTime { get; private set; }
+    private double _stateTime;
+
+    /// <summary>Seconds into the current state's clip (wrapped for a looping clip).</summary>
+    public float StateTime => (float)_stateTime;
 
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
@@ -35,17 +38,17 @@ public sealed class Animator : Component
 
     internal static void UpdateAll(Scene scene, double dt)
     {
-        foreach (var obj in scene.Objects)
+        var animators = scene.Animators;
+        var count = animators.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (obj.IsDestroyed)
-                continue;
-            var animator = obj.GetComponent<Animator>();
-            if (animator is { Started: true } && animator.IsActiveAndEnabled)
-                animator.Tick((float)dt);
+            var animator = animators[i];
+            if (animator.Started && animator.IsActiveAndEnabled)
+                animator.Tick(dt);
         }
     }
 
-    private void Tick(float dt)
+    private void Tick(double dt)
     {
         if (Controller is null || CurrentState is null || _clip is null)
             return;
@@ -55,7 +58,7 @@ public sealed class Animator : Component
                 continue;
             if (t.From is null && t.To == CurrentState)
                 continue;
-            if (t.AtEnd && StateTime < _clip.Length)
+            if (t.AtEnd && _stateTime + Runtime.TimeEpsilon < _clip.Length)
                 continue;
             if (!Holds(t.Conditions))
                 continue;
@@ -67,15 +70,15 @@ public sealed class Animator : Component
             Enter(t.To);
             return;
         }
-        var before = StateTime;
+        var before = _stateTime;
         var after = before + dt;
         FireEvents(before, after);
-        if (_clip.Loop && _clip.Length > 0f && after >= _clip.Length)
+        if (_clip.Loop && _clip.Length > 0f && after + Runtime.TimeEpsilon >= _clip.Length)
         {
-            after %= _clip.Length;
-            FireEvents(-1f, after);
+            after = Math.Max(0.0, after - _clip.Length);
+            FireEvents(-1.0, after);
         }
-        StateTime = _clip.Loop ? after : MathF.Min(after, _clip.Length);
+        _stateTime = _clip.Loop ? after : Math.Min(after, _clip.Length);
         ShowFrame();
     }
 
@@ -101,16 +104,20 @@ public sealed class Animator : Component
             throw new InvalidOperationException($"Animator of '{GameObject.Name}' has no state '{state}'.");
         CurrentState = state;
         _clip = clip;
-        StateTime = 0f;
-        FireEvents(-1f, 0f);
+        _stateTime = 0;
+        FireEvents(-1.0, 0.0);
         ShowFrame();
     }
 
-    private void FireEvents(float after, float upTo)
+    /// <summary>Calls the events in (after, upTo], with the runtime's slack for accumulated frame times,
+    /// so an event at t fires in the first frame whose state time reaches t, and only once.</summary>
+    private void FireEvents(double after, double upTo)
     {
-        foreach (var (time, method) in _clip!.Events)
+        var events = _clip!.Events;
+        for (var i = 0; i < events.Count; i++)
         {
-            if (time > after && time <= upTo)
+            var (time, method) = events[i];
+            if (time > after + Runtime.TimeEpsilon && time <= upTo + Runtime.TimeEpsilon)
                 Call(method);
         }
     }
@@ -143,10 +150,10 @@ public sealed class Animator : Component
         if (frames.Count == 0)
             return;
         Sprite? sprite = frames[0].Sprite;
-        foreach (var (time, s) in frames)
+        for (var i = 0; i < frames.Count; i++)
         {
-            if (time <= StateTime)
-                sprite = s;
+            if (frames[i].Time <= _stateTime + Runtime.TimeEpsilon)
+                sprite = frames[i].Sprite;
         }
         if (GetComponent<SpriteRenderer>() is { } sr)
             sr.Sprite = sprite;

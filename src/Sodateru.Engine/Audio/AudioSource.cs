@@ -68,11 +68,13 @@ public sealed class AudioSource : Component
         {
             _position += seconds;
             var length = (double)Clip.Length;
-            if (_position >= length)
+            if (_position + Runtime.TimeEpsilon >= length)
             {
                 if (Loop && length > 0)
                 {
-                    _position %= length;
+                    _position = Math.Max(0.0, _position % length);
+                    if (_position + Runtime.TimeEpsilon >= length)
+                        _position = 0;
                 }
                 else
                 {
@@ -85,7 +87,7 @@ public sealed class AudioSource : Component
         {
             var shot = OneShots[i];
             shot.Position += seconds;
-            if (shot.Position >= shot.Clip.Length)
+            if (shot.Position + Runtime.TimeEpsilon >= shot.Clip.Length)
                 OneShots.RemoveAt(i);
         }
     }

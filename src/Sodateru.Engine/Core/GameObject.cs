@@ -26,6 +26,9 @@ public sealed class GameObject
     public RectTransform RectTransform =>
         Transform as RectTransform ?? throw new InvalidOperationException($"'{Name}' is not a UI object.");
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The component list itself, for the frame loop's allocation-free walks.</summary>
+    internal List<Component> ComponentList => _components;
     public bool IsDestroyed { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;
@@ -50,6 +53,8 @@ public sealed class GameObject
         _activeSelf = active;
         if (active)
             Scene.OnActivated(this);
+        else
+            Scene.Runtime.Routines.StopInactive();
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -66,10 +71,11 @@ public sealed class GameObject
         Scene.OnComponentAdded(component);
     }
 
+    /// <summary>Adds a copied component; its creation call comes once the whole copy is made.</summary>
     internal void AddComponentCopy(Component component)
     {
         _components.Add(component);
-        Scene.OnComponentAdded(component);
+        Scene.Register(component);
     }
 
     public T? GetComponent<T>() where T : class
@@ -101,7 +107,7 @@ public sealed class GameObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>();
             if (found is not null)

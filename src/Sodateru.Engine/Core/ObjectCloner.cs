@@ -1,11 +1,17 @@
+using System.Collections;
 using System.Reflection;
+using Sodateru.Engine.UI;
 
 namespace Sodateru.Engine.Core;
 
 /// <summary>
-/// Copies a template object tree. Each component is copied field by field; a field that refers to
-/// an object or component inside the template is pointed at its copy, every other value is shared.
-/// Done when a copy is made (stage set-up), never per frame.
+/// Copies a template object tree. Each component is copied field by field. A value that refers to
+/// an object or component inside the template is pointed at its copy; lists, arrays, dictionaries,
+/// sets and event hooks are copied with their items remapped the same way, and a delegate bound to a
+/// component inside the template is bound to that component's copy (so a copied button calls its
+/// own copy's method). Every other value is shared. The copy's creation calls run once the whole
+/// copy is made, so each of its components sees the copied references. Done when a copy is made
+/// (stage set-up), never per frame.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -13,16 +19,17 @@ internal static class ObjectCloner
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(scene, template, parent, map);
+        var copies = new List<(Component Original, Component Clone)>();
         foreach (var (original, clone) in map)
         {
             if (original is Component c && c is not Transform)
-                RemapFields(c, (Component)clone, map);
+                copies.Add((c, (Component)clone));
         }
-        foreach (var (original, clone) in map)
-        {
-            if (original is Component c && c is not Transform)
-                ((Component)clone).GameObject.AddComponentCopy((Component)clone);
-        }
+        foreach (var (original, clone) in copies)
+            RemapFields(original, clone, map);
+        foreach (var (_, clone) in copies)
+            clone.GameObject.AddComponentCopy(clone);
+        scene.OnActivated(copy);
         return copy;
     }
 
@@ -39,9 +46,11 @@ internal static class ObjectCloner
             obj.RectTransform.Size = source.RectTransform.Size;
             obj.RectTransform.Pivot = source.RectTransform.Pivot;
         }
+        if (!source.ActiveSelf)
+            obj.SetActive(false);
         map[source] = obj;
         map[source.Transform] = obj.Transform;
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             if (c is Transform)
                 continue;
@@ -49,10 +58,8 @@ internal static class ObjectCloner
             clone.Attach(obj);
             map[c] = clone;
         }
-        foreach (var child in source.Transform.Children)
+        foreach (var child in source.Transform.ChildList)
             CopyTree(scene, child.GameObject, obj.Transform, map);
-        if (!source.ActiveSelf)
-            obj.SetActive(false);
         return obj;
     }
 
@@ -76,23 +83,58 @@ internal static class ObjectCloner
                 if (field.FieldType.IsValueType || field.Name == "_gameObject")
                     continue;
                 var value = field.GetValue(original);
-                if (value is null)
-                    continue;
-                if (map.TryGetValue(value, out var mapped))
-                    field.SetValue(clone, mapped);
-                else if (value is System.Collections.IList list && !field.FieldType.IsArray && value is not string)
-                    field.SetValue(clone, CopyList(list, map));
-                else if (value is Array array)
-                    field.SetValue(clone, CopyArray(array, map));
+                var copied = Remap(value, map);
+                if (!ReferenceEquals(copied, value))
+                    field.SetValue(clone, copied);
             }
         }
     }
 
-    private static object CopyList(System.Collections.IList list, Dictionary<object, object> map)
+    /// <summary>The value the copy holds in place of <paramref name="value"/>.</summary>
+    private static object? Remap(object? value, Dictionary<object, object> map)
     {
-        var copy = (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
+        switch (value)
+        {
+            case null:
+            case string:
+                return value;
+            case var _ when map.TryGetValue(value, out var mapped):
+                return mapped;
+            case Delegate d:
+                return RemapDelegate(d, map);
+            case Signal signal:
+                return signal.CopyWith(listener => (Action)RemapDelegate(listener, map));
+            case Array array:
+                return CopyArray(array, map);
+            case IList list:
+                return CopyList(list, map);
+            case IDictionary dictionary:
+                return CopyDictionary(dictionary, map);
+            default:
+                return IsSet(value.GetType()) ? CopySet(value, map) : value;
+        }
+    }
+
+    private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Target is { } target && map.TryGetValue(target, out var mapped))
+            {
+                parts[i] = Delegate.CreateDelegate(parts[i].GetType(), mapped, parts[i].Method);
+                changed = true;
+            }
+        }
+        return changed ? Delegate.Combine(parts)! : d;
+    }
+
+    private static object CopyList(IList list, Dictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(list.GetType())!;
         foreach (var item in list)
-            copy.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
+            copy.Add(Remap(item, map));
         return copy;
     }
 
@@ -102,11 +144,38 @@ internal static class ObjectCloner
         if (array.Rank != 1 || array.GetType().GetElementType()!.IsValueType)
             return copy;
         for (var i = 0; i < copy.Length; i++)
-        {
-            var item = copy.GetValue(i);
-            if (item is not null && map.TryGetValue(item, out var m))
-                copy.SetValue(m, i);
-        }
+            copy.SetValue(Remap(copy.GetValue(i), map), i);
         return copy;
+    }
+
+    private static object CopyDictionary(IDictionary dictionary, Dictionary<object, object> map)
+    {
+        var copy = (IDictionary)NewWithSameComparer(dictionary);
+        foreach (DictionaryEntry entry in dictionary)
+            copy[Remap(entry.Key, map)!] = Remap(entry.Value, map);
+        return copy;
+    }
+
+    private static object CopySet(object set, Dictionary<object, object> map)
+    {
+        var copy = NewWithSameComparer(set);
+        var add = set.GetType().GetMethod("Add")!;
+        foreach (var item in (IEnumerable)set)
+            add.Invoke(copy, [Remap(item, map)]);
+        return copy;
+    }
+
+    private static bool IsSet(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>);
+
+    /// <summary>An empty collection of the same type, keeping a key comparer (ordinal string keys) if it has one.</summary>
+    private static object NewWithSameComparer(object collection)
+    {
+        var type = collection.GetType();
+        var comparer = type.GetProperty("Comparer")?.GetValue(collection);
+        if (comparer is not null && type.GetConstructor([comparer.GetType()]) is not null)
+            return Activator.CreateInstance(type, comparer)!;
+        var typed = comparer is null ? null : type.GetConstructors()
+            .FirstOrDefault(c => c.GetParameters() is [{ ParameterType: var p }] && p.IsInstanceOfType(comparer) && p.IsInterface);
+        return typed is not null ? typed.Invoke([comparer]) : Activator.CreateInstance(type)!;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sodateru.Engine.Animation;
 
 namespace Sodateru.Engine.Core;
 
@@ -13,6 +14,7 @@ public sealed class Scene
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _awaitingStart = new();
     private readonly List<Component> _startScratch = new();
+    private readonly List<Animator> _animators = new();
     private bool _compactDue;
 
     internal Scene(Runtime runtime, string name)
@@ -69,13 +71,15 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>Removes an object and its children from the scene at once.</summary>
+    /// <summary>Removes an object and its children from the scene at once: from this moment they get no
+    /// calls, draw nothing and catch no pointer; their tweens, routines and delayed calls stop.</summary>
     public void Destroy(GameObject obj)
     {
         if (obj.IsDestroyed)
             return;
-        foreach (var child in obj.Transform.Children.ToArray())
-            Destroy(child.GameObject);
+        var children = obj.Transform.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
+            Destroy(children[i].GameObject);
         obj.IsDestroyed = true;
         obj.Transform.Parent?.RemoveChild(obj.Transform);
         _compactDue = true;
@@ -88,17 +92,29 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
+        Register(component);
+        if (component is not Transform && IsRunning && component.GameObject.ActiveInHierarchy)
+            Runtime.SafeCall(component, "Awake", static c => c.AwakeOnce());
+    }
+
+    /// <summary>Enters a component in the frame loop's lists without its creation call (copies of a
+    /// template get theirs once the whole copy is made).</summary>
+    internal void Register(Component component)
+    {
         var overrides = ComponentCallbacks.Of(component.GetType());
         if (overrides.HasUpdate)
             _updaters.Add(component);
         if (overrides.HasFixedUpdate)
             _fixedUpdaters.Add(component);
-        if (component is Transform)
-            return;
-        _awaitingStart.Add(component);
-        if (IsRunning && component.GameObject.ActiveInHierarchy)
-            Runtime.SafeCall(component, "Awake", static c => c.AwakeOnce());
+        if (component is Animator animator)
+            _animators.Add(animator);
+        if (component is not Transform)
+            _awaitingStart.Add(component);
     }
+
+    internal List<GameObject> ObjectList => _objects;
+
+    internal List<Animator> Animators => _animators;
 
     internal void OnActivated(GameObject obj)
     {
@@ -111,13 +127,16 @@ public sealed class Scene
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
-        foreach (var c in obj.Components)
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!c.Awoken)
+            var c = components[i];
+            if (!c.Awoken && c is not Transform)
                 Runtime.SafeCall(c, "Awake", static x => x.AwakeOnce());
         }
-        foreach (var child in obj.Transform.Children)
-            AwakeTree(child.GameObject);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            AwakeTree(children[i].GameObject);
     }
 
     /// <summary>Runs the creation calls of every active object after the builder has made the scene.</summary>
@@ -150,8 +169,17 @@ public sealed class Scene
                 _awaitingStart.RemoveAt(i--);
             }
         }
-        foreach (var c in _startScratch)
+        for (var i = 0; i < _startScratch.Count; i++)
         {
+            var c = _startScratch[i];
+            // An earlier start call of this phase may have switched this one's object off or removed it.
+            if (c.GameObject.IsDestroyed)
+                continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                _awaitingStart.Add(c);
+                continue;
+            }
             c.Started = true;
             Runtime.SafeCall(c, "Start", static x => x.Start());
         }
@@ -190,18 +218,21 @@ public sealed class Scene
         _updaters.RemoveAll(static c => c.GameObject.IsDestroyed);
         _fixedUpdaters.RemoveAll(static c => c.GameObject.IsDestroyed);
         _awaitingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _animators.RemoveAll(static c => c.GameObject.IsDestroyed);
     }
 
     /// <summary>All components of type T on active objects, in creation order, into a caller's list.</summary>
     public void CollectActive<T>(List<T> into) where T : class
     {
-        foreach (var obj in _objects)
+        for (var i = 0; i < _objects.Count; i++)
         {
+            var obj = _objects[i];
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
-            foreach (var c in obj.Components)
+            var components = obj.ComponentList;
+            for (var j = 0; j < components.Count; j++)
             {
-                if (c is T match && c.Enabled)
+                if (components[j] is T match && components[j].Enabled)
                     into.Add(match);
             }
         }

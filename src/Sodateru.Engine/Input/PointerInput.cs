@@ -8,16 +8,20 @@ namespace Sodateru.Engine.Input;
 /// <summary>
 /// The pointer (mouse, touch, or a player bot), in reference-screen units (1920 x 1080, y down).
 /// Events queued between frames are hit-tested and delivered at the start of the next frame, front
-/// to back through the drawn UI:
+/// to back through the drawn UI (overlay canvases, and world canvases through the camera; world
+/// sprites never catch the pointer). The topmost element that catches a point decides:
 /// <list type="bullet">
-/// <item>inactive objects are not there: the pointer goes through to what is below;</item>
-/// <item>graphics that are not raycast targets (text labels by default) let it through;</item>
-/// <item>under a canvas group at alpha 0, or one that does not block raycasts, everything lets it through;</item>
-/// <item>any other drawn graphic catches it, and the nearest button or pointer-event element on it or
-/// above it in the tree gets the event; a switched-off button (or one under a non-interactive group)
-/// catches the press and does nothing, so it still shields what lies below.</item>
+/// <item>Let through: inactive objects (or ones under an inactive parent) and disabled graphics are
+/// not there at all;</item>
+/// <item>Let through: graphics that are not raycast targets (text labels, by default);</item>
+/// <item>Let through: everything under a canvas group at alpha 0, or one that does not block
+/// raycasts; nothing in it can be pressed;</item>
+/// <item>Blocks: any other graphic, even one whose own colour is fully transparent (an invisible
+/// shield). The nearest button or pointer-event element on it or above it in the tree gets the event;</item>
+/// <item>Blocks and does nothing: a switched-off button, and any button under a non-interactive
+/// canvas group. The press lands on it and goes no further, as on a greyed-out button.</item>
 /// </list>
-/// A click is a press and a release on the same button.
+/// A click is a press and a release on the same pressable button.
 /// </summary>
 public sealed class PointerInput
 {
@@ -55,8 +59,9 @@ public sealed class PointerInput
     public Vector2? ScreenCentreOf(Component element)
     {
         _hitList.Build(_runtime.Scene);
-        foreach (var t in _hitList.Targets)
+        for (var i = 0; i < _hitList.Targets.Count; i++)
         {
+            var t = _hitList.Targets[i];
             if (t.Graphic.GameObject == element.GameObject)
                 return Vector2.Transform(new Vector2(t.Left + t.Width / 2f, t.Bottom + t.Height / 2f), t.ToScreen);
         }
@@ -67,11 +72,15 @@ public sealed class PointerInput
     {
         if (_queue.Count == 0)
             return;
-        _hitList.Build(_runtime.Scene);
-        // Delivering can queue nothing new; events queued by handlers wait for the next frame.
+        // Events queued by handlers wait for the next frame. Each event is hit-tested against the
+        // scene as the handlers of the one before left it (a press that hides a panel lets the
+        // release through to what was under it).
         var count = _queue.Count;
         for (var i = 0; i < count; i++)
+        {
+            _hitList.Build(_runtime.Scene);
             Handle(_queue[i]);
+        }
         _queue.RemoveRange(0, count);
     }
 

@@ -8,6 +8,9 @@ namespace Sodateru.Engine.Physics;
 /// body and another collider (at least one a trigger) is checked; a pair that starts to overlap
 /// sends enter events, one that stops sends exit events, to every component of both objects, each
 /// carrying the other collider. Events go out in the order the pairs are found (scene order).
+/// Only active, enabled colliders take part: a collider that is switched off, or whose object is
+/// switched off or removed, leaves its contacts, and the exit goes to the side that is still
+/// active (an inactive object's components get no calls).
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -78,20 +81,31 @@ public sealed class PhysicsWorld
 
     private void Notify(GameObject target, Collider2D other, bool enter)
     {
-        if (target.IsDestroyed)
+        if (!target.ActiveInHierarchy)
             return;
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.Enabled || c is Transform)
                 continue;
-            if (enter)
-                _runtime.SafeCall(c, "OnTriggerEnter2D", x => x.OnTriggerEnter2D(other));
-            else
-                _runtime.SafeCall(c, "OnTriggerExit2D", x => x.OnTriggerExit2D(other));
+            // Called directly rather than through a closure, so that contacts allocate nothing.
+            try
+            {
+                if (enter)
+                    c.OnTriggerEnter2D(other);
+                else
+                    c.OnTriggerExit2D(other);
+            }
+            catch (Exception ex)
+            {
+                _runtime.ReportFault(c, enter ? "OnTriggerEnter2D" : "OnTriggerExit2D", ex);
+            }
         }
     }
 
     internal void Clear() => _contacts.Clear();
+
+    /// <summary>The pairs in contact after the last fixed step.</summary>
+    public int ContactCount => _contacts.Count;
 }

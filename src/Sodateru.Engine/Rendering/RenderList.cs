@@ -19,7 +19,10 @@ public sealed class RenderList
     private readonly List<DrawCommand> _commands = new();
     private readonly List<HitTarget> _targets = new();
     private readonly List<Layer> _layers = new();
-    private readonly LayerComparer _comparer = new();
+    private static readonly Comparison<Layer> CompareLayers = static (a, b) =>
+        a.Band != b.Band ? a.Band.CompareTo(b.Band)
+        : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+        : a.Sequence.CompareTo(b.Sequence);
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
     internal List<HitTarget> Targets => _targets;
@@ -35,8 +38,10 @@ public sealed class RenderList
         _targets.Clear();
         _layers.Clear();
         Camera = null;
-        foreach (var obj in scene.Objects)
+        var objects = scene.ObjectList;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
             var cam = obj.GetComponent<Camera>();
@@ -48,15 +53,16 @@ public sealed class RenderList
         }
         Background = Camera?.BackgroundColor ?? Color.Black;
         var sequence = 0;
-        foreach (var obj in scene.Objects)
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (obj.Transform.Parent is null)
-                CollectLayers(obj, ref sequence);
+            if (objects[i].Transform.Parent is null)
+                CollectLayers(objects[i], ref sequence);
         }
-        _layers.Sort(_comparer);
+        _layers.Sort(CompareLayers);
         var world = Camera?.WorldToScreen ?? Matrix3x2.Identity;
-        foreach (var layer in _layers)
+        for (var i = 0; i < _layers.Count; i++)
         {
+            var layer = _layers[i];
             if (layer.Sprite is { } sr)
                 AddSprite(sr, world);
             else if (layer.Canvas is { } canvas)
@@ -78,8 +84,9 @@ public sealed class RenderList
         var sr = obj.GetComponent<SpriteRenderer>();
         if (sr is { Enabled: true, Sprite: not null })
             _layers.Add(new Layer(0, sr.SortingOrder, sequence++, sr, null));
-        foreach (var child in obj.Transform.Children)
-            CollectLayers(child.GameObject, ref sequence);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            CollectLayers(children[i].GameObject, ref sequence);
     }
 
     private void AddSprite(SpriteRenderer sr, Matrix3x2 world)
@@ -136,9 +143,10 @@ public sealed class RenderList
         if (t is RectTransform rt)
         {
             var (left, bottom, width, height) = rt.LocalRect;
-            foreach (var c in obj.Components)
+            var components = obj.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is not Graphic { Enabled: true } g)
+                if (components[i] is not Graphic { Enabled: true } g)
                     continue;
                 var cmd = new DrawCommand
                 {
@@ -178,8 +186,9 @@ public sealed class RenderList
             if (obj.GetComponent<ScrollView>() is { Enabled: true })
                 clip = clip.Intersect(ScreenBounds(m, left, bottom, width, height));
         }
-        foreach (var child in t.Children)
-            AddUi(child.GameObject, m, alpha, clip, isRoot: false);
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            AddUi(children[i].GameObject, m, alpha, clip, isRoot: false);
     }
 
     private static (float X, float Y, float W, float H) ScreenBounds(Matrix3x2 m, float left, float bottom, float width, float height)
@@ -227,16 +236,4 @@ public sealed class RenderList
     }
 
     private readonly record struct Layer(int Band, int Order, int Sequence, SpriteRenderer? Sprite, Canvas? Canvas);
-
-    private sealed class LayerComparer : IComparer<Layer>
-    {
-        public int Compare(Layer a, Layer b)
-        {
-            if (a.Band != b.Band)
-                return a.Band.CompareTo(b.Band);
-            if (a.Order != b.Order)
-                return a.Order.CompareTo(b.Order);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
-    }
 }

@@ -5,7 +5,8 @@ namespace Sodateru.Engine.Timing;
 /// <summary>
 /// Delayed calls of a component's own methods. A call armed at frame time T with delay d runs in
 /// the delayed-call phase of the first frame whose time is at least T + d; calls due in the same
-/// frame run in the order they were armed.
+/// frame run in the order they were armed. A call armed by a delayed call runs in a later frame,
+/// even with no delay. A call on a removed object is dropped; one on an inactive object still runs.
 /// </summary>
 public sealed class DelayedCalls
 {
@@ -55,7 +56,8 @@ public sealed class DelayedCalls
         }
         foreach (var e in _due)
         {
-            // A call on an object that is gone or inactive does not run, as engines do.
+            // A call on a removed object does not run; one on an inactive object still does, as
+            // engines do (a delayed call is not a per-frame call).
             if (e.Owner.GameObject.IsDestroyed)
                 continue;
             _runtime.SafeInvoke(e.Owner, e.Name, e.Method);

@@ -6,7 +6,10 @@ namespace Sodateru.Engine.Timing;
 /// <summary>
 /// Timed routines: C# iterators that yield <see cref="WaitForSeconds"/> (or null for one frame).
 /// A routine runs to its first wait when started; afterwards it resumes in the routine phase of
-/// the first frame whose time has reached the end of its wait.
+/// the first frame whose time has reached the end of its wait (a wait counts from the frame it was
+/// yielded in). As in engines, a routine belongs to its owner's object: switching that object (or a
+/// parent) off, or removing it, ends the routine for good, and a routine cannot be started on an
+/// object that is switched off (that is reported as a fault).
 /// </summary>
 public sealed class Routines
 {
@@ -19,6 +22,12 @@ public sealed class Routines
 
     internal void Start(Component owner, string name, IEnumerator routine)
     {
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            _runtime.ReportFault(owner, name, new InvalidOperationException(
+                $"Routine '{name}' could not be started because '{owner.GameObject.Name}' is inactive."));
+            return;
+        }
         var entry = new Running(owner, name, routine);
         if (Advance(entry))
             _running.Add(entry);
@@ -33,7 +42,7 @@ public sealed class Routines
             var r = _running[i];
             if (r.Done || r.ResumeAt > now || r.StartedFrame == _runtime.FrameCount)
                 continue;
-            if (r.Owner.GameObject.IsDestroyed || !Advance(r))
+            if (!r.Owner.GameObject.ActiveInHierarchy || !Advance(r))
                 r.Done = true;
         }
         _running.RemoveAll(static r => r.Done);
@@ -56,6 +65,16 @@ public sealed class Routines
             return false;
         r.ResumeAt = r.Routine.Current is WaitForSeconds w ? _runtime.Time + w.Seconds : _runtime.Time;
         return true;
+    }
+
+    /// <summary>Ends the routines of objects that are no longer active (an object was switched off).</summary>
+    internal void StopInactive()
+    {
+        for (var i = 0; i < _running.Count; i++)
+        {
+            if (!_running[i].Owner.GameObject.ActiveInHierarchy)
+                _running[i].Done = true;
+        }
     }
 
     internal void Clear() => _running.Clear();

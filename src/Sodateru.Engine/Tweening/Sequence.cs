@@ -4,9 +4,12 @@ namespace Sodateru.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens, waits and callbacks. <see cref="Append"/> places a tween at the end of the
-/// timeline so far, <see cref="Join"/> at the start of the previously placed tween, <see cref="Insert"/>
-/// at a given time; <see cref="AppendInterval"/> lengthens the timeline. Items are reached in time order
-/// (ties in the order they were added); the sequence completes, and calls its own completion callback,
+/// timeline so far, <see cref="Join"/> at the start of the item added just before (a tween, a wait or
+/// a callback), <see cref="Insert"/> at a given time; <see cref="AppendInterval"/> lengthens the
+/// timeline. Items are reached in time order (ties in the order they were added), each in the first
+/// frame whose time reaches its start; a tween reads its start value then, so a relative step moves
+/// on from where the step before it ended. Several items can be reached, and finish, in one frame;
+/// they do so in timeline order. The sequence completes, and calls its own completion callback,
 /// when its whole length has passed.
 /// </summary>
 public sealed class Sequence
@@ -44,18 +47,21 @@ public sealed class Sequence
 
     public Sequence AppendInterval(double seconds)
     {
+        _lastStart = Duration;
         Duration += Math.Max(0.0, seconds);
         return this;
     }
 
     public Sequence AppendCallback(Action callback)
     {
+        _lastStart = Duration;
         AddSorted(new Item(Duration, null, callback));
         return this;
     }
 
     public Sequence InsertCallback(double time, Action callback)
     {
+        _lastStart = time;
         AddSorted(new Item(time, null, callback));
         Duration = Math.Max(Duration, time);
         return this;
@@ -103,14 +109,14 @@ public sealed class Sequence
             else
             {
                 item.Done = true;
-                runtime.SafeInvoke(null, "SequenceCallback", item.Callback!);
+                runtime.SafeInvoke(item.Callback!.Target as Component, item.Callback.Method.Name, item.Callback);
             }
         }
         if (reach >= Duration && AllDone())
         {
             IsComplete = true;
             if (_onComplete is not null)
-                runtime.SafeInvoke(null, "OnComplete", _onComplete);
+                runtime.SafeInvoke(_onComplete.Target as Component, _onComplete.Method.Name, _onComplete);
         }
     }
 

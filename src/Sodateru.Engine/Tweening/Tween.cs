@@ -68,7 +68,7 @@ public abstract class Tween
             Apply(1f);
             IsComplete = true;
             if (_onComplete is not null)
-                runtime.SafeInvoke(Target, "OnComplete", _onComplete);
+                runtime.SafeInvoke(_onComplete.Target as Component ?? Target, _onComplete.Method.Name, _onComplete);
             return true;
         }
         Apply(Easing.Evaluate(Ease, (float)(localTime / Duration)));

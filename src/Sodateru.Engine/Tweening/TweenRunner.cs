@@ -7,7 +7,9 @@ namespace Sodateru.Engine.Tweening;
 /// where two run on one property the later one's value is what shows. A tween or sequence made in
 /// a frame takes its first step in that frame's tween phase at time 0 (a 0-s tween is then already
 /// complete before the frame is drawn), and advances by the frame time from the next frame on.
-/// Additions made by completion callbacks during the phase are run in the same phase.
+/// Additions made by completion callbacks during the phase are run in the same phase. Tweens made
+/// while a scene is being loaded (by its builder or creation calls) take that first step at the end
+/// of the load, so they too show in the scene's first picture.
 /// </summary>
 public sealed class TweenRunner
 {

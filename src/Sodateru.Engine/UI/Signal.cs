@@ -12,6 +12,15 @@ public sealed class Signal
 
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>A new hook with each listener passed through <paramref name="remap"/> (copies of a template).</summary>
+    internal Signal CopyWith(Func<Action, Action> remap)
+    {
+        var copy = new Signal();
+        foreach (var listener in _listeners)
+            copy._listeners.Add(remap(listener));
+        return copy;
+    }
+
     /// <summary>Calls every listener; one that throws is reported and the rest still run.</summary>
     public void Invoke(Runtime runtime, Core.Component? owner, string name)
     {

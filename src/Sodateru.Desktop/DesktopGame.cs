@@ -1,0 +1,158 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Sodateru.Desktop.Display;
+using Sodateru.Desktop.Input;
+using Sodateru.Desktop.Rendering;
+using Sodateru.Desktop.Sound;
+using Sodateru.Desktop.Text;
+using Sodateru.Engine;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
+
+namespace Sodateru.Desktop;
+
+/// <summary>
+/// The window's game loop: load, then each frame poll input once and hand it to the engine, step
+/// the engine, and draw its scene into the letterboxed game area. No game rule lives here.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private const double MaxFrameSeconds = 0.1;
+
+    private readonly HostOptions _options;
+    private readonly Runtime _runtime;
+    private readonly FixedScreen _screen;
+    private readonly FontChoice _font;
+    private readonly Func<string, string?> _imageFile;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly RenderList _renderList = new();
+    private readonly InputPoller _input;
+    private readonly FrameReport? _report;
+    private readonly int? _framesToRun;
+    private QuadBatch? _batch;
+    private SpriteTextures? _textures;
+    private TextDrawer? _text;
+    private SceneDrawer? _drawer;
+    private DeviceSoundOutput? _sound;
+    private Letterbox _box;
+    private int _framesDrawn;
+
+    public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, Func<string, string?> imageFile)
+    {
+        _options = options;
+        _runtime = runtime;
+        _screen = screen;
+        _font = font;
+        _imageFile = imageFile;
+        _input = new InputPoller(runtime);
+        _framesToRun = options.FramesToRun;
+        if (options.FrameReport && _framesToRun is { } frames)
+            _report = new FrameReport(frames, HostOptions.ReportSkippedFrames);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !options.FixedStep,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "育てる";
+    }
+
+    public FrameReport? Report => _report;
+
+    /// <summary>The last frame as PNG, written when the run ends with a screenshot asked for.</summary>
+    public string? ScreenshotWritten { get; private set; }
+
+    public string? ScreenshotError { get; private set; }
+
+    public int FramesDrawn => _framesDrawn;
+
+    protected override void LoadContent()
+    {
+        _batch = new QuadBatch(GraphicsDevice);
+        _textures = new SpriteTextures(GraphicsDevice, _imageFile, _runtime.Log);
+        _text = new TextDrawer(_batch, _font);
+        _drawer = new SceneDrawer(_batch, _textures, _text);
+        _runtime.SceneLoaded += _ => _text.ForgetLayouts();
+        if (!_options.Empty)
+        {
+            _sound = DeviceSoundOutput.TryOpen(_runtime.Log);
+            _runtime.Mixer.Output = _sound;
+            _runtime.LoadSceneNow(_options.StartScene);
+        }
+        UpdateScreen();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _report?.FrameStarted();
+        UpdateScreen();
+        if (!_options.Empty)
+        {
+            _input.Poll(_box, IsActive);
+            var dt = _options.FixedStep
+                ? HostOptions.FixedStepSeconds
+                : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
+            _runtime.Step(dt);
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_options.Empty)
+        {
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        }
+        else
+        {
+            _renderList.Build(_runtime.Scene);
+            _drawer!.Draw(_renderList, _box);
+        }
+        _framesDrawn++;
+        if (_framesToRun is { } frames && _framesDrawn >= frames)
+        {
+            if (_options.ScreenshotPath is { } path)
+            {
+                try
+                {
+                    Screenshot.Write(GraphicsDevice, path);
+                    ScreenshotWritten = path;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    ScreenshotError = $"The screenshot could not be written to '{path}': {ex.Message}";
+                }
+            }
+            _report?.LastFrameEnded();
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Keeps the letterbox and the engine's screen size in step with the window.</summary>
+    private void UpdateScreen()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == _box.WindowWidth && pp.BackBufferHeight == _box.WindowHeight)
+            return;
+        _box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        _screen.Width = _box.Width;
+        _screen.Height = _box.Height;
+    }
+
+    protected override void UnloadContent()
+    {
+        _runtime.Mixer.Output = null;
+        _sound?.Dispose();
+        _text?.Dispose();
+        _textures?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+}

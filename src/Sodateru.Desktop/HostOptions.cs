@@ -1,0 +1,40 @@
+namespace Sodateru.Desktop;
+
+/// <summary>What the command line asked of the window. Defaults are a normal game in a window.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultScreenshotFrames = 60;
+    public const int DefaultReportFrames = 600;
+
+    /// <summary>Frames of fixed step after which the frame report begins measuring (one second).</summary>
+    public const int ReportSkippedFrames = 60;
+
+    /// <summary>Game time per frame when a run must give the same pictures every time.</summary>
+    public const double FixedStepSeconds = 1.0 / 60.0;
+
+    public bool Fullscreen { get; init; }
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+    public string? FontPath { get; init; }
+    public string? PreferencesPath { get; init; }
+    public string? SettingsPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the player closes the window.</summary>
+    public int? Frames { get; init; }
+
+    public bool FrameReport { get; init; }
+
+    /// <summary>Draw nothing but a cleared screen: the framework's own cost, to compare against.</summary>
+    public bool Empty { get; init; }
+
+    public string StartScene { get; init; } = Sodateru.Game.Scenes.StartupScene.Name;
+
+    /// <summary>Screenshot and report runs step a fixed 1/60 s per frame with vsync off, so the same
+    /// frame number shows the same picture on every machine.</summary>
+    public bool FixedStep => ScreenshotPath is not null || FrameReport || Frames is not null;
+
+    public int? FramesToRun => Frames ?? (ScreenshotPath is not null ? DefaultScreenshotFrames : FrameReport ? DefaultReportFrames : null);
+}

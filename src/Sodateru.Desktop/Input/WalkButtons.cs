@@ -1,0 +1,75 @@
+using Sodateru.Engine;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.UI;
+
+namespace Sodateru.Desktop.Input;
+
+/// <summary>
+/// Holds the walk buttons from the keyboard or a gamepad: while left (or right) is held, the
+/// scene's element named <see cref="LeftButton"/> (or <see cref="RightButton"/>) is held down, as a
+/// finger on it would be: its pointer-down event on press, pointer-up on release. With both held,
+/// the last one pressed walks; releasing it gives the walk back to the other. An element that is
+/// inactive, or under a faded-out or non-interactive group, is not pressed.
+/// </summary>
+public sealed class WalkButtons(Runtime runtime)
+{
+    public const string LeftButton = "Btn_Left";
+    public const string RightButton = "Btn_Right";
+
+    private bool _left;
+    private bool _right;
+    private PointerEvents? _held;
+
+    public void Set(bool left, bool right)
+    {
+        if (left == _left && right == _right)
+            return;
+        var pressedLeft = left && !_left;
+        var pressedRight = right && !_right;
+        _left = left;
+        _right = right;
+        var want = pressedRight ? RightButton
+            : pressedLeft ? LeftButton
+            : _held is not null && StillWanted() ? null
+            : right ? RightButton
+            : left ? LeftButton
+            : "";
+        if (want is null)
+            return;
+        Release();
+        if (want.Length > 0)
+            Hold(want);
+    }
+
+    private bool StillWanted() =>
+        (_held!.GameObject.Name == LeftButton && _left) || (_held.GameObject.Name == RightButton && _right);
+
+    private void Hold(string name)
+    {
+        var events = runtime.Scene.Find(name)?.GetComponent<PointerEvents>();
+        if (events is null || !events.IsActiveAndEnabled || !AllowsInteraction(events.Transform))
+            return;
+        _held = events;
+        events.PointerDown.Invoke(runtime, events, "PointerDown");
+    }
+
+    private void Release()
+    {
+        var held = _held;
+        _held = null;
+        if (held is null || held.GameObject.IsDestroyed || held.GameObject.Scene != runtime.Scene)
+            return;
+        held.PointerUp.Invoke(runtime, held, "PointerUp");
+    }
+
+    private static bool AllowsInteraction(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            var g = p.GameObject.GetComponent<CanvasGroup>();
+            if (g is { Enabled: true } && (!g.Interactable || g.Alpha <= 0f || !g.BlocksRaycasts))
+                return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using Sodateru.Desktop.Rendering;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.UI;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Sodateru.Desktop.Text;
+
+/// <summary>
+/// Sets text labels in their rectangles: glyphs are rasterised at the pixel size the label is shown
+/// at (so text is crisp at any window size) and drawn through the label's full transform, so
+/// rotated, scaled and mirrored labels look as their rectangles do. Layouts are kept per label.
+/// </summary>
+public sealed class TextDrawer : IFontStashRenderer2, IDisposable
+{
+    private readonly QuadBatch _batch;
+    private readonly FontSystem _fonts;
+    private readonly FontFace _face;
+    private readonly Dictionary<TextLabel, TextLayout> _layouts = new();
+    private readonly Func<int, int, float> _advance;
+    private Matrix3x2 _toWindow;
+    private int _measureSize;
+    private float _measureSpacing;
+
+    public TextDrawer(QuadBatch batch, FontChoice font)
+    {
+        _batch = batch;
+        var loader = new FaceFontLoader(font.Face);
+        _fonts = new FontSystem(new FontSystemSettings { FontLoader = loader, PremultiplyAlpha = true });
+        _fonts.AddFont(font.Data);
+        _face = loader.LastOpened ?? throw new InvalidDataException($"The font '{font.Path}' could not be opened.");
+        _advance = Advance;
+    }
+
+    public GraphicsDevice GraphicsDevice => _batch.Device;
+
+    /// <summary>Forgets the layouts of the labels of a scene that has gone.</summary>
+    public void ForgetLayouts() => _layouts.Clear();
+
+    /// <summary>Draws a text command whose local space maps to window pixels by <paramref name="localToWindow"/>.</summary>
+    public void Draw(in DrawCommand command, Matrix3x2 localToWindow, XnaColor color)
+    {
+        var label = command.Text;
+        if (label is null || string.IsNullOrEmpty(label.Text) || !(label.FontSize > 0f))
+            return;
+        var unitsToPixels = MathF.Sqrt(MathF.Abs(localToWindow.GetDeterminant()));
+        if (!(unitsToPixels > 0f))
+            return;
+        var size = FontSizeBucket.For(label.FontSize * unitsToPixels);
+        // One layout pixel is this many of the label's own units.
+        var unit = label.FontSize / size;
+        var layout = LayoutOf(label, size, command.Width / unit, label.CharacterSpacing / unit);
+        var font = _fonts.GetFont(size);
+
+        var lineHeight = label.LineSpacing * size;
+        var lines = layout.Lines;
+        var blockHeight = lines.Count * lineHeight;
+        var boxWidth = command.Width / unit;
+        var boxHeight = command.Height / unit;
+        var top = Vertical(label.Alignment) switch
+        {
+            0 => 0f,
+            1 => (boxHeight - blockHeight) / 2f,
+            _ => boxHeight - blockHeight,
+        };
+        _toWindow = Matrix3x2.CreateScale(unit, -unit)
+            * Matrix3x2.CreateTranslation(command.Left, command.Bottom + command.Height)
+            * localToWindow;
+        var inset = (lineHeight - font.LineHeight) / 2f;
+        var horizontal = Horizontal(label.Alignment);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0)
+                continue;
+            var x = horizontal switch
+            {
+                0 => 0f,
+                1 => (boxWidth - line.Width) / 2f,
+                _ => boxWidth - line.Width,
+            };
+            var y = top + i * lineHeight + inset;
+            font.DrawText(this, new StringSegment(layout.Text, line.Start, line.Length), new XnaVector2(x, y), color,
+                characterSpacing: layout.CharacterSpacing);
+        }
+    }
+
+    public TextLayout LayoutOf(TextLabel label, int pixelSize, float wrapWidth, float characterSpacing)
+    {
+        if (!_layouts.TryGetValue(label, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts[label] = layout;
+        }
+        var text = label.Text;
+        // Widths that differ by a hundredth of a pixel give the same lines; compare rounded ones so
+        // a label under a tiny float drift is not laid out again every frame.
+        var width = MathF.Round(wrapWidth, 2);
+        if (layout.Matches(text, pixelSize, width, characterSpacing))
+            return layout;
+        _measureSize = pixelSize;
+        _measureSpacing = characterSpacing;
+        LineBreaker.Break(text, width + 0.5f, _advance, layout.Begin(text, pixelSize, width, characterSpacing));
+        return layout;
+    }
+
+    private float Advance(int previous, int codepoint)
+    {
+        var glyph = _face.GlyphOf(codepoint);
+        if (glyph is null)
+            return 0f;
+        _face.GlyphMetrics(glyph.Value, _measureSize, out var advance, out _, out _, out _, out _);
+        var kern = 0;
+        if (previous >= 0 && _face.GlyphOf(previous) is { } previousGlyph)
+            kern = _face.Kerning(previousGlyph, glyph.Value, _measureSize);
+        return advance + kern + (previous >= 0 ? _measureSpacing : 0f);
+    }
+
+    private static int Horizontal(TextAlign a) => a switch
+    {
+        TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => 0,
+        TextAlign.UpperCenter or TextAlign.MiddleCenter or TextAlign.LowerCenter => 1,
+        _ => 2,
+    };
+
+    private static int Vertical(TextAlign a) => a switch
+    {
+        TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => 0,
+        TextAlign.MiddleLeft or TextAlign.MiddleCenter or TextAlign.MiddleRight => 1,
+        _ => 2,
+    };
+
+    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        _batch.Add(texture, Mapped(topLeft), Mapped(topRight), Mapped(bottomLeft), Mapped(bottomRight));
+    }
+
+    private VertexPositionColorTexture Mapped(in VertexPositionColorTexture v)
+    {
+        var p = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), _toWindow);
+        return new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p.X, p.Y, 0f), v.Color, v.TextureCoordinate);
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}

@@ -1,0 +1,32 @@
+namespace Sodateru.Desktop.Text;
+
+/// <summary>
+/// The lines of one label's text at one pixel size and wrap width. Kept per label and rebuilt only
+/// when the text, the size, the width or the spacing changes, so an unchanged label costs nothing.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<TextLine> _lines = new();
+
+    public string Text { get; private set; } = "";
+    public int PixelSize { get; private set; }
+    public float WrapWidth { get; private set; }
+    public float CharacterSpacing { get; private set; }
+    public IReadOnlyList<TextLine> Lines => _lines;
+    public bool IsBuilt { get; private set; }
+
+    public bool Matches(string text, int pixelSize, float wrapWidth, float characterSpacing) =>
+        IsBuilt && PixelSize == pixelSize && WrapWidth == wrapWidth && CharacterSpacing == characterSpacing
+        && (ReferenceEquals(Text, text) || string.Equals(Text, text, StringComparison.Ordinal));
+
+    internal List<TextLine> Begin(string text, int pixelSize, float wrapWidth, float characterSpacing)
+    {
+        Text = text;
+        PixelSize = pixelSize;
+        WrapWidth = wrapWidth;
+        CharacterSpacing = characterSpacing;
+        IsBuilt = true;
+        _lines.Clear();
+        return _lines;
+    }
+}

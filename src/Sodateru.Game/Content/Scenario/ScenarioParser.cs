@@ -1,0 +1,129 @@
+using System.Globalization;
+
+namespace Sodateru.Game.Content.Scenario;
+
+/// <summary>
+/// Reads the scenario text format:
+/// <code>
+/// # a comment
+/// ## monologue Opening
+/// first page, first line
+/// first page, second line
+/// --
+/// second page
+/// ## lines Boss_Greeting
+/// L 0 Chara_Zyoshi_FaceUp | おはよう。
+/// R 1 noChange | おはようございます。\n今日も早いですね。
+/// </code>
+/// A monologue's pages are separated by "--"; the lines of a page are joined with line breaks. A
+/// lines row is side (L, R, or "-" to stay in the previous balloon), character number, sprite name
+/// (or noChange), "|", then the text, in which "\n" is a line break. Blank lines are ignored.
+/// </summary>
+public static class ScenarioParser
+{
+    public const string NoChange = "noChange";
+
+    public static ScenarioBook Parse(string file, string text)
+    {
+        var monologues = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        var lines = new Dictionary<string, string[,]>(StringComparer.Ordinal);
+        string? kind = null;
+        string? id = null;
+        var headerLine = 0;
+        var pages = new List<string>();
+        var page = new List<string>();
+        var rows = new List<string[]>();
+
+        void Close()
+        {
+            if (kind is null || id is null)
+                return;
+            if (kind == "monologue")
+            {
+                if (page.Count > 0)
+                    pages.Add(string.Join('\n', page));
+                if (pages.Count == 0)
+                    throw new ScenarioException($"{file}:{headerLine}: monologue '{id}' has no pages.");
+                monologues[id] = pages.ToArray();
+            }
+            else
+            {
+                if (rows.Count == 0)
+                    throw new ScenarioException($"{file}:{headerLine}: lines '{id}' has no rows.");
+                if (rows[0][0] == "-")
+                    throw new ScenarioException($"{file}:{headerLine}: lines '{id}': the first row must name side L or R.");
+                var grid = new string[rows.Count, 4];
+                for (var r = 0; r < rows.Count; r++)
+                {
+                    for (var c = 0; c < 4; c++)
+                        grid[r, c] = rows[r][c];
+                }
+                lines[id] = grid;
+            }
+            pages.Clear();
+            page.Clear();
+            rows.Clear();
+        }
+
+        var all = text.Replace("\r\n", "\n").Split('\n');
+        for (var n = 0; n < all.Length; n++)
+        {
+            var lineNo = n + 1;
+            var raw = all[n].TrimEnd();
+            if (raw.Length == 0)
+                continue;
+            if (raw.StartsWith("## ", StringComparison.Ordinal))
+            {
+                Close();
+                var parts = raw[3..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length != 2 || parts[0] is not ("monologue" or "lines"))
+                    throw new ScenarioException($"{file}:{lineNo}: a heading is '## monologue ID' or '## lines ID'.");
+                kind = parts[0];
+                id = parts[1];
+                headerLine = lineNo;
+                if (monologues.ContainsKey(id) || lines.ContainsKey(id))
+                    throw new ScenarioException($"{file}:{lineNo}: the id '{id}' is used twice.");
+                continue;
+            }
+            if (raw.StartsWith('#'))
+                continue;
+            if (kind is null)
+                throw new ScenarioException($"{file}:{lineNo}: text before the first '## monologue' or '## lines' heading.");
+            if (kind == "monologue")
+            {
+                if (raw == "--")
+                {
+                    if (page.Count == 0)
+                        throw new ScenarioException($"{file}:{lineNo}: monologue '{id}' has an empty page.");
+                    pages.Add(string.Join('\n', page));
+                    page.Clear();
+                }
+                else
+                {
+                    page.Add(raw.Trim());
+                }
+                continue;
+            }
+            rows.Add(ParseRow(file, lineNo, id!, raw));
+        }
+        Close();
+        return new ScenarioBook(file, monologues, lines);
+    }
+
+    private static string[] ParseRow(string file, int lineNo, string id, string raw)
+    {
+        var bar = raw.IndexOf('|');
+        if (bar < 0)
+            throw new ScenarioException($"{file}:{lineNo}: lines '{id}': a row is 'SIDE CHARA SPRITE | text'.");
+        var head = raw[..bar].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (head.Length != 3)
+            throw new ScenarioException($"{file}:{lineNo}: lines '{id}': before '|' come side, character number and sprite.");
+        var side = head[0] == "-" ? "-" : head[0];
+        if (side is not ("L" or "R" or "-"))
+            throw new ScenarioException($"{file}:{lineNo}: lines '{id}': side '{head[0]}' is not L, R or -.");
+        if (!int.TryParse(head[1], NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            throw new ScenarioException($"{file}:{lineNo}: lines '{id}': character number '{head[1]}' is not a number.");
+        var text = raw[(bar + 1)..].Trim().Replace("\\n", "\n", StringComparison.Ordinal);
+        return [side, text, head[1], head[2]];
+    }
+}

@@ -1,0 +1,61 @@
+using Sodateru.Engine.Core;
+
+namespace Sodateru.Game.Story.Cuts;
+
+/// <summary>
+/// What every story scene's director shares: a progress number chosen at scene start and a cut
+/// counter run by the per-frame step in three stages, in this order:
+/// <list type="number">
+/// <item>completion check: if any watched flag is set, the counter rises by one (once, however many
+/// flags were set) and every watched flag is cleared;</item>
+/// <item>script selection by the progress number (no script: the step ends);</item>
+/// <item>cut selection by the counter: a cut with an action runs it once and the counter rises by
+/// one, so it becomes odd and the script waits; any other value does nothing.</item>
+/// </list>
+/// A wait ends by a finished dialogue or monologue (stage 1), or from outside the step by a delayed
+/// call, a tween completion, a tap or a zone calling <see cref="CountUpCutCounter"/>; the next cut
+/// then runs on the following step.
+/// </summary>
+public abstract class CutDirector : Component
+{
+    public int CutCounter;
+    public int Prefs_SceneManageNum;
+
+    /// <summary>The progress numbers that have a script.</summary>
+    protected abstract bool HasScript(int progress);
+
+    /// <summary>Looks at the watched completion flags; when any is set, clears all of them and returns true.</summary>
+    protected abstract bool TakeCompletionFlags();
+
+    /// <summary>Runs the action of cut <paramref name="cut"/> of the script for <paramref name="progress"/>.
+    /// Returns false when the cut has no action (a wait, or past the last cut).</summary>
+    protected abstract bool RunCut(int progress, int cut);
+
+    protected override void Update()
+    {
+        if (TakeCompletionFlags())
+        {
+            CutCounter += 1;
+            Log("Cut counter = " + CutCounter);
+        }
+        var progress = Prefs_SceneManageNum;
+        if (!HasScript(progress))
+            return;
+        var cut = CutCounter;
+        if (RunCut(progress, cut))
+        {
+            Runtime.GetService<ICutObserver>()?.CutRan(this, progress, cut);
+            AfterAction(cut);
+        }
+    }
+
+    /// <summary>Counts the counter past an action; a director whose cut set the counter itself
+    /// (the desk's in-place switch) overrides this.</summary>
+    protected virtual void AfterAction(int cut) => CutCounter += 1;
+
+    public void CountUpCutCounter()
+    {
+        CutCounter += 1;
+        Log("Cut Counter = " + CutCounter);
+    }
+}

@@ -1,0 +1,190 @@
+using Sodateru.Engine.Audio;
+
+namespace Sodateru.Engine.Tests.Audio;
+
+public sealed class AudioMixerTests
+{
+    private const int Rate = AudioMixer.SampleRate;
+
+    private static AudioClip Constant(float value, int frames = Rate / 10, string name = "c") =>
+        new(name, Enumerable.Repeat(value, frames).ToArray());
+
+    /// <summary>Sample i of the clip is i / frames, so a rendered value tells the playback position.</summary>
+    private static AudioClip Ramp(int frames) => new("ramp", Enumerable.Range(0, frames).Select(i => i / (float)frames).ToArray());
+
+    private static (TestWorld World, AudioSource Source) WithSource(AudioClip? clip = null)
+    {
+        var world = new TestWorld(scene => scene.CreateObject("Speaker").AddComponent<AudioSource>().Clip = clip);
+        return (world, world.Scene.Find("Speaker")!.GetComponent<AudioSource>()!);
+    }
+
+    private static float[] Render(TestWorld world, int frames = 64)
+    {
+        var stereo = new float[frames * AudioMixer.Channels];
+        world.Runtime.Mixer.Render(stereo);
+        return stereo;
+    }
+
+    public static TheoryData<string, float> Mixes => new()
+    {
+        { "play at full volume", 0.25f },
+        { "play at half volume", 0.125f },
+        { "one one-shot", 0.25f },
+        { "two overlapping one-shots", 0.5f },
+        { "a one-shot over the playing clip", 0.5f },
+        { "a one-shot at half scale on a half-volume source", 0.0625f },
+        { "five one-shots, clamped", 1f },
+        { "played then stopped", 0f },
+        { "one-shots then stopped", 0f },
+        { "on an inactive object", 0f },
+        { "volume zero", 0f },
+        { "master volume half", 0.125f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mixes))]
+    public void The_mixer_sums_the_sounding_sources_at_their_volumes_on_both_channels(string what, float expected)
+    {
+        var clip = Constant(0.25f);
+        var (world, source) = WithSource(clip);
+        switch (what)
+        {
+            case "play at full volume": source.Play(); break;
+            case "play at half volume": source.Volume = 0.5f; source.Play(); break;
+            case "one one-shot": source.PlayOneShot(clip); break;
+            case "two overlapping one-shots": source.PlayOneShot(clip); world.Frames(1); source.PlayOneShot(clip); break;
+            case "a one-shot over the playing clip": source.Play(); source.PlayOneShot(clip); break;
+            case "a one-shot at half scale on a half-volume source": source.Volume = 0.5f; source.PlayOneShot(clip, 0.5f); break;
+            case "five one-shots, clamped": for (var i = 0; i < 5; i++) source.PlayOneShot(clip); break;
+            case "played then stopped": source.Play(); world.Frames(1); source.Stop(); break;
+            case "one-shots then stopped": source.PlayOneShot(clip); source.PlayOneShot(clip); source.Stop(); break;
+            case "on an inactive object": source.Play(); source.GameObject.SetActive(false); break;
+            case "volume zero": source.Volume = 0f; source.Play(); break;
+            case "master volume half": world.Runtime.Mixer.MasterVolume = 0.5f; source.Play(); break;
+        }
+
+        var stereo = Render(world);
+
+        Assert.All(stereo, s => Assert.Equal(expected, s, 5));
+    }
+
+    [Fact]
+    public void A_one_shot_sounds_for_its_own_length_and_the_source_counts_as_sounding_until_then()
+    {
+        var blip = Constant(0.5f, frames: Rate / 20);
+        var (world, source) = WithSource();
+        source.PlayOneShot(blip);
+        Assert.False(source.IsPlaying);
+        Assert.True(source.IsSounding);
+        Assert.Equal(1, world.Runtime.Mixer.SoundingCount);
+
+        world.Frames(2);
+        Assert.Equal(0.5f, Render(world)[0], 5);
+        world.Frames(1);
+
+        Assert.False(source.IsSounding);
+        Assert.Equal(0, world.Runtime.Mixer.SoundingCount);
+        Assert.All(Render(world), s => Assert.Equal(0f, s));
+    }
+
+    [Theory]
+    [InlineData(false, 30, 0.5f, true)]
+    [InlineData(false, 61, 0f, false)]
+    [InlineData(true, 30, 0.5f, true)]
+    [InlineData(true, 90, 0.5f, true)]
+    [InlineData(true, 75, 0.25f, true)]
+    public void Playback_time_follows_the_game_clock_and_a_looping_clip_wraps(bool loop, int frames, float expectedTime, bool playing)
+    {
+        var (world, source) = WithSource(Ramp(Rate));
+        source.Loop = loop;
+        source.Play();
+        Assert.Equal(1f, source.Clip!.Length);
+
+        world.Frames(frames);
+
+        Assert.Equal(expectedTime, source.Time, 3);
+        Assert.Equal(playing, source.IsPlaying);
+        var first = Render(world, 1)[0];
+        Assert.Equal(playing ? expectedTime : 0f, first, 3);
+    }
+
+    [Fact]
+    public void A_looping_clip_wraps_inside_one_rendered_block()
+    {
+        var (world, source) = WithSource(Ramp(100));
+        source.Loop = true;
+        source.Play();
+        var stereo = Render(world, 150);
+        Assert.Equal(0.99f, stereo[99 * 2], 4);
+        Assert.Equal(0f, stereo[100 * 2], 4);
+        Assert.Equal(0.49f, stereo[149 * 2 + 1], 4);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(0.9f, 0.9f)]
+    [InlineData(5f, 1f)]
+    [InlineData(-1f, 0f)]
+    public void Setting_the_time_seeks_the_clip_within_its_length(float set, float expected)
+    {
+        var (world, source) = WithSource(Ramp(Rate));
+        source.Play();
+        source.Time = set;
+        Assert.Equal(expected, source.Time, 4);
+        if (expected < 1f)
+            Assert.Equal(expected, Render(world, 1)[0], 3);
+    }
+
+    [Fact]
+    public void Play_restarts_the_clip_from_the_beginning()
+    {
+        var (world, source) = WithSource(Ramp(Rate));
+        source.Play();
+        world.Frames(30);
+        source.Play();
+        Assert.Equal(0f, source.Time);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_clip_at_another_sample_rate_is_played_at_its_own_speed()
+    {
+        var clip = new AudioClip("half-rate", Enumerable.Range(0, 100).Select(i => i / 100f).ToArray(), sampleRate: Rate / 2);
+        var (world, source) = WithSource(clip);
+        source.Play();
+        var stereo = Render(world, 10);
+        Assert.Equal(0.04f, stereo[8 * 2], 4);
+        Assert.Equal(clip.FrameCount / (float)(Rate / 2), clip.Length);
+    }
+
+    private sealed class Capture : IAudioOutput
+    {
+        public List<float> Samples { get; } = new();
+        public void Write(ReadOnlySpan<float> stereo) => Samples.AddRange(stereo.ToArray());
+    }
+
+    [Fact]
+    public void An_attached_output_gets_exactly_the_frames_of_the_game_time_that_passed()
+    {
+        var (world, source) = WithSource(Constant(0.25f, Rate));
+        var output = new Capture();
+        world.Runtime.Mixer.Output = output;
+        source.Play();
+
+        world.Frames(60);
+
+        Assert.Equal(Rate * 2, output.Samples.Count);
+        Assert.All(output.Samples, s => Assert.Equal(0.25f, s, 5));
+    }
+
+    [Fact]
+    public void Stereo_clips_keep_their_channels_and_other_channel_counts_are_refused()
+    {
+        var clip = new AudioClip("stereo", [0.1f, 0.2f, 0.1f, 0.2f], channels: 2);
+        var (world, source) = WithSource(clip);
+        source.Play();
+        var stereo = Render(world, 2);
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.1f, 0.2f }, stereo);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", new float[6], channels: 3));
+    }
+}

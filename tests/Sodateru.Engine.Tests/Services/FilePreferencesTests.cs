@@ -1,0 +1,215 @@
+using System.Text;
+using System.Text.Json;
+using Sodateru.Engine.Services;
+
+namespace Sodateru.Engine.Tests.Services;
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    private static readonly DateTime Clock = new(2026, 12, 23, 11, 45, 0);
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string PrefsPath => _folder.File("prefs.json");
+
+    private FilePreferences Open() => new(PrefsPath, _log, () => Clock);
+
+    public static TheoryData<string, Action<IPreferences>, Action<IPreferences>> RoundTrips => new()
+    {
+        { "integers", p => { p.SetInt("Train_Scene", 3); p.SetInt("CutNumber", -12); }, p => { Assert.Equal(3, p.GetInt("Train_Scene")); Assert.Equal(-12, p.GetInt("CutNumber")); } },
+        { "strings", p => { p.SetString("StartScene", "DESK"); p.SetString("名前", "ソダテル \"引用\"\n改行"); }, p => { Assert.Equal("DESK", p.GetString("StartScene")); Assert.Equal("ソダテル \"引用\"\n改行", p.GetString("名前")); } },
+        { "extremes", p => { p.SetInt("Max", int.MaxValue); p.SetInt("Min", int.MinValue); p.SetString("Empty", ""); }, p => { Assert.Equal(int.MaxValue, p.GetInt("Max")); Assert.Equal(int.MinValue, p.GetInt("Min")); Assert.Equal("", p.GetString("Empty")); } },
+        { "overwrite with the other kind", p => { p.SetString("K", "x"); p.SetInt("K", 7); }, p => { Assert.Equal(7, p.GetInt("K")); Assert.Null(p.GetString("K")); } },
+        { "delete one key", p => { p.SetInt("A", 1); p.SetInt("B", 2); p.DeleteKey("A"); }, p => { Assert.False(p.HasKey("A")); Assert.Equal(2, p.GetInt("B")); } },
+        { "delete all", p => { p.SetInt("A", 1); p.SetString("B", "b"); p.DeleteAll(); p.SetInt("C", 3); }, p => { Assert.False(p.HasKey("A")); Assert.False(p.HasKey("B")); Assert.Equal(3, p.GetInt("C")); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundTrips))]
+    public void What_is_written_reads_back_the_same_after_a_restart(string what, Action<IPreferences> write, Action<IPreferences> check)
+    {
+        _ = what;
+        var first = Open();
+        write(first);
+        check(first);
+
+        check(Open());
+        Assert.Empty(_log.Lines);
+        Assert.Equal(new[] { "prefs.json" }, _folder.Names());
+    }
+
+    [Fact]
+    public void The_file_is_one_json_object_of_numbers_and_strings()
+    {
+        var prefs = Open();
+        prefs.SetInt("MyDesk_Scene", 2);
+        prefs.SetString("StartScene", "ROAD");
+
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
+        Assert.Equal(2, doc.RootElement.GetProperty("MyDesk_Scene").GetInt32());
+        Assert.Equal("ROAD", doc.RootElement.GetProperty("StartScene").GetString());
+        Assert.Equal(2, doc.RootElement.EnumerateObject().Count());
+    }
+
+    [Fact]
+    public void A_fresh_install_reads_every_key_as_absent_and_writes_nothing_until_a_value_is_set()
+    {
+        var prefs = Open();
+        Assert.Equal(0, prefs.GetInt("Train_Scene"));
+        Assert.Null(prefs.GetString("StartScene"));
+        Assert.False(prefs.HasKey("Train_Scene"));
+        Assert.Empty(_folder.Names());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void The_folder_is_made_on_the_first_write()
+    {
+        var path = Path.Combine(_folder.Path, "a", "b", "prefs.json");
+        new FilePreferences(path, _log).SetInt("A", 1);
+        Assert.Equal(1, new FilePreferences(path, _log).GetInt("A"));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_reads_as_absent_and_is_kept_in_the_file()
+    {
+        File.WriteAllText(PrefsPath, """{ "Train_Scene": "three", "StartScene": 5, "Office_Scene": 1 }""");
+        var prefs = Open();
+
+        Assert.Equal(0, prefs.GetInt("Train_Scene"));
+        Assert.Null(prefs.GetString("StartScene"));
+        Assert.Equal(1, prefs.GetInt("Office_Scene"));
+        prefs.SetInt("Road_Scene", 1);
+
+        var reopened = Open();
+        Assert.Equal("three", reopened.GetString("Train_Scene"));
+        Assert.Equal(5, reopened.GetInt("StartScene"));
+        Assert.Equal(1, reopened.GetInt("Road_Scene"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Values_that_are_neither_whole_numbers_nor_texts_are_ignored_with_a_log_line_each()
+    {
+        File.WriteAllText(PrefsPath, """{ "F": 1.5, "T": true, "N": null, "L": [1], "O": {}, "Big": 10000000000, "Ok": 2 }""");
+        var prefs = Open();
+
+        Assert.Equal(2, prefs.GetInt("Ok"));
+        foreach (var key in new[] { "F", "T", "N", "L", "O", "Big" })
+        {
+            Assert.False(prefs.HasKey(key));
+            Assert.Contains(_log.Lines, l => l.Contains($"\"{key}\"", StringComparison.Ordinal) && l.Contains(PrefsPath, StringComparison.Ordinal));
+        }
+        Assert.Equal(6, _log.Lines.Count);
+        prefs.SetInt("New", 1);
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        Assert.Equal(new[] { "New", "Ok" }, doc.RootElement.EnumerateObject().Select(p => p.Name));
+    }
+
+    public static TheoryData<string, byte[]> BrokenFiles => new()
+    {
+        { "not JSON", Encoding.UTF8.GetBytes("Train_Scene=3") },
+        { "empty", [] },
+        { "a list", Encoding.UTF8.GetBytes("[1, 2]") },
+        { "a bare string", Encoding.UTF8.GetBytes("\"DESK\"") },
+        { "cut short", Encoding.UTF8.GetBytes("""{ "Train_Scene": 3, "Sta""") },
+        { "garbage after the object", Encoding.UTF8.GetBytes("""{ "A": 1 } x""") },
+        { "binary", [0xff, 0xfe, 0x00, 0x01, 0x02] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_file_that_cannot_be_parsed_is_moved_aside_logged_and_the_game_starts_fresh(string what, byte[] content)
+    {
+        _ = what;
+        File.WriteAllBytes(PrefsPath, content);
+
+        var prefs = Open();
+
+        var aside = PrefsPath + ".corrupt-20261223-114500";
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.False(prefs.HasKey("Train_Scene"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains(PrefsPath, line, StringComparison.Ordinal);
+        Assert.Contains(aside, line, StringComparison.Ordinal);
+
+        prefs.SetInt("Train_Scene", 1);
+        Assert.Equal(1, Open().GetInt("Train_Scene"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_second_broken_file_in_the_same_second_gets_a_name_of_its_own()
+    {
+        File.WriteAllText(PrefsPath, "first");
+        Open();
+        File.WriteAllText(PrefsPath, "second");
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(PrefsPath + ".corrupt-20261223-114500"));
+        Assert.Equal("second", File.ReadAllText(PrefsPath + ".corrupt-20261223-114500-2"));
+    }
+
+    [Fact]
+    public void A_crash_between_writing_the_temporary_file_and_the_rename_leaves_the_old_file_whole_and_read()
+    {
+        var prefs = Open();
+        prefs.SetInt("Train_Scene", 1);
+        prefs.SetString("StartScene", "TRAIN");
+        var old = File.ReadAllBytes(PrefsPath);
+        // What a kill between the two steps leaves: the old file and a half-written temporary one.
+        File.WriteAllText(PrefsPath + ".tmp", """{ "Train_Scene": 2, "StartSc""");
+
+        var restarted = Open();
+
+        Assert.Equal(old, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(1, restarted.GetInt("Train_Scene"));
+        Assert.Equal("TRAIN", restarted.GetString("StartScene"));
+        Assert.Empty(_log.Lines);
+        restarted.SetInt("Train_Scene", 2);
+        Assert.Equal(2, Open().GetInt("Train_Scene"));
+        Assert.Equal(new[] { "prefs.json" }, _folder.Names());
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_the_old_file_and_the_value_in_memory_logs_once_and_recovers()
+    {
+        var prefs = Open();
+        prefs.SetInt("Train_Scene", 1);
+        var old = File.ReadAllBytes(PrefsPath);
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+
+        prefs.SetInt("Train_Scene", 2);
+        prefs.SetInt("Office_Scene", 3);
+
+        Assert.Equal(old, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(2, prefs.GetInt("Train_Scene"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains($"Save data could not be written to '{PrefsPath}'", line, StringComparison.Ordinal);
+
+        Directory.Delete(PrefsPath + ".tmp");
+        prefs.SetInt("Road_Scene", 1);
+        var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("Train_Scene"));
+        Assert.Equal(3, reopened.GetInt("Office_Scene"));
+        Assert.Equal($"Save data is written to '{PrefsPath}' again.", _log.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_path_that_cannot_hold_a_file_is_reported_with_the_path_and_play_goes_on()
+    {
+        var blocker = _folder.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "prefs.json");
+        var prefs = new FilePreferences(path, _log);
+
+        prefs.SetInt("Train_Scene", 1);
+
+        Assert.Equal(1, prefs.GetInt("Train_Scene"));
+        Assert.Contains(path, Assert.Single(_log.Lines), StringComparison.Ordinal);
+    }
+}
