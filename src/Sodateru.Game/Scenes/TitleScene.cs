@@ -36,7 +36,7 @@ public static class TitleScene
     public static readonly Vector2 ContinuePosition = new(5.89f, 1.9f);
     public static readonly Vector2 CreditPosition = new(4.42f, 0.35f);
     public static readonly Vector2 LogoPosition = new(4.62f, 3.55f);
-    public static readonly Vector2 SproutPosition = new(2.9f, 3.7f);
+    public static readonly Vector2 SproutPosition = new(1.95f, 3.6f);
 
     private static readonly Vector2 MainButtonSize = new(270, 100);
     private static readonly Vector2 CreditButtonSize = new(230, 84);
