@@ -3,7 +3,7 @@ using Sodateru.Desktop.Platform;
 using Sodateru.Desktop.Text;
 using Sodateru.Engine;
 using Sodateru.Engine.Services;
-using Sodateru.Game.Scenes;
+using Sodateru.Game;
 
 namespace Sodateru.Desktop;
 
@@ -34,8 +34,8 @@ public static class HostLauncher
         }
     }
 
-    /// <summary>The scenes this build can show; the game's own scene catalogue takes this place.</summary>
-    public static void RegisterScenes(Runtime runtime) => runtime.RegisterScene(StartupScene.Name, StartupScene.Build);
+    /// <summary>The scenes this build can show, and the game's own services.</summary>
+    public static void RegisterScenes(Runtime runtime) => GameSetup.Register(runtime);
 
     private static int RunWindow(HostOptions options, ILog log)
     {

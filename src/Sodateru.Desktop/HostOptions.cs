@@ -30,7 +30,7 @@ public sealed record HostOptions
     /// <summary>Draw nothing but a cleared screen: the framework's own cost, to compare against.</summary>
     public bool Empty { get; init; }
 
-    public string StartScene { get; init; } = Sodateru.Game.Scenes.StartupScene.Name;
+    public string StartScene { get; init; } = Sodateru.Game.Story.Routing.SceneNames.Title;
 
     /// <summary>Screenshot and report runs step a fixed 1/60 s per frame with vsync off, so the same
     /// frame number shows the same picture on every machine.</summary>

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Scenes;
+
+namespace Sodateru.Game.Ads.House;
+
+/// <summary>
+/// Builds a house ad's panel: an overlay canvas above everything the scenes draw, a dark backdrop
+/// that takes every press, and the game's own advertisement card.
+/// </summary>
+public static class HouseAdView
+{
+    /// <summary>Above every canvas of the game's scenes.</summary>
+    public const int SortOrder = 1000;
+
+    public const string CardSprite = "Images/Ad_Card";
+    public const string Headline = "育てる";
+    public const string Tagline = "小さなAIと、少しずつ。\n毎日のパズルで育てていく物語。";
+    public const string InterstitialBadge = "広告";
+    public const string RewardedBadge = "動画広告";
+    public const string RewardNote = "見終わるとヒントがもらえます";
+    public const string WaitNote = "まもなく閉じられます…";
+    public const string CloseLabel = "閉じる";
+
+    private static readonly Vector2 CardSize = new(1280, 720);
+    private static readonly Vector2 BadgePosition = new(-520, 300);
+    private static readonly Vector2 BadgeSize = new(200, 60);
+    private static readonly Vector2 HeadlinePosition = new(250, 170);
+    private static readonly Vector2 TaglinePosition = new(250, 20);
+    private static readonly Vector2 CountdownPosition = new(250, -150);
+    private static readonly Vector2 NotePosition = new(250, -240);
+    private static readonly Vector2 ClosePosition = new(500, 290);
+    private static readonly Vector2 CloseSize = new(200, 76);
+    private static readonly Vector2 TextBox = new(640, 120);
+
+    private static readonly Color Backdrop = Color.FromHex("#1b1f2aeb");
+    private static readonly Color Ink = Color.FromHex("#2b2f3a");
+    private static readonly Color Accent = Color.FromHex("#e8985e");
+    private static readonly Color Paper = Color.FromHex("#fbf6ec");
+
+    public static HouseAdPanel Build(Scene scene, HouseAdShow show)
+    {
+        var kit = new SceneKit(scene);
+        var canvas = kit.Canvas("HouseAd", SortOrder);
+        var root = canvas.Transform;
+        kit.Curtain("Backdrop", root, Backdrop);
+        var card = kit.Image("Card", root, Vector2.Zero, CardSize, CardSprite).Transform;
+
+        kit.Image("Badge", card, BadgePosition, BadgeSize, null, Accent);
+        kit.Label("Text_Badge", card, BadgePosition, BadgeSize, show.Rewarded ? RewardedBadge : InterstitialBadge, 30f, Paper);
+        kit.Label("Text_Headline", card, HeadlinePosition, TextBox with { Y = 140 }, Headline, 100f, Ink);
+        kit.Label("Text_Tagline", card, TaglinePosition, TextBox with { Y = 140 }, Tagline, 38f, Ink);
+
+        var panel = canvas.GameObject.AddComponent<HouseAdPanel>();
+        panel.Show = show;
+        if (show.Rewarded)
+        {
+            panel.Text_Countdown = kit.Label("Text_Countdown", card, CountdownPosition, TextBox, HouseAdPanel.CountdownText((int)HouseAdShow.RewardSeconds), 64f, Ink);
+            kit.Label("Text_RewardNote", card, NotePosition, TextBox with { Y = 60 }, RewardNote, 34f, Ink);
+            return panel;
+        }
+        var wait = kit.Label("Text_Wait", card, NotePosition, TextBox with { Y = 60 }, WaitNote, 34f, Ink);
+        var close = kit.Button("Btn_CloseAd", card, ClosePosition, CloseSize, null, show.Close, CloseLabel, 38f, Paper);
+        close.GameObject.RequireComponent<Image>().Color = Ink;
+        close.GameObject.SetActive(false);
+        panel.Obj_CloseButton = close.GameObject;
+        panel.Obj_Wait = wait.GameObject;
+        return panel;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Story.Title;
+
+namespace Sodateru.Game.Scenes.Title;
+
+/// <summary>
+/// The credits, laid over the open book's blank pages as the camera's open pose shows them: the
+/// credits on the left page, the seven links on the right, and the close button at the book's corner.
+/// </summary>
+public static class CreditsView
+{
+    public const int SortOrder = 30;
+
+    private const float PageX = 313f;
+    private const float HeadingY = 320f;
+    private const float FirstLinkY = 220f;
+    private const float LinkStep = 90f;
+    private static readonly Vector2 HeadingSize = new(560, 80);
+    private static readonly Vector2 BodyPosition = new(-PageX, -50);
+    private static readonly Vector2 BodySize = new(560, 600);
+    private static readonly Vector2 LinkSize = new(480, 76);
+    private static readonly Vector2 NoticePosition = new(PageX, -395);
+    private static readonly Vector2 NoticeSize = new(560, 50);
+    public static readonly Vector2 ClosePosition = new(790, -470);
+    public static readonly Vector2 CloseSize = new(250, 92);
+
+    public sealed record Parts(GameObject View, CanvasGroup Group, GameObject CloseButton, TextLabel Notice);
+
+    public static Parts Build(SceneKit kit, SceneManager_Title director)
+    {
+        var canvas = kit.Canvas("CreditCanvas", SortOrder);
+        var view = kit.Panel("Obj_CreditView", canvas.Transform, Vector2.Zero, canvas.GameObject.RectTransform.Size);
+        var group = kit.Group(view, 0f);
+        var root = view.Transform;
+
+        kit.Label("Text_CreditsHeading", root, new Vector2(-PageX, HeadingY), HeadingSize, TitleTexts.CreditsHeading, 54f, TitlePalette.Ink);
+        var body = kit.Label("Text_Credits", root, BodyPosition, BodySize, TitleTexts.Credits, 27f, TitlePalette.Ink, TextAlign.UpperCenter);
+        body.LineSpacing = 1.45f;
+        kit.Label("Text_LinksHeading", root, new Vector2(PageX, HeadingY), HeadingSize, TitleTexts.LinksHeading, 54f, TitlePalette.Ink);
+
+        Action[] links = [director.Link_1, director.Link_2, director.Link_3, director.Link_4, director.Link_5, director.Link_6, director.Link_7];
+        for (var i = 0; i < links.Length; i++)
+        {
+            var position = new Vector2(PageX, FirstLinkY - i * LinkStep);
+            TitleButtons.Make(kit, $"Btn_Link_{i + 1}", root, position, LinkSize, TitleArt.LinkButton, TitleTexts.LinkLabels[i], 32f, links[i]);
+        }
+        var notice = kit.Label("Text_LinkNotice", root, NoticePosition, NoticeSize, "", 26f, TitlePalette.Accent);
+        view.SetActive(false);
+
+        var close = TitleButtons.Make(kit, "Obj_CloseBookButton", canvas.Transform, ClosePosition, CloseSize, TitleArt.Button,
+            TitleTexts.Close, 42f, director.CloseBook);
+        kit.Group(close.GameObject, 0f);
+        close.GameObject.SetActive(false);
+        return new Parts(view, group, close.GameObject, notice);
+    }
+}

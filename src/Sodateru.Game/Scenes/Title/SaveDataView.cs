@@ -1,0 +1,38 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Story.Title;
+
+namespace Sodateru.Game.Scenes.Title;
+
+/// <summary>
+/// The new-game confirmation: a dim over the title and a card with Yes and No. Its canvas lies under
+/// the back screen, so once Yes has started the opening the card takes no second press.
+/// </summary>
+public static class SaveDataView
+{
+    public const int SortOrder = 15;
+
+    private static readonly Vector2 CardSize = new(1000, 520);
+    private static readonly Vector2 QuestionPosition = new(0, 110);
+    private static readonly Vector2 WarningPosition = new(0, 30);
+    private static readonly Vector2 TextSize = new(900, 80);
+    private static readonly Vector2 YesPosition = new(-200, -140);
+    private static readonly Vector2 NoPosition = new(200, -140);
+    private static readonly Vector2 ButtonSize = new(300, 110);
+
+    public static (GameObject View, CanvasGroup Group) Build(SceneKit kit, SceneManager_Title director)
+    {
+        var canvas = kit.Canvas("SaveDataCanvas", SortOrder);
+        var view = kit.Panel("Obj_SaveDataView", canvas.Transform, Vector2.Zero, canvas.GameObject.RectTransform.Size);
+        var group = kit.Group(view, 0f);
+        kit.Curtain("Dim", view.Transform, TitlePalette.Dim);
+        var card = kit.Image("Card", view.Transform, Vector2.Zero, CardSize, TitleArt.Dialog).Transform;
+        kit.Label("Text_Question", card, QuestionPosition, TextSize, TitleTexts.OverwriteQuestion, 50f, TitlePalette.Ink);
+        kit.Label("Text_Warning", card, WarningPosition, TextSize, TitleTexts.OverwriteWarning, 34f, TitlePalette.InkSoft);
+        TitleButtons.Make(kit, "Btn_Yes", card, YesPosition, ButtonSize, TitleArt.Button, TitleTexts.Yes, 46f, director.TapYesButton);
+        TitleButtons.Make(kit, "Btn_No", card, NoPosition, ButtonSize, TitleArt.Button, TitleTexts.No, 46f, director.TapNoButton);
+        view.SetActive(false);
+        return (view, group);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Scenes.Title;
+using Sodateru.Game.Story.Title;
+
+namespace Sodateru.Game.Scenes;
+
+/// <summary>
+/// The title scene. The book lies on the desk, tilted by the same angle the camera turns to when it
+/// opens the book, so that the open book faces the player straight; the title's buttons stand on a
+/// world canvas to the right and slide out of view as the camera moves to the book. Overlay canvases,
+/// back to front: the confirmation (15), the back screen that blocks the title's buttons while the
+/// book is open (20), the credits (30), the ending roll (32) and the white-out (90).
+/// </summary>
+public static class TitleScene
+{
+    public const float CameraSize = 5f;
+    public static readonly Color DeskBackground = TitlePalette.DeskShadow;
+
+    /// <summary>The open book's centre is where the camera's open pose looks.</summary>
+    public static readonly Vector3 BookPosition = new(-6.74f, -1.27f, 0f);
+    public const float BookTilt = 10.1f;
+    public static readonly Vector3 DeskPosition = new(-4f, -1.25f, 0f);
+    public const int DeskOrder = -10;
+
+    /// <summary>One UI unit of the title's world canvas is one art pixel (100 per world unit).</summary>
+    public const float WorldCanvasScale = 0.01f;
+    public const int WorldCanvasOrder = 10;
+    public const int BackScreenOrder = 20;
+    public const int WhiteScreenOrder = 90;
+
+    // World positions (in world units) of the title's elements.
+    public static readonly Vector2 StartPosition = new(2.95f, 1.9f);
+    public static readonly Vector2 ContinuePosition = new(5.89f, 1.9f);
+    public static readonly Vector2 CreditPosition = new(4.42f, 0.35f);
+    public static readonly Vector2 LogoPosition = new(4.62f, 3.55f);
+    public static readonly Vector2 SproutPosition = new(1.95f, 3.6f);
+
+    private static readonly Vector2 MainButtonSize = new(270, 100);
+    private static readonly Vector2 CreditButtonSize = new(230, 84);
+    private static readonly Vector2 LogoSize = new(600, 200);
+    private static readonly Vector2 SproutSize = new(110, 130);
+
+    public const float BgmVolume = 0.8f;
+    public const float SeVolume = 0.9f;
+
+    public static void Build(Scene scene)
+    {
+        var kit = new SceneKit(scene);
+        var camera = kit.Camera(CameraSize, DeskBackground, SceneManager_Title.ClosedCameraPosition);
+        kit.SpriteObject("Desk", TitleArt.Desk, DeskPosition, order: DeskOrder);
+        var pages = BuildBook(kit);
+
+        var directorObject = kit.Object("SceneManager_Title");
+        var bgm = kit.Source(directorObject, kit.Audio(TitleArt.Bgm_Title), BgmVolume, loop: true);
+        bgm.PlayOnAwake = true;
+        kit.Source(directorObject, null, SeVolume);
+        var director = directorObject.AddComponent<SceneManager_Title>();
+
+        var worldCanvas = kit.Canvas("TitleCanvas", WorldCanvasOrder);
+        worldCanvas.Mode = CanvasMode.World;
+        worldCanvas.Transform.LocalScale = new Vector3(WorldCanvasScale);
+        var ui = worldCanvas.Transform;
+        kit.Label("Text_Logo", ui, Ui(LogoPosition), LogoSize, TitleTexts.Logo, 150f, TitlePalette.Paper);
+        kit.Image("Img_Sprout", ui, Ui(SproutPosition), SproutSize, TitleArt.Sprout);
+        var start = TitleButtons.Make(kit, "Obj_StartBtn", ui, Ui(StartPosition), MainButtonSize, TitleArt.Button,
+            TitleTexts.Start, 46f, director.TapStartButton);
+        var resume = TitleButtons.Make(kit, "Obj_ContinueBtn", ui, Ui(ContinuePosition), MainButtonSize, TitleArt.Button,
+            TitleTexts.Continue, 46f, director.TapContinueButton);
+        TitleButtons.Make(kit, "Btn_Credit", ui, Ui(CreditPosition), CreditButtonSize, TitleArt.Button,
+            TitleTexts.Credit, 38f, director.TapCreditButton);
+
+        var saveData = SaveDataView.Build(kit, director);
+
+        var backCanvas = kit.Canvas("BackScreenCanvas", BackScreenOrder);
+        // Invisible, but it takes every press that would reach the title's buttons.
+        var backScreen = kit.Curtain("Obj_BackScreen", backCanvas.Transform, Color.Clear);
+        backScreen.GameObject.SetActive(false);
+
+        var credits = CreditsView.Build(kit, director);
+        var ending = EndingView.Build(kit, director);
+
+        var whiteCanvas = kit.Canvas("WhiteScreenCanvas", WhiteScreenOrder);
+        var white = kit.Curtain("Img_WhiteScreen", whiteCanvas.Transform, TitlePalette.White.WithAlpha(0f));
+        white.RaycastTarget = false;
+
+        director.MainCamera = camera;
+        director.EndingManagerControll = ending;
+        director.Obj_StartBtn = start.GameObject;
+        director.Obj_ContinueBtn = resume.GameObject;
+        director.Obj_BackScreen = backScreen.GameObject;
+        director.Obj_SaveDataView = saveData.View;
+        director.CanvasG_SaveDataView = saveData.Group;
+        director.Obj_CloseBookButton = credits.CloseButton;
+        director.Obj_CreditView = credits.View;
+        director.CanvasG_CreditView = credits.Group;
+        director.Text_LinkNotice = credits.Notice;
+        director.Img_WhiteScreen = white;
+        director.SprR_Book_1 = pages[0];
+        director.SprR_Book_2 = pages[1];
+        director.SprR_Book_3 = pages[2];
+        director.SprR_Book_4 = pages[3];
+        director.SprR_Book_5 = pages[4];
+        director.SprR_Book_6 = pages[5];
+        director.Spr_Book_2 = kit.Sprite(TitleArt.StoryPage(2));
+        director.Spr_Book_3 = kit.Sprite(TitleArt.StoryPage(3));
+        director.Spr_Book_4 = kit.Sprite(TitleArt.StoryPage(4));
+        director.Spr_Book_5 = kit.Sprite(TitleArt.StoryPage(5));
+        director.Spr_Book_6 = kit.Sprite(TitleArt.StoryPage(6));
+        director.Spr_Book_Space_2 = kit.Sprite(TitleArt.BlankPage(2));
+        director.Spr_Book_Space_3 = kit.Sprite(TitleArt.BlankPage(3));
+        director.Spr_Book_Space_4 = kit.Sprite(TitleArt.BlankPage(4));
+        director.Spr_Book_Space_5 = kit.Sprite(TitleArt.BlankPage(5));
+        director.Spr_Book_Space_6 = kit.Sprite(TitleArt.BlankPage(6));
+        director.Se_OpenBook = kit.Audio(TitleArt.Se_OpenBook);
+    }
+
+    /// <summary>The six stacked page pictures: the cover opaque, the others transparent, and 2 to 6
+    /// on the blank pages, which the ending roll opens on.</summary>
+    private static SpriteRenderer[] BuildBook(SceneKit kit)
+    {
+        var book = kit.Object("Book", null, BookPosition);
+        book.Transform.LocalEulerAngles = new Vector3(0f, 0f, BookTilt);
+        var pages = new SpriteRenderer[6];
+        pages[0] = kit.SpriteObject("SprR_Book_1", TitleArt.Cover, Vector3.Zero, book.Transform, order: 1);
+        for (var k = 2; k <= 6; k++)
+        {
+            var page = kit.SpriteObject($"SprR_Book_{k}", TitleArt.BlankPage(k), Vector3.Zero, book.Transform, order: k);
+            page.Color = Color.White.WithAlpha(0f);
+            pages[k - 1] = page;
+        }
+        return pages;
+    }
+
+    private static Vector2 Ui(Vector2 world) => world / WorldCanvasScale;
+}

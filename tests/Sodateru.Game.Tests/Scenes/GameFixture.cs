@@ -1,0 +1,72 @@
+using System.Numerics;
+using Sodateru.Engine;
+using Sodateru.Engine.Audio;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
+
+namespace Sodateru.Game.Tests.Scenes;
+
+/// <summary>A headless runtime with the game registered: memory preferences, settings and log,
+/// stand-in sprites for any image and short silent clips for the title's sounds.</summary>
+public sealed class GameFixture
+{
+    public const double Frame = 1 / 60.0;
+
+    public GameFixture(Action<MemoryPreferences>? save = null, Action<Runtime>? services = null, Action<MemorySettings>? settings = null)
+    {
+        Resources.AnySprite = true;
+        foreach (var path in new[] { "Audio/Bgm_Title", "Audio/Se_OpenBook" })
+            Resources.Clips[path] = new AudioClip(path, new float[44100 * 2], 2);
+        var engine = EngineServices.ForTests(Resources, Log) with { Settings = Settings };
+        Preferences = (MemoryPreferences)engine.Preferences;
+        Links = (NoLinks)engine.Links;
+        save?.Invoke(Preferences);
+        settings?.Invoke(Settings);
+        Runtime = new Runtime(engine);
+        services?.Invoke(Runtime);
+        GameSetup.Register(Runtime);
+    }
+
+    public Runtime Runtime { get; }
+    public MemoryResources Resources { get; } = new();
+    public MemoryLog Log { get; } = new();
+    public MemorySettings Settings { get; } = new();
+    public MemoryPreferences Preferences { get; }
+    public NoLinks Links { get; }
+
+    public void Load(string scene)
+    {
+        Runtime.LoadSceneNow(scene);
+        Runtime.Step(Frame);
+    }
+
+    /// <summary>Steps frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
+    public void Run(double seconds)
+    {
+        var frames = (int)Math.Round(seconds / Frame);
+        for (var i = 0; i < frames; i++)
+            Runtime.Step(Frame);
+    }
+
+    /// <summary>Taps a UI element where a player would, then runs the frame that delivers the tap.</summary>
+    public void Tap(Component element)
+    {
+        var centre = Runtime.Pointer.ScreenCentreOf(element)
+            ?? throw new InvalidOperationException($"'{element.GameObject.Name}' is not drawn, so it cannot be tapped.");
+        Runtime.Pointer.Tap(centre);
+        Runtime.Step(Frame);
+    }
+
+    public void TapAt(Vector2 point)
+    {
+        Runtime.Pointer.Tap(point);
+        Runtime.Step(Frame);
+    }
+
+    public T Find<T>(string objectName) where T : class =>
+        Runtime.Scene.Objects.FirstOrDefault(o => o.Name == objectName)?.GetComponent<T>()
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} on an object named '{objectName}'.");
+
+    public void AssertNoFaults() =>
+        Assert.True(Runtime.Faults.Count == 0, string.Join("\n", Runtime.Faults.Select(f => $"{f.Where}.{f.Call}: {f.Exception}")));
+}

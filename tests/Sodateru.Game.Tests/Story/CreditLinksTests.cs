@@ -1,0 +1,46 @@
+using Sodateru.Game.Story.Title;
+using Sodateru.Game.Tests.Scenes;
+
+namespace Sodateru.Game.Tests.Story;
+
+public class CreditLinksTests
+{
+    [Theory]
+    [InlineData(1, "https://example.org/monogame", "https://example.org/monogame", "opened")]
+    [InlineData(2, "  http://example.org/a b  ", "http://example.org/a%20b", "opened")]
+    [InlineData(3, "javascript:alert(1)", null, "is not an http or https address")]
+    [InlineData(4, "file:///etc/passwd", null, "is not an http or https address")]
+    [InlineData(5, "example.org/no-scheme", null, "is not an http or https address")]
+    [InlineData(6, "", null, "the settings have no 'credits.link6'")]
+    [InlineData(7, null, null, "the settings have no 'credits.link7'")]
+    public void A_link_button_opens_only_an_http_or_https_address_from_the_settings(int link, string? setting, string? opened, string logged)
+    {
+        var title = new TitleFixture(settings: s =>
+        {
+            if (setting is not null)
+                s.Values[CreditLinks.KeyOf(link)] = setting;
+        });
+        title.Game.Tap(title.Credit);
+        title.Frames(TitleFixture.FramesOf(1.3));
+
+        title.Game.Tap(title.Link(link));
+
+        Assert.Equal(opened is null ? [] : [opened], title.Game.Links.Requested);
+        Assert.Contains(title.Game.Log.Lines, l => l.StartsWith($"Credit link {link} ", StringComparison.Ordinal) && l.Contains(logged));
+        if (opened is null)
+            Assert.Equal(SceneManager_Title.LinkNotOpenedNotice, title.Director.Text_LinkNotice!.Text);
+        title.Game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_browser_that_refuses_is_logged_with_the_address()
+    {
+        var log = new List<string>();
+        var settings = new Engine.Services.MemorySettings();
+        settings.Values["credits.link1"] = "https://example.org/";
+        var links = new CreditLinks(settings, new Engine.Services.NoLinks(), log.Add);
+
+        Assert.False(links.Open(1));
+        Assert.Equal(["Credit link 1 could not be opened in the browser: https://example.org/"], log);
+    }
+}
