@@ -16,6 +16,7 @@ public static class GameSetup
     public static void Register(Runtime runtime)
     {
         runtime.RegisterScene(SceneNames.Title, TitleScene.Build);
+        runtime.RegisterScene(SceneNames.Train, TrainScene.Build);
         runtime.MissingSceneBuilder = MissingSceneScreen.Build;
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)

@@ -18,7 +18,7 @@ namespace Sodateru.Game.Dialogue;
 /// visible, tappable and carrying its own label and key.
 /// </para>
 /// </summary>
-public sealed class ActionButtonController : Component
+public sealed class ActionButtonController : Component, Field.IActionOffer
 {
     public const float PopInAlphaTime = 0.1f;
     public const float PopInGrowTime = 0.2f;

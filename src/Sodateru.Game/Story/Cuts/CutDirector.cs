@@ -16,7 +16,7 @@ namespace Sodateru.Game.Story.Cuts;
 /// call, a tween completion, a tap or a zone calling <see cref="CountUpCutCounter"/>; the next cut
 /// then runs on the following step.
 /// </summary>
-public abstract class CutDirector : Component
+public abstract class CutDirector : Component, Field.ICutCounter
 {
     public int CutCounter;
     public int Prefs_SceneManageNum;
