@@ -25,7 +25,7 @@ public static class HouseAdView
     public const string CloseLabel = "閉じる";
 
     private static readonly Vector2 CardSize = new(1280, 720);
-    private static readonly Vector2 BadgePosition = new(-520, 300);
+    private static readonly Vector2 BadgePosition = new(-500, 290);
     private static readonly Vector2 BadgeSize = new(200, 60);
     private static readonly Vector2 HeadlinePosition = new(250, 170);
     private static readonly Vector2 TaglinePosition = new(250, 20);

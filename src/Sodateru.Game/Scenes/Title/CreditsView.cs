@@ -15,13 +15,13 @@ public static class CreditsView
 
     private const float PageX = 313f;
     private const float HeadingY = 320f;
-    private const float FirstLinkY = 220f;
-    private const float LinkStep = 90f;
+    private const float FirstLinkY = 235f;
+    private const float LinkStep = 84f;
     private static readonly Vector2 HeadingSize = new(560, 80);
     private static readonly Vector2 BodyPosition = new(-PageX, -50);
-    private static readonly Vector2 BodySize = new(560, 600);
-    private static readonly Vector2 LinkSize = new(480, 76);
-    private static readonly Vector2 NoticePosition = new(PageX, -395);
+    private static readonly Vector2 BodySize = new(560, 620);
+    private static readonly Vector2 LinkSize = new(480, 72);
+    private static readonly Vector2 NoticePosition = new(PageX, -345);
     private static readonly Vector2 NoticeSize = new(560, 50);
     public static readonly Vector2 ClosePosition = new(790, -470);
     public static readonly Vector2 CloseSize = new(250, 92);
@@ -36,7 +36,7 @@ public static class CreditsView
         var root = view.Transform;
 
         kit.Label("Text_CreditsHeading", root, new Vector2(-PageX, HeadingY), HeadingSize, TitleTexts.CreditsHeading, 54f, TitlePalette.Ink);
-        var body = kit.Label("Text_Credits", root, BodyPosition, BodySize, TitleTexts.Credits, 27f, TitlePalette.Ink, TextAlign.UpperCenter);
+        var body = kit.Label("Text_Credits", root, BodyPosition, BodySize, TitleTexts.Credits, 26f, TitlePalette.Ink, TextAlign.UpperCenter);
         body.LineSpacing = 1.45f;
         kit.Label("Text_LinksHeading", root, new Vector2(PageX, HeadingY), HeadingSize, TitleTexts.LinksHeading, 54f, TitlePalette.Ink);
 
@@ -44,7 +44,7 @@ public static class CreditsView
         for (var i = 0; i < links.Length; i++)
         {
             var position = new Vector2(PageX, FirstLinkY - i * LinkStep);
-            TitleButtons.Make(kit, $"Btn_Link_{i + 1}", root, position, LinkSize, TitleArt.LinkButton, TitleTexts.LinkLabels[i], 32f, links[i]);
+            TitleButtons.Make(kit, $"Btn_Link_{i + 1}", root, position, LinkSize, TitleArt.LinkButton, TitleTexts.LinkLabels[i], 28f, links[i]);
         }
         var notice = kit.Label("Text_LinkNotice", root, NoticePosition, NoticeSize, "", 26f, TitlePalette.Accent);
         view.SetActive(false);

@@ -21,11 +21,10 @@ public static class TitleTexts
     public const string LinksHeading = "リンク";
 
     public const string Credits =
-        "制作\n育てる 開発チーム\n\n" +
         "シナリオ・イラスト・プログラム\n育てる 開発チーム\n\n" +
-        "音楽・効果音\n育てる 開発チーム（このゲームのために作曲・合成）\n\n" +
-        "フォント\nNoto Sans CJK（Noto フォントプロジェクト）\n\n" +
-        "使用したソフトウェア\n.NET ／ MonoGame ／ FontStashSharp\nSvg.Skia ／ SkiaSharp ／ System.CommandLine";
+        "音楽・効果音\n育てる 開発チーム（このゲームのための自作）\n\n" +
+        "フォント\nNoto Sans CJK\n（Noto フォントプロジェクト）\n\n" +
+        "使用したソフトウェア\n.NET ／ MonoGame\nFontStashSharp\nSvg.Skia ／ SkiaSharp\nSystem.CommandLine";
 
     /// <summary>The labels of the seven link buttons, in the order of "credits.link1" to "credits.link7".</summary>
     public static IReadOnlyList<string> LinkLabels { get; } =
