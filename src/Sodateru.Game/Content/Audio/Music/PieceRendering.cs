@@ -1,0 +1,76 @@
+using Sodateru.Game.Content.Audio.Synthesis;
+
+namespace Sodateru.Game.Content.Audio.Music;
+
+/// <summary>From a score to finished music: rendered with its tail, looped or cut, set to the music level.</summary>
+internal static class PieceRendering
+{
+    /// <summary>Music sits around -18 dBFS RMS, its peaks below 0.9.</summary>
+    public const double MusicRmsDb = -18;
+    public const float MaxPeak = 0.88f;
+    private const double TailSeconds = 5;
+
+    /// <summary>The score as a seamless loop of <paramref name="beats"/>: the tails of the last notes ring over the start.</summary>
+    public static StereoBuffer Loop(Score score, double beats)
+    {
+        var length = SynthConstants.Samples(score.Seconds(beats));
+        var rendered = ScoreRenderer.Render(score, score.Seconds(beats) + TailSeconds);
+        var loop = Loops.Fold(rendered, length);
+        Levels.ToRms(loop, MusicRmsDb, MaxPeak);
+        return loop;
+    }
+
+    /// <summary>
+    /// One piece in consecutive parts of <paramref name="beatsEach"/> beats (all at the first
+    /// part's tempo), each a clip of its own. A part holds the piece from its first beat to its
+    /// last, tails of the part before included, and then <paramref name="handover"/> seconds of
+    /// only its own dying tail, faded to nothing: the next part takes over somewhere in that
+    /// stretch, and whatever the exact moment, nothing of the next part sounds twice. Every part
+    /// starts and ends at zero and gets the same gain, set by the whole piece.
+    /// </summary>
+    public static StereoBuffer[] Consecutive(IReadOnlyList<Score> parts, double beatsEach, double handover)
+    {
+        var each = SynthConstants.Samples(parts[0].Seconds(beatsEach));
+        var extra = SynthConstants.Samples(handover);
+        var rendered = parts.Select(p => ScoreRenderer.Render(p, p.Seconds(beatsEach) + TailSeconds)).ToArray();
+        var whole = new StereoBuffer(each * parts.Count + rendered[^1].Length);
+        for (var i = 0; i < rendered.Length; i++)
+            Add(rendered[i], whole, i * each);
+        var gain = Levels.RmsGain(Slice(whole, 0, each * parts.Count), MusicRmsDb, MaxPeak);
+        var clips = new StereoBuffer[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var clip = new StereoBuffer(each + extra);
+            whole.Left.AsSpan(i * each, each).CopyTo(clip.Left);
+            whole.Right.AsSpan(i * each, each).CopyTo(clip.Right);
+            rendered[i].Left.AsSpan(each, extra).CopyTo(clip.Left.AsSpan(each));
+            rendered[i].Right.AsSpan(each, extra).CopyTo(clip.Right.AsSpan(each));
+            Levels.Scale(clip, gain);
+            foreach (var side in (float[][])[clip.Left, clip.Right])
+            {
+                Fades.In(side, SynthConstants.Samples(0.003));
+                Fades.Out(side, extra);
+            }
+            clips[i] = clip;
+        }
+        return clips;
+    }
+
+    private static void Add(StereoBuffer source, StereoBuffer target, int offset)
+    {
+        var n = Math.Min(source.Length, target.Length - offset);
+        for (var i = 0; i < n; i++)
+        {
+            target.Left[offset + i] += source.Left[i];
+            target.Right[offset + i] += source.Right[i];
+        }
+    }
+
+    private static StereoBuffer Slice(StereoBuffer source, int start, int length)
+    {
+        var slice = new StereoBuffer(length);
+        source.Left.AsSpan(start, length).CopyTo(slice.Left);
+        source.Right.AsSpan(start, length).CopyTo(slice.Right);
+        return slice;
+    }
+}

@@ -1,0 +1,75 @@
+using Sodateru.Engine.Audio;
+using Sodateru.Game.Content.Audio.Ambience;
+using Sodateru.Game.Content.Audio.Effects;
+using Sodateru.Game.Content.Audio.Music;
+using Sodateru.Game.Content.Audio.Synthesis;
+
+namespace Sodateru.Game.Content.Audio;
+
+/// <summary>
+/// Every sound of the game by its clip name, with its kind and level. Built per library, so the
+/// three parts of the growth theme share one rendering of the whole piece.
+/// </summary>
+internal sealed class SoundCatalog
+{
+    /// <summary>The growth theme's parts: the next one takes over this long before a part ends.</summary>
+    public const double ThemeHandoverSeconds = 0.1;
+
+    // One-shot peaks: everything sits under the music, the typing blip lowest of all.
+    private const float Blip = 0.12f;
+    private const float Soft = 0.3f;
+    private const float Medium = 0.4f;
+    private const float Firm = 0.5f;
+
+    private readonly Lazy<StereoBuffer[]> _growth = new(() => PieceRendering.Consecutive(
+        [GrowthTheme.PartA(), GrowthTheme.PartB(), GrowthTheme.PartC()], GrowthTheme.PartBeats, ThemeHandoverSeconds));
+
+    public SoundCatalog()
+    {
+        Entries =
+        [
+            Effect("Se_Speaking", InterfaceSounds.Speaking, Blip),
+            Effect("Se_Button", InterfaceSounds.Button, Soft),
+            Effect("Se_Cancel", InterfaceSounds.Cancel, 0.24f),
+            Effect("Se_DoubleClick", InterfaceSounds.DoubleClick, Soft),
+            Effect("Se_SingleClick", InterfaceSounds.StoneTap, Medium),
+            Effect("Se_SingleClick_strong", InterfaceSounds.StoneTapStrong, Firm),
+            Chime("Se_ClearAccent", ChimeSounds.ClearAccent, Firm),
+            Chime("Se_ChangePazzle", ChimeSounds.ChangePuzzle, Soft),
+            Chime("Se_Title", ChimeSounds.Title, Firm),
+            Effect("Se_OpenBook", FoleySounds.OpenBook, Medium),
+            Effect("Se_CloseBook", FoleySounds.CloseBook, Medium),
+            Effect("Se_StandUp", FoleySounds.StandUp, Medium),
+            Effect("Se_OpenDoor", FoleySounds.OpenDoor, Medium),
+            Effect("Se_OpenDoorLock", FoleySounds.OpenDoorLock, Medium),
+            Effect("Se_Step_Flor", FootstepSounds.Floor, Soft),
+            Effect("Se_Step_Road", FootstepSounds.Road, Soft),
+            Loop("Bgm_Train", n => ClipFactory.Mono(n, TrainAmbience.Running())),
+            Loop("Bgm_Train_morning", n => ClipFactory.Mono(n, TrainAmbience.RunningMorning())),
+            Loop("Bgm_Keaboard", n => ClipFactory.Mono(n, OfficeAmbience.Keyboards())),
+            Loop("Bgm_Office_night", n => ClipFactory.Stereo(n, OfficeAmbience.Night())),
+            Loop("Bgm_MeetingRoom", n => ClipFactory.Mono(n, OfficeAmbience.MeetingRoom())),
+            Loop("Bgm_MorningBard", n => ClipFactory.Stereo(n, MorningBirds.Make())),
+            Loop("Bgm_Title", n => ClipFactory.Stereo(n, PieceRendering.Loop(TitleTheme.Compose(), TitleTheme.Beats))),
+            Loop("Bgm_Ending", n => ClipFactory.Stereo(n, PieceRendering.Loop(EndingTheme.Compose(), EndingTheme.Beats))),
+            Loop("Bgm_NotePC", n => ClipFactory.Stereo(n, PieceRendering.Loop(NotePcTheme.Compose(), NotePcTheme.Beats))),
+            Loop("Bgm_Boukyaku", n => ClipFactory.Stereo(n, PieceRendering.Loop(BoukyakuTheme.Compose(), BoukyakuTheme.Beats))),
+            ThemePart("Bgm_Growth_PartA", 0),
+            ThemePart("Bgm_Growth_PartB", 1),
+            ThemePart("Bgm_Growth_PartC", 2),
+        ];
+    }
+
+    public IReadOnlyList<SoundEntry> Entries { get; }
+
+    private static SoundEntry Effect(string name, Func<float[]> make, float peak) =>
+        new(name, SoundKind.OneShot, n => ClipFactory.OneShot(n, make(), peak));
+
+    private static SoundEntry Chime(string name, Func<StereoBuffer> make, float peak) =>
+        new(name, SoundKind.OneShot, n => ClipFactory.OneShot(n, make(), peak));
+
+    private static SoundEntry Loop(string name, Func<string, AudioClip> make) => new(name, SoundKind.Loop, make);
+
+    private SoundEntry ThemePart(string name, int index) =>
+        new(name, SoundKind.ThemePart, n => ClipFactory.Stereo(n, _growth.Value[index]));
+}

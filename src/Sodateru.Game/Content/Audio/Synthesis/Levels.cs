@@ -1,0 +1,74 @@
+namespace Sodateru.Game.Content.Audio.Synthesis;
+
+/// <summary>Measuring and setting the level of a signal.</summary>
+internal static class Levels
+{
+    public static float Peak(ReadOnlySpan<float> x)
+    {
+        float peak = 0;
+        foreach (var v in x)
+            peak = Math.Max(peak, Math.Abs(v));
+        return peak;
+    }
+
+    public static double Rms(ReadOnlySpan<float> x)
+    {
+        if (x.Length == 0)
+            return 0;
+        double sum = 0;
+        foreach (var v in x)
+            sum += v * (double)v;
+        return Math.Sqrt(sum / x.Length);
+    }
+
+    public static double ToDecibels(double amplitude) => 20 * Math.Log10(Math.Max(amplitude, 1e-9));
+
+    public static double FromDecibels(double db) => Math.Pow(10, db / 20);
+
+    public static void Scale(Span<float> x, float gain)
+    {
+        for (var i = 0; i < x.Length; i++)
+            x[i] *= gain;
+    }
+
+    /// <summary>Scales to the given peak (a one-shot's level is its peak).</summary>
+    public static void ToPeak(float[] x, float peak)
+    {
+        var p = Peak(x);
+        if (p > 0)
+            Scale(x, peak / p);
+    }
+
+    /// <summary>
+    /// Scales to an RMS level in dBFS, but never so far that the peak passes <paramref name="maxPeak"/>;
+    /// the channels of a stereo signal get the same gain.
+    /// </summary>
+    public static void ToRms(StereoBuffer x, double rmsDb, float maxPeak) => Scale(x, RmsGain(x, rmsDb, maxPeak));
+
+    /// <summary>The gain <see cref="ToRms(StereoBuffer, double, float)"/> would apply.</summary>
+    public static float RmsGain(StereoBuffer x, double rmsDb, float maxPeak)
+    {
+        var rms = Math.Sqrt((Square(Rms(x.Left)) + Square(Rms(x.Right))) / 2);
+        var peak = Math.Max(Peak(x.Left), Peak(x.Right));
+        return GainFor(rms, peak, rmsDb, maxPeak);
+    }
+
+    public static void Scale(StereoBuffer x, float gain)
+    {
+        Scale(x.Left, gain);
+        Scale(x.Right, gain);
+    }
+
+    public static void ToRms(float[] x, double rmsDb, float maxPeak) =>
+        Scale(x, GainFor(Rms(x), Peak(x), rmsDb, maxPeak));
+
+    private static float GainFor(double rms, float peak, double rmsDb, float maxPeak)
+    {
+        if (rms <= 0 || peak <= 0)
+            return 1;
+        var gain = FromDecibels(rmsDb) / rms;
+        return (float)Math.Min(gain, maxPeak / peak);
+    }
+
+    private static double Square(double v) => v * v;
+}
