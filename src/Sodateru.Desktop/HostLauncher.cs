@@ -4,6 +4,7 @@ using Sodateru.Desktop.Text;
 using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Game;
+using Sodateru.Game.Content;
 
 namespace Sodateru.Desktop;
 
@@ -39,14 +40,14 @@ public static class HostLauncher
 
     private static int RunWindow(HostOptions options, ILog log)
     {
-        var settings = HostServices.CreateSettings(options, log.Write);
+        var settings = HostServices.CreateSettings(options, log);
         var font = FontFinder.ForThisSystem().Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
         log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
         DisplayCheck.Require();
 
-        var content = new ContentResources(Path.Combine(AppContext.BaseDirectory, "content"));
+        var content = GameContent.Create();
         var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
-        var services = new EngineServices(HostServices.CreatePreferences(options, log.Write), content, log, new DesktopLinks(log.Write), screen)
+        var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
         {
             Settings = settings,
         };
