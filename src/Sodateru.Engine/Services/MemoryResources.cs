@@ -26,5 +26,17 @@ public sealed class MemoryResources : IResources
         return s;
     }
 
-    public AudioClip? LoadAudio(string path) => Clips.TryGetValue(path, out var c) ? c : null;
+    /// <summary>When true, any sound path gives a short silent clip, so scenes can be built without the synthesiser.</summary>
+    public bool AnyClip { get; set; }
+
+    public AudioClip? LoadAudio(string path)
+    {
+        if (Clips.TryGetValue(path, out var c))
+            return c;
+        if (!AnyClip)
+            return null;
+        c = new AudioClip(path, new float[AudioMixer.SampleRate / 10]);
+        Clips[path] = c;
+        return c;
+    }
 }

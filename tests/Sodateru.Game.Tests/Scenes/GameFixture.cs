@@ -7,7 +7,8 @@ using Sodateru.Engine.Services;
 namespace Sodateru.Game.Tests.Scenes;
 
 /// <summary>A headless runtime with the game registered: memory preferences, settings and log,
-/// stand-in sprites for any image and short silent clips for the title's sounds.</summary>
+/// stand-in sprites for any image, short silent clips for the sounds (the title's
+/// are two seconds long) and the real scenario text.</summary>
 public sealed class GameFixture
 {
     public const double Frame = 1 / 60.0;
@@ -15,6 +16,10 @@ public sealed class GameFixture
     public GameFixture(Action<MemoryPreferences>? save = null, Action<Runtime>? services = null, Action<MemorySettings>? settings = null)
     {
         Resources.AnySprite = true;
+        Resources.AnyClip = true;
+        // The scenes' Japanese text comes from the real scenario files, so a scene's build is checked against them.
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Root(), "Scenario"), "*.txt"))
+            Resources.Texts["Scenario/" + Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);
         foreach (var path in new[] { "Audio/Bgm_Title", "Audio/Se_OpenBook" })
             Resources.Clips[path] = new AudioClip(path, new float[44100 * 2], 2);
         var engine = EngineServices.ForTests(Resources, Log) with { Settings = Settings };
