@@ -20,10 +20,21 @@ public static class CommandLine
     private static readonly Option<bool> FrameReport = new("--frame-report") { Description = "Print frame times and allocations, measured after the first second." };
     private static readonly Option<bool> Empty = new("--empty") { Description = "Draw only a cleared screen (the framework's own cost, to compare against)." };
 
+    private static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene (Scene_Title, Scene_Train_morning, ...).", HelpName = "NAME" };
+    private static readonly Option<int?> Progress = new("--progress") { Description = "With --scene: the scene's progress number, written before it loads.", HelpName = "N" };
+    private static readonly Option<int?> Cut = new("--cut") { Description = "With --scene Scene_MyDesk: the desk checkpoint, written before it loads.", HelpName = "N" };
+    private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run on a fixed clock as fast as the machine allows (needs --autoplay)." };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "With --headless: a player bot plays the story." };
+    private static readonly Option<string?> Trace = new("--trace") { Description = "With --headless: write the JSON-lines trace to this file (default: standard output).", HelpName = "FILE" };
+    private static readonly Option<string?> UntilScene = new("--until-scene") { Description = "With --headless: stop, successfully, when this scene loads.", HelpName = "NAME" };
+    private static readonly Option<double?> MaxSeconds = new("--max-seconds") { Description = "With --headless: stop after this many seconds of game time (default 3600).", HelpName = "S" };
+    private static readonly Option<int?> Seed = new("--seed") { Description = "With --headless: seeds the bot's choices.", HelpName = "N" };
+
     public static RootCommand Build(Func<HostOptions, int> run)
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
-        foreach (var option in new Option[] { Fullscreen, Windowed, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty })
+        foreach (var option in new Option[] { Fullscreen, Windowed, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
+            Scene, Progress, Cut, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed })
             root.Options.Add(option);
         Frames.Validators.Add(result =>
         {
@@ -34,6 +45,15 @@ public static class CommandLine
         {
             if (result.GetValue(Fullscreen) && result.GetValue(Windowed))
                 result.AddError("--fullscreen and --windowed cannot be given together.");
+            if (result.GetValue(Headless) != result.GetValue(Autoplay))
+                result.AddError("--headless and --autoplay go together: the headless run is played by the bot.");
+            if (!result.GetValue(Headless) && (result.GetValue(Trace) is not null || result.GetValue(UntilScene) is not null
+                || result.GetValue(MaxSeconds) is not null || result.GetValue(Seed) is not null))
+                result.AddError("--trace, --until-scene, --max-seconds and --seed apply to --headless --autoplay.");
+            if (result.GetValue(Scene) is null && (result.GetValue(Progress) is not null || result.GetValue(Cut) is not null))
+                result.AddError("--progress and --cut apply to --scene.");
+            if (result.GetValue(MaxSeconds) is <= 0)
+                result.AddError("--max-seconds must be a positive number of seconds.");
             if (result.GetValue(FrameReport) && result.GetValue(Frames) is { } n && n <= HostOptions.ReportSkippedFrames)
                 result.AddError($"--frame-report measures after the first second: give --frames more than {HostOptions.ReportSkippedFrames}.");
         });
@@ -51,6 +71,14 @@ public static class CommandLine
         Frames = parsed.GetValue(Frames),
         FrameReport = parsed.GetValue(FrameReport),
         Empty = parsed.GetValue(Empty),
+        StartScene = parsed.GetValue(Scene) ?? Sodateru.Game.Story.Routing.SceneNames.Title,
+        Progress = parsed.GetValue(Progress),
+        Cut = parsed.GetValue(Cut),
+        Headless = parsed.GetValue(Headless),
+        TracePath = parsed.GetValue(Trace),
+        UntilScene = parsed.GetValue(UntilScene),
+        MaxSeconds = parsed.GetValue(MaxSeconds) ?? 3600,
+        Seed = parsed.GetValue(Seed) ?? 0,
     };
 
     /// <summary>Parses and runs; returns the exit code.</summary>

@@ -4,7 +4,9 @@ using Sodateru.Desktop.Text;
 using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Game;
+using Sodateru.Game.Autoplay;
 using Sodateru.Game.Content;
+using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Desktop;
 
@@ -19,6 +21,8 @@ public static class HostLauncher
 
     public static int Run(HostOptions options)
     {
+        if (options.Headless)
+            return RunHeadless(options);
         var (log, file) = HostServices.CreateLog();
         try
         {
@@ -32,6 +36,32 @@ public static class HostLauncher
         finally
         {
             file?.Dispose();
+        }
+    }
+
+    /// <summary>No window, no GL: the player bot plays on a fixed clock and writes the trace.</summary>
+    private static int RunHeadless(HostOptions options)
+    {
+        var headless = new HeadlessOptions
+        {
+            ContentRoot = GameContent.DefaultRoot,
+            TracePath = options.TracePath,
+            PrefsPath = options.PreferencesPath,
+            UntilScene = options.UntilScene,
+            MaxSeconds = options.MaxSeconds,
+            Seed = options.Seed,
+            StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
+            Progress = options.Progress,
+            Cut = options.Cut,
+        };
+        try
+        {
+            return HeadlessRunner.Run(headless, Console.Out, Console.Error);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return ExitCodes.Usage;
         }
     }
 
@@ -55,6 +85,14 @@ public static class HostLauncher
         RegisterScenes(runtime);
         if (!runtime.IsSceneRegistered(options.StartScene))
             throw new StartupFailure($"There is no scene '{options.StartScene}' in this build.");
+        try
+        {
+            SceneStart.Prepare(services.Preferences, options.StartScene, options.Progress, options.Cut);
+        }
+        catch (ArgumentException ex)
+        {
+            throw new StartupFailure(ex.Message);
+        }
 
         DesktopGame game;
         try

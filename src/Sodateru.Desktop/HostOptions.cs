@@ -32,6 +32,17 @@ public sealed record HostOptions
 
     public string StartScene { get; init; } = Sodateru.Game.Story.Routing.SceneNames.Title;
 
+    /// <summary>With --scene: the progress number (and, at the desk, the checkpoint) written before it loads.</summary>
+    public int? Progress { get; init; }
+    public int? Cut { get; init; }
+
+    /// <summary>No window: the player bot plays on a fixed clock and writes a trace.</summary>
+    public bool Headless { get; init; }
+    public string? TracePath { get; init; }
+    public string? UntilScene { get; init; }
+    public double MaxSeconds { get; init; } = 3600;
+    public int Seed { get; init; }
+
     /// <summary>Screenshot and report runs step a fixed 1/60 s per frame with vsync off, so the same
     /// frame number shows the same picture on every machine.</summary>
     public bool FixedStep => ScreenshotPath is not null || FrameReport || Frames is not null;

@@ -24,6 +24,7 @@ public sealed class Runtime
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Fault> _faults = new();
     private double _fixedAccumulator;
+    private long _sceneFrames;
     private string? _pendingScene;
 
     public Runtime(EngineServices services)
@@ -102,6 +103,7 @@ public sealed class Runtime
         Pointer.Clear();
         Mixer.Clear();
         _fixedAccumulator = 0;
+        _sceneFrames = 0;
         var scene = new Scene(this, name);
         Scene = scene;
         if (_builders.TryGetValue(name, out var builder))
@@ -138,7 +140,8 @@ public sealed class Runtime
     /// <summary>
     /// Advances one frame of <paramref name="dt"/> seconds. The order within a frame is fixed:
     /// <list type="number">
-    /// <item>input: the pointer presses and releases queued since the last frame, hit-tested and delivered;</item>
+    /// <item>input: the pointer presses and releases queued since the last frame, hit-tested and delivered
+    /// (in a scene's first frame its start calls come first, so no press reaches a component not yet started);</item>
     /// <item>start calls due (every component of a new scene, and objects activated since: those switched
     /// on during a frame's per-frame steps start in the next frame, those switched on by input in this one);</item>
     /// <item>fixed steps of 0.02 s, as many as the accumulated time holds, each followed by its trigger enter/exit events;</item>
@@ -158,6 +161,10 @@ public sealed class Runtime
         Time += dt;
         var scene = Scene;
 
+        // A scene's first frame starts its components before any input reaches them: a press made
+        // as the new scene first shows must find its buttons' owners set up.
+        if (_sceneFrames++ == 0)
+            scene.RunStarts();
         Pointer.Deliver();
         scene.RunStarts();
 

@@ -55,6 +55,15 @@ public sealed class PointerInput
         return TopmostAt(position);
     }
 
+    /// <summary>The button a tap at a point would reach (the nearest button on or above the topmost
+    /// graphic there), or null.</summary>
+    public Button? ButtonAt(Vector2 position) => HitTest(position) is { } hit ? Nearest<Button>(hit.Transform) : null;
+
+    /// <summary>True when a player could press the button now: it is pressable and a tap at its
+    /// centre reaches it (no curtain, panel or other button covers it).</summary>
+    public bool CanPress(Button button) =>
+        button.IsPressable && ScreenCentreOf(button) is { } centre && ButtonAt(centre) == button;
+
     /// <summary>The centre of a UI element on the reference screen, or null when it is not drawn.</summary>
     public Vector2? ScreenCentreOf(Component element)
     {

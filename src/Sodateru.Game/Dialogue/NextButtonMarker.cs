@@ -35,21 +35,7 @@ public sealed class NextButtonMarker : Component
         {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<NextButtonMarker>() is not { Enabled: true })
                 continue;
-            if (obj.GetComponent<Button>() is not { IsPressable: true } button)
-                continue;
-            if (runtime.Pointer.ScreenCentreOf(button) is not { } centre)
-                continue;
-            if (ButtonAt(runtime, centre) == button)
-                return button;
-        }
-        return null;
-    }
-
-    private static Button? ButtonAt(Runtime runtime, System.Numerics.Vector2 point)
-    {
-        for (var t = runtime.Pointer.HitTest(point)?.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Button>() is { Enabled: true } button)
+            if (obj.GetComponent<Button>() is { } button && runtime.Pointer.CanPress(button))
                 return button;
         }
         return null;

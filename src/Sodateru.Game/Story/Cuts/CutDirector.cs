@@ -27,9 +27,9 @@ public abstract class CutDirector : Component, Field.ICutCounter
     /// <summary>Looks at the watched completion flags; when any is set, clears all of them and returns true.</summary>
     protected abstract bool TakeCompletionFlags();
 
-    /// <summary>Runs the action of cut <paramref name="cut"/> of the script for <paramref name="progress"/>.
-    /// Returns false when the cut has no action (a wait, or past the last cut).</summary>
-    protected abstract bool RunCut(int progress, int cut);
+    /// <summary>The action of cut <paramref name="cut"/> of the script for <paramref name="progress"/>,
+    /// or null when that cut has none (a wait, or past the last cut).</summary>
+    protected abstract Action? CutAction(int progress, int cut);
 
     protected override void Update()
     {
@@ -42,9 +42,10 @@ public abstract class CutDirector : Component, Field.ICutCounter
         if (!HasScript(progress))
             return;
         var cut = CutCounter;
-        if (RunCut(progress, cut))
+        if (CutAction(progress, cut) is { } action)
         {
             Runtime.GetService<ICutObserver>()?.CutRan(this, progress, cut);
+            action();
             AfterAction(cut);
         }
     }

@@ -71,148 +71,130 @@ public sealed class SceneManager_Train_morning : CutDirector
         return true;
     }
 
-    protected override bool RunCut(int progress, int cut)
+    protected override Action? CutAction(int progress, int cut) => (progress, cut) switch
     {
-        switch (progress)
-        {
-            case 0:
-                return Opening(cut);
-            case 1:
-                return RideHome(cut);
-            case 2:
-                return NextMorning(cut);
-            case 3:
-                return WeekOfTeaching(cut);
-            case 5:
-                return EveningRide(cut);
-            default:
-                return false;
-        }
+        // The opening: monologue, the title image, on to the office.
+        (0, 0) => OpeningMonologue,
+        (0, 2) => ShowTitleImage,
+        (0, 4) => LeaveForOffice0,
+        // The ride home at midnight.
+        (1, 0) => MidnightRide,
+        (1, 2) => LeaveForRoad,
+        // The next morning's ride.
+        (2, 0) => MorningRide,
+        (2, 2) => LeaveForOffice3,
+        // The AI stopped working; a week of teaching it again.
+        (3, 0) => MidnightRideBeforeTheWeek,
+        (3, 2) => () => ShowMonologue(Monologue_Glitch),
+        (3, 4) => AWeekLater,
+        (3, 6) => MorningAfterTheWeek,
+        (3, 8) => () => ShowMonologue(Monologue_Retaught),
+        (3, 10) => LeaveForDesk4,
+        // The evening ride after advising the junior.
+        (5, 0) => EveningRide,
+        (5, 2) => () => ShowMonologue(Monologue_Hollow),
+        (5, 4) => LeaveForOffice6,
+        _ => null,
+    };
+
+    private void OpeningMonologue()
+    {
+        MonologueManager.MonologueText = MonologueText;
+        Invoke(StartMonologue, 3f);
     }
 
-    private bool Opening(int cut)
+    private void ShowTitleImage()
     {
-        switch (cut)
-        {
-            case 0:
-                MonologueManager.MonologueText = MonologueText;
-                Invoke(StartMonologue, 3f);
-                return true;
-            case 2:
-                audioSource_SE_1.PlayOneShot(Se_Title);
-                Runtime.Tweens.Sequence()
-                    .AppendInterval(1.5)
-                    .Append(Img_Title.DoFade(1f, 2f))
-                    .AppendInterval(1)
-                    .OnComplete(CountUpCutCounter);
-                return true;
-            case 4:
-                SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, 4f, false);
-                audioSource_BGM_Environment.DoFade(0f, 4f);
-                Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
-                return true;
-            default:
-                return false;
-        }
+        audioSource_SE_1.PlayOneShot(Se_Title);
+        Runtime.Tweens.Sequence()
+            .AppendInterval(1.5)
+            .Append(Img_Title.DoFade(1f, 2f))
+            .AppendInterval(1)
+            .OnComplete(CountUpCutCounter);
     }
 
-    private bool RideHome(int cut)
+    private void LeaveForOffice0()
     {
-        switch (cut)
-        {
-            case 0:
-                SetDirection(false);
-                SetTownPicture(Spr_Town_MidNight);
-                SprR_Train_1.Sprite = Spr_Train_Night;
-                Invoke(CountUpCutCounter, 8f);
-                return true;
-            case 2:
-                SceneTransitionManager.Transition_SceneEnd(SceneNames.Road, 0.3f, false);
-                Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Road);
-                return true;
-            default:
-                return false;
-        }
+        SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, 4f, false);
+        audioSource_BGM_Environment.DoFade(0f, 4f);
+        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
     }
 
-    private bool NextMorning(int cut)
+    private void MidnightRide()
     {
-        switch (cut)
-        {
-            case 0:
-                Invoke(CountUpCutCounter, 8f);
-                return true;
-            case 2:
-                SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, 0.3f, false);
-                Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
-                Runtime.Preferences.SetInt(SaveKeys.OfficeScene, 3);
-                return true;
-            default:
-                return false;
-        }
+        SetNightScenery(Spr_Town_MidNight);
+        Invoke(CountUpCutCounter, 8f);
     }
 
-    private bool WeekOfTeaching(int cut)
+    private void LeaveForRoad()
     {
-        switch (cut)
-        {
-            case 0:
-                SetDirection(false);
-                SetTownPicture(Spr_Town_MidNight);
-                SprR_Train_1.Sprite = Spr_Train_Night;
-                Invoke(CountUpCutCounter, 3f);
-                return true;
-            case 2:
-                ShowMonologue(Monologue_Glitch);
-                return true;
-            case 4:
-                TitleManager.DisplayTitle("1週間後", 3f, 3f, 3f);
-                Runtime.Tweens.Sequence()
-                    .Append(audioSource_BGM_Environment.DoFade(0f, 3f).OnComplete(ChangeBgmClip))
-                    .AppendInterval(2)
-                    .Append(audioSource_BGM_Environment.DoFade(0.6f, 3f));
-                Invoke(CountUpCutCounter, 4f);
-                return true;
-            case 6:
-                SetDirection(true);
-                SetTownPicture(Spr_Town_Morning);
-                SprR_Train_1.Sprite = Spr_Train_Morning;
-                Invoke(CountUpCutCounter, 6f);
-                return true;
-            case 8:
-                ShowMonologue(Monologue_Retaught);
-                return true;
-            case 10:
-                SceneTransitionManager.Transition_SceneEnd(SceneNames.MyDesk, 0.3f, false);
-                Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
-                Runtime.Preferences.SetInt(SaveKeys.MyDeskScene, 4);
-                return true;
-            default:
-                return false;
-        }
+        SceneTransitionManager.Transition_SceneEnd(SceneNames.Road, 0.3f, false);
+        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Road);
     }
 
-    private bool EveningRide(int cut)
+    private void MorningRide() => Invoke(CountUpCutCounter, 8f);
+
+    private void LeaveForOffice3()
     {
-        switch (cut)
-        {
-            case 0:
-                SetDirection(false);
-                SetTownPicture(Spr_Town_Evening);
-                SprR_Train_1.Sprite = Spr_Train_Night;
-                Invoke(CountUpCutCounter, 3f);
-                return true;
-            case 2:
-                ShowMonologue(Monologue_Hollow);
-                return true;
-            case 4:
-                SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, 0.3f, false);
-                Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
-                Runtime.Preferences.SetInt(SaveKeys.OfficeScene, 6);
-                return true;
-            default:
-                return false;
-        }
+        SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, 0.3f, false);
+        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
+        Runtime.Preferences.SetInt(SaveKeys.OfficeScene, 3);
+    }
+
+    private void MidnightRideBeforeTheWeek()
+    {
+        SetNightScenery(Spr_Town_MidNight);
+        Invoke(CountUpCutCounter, 3f);
+    }
+
+    /// <summary>The card "1週間後" covers the change of sound: the running sound fades out, the clip
+    /// becomes the morning train at silence, and it fades back in; the scenery turns to morning at
+    /// 4 s, under the card's black.</summary>
+    private void AWeekLater()
+    {
+        TitleManager.DisplayTitle("1週間後", 3f, 3f, 3f);
+        Runtime.Tweens.Sequence()
+            .Append(audioSource_BGM_Environment.DoFade(0f, 3f).OnComplete(ChangeBgmClip))
+            .AppendInterval(2)
+            .Append(audioSource_BGM_Environment.DoFade(0.6f, 3f));
+        Invoke(CountUpCutCounter, 4f);
+    }
+
+    private void MorningAfterTheWeek()
+    {
+        SetDirection(true);
+        SetTownPicture(Spr_Town_Morning);
+        SprR_Train_1.Sprite = Spr_Train_Morning;
+        Invoke(CountUpCutCounter, 6f);
+    }
+
+    private void LeaveForDesk4()
+    {
+        SceneTransitionManager.Transition_SceneEnd(SceneNames.MyDesk, 0.3f, false);
+        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
+        Runtime.Preferences.SetInt(SaveKeys.MyDeskScene, 4);
+    }
+
+    private void EveningRide()
+    {
+        SetNightScenery(Spr_Town_Evening);
+        Invoke(CountUpCutCounter, 3f);
+    }
+
+    private void LeaveForOffice6()
+    {
+        SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, 0.3f, false);
+        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
+        Runtime.Preferences.SetInt(SaveKeys.OfficeScene, 6);
+    }
+
+    /// <summary>The evening and night rides: the train runs the other way, the town in that hour's
+    /// light, the carriage lit for night.</summary>
+    private void SetNightScenery(Sprite town)
+    {
+        SetDirection(false);
+        SetTownPicture(town);
+        SprR_Train_1.Sprite = Spr_Train_Night;
     }
 
     public void StartMonologue() => MonologueManager.SetMonologue();

@@ -1,0 +1,9 @@
+namespace Sodateru.Game.Autoplay;
+
+/// <summary>The skills the player bot has in this build.</summary>
+public static class BotSkills
+{
+    public static void AddAll(PlayerBot bot)
+    {
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Sodateru.Engine;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
+
+namespace Sodateru.Game.Autoplay;
+
+/// <summary>
+/// Plays the game as a player would: it looks at what is drawn, and taps a button only when the
+/// button is switched on and a tap at its centre would reach it. It waits a moment between two taps,
+/// as a reader does. In order of preference it closes an ad, answers a question with yes, goes on
+/// (balloons, monologue pages, the action button), uses a skill (the puzzle, walking), and at the
+/// title starts a game. It never opens the menu or the credits.
+/// </summary>
+public sealed class PlayerBot
+{
+    /// <summary>Game seconds between two of the bot's actions.</summary>
+    public const double ReactionTime = 0.4;
+
+    public static readonly string[] FirstChoices = ["Btn_CloseAd", "Btn_Yes"];
+    public const string StartButton = "Obj_StartBtn";
+
+    private readonly List<IBotSkill> _skills = new();
+    private double _readyAt;
+
+    public PlayerBot(Runtime runtime, int seed)
+    {
+        Runtime = runtime;
+        Random = new Random(seed);
+        // A player looks at a new scene before touching it.
+        runtime.SceneLoaded += _ => Rest();
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The bot's own seeded chance, for choices a player might make either way.</summary>
+    public Random Random { get; }
+
+    /// <summary>Buttons pressed so far, by object name, in order (for tests).</summary>
+    public List<string> Pressed { get; } = new();
+
+    public void AddSkill(IBotSkill skill) => _skills.Add(skill);
+
+    /// <summary>Called once before each frame.</summary>
+    public void Act()
+    {
+        if (Runtime.Time < _readyAt)
+            return;
+        foreach (var name in FirstChoices)
+        {
+            if (TryPressNamed(name))
+                return;
+        }
+        if (NextButtonMarker.FindPressable(Runtime) is { } next)
+        {
+            Press(next);
+            return;
+        }
+        foreach (var skill in _skills)
+        {
+            if (skill.TryAct(this))
+            {
+                Rest();
+                return;
+            }
+        }
+        TryPressNamed(StartButton);
+    }
+
+    /// <summary>Presses the named button if a player could press it now.</summary>
+    public bool TryPressNamed(string name)
+    {
+        var objects = Runtime.Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.Name != name || obj.IsDestroyed || !obj.ActiveInHierarchy)
+                continue;
+            if (obj.GetComponent<Button>() is { } button && Runtime.Pointer.CanPress(button))
+            {
+                Press(button);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Taps at the button's centre; the tap is hit-tested as any tap is.</summary>
+    public void Press(Button button)
+    {
+        var centre = Runtime.Pointer.ScreenCentreOf(button) ?? throw new InvalidOperationException($"'{button.GameObject.Name}' is not drawn.");
+        TapAt(centre);
+        Pressed.Add(button.GameObject.Name);
+    }
+
+    public void TapAt(Vector2 point)
+    {
+        Runtime.Pointer.Tap(point);
+        Rest();
+    }
+
+    /// <summary>Waits the reaction time before acting again.</summary>
+    public void Rest() => _readyAt = Runtime.Time + ReactionTime;
+}
