@@ -35,8 +35,8 @@ internal static class TrainAmbience
     {
         var x = new float[SynthConstants.Samples(seconds)];
         var noise = new Noise(c.Seed);
-        var rumbleA = new OnePoleLowPass(90);
-        var rumbleB = new OnePoleLowPass(90);
+        var rumbleA = new OnePoleLowPass(140);
+        var rumbleB = new OnePoleLowPass(140);
         var body = new BandPass(420, 0.9);
         var airHigh = new OnePoleHighPass(c.AirHz * 0.5);
         var airLow = new OnePoleLowPass(c.AirHz);
@@ -46,7 +46,7 @@ internal static class TrainAmbience
             var t = i / (double)SynthConstants.SampleRate;
             var n = noise.Next();
             var sway = 1 + 0.18 * AmbienceLevels.Sway(t, loopSeconds, 3) + 0.08 * AmbienceLevels.Sway(t, loopSeconds, 7, 0.3);
-            var rumble = rumbleB.Process(rumbleA.Process(n)) * 9;
+            var rumble = rumbleB.Process(rumbleA.Process(n)) * 4;
             var air = airLow.Process(airHigh.Process(noise.Next()));
             motorPhase += c.MotorHz * (1 + 0.004 * AmbienceLevels.Sway(t, loopSeconds, 2)) / SynthConstants.SampleRate;
             var motor = Math.Sin(2 * Math.PI * motorPhase) + 0.4 * Math.Sin(4 * Math.PI * motorPhase) + 0.15 * Math.Sin(6 * Math.PI * motorPhase);
@@ -75,9 +75,9 @@ internal static class TrainAmbience
     {
         var at = SynthConstants.Samples(time + noise.Range(0f, 0.008f));
         var v = level * noise.Range(0.85f, 1.1f);
-        Strike.Thump(x, at, 95, 58, 0.9 * v, 0.06);
-        Strike.NoiseBurst(x, at, noise, 700, 0.8, 0.35 * v, 0.001, 0.03);
-        Strike.Mode(x, at, 340 * noise.Range(0.95f, 1.05f), 0.12 * v, 0.05);
-        Strike.Mode(x, at, 1280 * noise.Range(0.95f, 1.05f), 0.04 * v, 0.03);
+        Strike.Thump(x, at, 110, 60, 1.6 * v, 0.055);
+        Strike.NoiseBurst(x, at, noise, 900, 0.9, 1.1 * v, 0.001, 0.025);
+        Strike.Mode(x, at, 340 * noise.Range(0.95f, 1.05f), 0.3 * v, 0.05);
+        Strike.Mode(x, at, 1280 * noise.Range(0.95f, 1.05f), 0.12 * v, 0.03);
     }
 }
