@@ -25,21 +25,26 @@ public static class CommandLine
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty })
             root.Options.Add(option);
+        // Validators run even when a value failed to convert (that error is reported on its own),
+        // so they read the number from its token rather than ask for the converted value.
         Frames.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is <= 0)
+            if (FramesGiven(result) is <= 0)
                 result.AddError("--frames must be a positive number of frames.");
         });
         root.Validators.Add(result =>
         {
             if (result.GetValue(Fullscreen) && result.GetValue(Windowed))
                 result.AddError("--fullscreen and --windowed cannot be given together.");
-            if (result.GetValue(FrameReport) && result.GetValue(Frames) is { } n && n <= HostOptions.ReportSkippedFrames)
+            if (result.GetValue(FrameReport) && FramesGiven(result.GetResult(Frames)) is { } n && n <= HostOptions.ReportSkippedFrames)
                 result.AddError($"--frame-report measures after the first second: give --frames more than {HostOptions.ReportSkippedFrames}.");
         });
         root.SetAction(parsed => run(ToOptions(parsed)));
         return root;
     }
+
+    private static int? FramesGiven(System.CommandLine.Parsing.OptionResult? result) =>
+        result is { Tokens.Count: 1 } && int.TryParse(result.Tokens[0].Value, out var n) ? n : null;
 
     public static HostOptions ToOptions(ParseResult parsed) => new()
     {
