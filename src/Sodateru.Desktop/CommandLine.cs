@@ -16,7 +16,18 @@ public static class CommandLine
     private static readonly Option<string?> Prefs = new("--prefs") { Description = "The save data file.", HelpName = "PATH" };
     private static readonly Option<string?> Settings = new("--settings") { Description = "The settings file.", HelpName = "PATH" };
     private static readonly Option<string?> ScreenshotPath = new("--screenshot") { Description = "Run a few frames, write the last one as PNG and exit.", HelpName = "PATH" };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Frames to run before exiting (60 with --screenshot, 600 with --frame-report).", HelpName = "N" };
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Frames to run before exiting (60 with --screenshot, 600 with --frame-report).",
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out var n))
+                return n;
+            result.AddError($"--frames needs a whole number of frames, not '{string.Join(' ', result.Tokens.Select(t => t.Value))}'.");
+            return null;
+        },
+    };
     private static readonly Option<bool> FrameReport = new("--frame-report") { Description = "Print frame times and allocations, measured after the first second." };
     private static readonly Option<bool> Empty = new("--empty") { Description = "Draw only a cleared screen (the framework's own cost, to compare against)." };
 

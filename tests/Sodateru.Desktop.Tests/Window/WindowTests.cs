@@ -1,0 +1,97 @@
+using System.Text.RegularExpressions;
+using Sodateru.Desktop.Display;
+
+namespace Sodateru.Desktop.Tests.Window;
+
+/// <summary>The real window, on a virtual X server: screenshots of the start-up scene, the frame
+/// report, and the ways a start can fail.</summary>
+public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("sodateru-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private GameProcess.Result RunOnDisplay(params string[] args)
+    {
+        Assert.True(display.Display is not null, "No display could be had: Xvfb did not start and DISPLAY is not set.");
+        return GameProcess.Run(display.Display, _dir, args);
+    }
+
+    private Picture Screenshot(int frames)
+    {
+        var shot = Path.Combine(_dir, $"frame{frames}.png");
+        var run = RunOnDisplay("--screenshot", shot, "--frames", frames.ToString());
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        return new Picture(shot);
+    }
+
+    // The greeting's rectangle (1100 x 110 reference units, centred 130 below the middle) in a
+    // 1280 x 720 window, where one reference unit is 2/3 of a pixel.
+    private static (int X0, int Y0, int X1, int Y1) GreetingArea => (273, 410, 1007, 483);
+
+    [DisplayFact]
+    public void TheStartupSceneIsDrawnWithItsJapaneseLine()
+    {
+        var picture = Screenshot(60);
+
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 500, "the picture is (nearly) one flat colour");
+        var (x0, y0, x1, y1) = GreetingArea;
+        var ink = picture.Share(x0, y0, x1, y1, c => Picture.Luminance(c) < 110);
+        var paper = picture.Share(x0, y0, x1, y1, c => Picture.Luminance(c) > 200);
+        Assert.InRange(ink, 0.03, 0.6);
+        Assert.InRange(paper, 0.3, 0.97);
+        // The sprout, a world sprite through the camera, above the panel.
+        var leaves = picture.Share(560, 150, 720, 350, c => c.G > c.R + 30 && c.G > c.B + 20);
+        Assert.True(leaves > 0.03, $"green share where the sprout stands: {leaves:P1}");
+    }
+
+    [DisplayFact]
+    public void TheSceneFadesInFromBlack()
+    {
+        var early = Screenshot(3).MeanLuminance();
+        var settled = Screenshot(60).MeanLuminance();
+        Assert.True(early < 60, $"mean luminance after 3 frames: {early:F0}");
+        Assert.True(settled > 150, $"mean luminance after 60 frames: {settled:F0}");
+    }
+
+    [DisplayFact]
+    public void TheFrameReportIsOneLineOfFigures()
+    {
+        foreach (var empty in new[] { false, true })
+        {
+            var run = RunOnDisplay(empty ? ["--frames", "90", "--frame-report", "--empty"] : ["--frames", "90", "--frame-report"]);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            Assert.Matches(new Regex(@"^frames=90 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+\s*$"), run.Output);
+        }
+    }
+
+    [DisplayFact]
+    public void EveryLogLineAlsoGoesToTheLogFile()
+    {
+        var run = RunOnDisplay("--frames", "2");
+        Assert.Equal(0, run.ExitCode);
+        var file = File.ReadAllText(Path.Combine(_dir, "sodateru", "sodateru.log"));
+        foreach (var line in run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("Font: ", StringComparison.Ordinal)))
+            Assert.Contains(line.TrimEnd(), file);
+        Assert.Contains("Font: ", file);
+    }
+
+    [Fact]
+    public void WithNoDisplayTheGameExitsWithTwoAndSuggestsAVirtualServer()
+    {
+        var run = GameProcess.Run(null, _dir, "--screenshot", Path.Combine(_dir, "none.png"));
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains(DisplayCheck.NoDisplayMessage, run.Error);
+        Assert.False(File.Exists(Path.Combine(_dir, "none.png")));
+    }
+
+    [Fact]
+    public void AMissingFontExitsWithTwoAndNamesTheOption()
+    {
+        var run = GameProcess.Run(null, _dir, "--font", Path.Combine(_dir, "missing.ttc"));
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains("--font", run.Error);
+        Assert.Contains("missing.ttc", run.Error);
+    }
+}
