@@ -12,6 +12,20 @@ public static class CommandLine
 {
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Play full screen." };
     private static readonly Option<bool> Windowed = new("--windowed") { Description = "Play in a window (the default)." };
+    private static readonly Option<(int Width, int Height)?> Size = new("--size")
+    {
+        Description = "The window's size in pixels (default 1280x720).",
+        HelpName = "WIDTHxHEIGHT",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            var parts = text.Split('x', 'X');
+            if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+                return (w, h);
+            result.AddError($"--size needs WIDTHxHEIGHT in pixels, such as 1280x720, not '{text}'.");
+            return null;
+        },
+    };
     private static readonly Option<string?> Font = new("--font") { Description = "A Japanese font file (.ttf, .otf or .ttc) to set the text in.", HelpName = "PATH" };
     private static readonly Option<string?> Prefs = new("--prefs") { Description = "The save data file.", HelpName = "PATH" };
     private static readonly Option<string?> Settings = new("--settings") { Description = "The settings file.", HelpName = "PATH" };
@@ -34,7 +48,7 @@ public static class CommandLine
     public static RootCommand Build(Func<HostOptions, int> run)
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
-        foreach (var option in new Option[] { Fullscreen, Windowed, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty })
+        foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty })
             root.Options.Add(option);
         // Validators run even when a value failed to convert (that error is reported on its own),
         // so they read the number from its token rather than ask for the converted value.
@@ -60,6 +74,8 @@ public static class CommandLine
     public static HostOptions ToOptions(ParseResult parsed) => new()
     {
         Fullscreen = parsed.GetValue(Fullscreen),
+        WindowWidth = parsed.GetValue(Size)?.Width ?? HostOptions.DefaultWidth,
+        WindowHeight = parsed.GetValue(Size)?.Height ?? HostOptions.DefaultHeight,
         FontPath = parsed.GetValue(Font),
         PreferencesPath = parsed.GetValue(Prefs),
         SettingsPath = parsed.GetValue(Settings),

@@ -28,12 +28,14 @@ public class CommandLineTests
     [Fact]
     public void EveryOptionReachesTheHost()
     {
-        var (code, o, _) = Run("--fullscreen", "--font", "/f.ttc", "--prefs", "/p.json", "--settings", "/s.json",
+        var (code, o, _) = Run("--fullscreen", "--size", "1600x900", "--font", "/f.ttc", "--prefs", "/p.json", "--settings", "/s.json",
             "--screenshot", "/tmp/x.png", "--frames", "90", "--frame-report", "--empty");
         Assert.Equal(ExitCodes.Success, code);
         Assert.Equal(new HostOptions
         {
             Fullscreen = true,
+            WindowWidth = 1600,
+            WindowHeight = 900,
             FontPath = "/f.ttc",
             PreferencesPath = "/p.json",
             SettingsPath = "/s.json",
@@ -64,6 +66,8 @@ public class CommandLineTests
     [InlineData("--fullscreen --windowed")]
     [InlineData("--frame-report --frames 30")]
     [InlineData("--font")]
+    [InlineData("--size 1280")]
+    [InlineData("--size 0x0")]
     public void WrongUsageExitsWithTwoAndOneLine(string args)
     {
         var (code, options, error) = Run(args.Split(' '));

@@ -47,6 +47,22 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [DisplayFact]
+    public void AWindowOfAnotherShapeIsLetterboxed()
+    {
+        var shot = Path.Combine(_dir, "tall.png");
+        var run = RunOnDisplay("--screenshot", shot, "--size", "1000x800");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var picture = new Picture(shot);
+
+        // 1000 x 800 holds a 1000 x 563 game area with bars of 118 and 119 pixels.
+        Assert.Equal((1000, 800), (picture.Width, picture.Height));
+        bool Black((byte R, byte G, byte B) c) => c.R + c.G + c.B < 6;
+        Assert.Equal(1.0, picture.Share(0, 0, 1000, 117, Black));
+        Assert.Equal(1.0, picture.Share(0, 683, 1000, 800, Black));
+        Assert.Equal(0.0, picture.Share(0, 120, 1000, 680, Black));
+    }
+
+    [DisplayFact]
     public void TheSceneFadesInFromBlack()
     {
         var early = Screenshot(3).MeanLuminance();
