@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Tweening;
@@ -8,8 +9,8 @@ namespace Sodateru.Game.Scenes;
 
 /// <summary>
 /// The scene the window opens on until the title scene exists: a sprout drawn in the world through
-/// the camera, a panel with a Japanese greeting over it, a fade in from black, and a button that
-/// makes the sprout bob and the line below the greeting change with each press.
+/// the camera, a panel with a Japanese greeting over it, a fade in from black with a soft chime,
+/// and a button that clicks, makes the sprout bob and changes the line below the greeting.
 /// </summary>
 public static class StartupScene
 {
@@ -50,6 +51,11 @@ public static class StartupScene
     private const float BobScale = 1.12f;
     private const float BobUp = 0.12f;
     private const float BobDown = 0.2f;
+    private const float ChimeVolume = 0.3f;
+
+    // Two bell notes a fifth apart (E5, B5) for the opening, one short high note for a press.
+    private static readonly (float Hz, float Start, float Length)[] ChimeNotes = [(659.3f, 0f, 1.2f), (987.8f, 0.18f, 1.4f)];
+    private static readonly (float Hz, float Start, float Length)[] ClickNotes = [(1318.5f, 0f, 0.09f)];
 
     public static void Build(Scene scene)
     {
@@ -58,6 +64,9 @@ public static class StartupScene
         var sprout = kit.SpriteObject("Spr_Sprout", "Images/Startup_Sprout", SproutPosition);
 
         var canvas = kit.Canvas("Canvas");
+        var sound = kit.Source(canvas.GameObject, Bell("Startup_Chime", ChimeNotes), ChimeVolume);
+        sound.PlayOnAwake = true;
+        var click = Bell("Startup_Click", ClickNotes);
         var panel = kit.Image("Img_Panel", canvas.Transform, PanelPosition, PanelSize, "Images/Startup_Panel");
         var group = kit.Group(panel.GameObject, alpha: 0f);
         kit.Label("Text_Greeting", panel.Transform, GreetingPosition - PanelPosition, GreetingSize, Greeting, GreetingFontSize, Ink);
@@ -69,6 +78,7 @@ public static class StartupScene
         button.OnClick.AddListener(() =>
         {
             presses++;
+            sound.PlayOneShot(click);
             hint.Text = $"{PressLines[(presses - 1) % PressLines.Length]}（{presses}回目）";
             scene.Runtime.Tweens.Sequence()
                 .Append(sprout.Transform.DoScale(BobScale, BobUp))
@@ -81,5 +91,25 @@ public static class StartupScene
         scene.Runtime.Tweens.Sequence()
             .AppendInterval(PanelDelay)
             .Append(group.DoFade(1f, PanelFade));
+    }
+
+    /// <summary>Soft bell tones: sines with a quick attack and an exponential decay, summed.</summary>
+    private static AudioClip Bell(string name, (float Hz, float Start, float Length)[] notes)
+    {
+        var rate = AudioMixer.SampleRate;
+        var total = notes.Max(n => n.Start + n.Length);
+        var samples = new float[(int)(total * rate)];
+        foreach (var (hz, start, length) in notes)
+        {
+            var from = (int)(start * rate);
+            var count = (int)(length * rate);
+            for (var i = 0; i < count && from + i < samples.Length; i++)
+            {
+                var t = i / (float)rate;
+                var envelope = MathF.Min(1f, t / 0.005f) * MathF.Exp(-5f * t / length);
+                samples[from + i] += 0.5f * envelope * (MathF.Sin(2f * MathF.PI * hz * t) + 0.3f * MathF.Sin(4f * MathF.PI * hz * t));
+            }
+        }
+        return new AudioClip(name, samples);
     }
 }

@@ -10,7 +10,10 @@ public static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(string? display, string userFolder, params string[] args)
+    public static Result Run(string? display, string userFolder, params string[] args) =>
+        Run(display, userFolder, new Dictionary<string, string>(), args);
+
+    public static Result Run(string? display, string userFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -28,6 +31,8 @@ public static class GameProcess
             start.Environment.Remove("DISPLAY");
         else
             start.Environment["DISPLAY"] = display;
+        foreach (var (key, value) in environment)
+            start.Environment[key] = value;
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

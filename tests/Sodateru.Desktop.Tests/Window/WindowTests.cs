@@ -93,6 +93,39 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Contains("Font: ", file);
     }
 
+    [DisplayFact]
+    public void TheOpeningChimeReachesTheSoundDevice()
+    {
+        // OpenAL's wave writer stands in for a sound card: what the game streams lands in a file.
+        var wav = Path.Combine(_dir, "out.wav");
+        var conf = Path.Combine(_dir, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers = wave\n[wave]\nfile = {wav}\n");
+        var environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
+
+        var run = GameProcess.Run(display.Display, _dir, environment, "--frames", "120");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.DoesNotContain("Sound is off", run.Error);
+        var bytes = File.ReadAllBytes(wav);
+        var data = bytes.AsSpan().IndexOf("data"u8);
+        Assert.True(data > 0, "the wave file has no data chunk");
+        Assert.Contains(bytes.Skip(data + 8), b => b != 0);
+    }
+
+    [DisplayFact]
+    public void WithNoSoundDeviceTheGameRunsSilentAndSaysSoOnce()
+    {
+        // A driver list naming no real driver leaves OpenAL with no device, as a machine without a sound card.
+        var environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "none-such" };
+        var shot = Path.Combine(_dir, "silent.png");
+
+        var run = GameProcess.Run(display.Display, _dir, environment, "--screenshot", shot, "--frames", "90");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Single(run.Error.Split('\n'), l => l.StartsWith("Sound is off: no audio device", StringComparison.Ordinal));
+        Assert.True(File.Exists(shot));
+    }
+
     [Fact]
     public void WithNoDisplayTheGameExitsWithTwoAndSuggestsAVirtualServer()
     {
