@@ -30,6 +30,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FrameReport? _report;
     private readonly int? _framesToRun;
     private QuadBatch? _batch;
+    private AtlasPage? _page;
     private SpriteTextures? _textures;
     private TextDrawer? _text;
     private SceneDrawer? _drawer;
@@ -75,8 +76,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new QuadBatch(GraphicsDevice);
-        _textures = new SpriteTextures(GraphicsDevice, _imageFile, _runtime.Log);
-        _text = new TextDrawer(_batch, _font);
+        _page = new AtlasPage(GraphicsDevice);
+        _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log);
+        _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
         if (!_options.Empty)
@@ -152,6 +154,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _sound?.Dispose();
         _text?.Dispose();
         _textures?.Dispose();
+        _page?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
     }
