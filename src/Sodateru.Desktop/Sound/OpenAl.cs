@@ -1,50 +1,24 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
+using Sodateru.Desktop.Platform;
 
 namespace Sodateru.Desktop.Sound;
 
 /// <summary>
-/// The few OpenAL calls the sound stream needs, bound to the OpenAL library that ships with the
-/// game (runtimes/RID/native, as the framework's package lays it out), else the system's.
+/// The few OpenAL calls the sound stream needs.
 /// </summary>
 internal static unsafe partial class OpenAl
 {
-    private const string Library = "sodateru-openal";
+    private const string Library = NativeLibraries.OpenAl;
 
     public const int FormatStereo16 = 0x1103;
     public const int SourceState = 0x1010;
     public const int Playing = 0x1012;
     public const int BuffersProcessed = 0x1016;
 
-    static OpenAl() => NativeLibrary.SetDllImportResolver(typeof(OpenAl).Assembly, Resolve);
+    static OpenAl() => NativeLibraries.Install();
 
     /// <summary>Loads the library now; a missing one throws <see cref="DllNotFoundException"/>.</summary>
     public static void EnsureLoaded() => GetError();
-
-    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
-    {
-        if (name != Library)
-            return IntPtr.Zero;
-        foreach (var candidate in Candidates())
-        {
-            if (NativeLibrary.TryLoad(candidate, out var handle))
-                return handle;
-        }
-        throw new DllNotFoundException("no OpenAL library (looked for the game's own and the system's)");
-    }
-
-    private static IEnumerable<string> Candidates()
-    {
-        var native = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");
-        if (OperatingSystem.IsWindows())
-            return [Path.Combine(native, "openal.dll"), Path.Combine(AppContext.BaseDirectory, "openal.dll"), "soft_oal.dll", "OpenAL32.dll"];
-        if (OperatingSystem.IsMacOS())
-        {
-            var osx = Path.Combine(AppContext.BaseDirectory, "runtimes", "osx", "native", "libopenal.dylib");
-            return [osx, Path.Combine(AppContext.BaseDirectory, "libopenal.dylib"), "/System/Library/Frameworks/OpenAL.framework/OpenAL"];
-        }
-        return [Path.Combine(native, "libopenal.so"), Path.Combine(AppContext.BaseDirectory, "libopenal.so"), "libopenal.so.1", "libopenal.so"];
-    }
 
     [LibraryImport(Library, EntryPoint = "alcOpenDevice")]
     public static partial IntPtr OpenDevice(IntPtr name);

@@ -78,6 +78,7 @@ public static class StartupScene
         button.OnClick.AddListener(() =>
         {
             presses++;
+            scene.Runtime.Log($"Startup button pressed ({presses})");
             sound.PlayOneShot(click);
             hint.Text = $"{PressLines[(presses - 1) % PressLines.Length]}（{presses}回目）";
             scene.Runtime.Tweens.Sequence()
@@ -87,7 +88,11 @@ public static class StartupScene
 
         var curtain = kit.Curtain("Img_Curtain", canvas.Transform, Color.Black);
         curtain.RaycastTarget = false;
-        curtain.DoFade(0f, CurtainFade).OnComplete(() => curtain.GameObject.SetActive(false));
+        curtain.DoFade(0f, CurtainFade).OnComplete(() =>
+        {
+            curtain.GameObject.SetActive(false);
+            scene.Runtime.Log("Startup scene shown");
+        });
         scene.Runtime.Tweens.Sequence()
             .AppendInterval(PanelDelay)
             .Append(group.DoFade(1f, PanelFade));

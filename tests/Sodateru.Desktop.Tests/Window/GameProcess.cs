@@ -1,19 +1,41 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Sodateru.Desktop.Tests.Window;
 
 /// <summary>Runs the built game as a player would start it, with its own user folder and the
 /// sound on OpenAL's null device, and collects its exit code and output.</summary>
-public static class GameProcess
+public sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _error = new();
+    private readonly string[] _args;
+
     public sealed record Result(int ExitCode, string Output, string Error);
+
+    private GameProcess(Process process, string[] args)
+    {
+        _process = process;
+        _args = args;
+        process.OutputDataReceived += (_, e) => Append(_output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(_error, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
 
     public static Result Run(string? display, string userFolder, params string[] args) =>
         Run(display, userFolder, new Dictionary<string, string>(), args);
 
     public static Result Run(string? display, string userFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using var game = Start(display, userFolder, environment, args);
+        return game.Finish();
+    }
+
+    public static GameProcess Start(string? display, string userFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -33,15 +55,56 @@ public static class GameProcess
             start.Environment["DISPLAY"] = display;
         foreach (var (key, value) in environment)
             start.Environment[key] = value;
+        return new GameProcess(Process.Start(start)!, args);
+    }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+    /// <summary>Waits until the game has written a line containing <paramref name="text"/> to standard error.</summary>
+    public void WaitForLogLine(string text, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < deadline)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Limit.TotalSeconds} s: sodateru {string.Join(' ', args)}");
+            lock (_error)
+            {
+                if (_error.ToString().Contains(text, StringComparison.Ordinal))
+                    return;
+            }
+            if (_process.HasExited)
+                break;
+            Thread.Sleep(20);
         }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        throw new TimeoutException($"The game did not log '{text}'. It wrote: {Text(_error)}");
+    }
+
+    public Result Finish()
+    {
+        if (!_process.WaitForExit(Limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {Limit.TotalSeconds} s: sodateru {string.Join(' ', _args)}");
+        }
+        _process.WaitForExit();
+        return new Result(_process.ExitCode, Text(_output), Text(_error));
+    }
+
+    private static void Append(StringBuilder into, string? line)
+    {
+        if (line is null)
+            return;
+        lock (into)
+            into.Append(line).Append('\n');
+    }
+
+    private static string Text(StringBuilder from)
+    {
+        lock (from)
+            return from.ToString();
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+            _process.Kill(entireProcessTree: true);
+        _process.Dispose();
     }
 }

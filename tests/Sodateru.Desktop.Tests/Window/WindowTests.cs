@@ -126,6 +126,29 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(File.Exists(shot));
     }
 
+    [DisplayFact]
+    public void AClickAndTheKeysPressTheButtonEvenWhenQuickerThanAFrame()
+    {
+        Assert.True(XdoTool.IsInstalled || !TestEnvironment.IsCi, "xdotool is needed to drive the window (apt-get install xdotool).");
+        if (!XdoTool.IsInstalled)
+            return;
+        Assert.NotNull(display.Display);
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000");
+        game.WaitForLogLine("Startup scene shown", TimeSpan.FromSeconds(30));
+        var xdo = new XdoTool(display.Display!);
+        var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));
+
+        // xdotool presses and releases at once, well inside one frame of the running game.
+        xdo.Run("windowfocus", "--sync", window);
+        xdo.Run("mousemove", "--window", window, "640", "595", "click", "1");
+        xdo.Run("key", "--window", window, "space");
+        xdo.Run("key", "--window", window, "Return");
+        var run = game.Finish();
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains("Startup button pressed (3)", run.Error);
+    }
+
     [Fact]
     public void WithNoDisplayTheGameExitsWithTwoAndSuggestsAVirtualServer()
     {
