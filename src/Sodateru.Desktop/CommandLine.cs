@@ -12,11 +12,36 @@ public static class CommandLine
 {
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Play full screen." };
     private static readonly Option<bool> Windowed = new("--windowed") { Description = "Play in a window (the default)." };
+    private static readonly Option<(int Width, int Height)?> Size = new("--size")
+    {
+        Description = "The window's size in pixels (default 1280x720).",
+        HelpName = "WIDTHxHEIGHT",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            var parts = text.Split('x', 'X');
+            if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+                return (w, h);
+            result.AddError($"--size needs WIDTHxHEIGHT in pixels, such as 1280x720, not '{text}'.");
+            return null;
+        },
+    };
     private static readonly Option<string?> Font = new("--font") { Description = "A Japanese font file (.ttf, .otf or .ttc) to set the text in.", HelpName = "PATH" };
     private static readonly Option<string?> Prefs = new("--prefs") { Description = "The save data file.", HelpName = "PATH" };
     private static readonly Option<string?> Settings = new("--settings") { Description = "The settings file.", HelpName = "PATH" };
     private static readonly Option<string?> ScreenshotPath = new("--screenshot") { Description = "Run a few frames, write the last one as PNG and exit.", HelpName = "PATH" };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Frames to run before exiting (60 with --screenshot, 600 with --frame-report).", HelpName = "N" };
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Frames to run before exiting (60 with --screenshot, 600 with --frame-report).",
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out var n))
+                return n;
+            result.AddError($"--frames needs a whole number of frames, not '{string.Join(' ', result.Tokens.Select(t => t.Value))}'.");
+            return null;
+        },
+    };
     private static readonly Option<bool> FrameReport = new("--frame-report") { Description = "Print frame times and allocations, measured after the first second." };
     private static readonly Option<bool> Empty = new("--empty") { Description = "Draw only a cleared screen (the framework's own cost, to compare against)." };
 
@@ -33,12 +58,19 @@ public static class CommandLine
     public static RootCommand Build(Func<HostOptions, int> run)
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
-        foreach (var option in new Option[] { Fullscreen, Windowed, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
+        foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
             Scene, Progress, Cut, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed })
             root.Options.Add(option);
+        // Validators run even when a value failed to convert (that error is reported on its own),
+        // so they read the number from its token rather than ask for the converted value.
+        MaxSeconds.Validators.Add(result =>
+        {
+            if (result is { Tokens.Count: 1 } && double.TryParse(result.Tokens[0].Value, System.Globalization.CultureInfo.InvariantCulture, out var s) && s <= 0)
+                result.AddError("--max-seconds must be a positive number of seconds.");
+        });
         Frames.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is <= 0)
+            if (FramesGiven(result) is <= 0)
                 result.AddError("--frames must be a positive number of frames.");
         });
         root.Validators.Add(result =>
@@ -47,23 +79,27 @@ public static class CommandLine
                 result.AddError("--fullscreen and --windowed cannot be given together.");
             if (result.GetValue(Headless) != result.GetValue(Autoplay))
                 result.AddError("--headless and --autoplay go together: the headless run is played by the bot.");
-            if (!result.GetValue(Headless) && (result.GetValue(Trace) is not null || result.GetValue(UntilScene) is not null
-                || result.GetValue(MaxSeconds) is not null || result.GetValue(Seed) is not null))
+            if (!result.GetValue(Headless) && (Given(result, Trace) || Given(result, UntilScene) || Given(result, MaxSeconds) || Given(result, Seed)))
                 result.AddError("--trace, --until-scene, --max-seconds and --seed apply to --headless --autoplay.");
-            if (result.GetValue(Scene) is null && (result.GetValue(Progress) is not null || result.GetValue(Cut) is not null))
+            if (!Given(result, Scene) && (Given(result, Progress) || Given(result, Cut)))
                 result.AddError("--progress and --cut apply to --scene.");
-            if (result.GetValue(MaxSeconds) is <= 0)
-                result.AddError("--max-seconds must be a positive number of seconds.");
-            if (result.GetValue(FrameReport) && result.GetValue(Frames) is { } n && n <= HostOptions.ReportSkippedFrames)
+            if (result.GetValue(FrameReport) && FramesGiven(result.GetResult(Frames)) is { } n && n <= HostOptions.ReportSkippedFrames)
                 result.AddError($"--frame-report measures after the first second: give --frames more than {HostOptions.ReportSkippedFrames}.");
         });
         root.SetAction(parsed => run(ToOptions(parsed)));
         return root;
     }
 
+    private static bool Given(System.CommandLine.Parsing.CommandResult result, Option option) => result.GetResult(option) is not null;
+
+    private static int? FramesGiven(System.CommandLine.Parsing.OptionResult? result) =>
+        result is { Tokens.Count: 1 } && int.TryParse(result.Tokens[0].Value, out var n) ? n : null;
+
     public static HostOptions ToOptions(ParseResult parsed) => new()
     {
         Fullscreen = parsed.GetValue(Fullscreen),
+        WindowWidth = parsed.GetValue(Size)?.Width ?? HostOptions.DefaultWidth,
+        WindowHeight = parsed.GetValue(Size)?.Height ?? HostOptions.DefaultHeight,
         FontPath = parsed.GetValue(Font),
         PreferencesPath = parsed.GetValue(Prefs),
         SettingsPath = parsed.GetValue(Settings),

@@ -26,10 +26,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Func<string, string?> _imageFile;
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderList _renderList = new();
-    private readonly InputPoller _input;
+    private InputPoller? _input;
     private readonly FrameReport? _report;
     private readonly int? _framesToRun;
     private QuadBatch? _batch;
+    private AtlasPage? _page;
     private SpriteTextures? _textures;
     private TextDrawer? _text;
     private SceneDrawer? _drawer;
@@ -44,7 +45,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _screen = screen;
         _font = font;
         _imageFile = imageFile;
-        _input = new InputPoller(runtime);
         _framesToRun = options.FramesToRun;
         if (options.FrameReport && _framesToRun is { } frames)
             _report = new FrameReport(frames, HostOptions.ReportSkippedFrames);
@@ -61,6 +61,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "育てる";
+        Window.ClientSizeChanged += OnWindowResized;
+    }
+
+    /// <summary>A window the player resized gets a back buffer of its new size, so the game area
+    /// is letterboxed into the whole window rather than stretched.</summary>
+    private void OnWindowResized(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || _graphics.IsFullScreen)
+            return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight)
+            return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
     }
 
     public FrameReport? Report => _report;
@@ -75,10 +90,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new QuadBatch(GraphicsDevice);
-        _textures = new SpriteTextures(GraphicsDevice, _imageFile, _runtime.Log);
-        _text = new TextDrawer(_batch, _font);
+        _page = new AtlasPage(GraphicsDevice);
+        _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log);
+        _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
+        _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(_runtime.Log));
         if (!_options.Empty)
         {
             _sound = DeviceSoundOutput.TryOpen(_runtime.Log);
@@ -94,7 +111,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         UpdateScreen();
         if (!_options.Empty)
         {
-            _input.Poll(_box, IsActive);
+            _input!.Poll(_box, IsActive);
             var dt = _options.FixedStep
                 ? HostOptions.FixedStepSeconds
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
@@ -152,6 +169,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _sound?.Dispose();
         _text?.Dispose();
         _textures?.Dispose();
+        _page?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
     }

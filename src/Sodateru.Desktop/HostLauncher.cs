@@ -82,6 +82,7 @@ public static class HostLauncher
             Settings = settings,
         };
         var runtime = new Runtime(services);
+        runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
         RegisterScenes(runtime);
         if (!runtime.IsSceneRegistered(options.StartScene))
             throw new StartupFailure($"There is no scene '{options.StartScene}' in this build.");

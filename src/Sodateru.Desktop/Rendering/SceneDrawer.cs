@@ -44,15 +44,15 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
             switch (command.Kind)
             {
                 case DrawKind.Fill:
-                    Quad(batch.White, command, m, color, false);
+                    Quad(TextureRegion.Whole(batch.White), command, m, color, false);
                     break;
                 case DrawKind.Sprite:
                     if (command.Sprite is { } sprite)
                     {
                         var width = Vector2.TransformNormal(new Vector2(command.Width, 0f), m).Length();
                         var height = Vector2.TransformNormal(new Vector2(0f, command.Height), m).Length();
-                        if (textures.For(sprite, width, height) is { } texture)
-                            Quad(texture, command, m, color, command.FlipX);
+                        if (textures.For(sprite, width, height) is { } region)
+                            Quad(region, command, m, color, command.FlipX);
                     }
                     break;
                 case DrawKind.Text:
@@ -69,7 +69,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
 
     private static XnaColor Opaque(Color c) => new(c.R, c.G, c.B, 1f);
 
-    private void Quad(Texture2D texture, in DrawCommand c, Matrix3x2 m, XnaColor color, bool flipX)
+    private void Quad(TextureRegion region, in DrawCommand c, Matrix3x2 m, XnaColor color, bool flipX)
     {
         var top = c.Bottom + c.Height;
         var right = c.Left + c.Width;
@@ -77,8 +77,8 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         var tr = Vector2.Transform(new Vector2(right, top), m);
         var bl = Vector2.Transform(new Vector2(c.Left, c.Bottom), m);
         var br = Vector2.Transform(new Vector2(right, c.Bottom), m);
-        var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
-        batch.Add(texture, tl.ToXna(), tr.ToXna(), bl.ToXna(), br.ToXna(), color, u0, 0f, u1, 1f);
+        var (u0, u1) = flipX ? (region.U1, region.U0) : (region.U0, region.U1);
+        batch.Add(region.Texture, tl.ToXna(), tr.ToXna(), bl.ToXna(), br.ToXna(), color, u0, region.V0, u1, region.V1);
     }
 
     private static XnaRectangle ClipRect(in DrawCommand c, Letterbox box, XnaRectangle area)

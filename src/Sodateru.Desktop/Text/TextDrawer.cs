@@ -26,11 +26,20 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     private int _measureSize;
     private float _measureSpacing;
 
-    public TextDrawer(QuadBatch batch, FontChoice font)
+    /// <param name="page">The shared page whose lower part takes the first glyphs.</param>
+    public TextDrawer(QuadBatch batch, FontChoice font, AtlasPage page)
     {
         _batch = batch;
         var loader = new FaceFontLoader(font.Face);
-        _fonts = new FontSystem(new FontSystemSettings { FontLoader = loader, PremultiplyAlpha = true });
+        _fonts = new FontSystem(new FontSystemSettings
+        {
+            FontLoader = loader,
+            PremultiplyAlpha = true,
+            TextureWidth = AtlasPage.Size,
+            TextureHeight = AtlasPage.Size,
+            ExistingTexture = page.Texture,
+            ExistingTextureUsedSpace = AtlasPage.ImageSpace,
+        });
         _fonts.AddFont(font.Data);
         _face = loader.LastOpened ?? throw new InvalidDataException($"The font '{font.Path}' could not be opened.");
         _advance = Advance;

@@ -59,10 +59,13 @@ public sealed class PointerInput
     /// graphic there), or null.</summary>
     public Button? ButtonAt(Vector2 position) => HitTest(position) is { } hit ? Nearest<Button>(hit.Transform) : null;
 
-    /// <summary>True when a player could press the button now: it is pressable and a tap at its
-    /// centre reaches it (no curtain, panel or other button covers it).</summary>
+    /// <summary>True when a player could press the button now: it is pressable, its centre is on the
+    /// screen, and a tap there reaches it (no curtain, panel or other button covers it).</summary>
     public bool CanPress(Button button) =>
-        button.IsPressable && ScreenCentreOf(button) is { } centre && ButtonAt(centre) == button;
+        button.IsPressable && ScreenCentreOf(button) is { } centre && OnScreen(centre) && ButtonAt(centre) == button;
+
+    public static bool OnScreen(Vector2 p) =>
+        p.X >= 0f && p.X <= RenderList.ReferenceWidth && p.Y >= 0f && p.Y <= RenderList.ReferenceHeight;
 
     /// <summary>The centre of a UI element on the reference screen, or null when it is not drawn.</summary>
     public Vector2? ScreenCentreOf(Component element)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Story.Title;
 
@@ -67,6 +68,8 @@ public static class TitleScene
         kit.Image("Img_Sprout", ui, Ui(SproutPosition), SproutSize, TitleArt.Sprout);
         var start = TitleButtons.Make(kit, "Obj_StartBtn", ui, Ui(StartPosition), MainButtonSize, TitleArt.Button,
             TitleTexts.Start, 46f, director.TapStartButton);
+        // Start is what the advance keys press at the title.
+        NextButtonMarker.Mark(start.GameObject);
         var resume = TitleButtons.Make(kit, "Obj_ContinueBtn", ui, Ui(ContinuePosition), MainButtonSize, TitleArt.Button,
             TitleTexts.Continue, 46f, director.TapContinueButton);
         TitleButtons.Make(kit, "Btn_Credit", ui, Ui(CreditPosition), CreditButtonSize, TitleArt.Button,

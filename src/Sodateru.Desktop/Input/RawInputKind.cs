@@ -1,0 +1,14 @@
+namespace Sodateru.Desktop.Input;
+
+public enum RawInputKind
+{
+    /// <summary>The primary mouse button (or a finger, which the window system reports as it) went down.</summary>
+    PointerDown,
+    PointerUp,
+
+    /// <summary>Space, Enter or Z.</summary>
+    PressNext,
+
+    /// <summary>Esc.</summary>
+    PressMenu,
+}

@@ -1,0 +1,184 @@
+using System.Text.RegularExpressions;
+using Sodateru.Desktop.Display;
+
+namespace Sodateru.Desktop.Tests.Window;
+
+/// <summary>The real window, on a virtual X server: screenshots of the title and the train, the
+/// frame report, input through the window system, and the ways a start can fail.</summary>
+public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("sodateru-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private GameProcess.Result RunOnDisplay(params string[] args)
+    {
+        Assert.True(display.Display is not null, "No display could be had: Xvfb did not start and DISPLAY is not set.");
+        return GameProcess.Run(display.Display, _dir, args);
+    }
+
+    private Picture Screenshot(int frames)
+    {
+        var shot = Path.Combine(_dir, $"frame{frames}.png");
+        var run = RunOnDisplay("--screenshot", shot, "--frames", frames.ToString());
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        return new Picture(shot);
+    }
+
+    // The Start button's label ("はじめから") in a 1280 x 720 window.
+    private static (int X0, int Y0, int X1, int Y1) StartLabelArea => (880, 200, 1040, 245);
+
+    // The menu button and the menu's Yes in a 1280 x 720 window (reference units times 2/3).
+    private const int MenuX = 1193, MenuY = 44, YesX = 513, YesY = 460;
+
+    [DisplayFact]
+    public void TheTitleIsDrawnWithItsJapaneseButtons()
+    {
+        var picture = Screenshot(60);
+
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 500, "the picture is (nearly) one flat colour");
+        var (x0, y0, x1, y1) = StartLabelArea;
+        var ink = picture.Share(x0, y0, x1, y1, c => Picture.Luminance(c) < 110);
+        var paper = picture.Share(x0, y0, x1, y1, c => Picture.Luminance(c) > 200);
+        Assert.InRange(ink, 0.03, 0.6);
+        Assert.InRange(paper, 0.3, 0.97);
+        // The book's green cover, a world sprite through the camera, on the left.
+        var cover = picture.Share(200, 450, 500, 650, c => c.G > c.R + 10 && c.B > c.R);
+        Assert.True(cover > 0.3, $"share of the cover's colour where the book lies: {cover:P1}");
+    }
+
+    [DisplayFact]
+    public void AWindowOfAnotherShapeIsLetterboxed()
+    {
+        var shot = Path.Combine(_dir, "tall.png");
+        var run = RunOnDisplay("--screenshot", shot, "--size", "1000x800");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var picture = new Picture(shot);
+
+        // 1000 x 800 holds a 1000 x 563 game area with bars of 118 and 119 pixels.
+        Assert.Equal((1000, 800), (picture.Width, picture.Height));
+        bool Black((byte R, byte G, byte B) c) => c.R + c.G + c.B < 6;
+        Assert.Equal(1.0, picture.Share(0, 0, 1000, 117, Black));
+        Assert.Equal(1.0, picture.Share(0, 683, 1000, 800, Black));
+        Assert.Equal(0.0, picture.Share(0, 120, 1000, 680, Black));
+    }
+
+    [DisplayFact]
+    public void AStorySceneFadesInFromBlack()
+    {
+        Picture Train(int frames)
+        {
+            var shot = Path.Combine(_dir, $"train{frames}.png");
+            var run = RunOnDisplay("--scene", "Scene_Train_morning", "--screenshot", shot, "--frames", frames.ToString());
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            return new Picture(shot);
+        }
+        var early = Train(3).MeanLuminance();
+        var settled = Train(90).MeanLuminance();
+        Assert.True(early < 60, $"mean luminance after 3 frames: {early:F0}");
+        Assert.True(settled > 150, $"mean luminance after 60 frames: {settled:F0}");
+    }
+
+    [DisplayFact]
+    public void TheFrameReportIsOneLineOfFigures()
+    {
+        foreach (var empty in new[] { false, true })
+        {
+            var run = RunOnDisplay(empty ? ["--frames", "90", "--frame-report", "--empty"] : ["--frames", "90", "--frame-report"]);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            Assert.Matches(new Regex(@"^frames=90 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+\s*$"), run.Output);
+        }
+    }
+
+    [DisplayFact]
+    public void EveryLogLineAlsoGoesToTheLogFile()
+    {
+        var run = RunOnDisplay("--frames", "2");
+        Assert.Equal(0, run.ExitCode);
+        var file = File.ReadAllText(Path.Combine(_dir, "Sodateru", "sodateru.log"));
+        foreach (var line in run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("Font: ", StringComparison.Ordinal)))
+            Assert.Contains(line.TrimEnd(), file);
+        Assert.Contains("Font: ", file);
+    }
+
+    [DisplayFact]
+    public void TheOpeningChimeReachesTheSoundDevice()
+    {
+        // OpenAL's wave writer stands in for a sound card: what the game streams lands in a file.
+        var wav = Path.Combine(_dir, "out.wav");
+        var conf = Path.Combine(_dir, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers = wave\n[wave]\nfile = {wav}\n");
+        var environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
+
+        var run = GameProcess.Run(display.Display, _dir, environment, "--frames", "120");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.DoesNotContain("Sound is off", run.Error);
+        var bytes = File.ReadAllBytes(wav);
+        var data = bytes.AsSpan().IndexOf("data"u8);
+        Assert.True(data > 0, "the wave file has no data chunk");
+        Assert.Contains(bytes.Skip(data + 8), b => b != 0);
+    }
+
+    [DisplayFact]
+    public void WithNoSoundDeviceTheGameRunsSilentAndSaysSoOnce()
+    {
+        // A driver list naming no real driver leaves OpenAL with no device, as a machine without a sound card.
+        var environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "none-such" };
+        var shot = Path.Combine(_dir, "silent.png");
+
+        var run = GameProcess.Run(display.Display, _dir, environment, "--screenshot", shot, "--frames", "90");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Single(run.Error.Split('\n'), l => l.StartsWith("Sound is off: no audio device", StringComparison.Ordinal));
+        Assert.True(File.Exists(shot));
+    }
+
+    [DisplayFact]
+    public void AClickAndTheKeysPressTheButtonEvenWhenQuickerThanAFrame()
+    {
+        Assert.True(XdoTool.IsInstalled || !TestEnvironment.IsCi, "xdotool is needed to drive the window (apt-get install xdotool).");
+        if (!XdoTool.IsInstalled)
+            return;
+        Assert.NotNull(display.Display);
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000");
+        game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
+        var xdo = new XdoTool(display.Display!);
+        var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));
+
+        // xdotool presses and releases at once, well inside one frame of the running game.
+        xdo.Run("windowfocus", "--sync", window);
+        xdo.Run("key", "--window", window, "space");
+        game.WaitForLogLine("Scene loaded: Scene_Train_morning", TimeSpan.FromSeconds(60));
+        // Into the menu and back to the title by clicks, once the scene's opening curtain has cleared:
+        // the menu button, then Yes.
+        xdo.Run("sleep", "3");
+        xdo.Run("mousemove", "--window", window, MenuX.ToString(), MenuY.ToString(), "click", "1");
+        xdo.Run("sleep", "1");
+        xdo.Run("mousemove", "--window", window, YesX.ToString(), YesY.ToString(), "click", "1");
+        game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(60), occurrence: 2);
+        var run = game.Finish();
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.DoesNotContain("Exception", run.Error);
+    }
+
+    [Fact]
+    public void WithNoDisplayTheGameExitsWithTwoAndSuggestsAVirtualServer()
+    {
+        var run = GameProcess.Run(null, _dir, "--screenshot", Path.Combine(_dir, "none.png"));
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains(DisplayCheck.NoDisplayMessage, run.Error);
+        Assert.False(File.Exists(Path.Combine(_dir, "none.png")));
+    }
+
+    [Fact]
+    public void AMissingFontExitsWithTwoAndNamesTheOption()
+    {
+        var run = GameProcess.Run(null, _dir, "--font", Path.Combine(_dir, "missing.ttc"));
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains("--font", run.Error);
+        Assert.Contains("missing.ttc", run.Error);
+    }
+}
