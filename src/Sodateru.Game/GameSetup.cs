@@ -17,6 +17,8 @@ public static class GameSetup
     {
         runtime.RegisterScene(SceneNames.Title, TitleScene.Build);
         runtime.RegisterScene(SceneNames.Train, TrainScene.Build);
+        // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
+        runtime.RegisterScene(DialogueDemoScene.Name, DialogueDemoScene.Build);
         runtime.MissingSceneBuilder = MissingSceneScreen.Build;
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)
