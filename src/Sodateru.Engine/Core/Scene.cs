@@ -111,13 +111,16 @@ public sealed class Scene
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
-        foreach (var c in obj.Components)
+        // By index: an Awake may add components or children (a stone adds its own button), and those
+        // are woken in the same pass.
+        for (var i = 0; i < obj.Components.Count; i++)
         {
+            var c = obj.Components[i];
             if (!c.Awoken)
                 Runtime.SafeCall(c, "Awake", static x => x.AwakeOnce());
         }
-        foreach (var child in obj.Transform.Children)
-            AwakeTree(child.GameObject);
+        for (var i = 0; i < obj.Transform.Children.Count; i++)
+            AwakeTree(obj.Transform.Children[i].GameObject);
     }
 
     /// <summary>Runs the creation calls of every active object after the builder has made the scene.</summary>
