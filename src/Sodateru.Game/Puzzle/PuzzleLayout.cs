@@ -28,7 +28,10 @@ public static class PuzzleLayout
     public const float UndoButtonY = 60f;
     public const float ResetButtonY = -60f;
     public const float RuleButtonY = -180f;
-    public const float ButtonFontSize = 36f;
+    public const float ButtonFontSize = 34f;
+
+    /// <summary>Labels of buttons with an icon at their left sit this far right of the centre.</summary>
+    public const float IconLabelOffset = 18f;
 
     public static readonly Vector2 ClearBannerPosition = new(0f, 90f);
     public static readonly Vector2 ClearBannerSize = new(520f, 260f);
@@ -46,7 +49,7 @@ public static class PuzzleLayout
     public static readonly Vector2 DialogYesPosition = new(-170f, -135f);
     public static readonly Vector2 DialogNoPosition = new(170f, -135f);
     public static readonly Vector2 DialogButtonSize = new(300f, 96f);
-    public const float DialogButtonFontSize = 32f;
+    public const float DialogButtonFontSize = 30f;
 
     public static readonly Vector2 NoticeTextSize = new(500f, 160f);
     public static readonly Vector2 NoticeTextPosition = new(0f, 50f);

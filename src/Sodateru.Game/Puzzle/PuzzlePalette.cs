@@ -7,7 +7,6 @@ public static class PuzzlePalette
 {
     public static readonly Color Ink = Color.FromHex("#2e3a44");
     public static readonly Color Paper = Color.FromHex("#f6f8fa");
-    public static readonly Color StoneNumber = Color.FromHex("#ffffff");
+    public static readonly Color StoneNumber = Color.FromHex("#2e3a44");
     public static readonly Color NoticeBand = Color.FromHex("#2e3a44e6");
-    public static readonly Color Veil = Color.FromHex("#1f282f99");
 }

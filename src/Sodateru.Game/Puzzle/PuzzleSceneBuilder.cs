@@ -142,12 +142,21 @@ public static class PuzzleSceneBuilder
     }
 
     private static Button PuzzleButton(SceneKit kit, Transform parent, string name, float y, string sprite, string text) =>
-        kit.Button(name, parent, new Vector2(PuzzleLayout.ButtonsColumnX, y), PuzzleLayout.ButtonSize, sprite, null, text,
-            PuzzleLayout.ButtonFontSize, PuzzlePalette.Ink);
+        ShiftLabel(kit.Button(name, parent, new Vector2(PuzzleLayout.ButtonsColumnX, y), PuzzleLayout.ButtonSize, sprite, null, text,
+            PuzzleLayout.ButtonFontSize, PuzzlePalette.Ink));
+
+    /// <summary>Moves a button's label clear of the icon drawn at the button's left.</summary>
+    private static Button ShiftLabel(Button button)
+    {
+        var label = button.Transform.Find("Text");
+        if (label is not null)
+            label.LocalPosition += new Vector3(PuzzleLayout.IconLabelOffset, 0f, 0f);
+        return button;
+    }
 
     private static (GameObject View, Button Next) BuildClearView(SceneKit kit, Transform parent)
     {
-        var view = kit.Image("Obj_ClearView", parent, PuzzleLayout.BoardCentre, new Vector2(PuzzleLayout.BoardFrameUnits), null, PuzzlePalette.Veil).GameObject;
+        var view = kit.Image("Obj_ClearView", parent, PuzzleLayout.BoardCentre, new Vector2(PuzzleLayout.BoardFrameUnits), PuzzleAssets.Veil).GameObject;
         var group = kit.Group(view);
         var banner = kit.Image("Img_ClearBanner", view.Transform, PuzzleLayout.ClearBannerPosition, PuzzleLayout.ClearBannerSize, PuzzleAssets.ClearView);
         kit.Label("Text_Clear", banner.Transform, Vector2.Zero, PuzzleLayout.ClearBannerSize, "クリア！", PuzzleLayout.ClearTextFontSize, PuzzlePalette.Ink);
@@ -184,18 +193,24 @@ public static class PuzzleSceneBuilder
         return (view, close);
     }
 
+    /// <summary>A dialog over a veil that dims the whole panel and takes every tap outside the dialog,
+    /// so nothing under it can be played while it is open. The veil is the object shown and hidden.</summary>
     private static (GameObject View, TextLabel Title, TextLabel Text) Dialog(SceneKit kit, Transform parent, string name, string title, string text)
     {
-        var view = kit.Image(name, parent, Vector2.Zero, PuzzleLayout.DialogSize, PuzzleAssets.Dialog).GameObject;
-        var titleLabel = kit.Label("Text_Title", view.Transform, PuzzleLayout.DialogTitlePosition, PuzzleLayout.DialogTitleSize, title,
+        var view = kit.Image(name, parent, Vector2.Zero, PuzzleLayout.PanelSize, PuzzleAssets.Veil).GameObject;
+        var box = kit.Image("Img_Dialog", view.Transform, Vector2.Zero, PuzzleLayout.DialogSize, PuzzleAssets.Dialog);
+        var titleLabel = kit.Label("Text_Title", box.Transform, PuzzleLayout.DialogTitlePosition, PuzzleLayout.DialogTitleSize, title,
             PuzzleLayout.DialogTitleFontSize, PuzzlePalette.Ink);
-        var textLabel = kit.Label("Text_Sub", view.Transform, PuzzleLayout.DialogTextPosition, PuzzleLayout.DialogTextSize, text,
+        var textLabel = kit.Label("Text_Sub", box.Transform, PuzzleLayout.DialogTextPosition, PuzzleLayout.DialogTextSize, text,
             PuzzleLayout.DialogTextFontSize, PuzzlePalette.Ink);
         view.SetActive(false);
         return (view, titleLabel, textLabel);
     }
 
-    private static Button DialogButton(SceneKit kit, Transform parent, string name, Vector2 position, string sprite, string text) =>
-        kit.Button(name, parent, position, PuzzleLayout.DialogButtonSize, sprite, null, text, PuzzleLayout.DialogButtonFontSize,
+    private static Button DialogButton(SceneKit kit, Transform parent, string name, Vector2 position, string sprite, string text)
+    {
+        var button = kit.Button(name, parent, position, PuzzleLayout.DialogButtonSize, sprite, null, text, PuzzleLayout.DialogButtonFontSize,
             sprite == PuzzleAssets.DialogNo ? PuzzlePalette.Ink : PuzzlePalette.Paper);
+        return sprite == PuzzleAssets.DialogAd ? ShiftLabel(button) : button;
+    }
 }
