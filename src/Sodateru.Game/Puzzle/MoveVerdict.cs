@@ -1,0 +1,9 @@
+namespace Sodateru.Game.Puzzle;
+
+public enum MoveVerdict
+{
+    Accepted,
+    Diagonal,
+    Reversal,
+    Jump,
+}

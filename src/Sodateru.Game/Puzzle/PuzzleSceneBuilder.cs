@@ -1,0 +1,216 @@
+using System.Numerics;
+using Sodateru.Engine.Animation;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Ads;
+using Sodateru.Game.Scenes;
+
+namespace Sodateru.Game.Puzzle;
+
+/// <summary>
+/// Builds the stone puzzle into a scene: the board frame with its cell and stone templates, the four
+/// puzzle buttons, the clear view, the hint and skip dialogs, the read notice and the close plate,
+/// all inside one panel under a parent the caller gives (the whole screen for a lone stage, the PC
+/// screen at the desk). Draw order is the order of creation: board, notice, clear view, buttons,
+/// close plate, then the dialogs over everything.
+/// </summary>
+public static class PuzzleSceneBuilder
+{
+    public const string SceneName = "Scene_Stage";
+
+    /// <summary>The puzzle alone on a full screen, playing <paramref name="stagePath"/> ("CSV/stage_1_1").</summary>
+    public static PuzzleParts Build(Scene scene, string stagePath)
+    {
+        var kit = new SceneKit(scene);
+        var canvas = kit.Canvas("PuzzleCanvas");
+        kit.Image("Bg_Screen", canvas.Transform, Vector2.Zero, new Vector2(1920f, 1080f), PuzzleAssets.Background);
+        kit.Label("Text_StagePath", canvas.Transform, PuzzleLayout.HeaderPosition, PuzzleLayout.HeaderSize, stagePath,
+            PuzzleLayout.HeaderFontSize, PuzzlePalette.Ink);
+        var parts = BuildPuzzle(kit, canvas.Transform, Vector2.Zero);
+
+        var runner = kit.Object("StageRunner").AddComponent<StandaloneStageRunner>();
+        runner.pazzleManager = parts.Manager;
+        runner.StagePath = stagePath;
+        return parts;
+    }
+
+    /// <summary>The puzzle panel under <paramref name="parent"/>, centred at <paramref name="position"/>.
+    /// It shows the close plate until the scene sets a stage up and uncovers it.</summary>
+    public static PuzzleParts BuildPuzzle(SceneKit kit, Transform parent, Vector2 position)
+    {
+        var panel = kit.Panel("PazzlePanel", parent, position, PuzzleLayout.PanelSize);
+
+        var managerObject = kit.Panel("PazzleManager", panel.Transform, Vector2.Zero, Vector2.Zero);
+        var manager = managerObject.AddComponent<PazzleManager>();
+        var reader = managerObject.AddComponent<CSVReader>();
+        kit.Source(managerObject);
+        var ads = kit.Object("GoogleAdsReword").AddComponent<GoogleAdsReword>();
+
+        kit.Image("Bg_PazzleBoard", panel.Transform, PuzzleLayout.BoardCentre, new Vector2(PuzzleLayout.BoardFrameUnits), PuzzleAssets.BoardFrame);
+        var area = kit.Panel("Parent_Bg_PazzleArea", panel.Transform, PuzzleLayout.BoardOrigin, Vector2.Zero);
+        var cell = BuildCellTemplate(kit, panel.Transform);
+        var stone = BuildStoneTemplate(kit, panel.Transform, manager);
+
+        var (notice, noticeText, noticeSkip) = BuildReadNotice(kit, panel.Transform);
+        var (clearView, nextButton) = BuildClearView(kit, panel.Transform);
+
+        var buttonsObject = kit.Panel("PazzleButtons", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize);
+        var buttons = kit.Group(buttonsObject);
+        var hint = PuzzleButton(kit, buttonsObject.Transform, "Btn_Hint", PuzzleLayout.HintButtonY, PuzzleAssets.Hint, "ヒント");
+        var undo = PuzzleButton(kit, buttonsObject.Transform, "Btn_Undo", PuzzleLayout.UndoButtonY, PuzzleAssets.UndoButton, "1手戻る");
+        var reset = PuzzleButton(kit, buttonsObject.Transform, "Btn_Reset", PuzzleLayout.ResetButtonY, PuzzleAssets.ResetButton, "リセット");
+        var rule = PuzzleButton(kit, buttonsObject.Transform, "Btn_Rule", PuzzleLayout.RuleButtonY, PuzzleAssets.RuleButton, "ルール");
+
+        var plate = kit.Image("PazzleClosePlate", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize, PuzzleAssets.ClosePlate).GameObject;
+
+        var (ruleView, ruleClose) = BuildRuleView(kit, panel.Transform);
+        var hintView = Dialog(kit, panel.Transform, "Obj_HintView", PuzzleTexts.HintTitle, PuzzleTexts.HintPromptLocked);
+        var hintWithAd = DialogButton(kit, hintView.View.Transform, "Obj_YesBtn_SetStone", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogAd, "動画を見て表示");
+        var hintFree = DialogButton(kit, hintView.View.Transform, "Obj_YesBtn_SetStone_WithoutAd", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogYes, "表示する");
+        var hintCancel = DialogButton(kit, hintView.View.Transform, "Btn_HintCancel", PuzzleLayout.DialogNoPosition, PuzzleAssets.DialogNo, "やめる");
+        var skipView = Dialog(kit, panel.Transform, "Obj_SkipView", "スキップ", "このステージをスキップしますか？\n（クリアしたことになります）");
+        var skipYes = DialogButton(kit, skipView.View.Transform, "Btn_SkipYes", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogYes, "スキップする");
+        var skipNo = DialogButton(kit, skipView.View.Transform, "Btn_SkipNo", PuzzleLayout.DialogNoPosition, PuzzleAssets.DialogNo, "やめる");
+
+        manager.CSVReadManager = reader;
+        manager.GoogleAdsRewordManager = ads;
+        manager.Stone = stone;
+        manager.Obj_Cell = cell;
+        manager.Parent_Bg_PazzleArea = area.Transform;
+        manager.PazzleButtons = buttons;
+        manager.Se_SingleClick = kit.Audio(PuzzleAssets.SeSingleClick);
+        manager.Se_SingleClick_strong = kit.Audio(PuzzleAssets.SeSingleClickStrong);
+        manager.Se_ClearAccent = kit.Audio(PuzzleAssets.SeClearAccent);
+        manager.Obj_StageReadNotice = notice;
+        manager.Text_StageReadNotice = noticeText;
+        manager.Obj_ClearView = clearView;
+        manager.Obj_NextButton = nextButton.GameObject;
+        manager.Animator_Clear = clearView.GetComponent<Animator>();
+        manager.Animator_NextButton = nextButton.GetComponent<Animator>();
+        manager.PazzleClosePlate = plate;
+        manager.Obj_HintView = hintView.View;
+        manager.Text_HintViewText_Title = hintView.Title;
+        manager.Text_HintViewText_Sub = hintView.Text;
+        manager.Obj_YesBtn_SetStone = hintWithAd.GameObject;
+        manager.Obj_YesBtn_SetStone_WithoutAd = hintFree.GameObject;
+        manager.Obj_SkipView = skipView.View;
+        manager.Img_HintBtn = hint.GetComponent<Image>();
+        manager.Spr_Hint = kit.Sprite(PuzzleAssets.Hint);
+        manager.Spr_Hint_1st = kit.Sprite(PuzzleAssets.Hint1st);
+        manager.Spr_Hint_2nd = kit.Sprite(PuzzleAssets.Hint2nd);
+        manager.Spr_Hint_3rd = kit.Sprite(PuzzleAssets.Hint3rd);
+        manager.Spr_Hint_Skip = kit.Sprite(PuzzleAssets.HintSkip);
+
+        hint.OnClick.AddListener(manager.OpenHintView);
+        undo.OnClick.AddListener(manager.TapUndoButton);
+        reset.OnClick.AddListener(manager.TapResetButton);
+        rule.OnClick.AddListener(() => ruleView.SetActive(true));
+        ruleClose.OnClick.AddListener(() => ruleView.SetActive(false));
+        nextButton.OnClick.AddListener(manager.TapNextButton);
+        hintWithAd.OnClick.AddListener(ads.UserChoseToWatchAd);
+        ads.OnGetRewordAd.AddListener(manager.SetHintStone);
+        hintFree.OnClick.AddListener(manager.SetHintStone);
+        hintCancel.OnClick.AddListener(manager.CloseHintView);
+        skipYes.OnClick.AddListener(manager.SkipPazzle);
+        skipNo.OnClick.AddListener(manager.CloseSkipView);
+        noticeSkip.OnClick.AddListener(manager.SkipPazzle);
+
+        return new PuzzleParts(panel, manager, ads, hint, undo, reset, rule, nextButton, hintWithAd, hintFree, hintCancel,
+            skipYes, skipNo, ruleView, ruleClose, noticeSkip);
+    }
+
+    /// <summary>Templates are kept inactive: they are copied, never shown or tapped themselves.</summary>
+    private static GameObject BuildCellTemplate(SceneKit kit, Transform parent)
+    {
+        var cell = kit.Image("Obj_Cell", parent, Vector2.Zero, new Vector2(100f), PuzzleAssets.Cell).GameObject;
+        cell.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
+        cell.SetActive(false);
+        return cell;
+    }
+
+    private static GameObject BuildStoneTemplate(SceneKit kit, Transform parent, PazzleManager manager)
+    {
+        var stone = kit.Image("Stone", parent, Vector2.Zero, new Vector2(100f), PuzzleAssets.Stone).GameObject;
+        stone.SetActive(false);
+        stone.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
+        var label = kit.Label("Text_SelectionNumber", stone.Transform, Vector2.Zero, new Vector2(100f), "", 42f, PuzzlePalette.StoneNumber);
+        label.GameObject.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
+        var controller = stone.AddComponent<StoneController>();
+        controller.pazzleManager = manager;
+        controller.Text_SelectionNumber = label;
+        return stone;
+    }
+
+    private static Button PuzzleButton(SceneKit kit, Transform parent, string name, float y, string sprite, string text) =>
+        ShiftLabel(kit.Button(name, parent, new Vector2(PuzzleLayout.ButtonsColumnX, y), PuzzleLayout.ButtonSize, sprite, null, text,
+            PuzzleLayout.ButtonFontSize, PuzzlePalette.Ink));
+
+    /// <summary>Moves a button's label clear of the icon drawn at the button's left.</summary>
+    private static Button ShiftLabel(Button button)
+    {
+        var label = button.Transform.Find("Text");
+        if (label is not null)
+            label.LocalPosition += new Vector3(PuzzleLayout.IconLabelOffset, 0f, 0f);
+        return button;
+    }
+
+    private static (GameObject View, Button Next) BuildClearView(SceneKit kit, Transform parent)
+    {
+        var view = kit.Image("Obj_ClearView", parent, PuzzleLayout.BoardCentre, new Vector2(PuzzleLayout.BoardFrameUnits), PuzzleAssets.Veil).GameObject;
+        var group = kit.Group(view);
+        var banner = kit.Image("Img_ClearBanner", view.Transform, PuzzleLayout.ClearBannerPosition, PuzzleLayout.ClearBannerSize, PuzzleAssets.ClearView);
+        kit.Label("Text_Clear", banner.Transform, Vector2.Zero, PuzzleLayout.ClearBannerSize, "クリア！", PuzzleLayout.ClearTextFontSize, PuzzlePalette.Ink);
+        var motion = view.AddComponent<ClearViewMotion>();
+        motion.Banner = banner.Transform;
+        motion.Group = group;
+        view.AddComponent<Animator>().Controller = PuzzleAnimations.ClearView();
+
+        var next = kit.Button("Obj_NextButton", view.Transform, PuzzleLayout.NextButtonPosition, PuzzleLayout.NextButtonSize, PuzzleAssets.NextButton,
+            null, "次へ", PuzzleLayout.ButtonFontSize, PuzzlePalette.Paper);
+        next.GameObject.AddComponent<NextButtonMotion>();
+        next.GameObject.AddComponent<Animator>().Controller = PuzzleAnimations.NextButton();
+        view.SetActive(false);
+        return (view, next);
+    }
+
+    private static (GameObject Notice, TextLabel Text, Button Skip) BuildReadNotice(SceneKit kit, Transform parent)
+    {
+        var notice = kit.Image("Obj_StageReadNotice", parent, PuzzleLayout.BoardCentre, new Vector2(PazzleManager.BoardUnits), null, PuzzlePalette.NoticeBand).GameObject;
+        var text = kit.Label("Text_StageReadNotice", notice.Transform, PuzzleLayout.NoticeTextPosition, PuzzleLayout.NoticeTextSize,
+            PuzzleTexts.StageReadNotice, PuzzleLayout.NoticeFontSize, PuzzlePalette.Paper);
+        var skip = DialogButton(kit, notice.Transform, "Btn_NoticeSkip", PuzzleLayout.NoticeButtonPosition, PuzzleAssets.DialogYes, "とばして進む");
+        notice.SetActive(false);
+        return (notice, text, skip);
+    }
+
+    private static (GameObject View, Button Close) BuildRuleView(SceneKit kit, Transform parent)
+    {
+        var view = kit.Image("Obj_RuleView", parent, Vector2.Zero, PuzzleLayout.RuleViewSize, PuzzleAssets.RuleView).GameObject;
+        kit.Label("Text_Rule", view.Transform, PuzzleLayout.RuleTextPosition, PuzzleLayout.RuleTextSize, PuzzleTexts.Rules,
+            PuzzleLayout.RuleFontSize, PuzzlePalette.Ink, TextAlign.UpperLeft);
+        var close = DialogButton(kit, view.Transform, "Btn_RuleClose", PuzzleLayout.RuleClosePosition, PuzzleAssets.DialogNo, "とじる");
+        view.SetActive(false);
+        return (view, close);
+    }
+
+    /// <summary>A dialog over a veil that dims the whole panel and takes every tap outside the dialog,
+    /// so nothing under it can be played while it is open. The veil is the object shown and hidden.</summary>
+    private static (GameObject View, TextLabel Title, TextLabel Text) Dialog(SceneKit kit, Transform parent, string name, string title, string text)
+    {
+        var view = kit.Image(name, parent, Vector2.Zero, PuzzleLayout.PanelSize, PuzzleAssets.Veil).GameObject;
+        var box = kit.Image("Img_Dialog", view.Transform, Vector2.Zero, PuzzleLayout.DialogSize, PuzzleAssets.Dialog);
+        var titleLabel = kit.Label("Text_Title", box.Transform, PuzzleLayout.DialogTitlePosition, PuzzleLayout.DialogTitleSize, title,
+            PuzzleLayout.DialogTitleFontSize, PuzzlePalette.Ink);
+        var textLabel = kit.Label("Text_Sub", box.Transform, PuzzleLayout.DialogTextPosition, PuzzleLayout.DialogTextSize, text,
+            PuzzleLayout.DialogTextFontSize, PuzzlePalette.Ink);
+        view.SetActive(false);
+        return (view, titleLabel, textLabel);
+    }
+
+    private static Button DialogButton(SceneKit kit, Transform parent, string name, Vector2 position, string sprite, string text)
+    {
+        var button = kit.Button(name, parent, position, PuzzleLayout.DialogButtonSize, sprite, null, text, PuzzleLayout.DialogButtonFontSize,
+            sprite == PuzzleAssets.DialogNo ? PuzzlePalette.Ink : PuzzlePalette.Paper);
+        return sprite == PuzzleAssets.DialogAd ? ShiftLabel(button) : button;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Sodateru.Game.Puzzle;
+
+/// <summary>The puzzle's player-facing texts.</summary>
+public static class PuzzleTexts
+{
+    public const string HintTitle = "ヒント";
+    public const string HintPromptLocked = "正解にたどりつくまでの手順例を\n初手から最大3手目まで表示できます";
+    public const string HintPromptFirst = "1手目を表示しますか？";
+    public const string HintPromptSecond = "初手から2手目までを表示しますか？";
+    public const string HintPromptThird = "初手から3手目までを表示しますか？";
+
+    /// <summary>Shown in the puzzle area when a stage file is missing or damaged.</summary>
+    public const string StageReadNotice = "ステージを読み込めませんでした\nゲームを入れ直してください";
+
+    public const string Rules =
+        "・石をタップして、すべての石を1本の道でつなごう\n" +
+        "・進めるのは、たて・よこのまっすぐだけ（ななめには進めない）\n" +
+        "・来た方向へ引き返すことはできない\n" +
+        "・まだ選んでいない石は飛びこえられない\n" +
+        "　（空いたマスと選んだ石は通りぬけられる）";
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Sodateru.Game.Puzzle;
+
+/// <summary>
+/// The verdict on one stage, as one line: path, "ok" or "error", size, stones, solutions, and for an
+/// error the reason. What could not be read shows as "?".
+/// </summary>
+public sealed record StageCheckResult(string Path, bool Ok, int? Size, int? Stones, SolutionCount? Solutions, string? Reason)
+{
+    public string ToLine()
+    {
+        var size = Size is { } n ? string.Create(CultureInfo.InvariantCulture, $"{n}x{n}") : "?x?";
+        var stones = Stones is { } k ? (k == 1 ? "1 stone" : string.Create(CultureInfo.InvariantCulture, $"{k} stones")) : "? stones";
+        var solutions = Solutions?.ToString() ?? "? solutions";
+        var line = $"{Path}: {(Ok ? "ok" : "error")}, {size}, {stones}, {solutions}";
+        return Reason is null ? line : $"{line}: {Reason}";
+    }
+
+    public override string ToString() => ToLine();
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Tweening;
+using Sodateru.Engine.UI;
+
+namespace Sodateru.Game.Puzzle;
+
+/// <summary>
+/// One stone of the board: it knows its cell, passes the player's taps to the judgement, and shows
+/// being on the path (its number and a half fade) or a rejected tap (a short shake).
+/// </summary>
+public sealed class StoneController : Component
+{
+    public const float SelectedAlpha = 0.5f;
+    public const float FadeSeconds = 0.3f;
+    public const float ShakeUnits = 15f;
+    public const float ShakeOutSeconds = 0.05f;
+    public const float ShakeBackSeconds = 0.1f;
+
+    public PazzleManager pazzleManager = null!;
+    public TextLabel? Text_SelectionNumber;
+    public int MyNumber_X;
+    public int MyNumber_Y;
+
+    private int _shakesRunning;
+    private float _restX;
+
+    /// <summary>
+    /// The stone's button is made here, per stone, rather than carried by the template: a copied
+    /// button would share the template's listeners, so every stone would answer every tap.
+    /// </summary>
+    protected override void Awake()
+    {
+        if (GetComponent<Button>() is not null)
+            throw new InvalidOperationException($"The stone template '{GameObject.Name}' must carry no button: each stone makes its own.");
+        var button = GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(TapStone);
+    }
+
+    public void SetMyNumber(int Num_X, int Num_Y)
+    {
+        MyNumber_X = Num_X;
+        MyNumber_Y = Num_Y;
+    }
+
+    /// <summary>Only stones not yet on the path are judged; a tap on a path stone does nothing at all.</summary>
+    public void TapStone()
+    {
+        Log("Stone MyNumber = " + MyNumber_X.ToString(CultureInfo.InvariantCulture) + ", " + MyNumber_Y.ToString(CultureInfo.InvariantCulture));
+        if (pazzleManager.Arr_StoneState[MyNumber_X, MyNumber_Y] == MoveRules.Unselected)
+            pazzleManager.Judgement(MyNumber_X, MyNumber_Y);
+    }
+
+    public void SelectStone()
+    {
+        if (Text_SelectionNumber is not null)
+        {
+            FitNumberToStone(Text_SelectionNumber);
+            Text_SelectionNumber.Text = pazzleManager.SelectionNumber.ToString(CultureInfo.InvariantCulture);
+        }
+        GetComponent<Image>()?.DoFade(SelectedAlpha, FadeSeconds);
+    }
+
+    /// <summary>The board sizes each stone to its stage; the number covers the stone, in a font to match.</summary>
+    private void FitNumberToStone(TextLabel label)
+    {
+        var size = GameObject.RectTransform.Size;
+        var rect = label.GameObject.RectTransform;
+        rect.Pivot = GameObject.RectTransform.Pivot;
+        rect.LocalPosition = System.Numerics.Vector3.Zero;
+        rect.Size = size;
+        label.FontSize = size.Y * PuzzleLayout.StoneNumberScale;
+        label.Alignment = TextAlign.MiddleCenter;
+    }
+
+    /// <summary>
+    /// Out and back along x, each step relative to where the stone is when it begins, so a lone shake
+    /// ends where it started. Shakes of quick repeated taps overlap and their relative steps would
+    /// add up, so the last one to finish puts the stone back where it stood before the first.
+    /// </summary>
+    public void ShakeStone()
+    {
+        if (_shakesRunning == 0)
+            _restX = Transform.LocalPosition.X;
+        _shakesRunning++;
+        var sequence = Runtime.Tweens.Sequence();
+        sequence.Append(Transform.DoLocalMoveX(ShakeUnits, ShakeOutSeconds).SetRelative());
+        sequence.Append(Transform.DoLocalMoveX(-ShakeUnits, ShakeBackSeconds).SetRelative());
+        sequence.Append(Transform.DoLocalMoveX(0f, ShakeOutSeconds).SetRelative());
+        sequence.OnComplete(EndShake);
+    }
+
+    private void EndShake()
+    {
+        if (--_shakesRunning == 0)
+            Transform.LocalPosition = Transform.LocalPosition with { X = _restX };
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Sodateru.Engine;
+using Sodateru.Engine.Services;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Puzzle;
+using Sodateru.Game.Scenes;
+
+namespace Sodateru.Game.Tests.Puzzle;
+
+public sealed class PuzzleSceneBuilderTests
+{
+    private const string Ell = "1100/0100/0100/0000";
+    private const string EllAnswer = "1 2 0 0/0 3 0 0/0 4 0 0/0 0 0 0";
+
+    [Fact]
+    public void A_lone_stage_opens_playable_and_starts_over_after_each_hand_over()
+    {
+        var world = new PuzzleWorld(standalone: true, standalonePath: "CSV/ell").WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Step();
+        var manager = world.Manager;
+        Assert.Equal("CSV/ell", manager.Str_CsvFilePass);
+        Assert.False(manager.PazzleClosePlate!.ActiveSelf);
+        Assert.Equal(1f, manager.PazzleButtons!.Alpha);
+        Assert.True(world.Parts.HintButton.IsPressable);
+
+        world.TapStones("0,0 0,1 1,1 2,1");
+        Assert.True(manager.Obj_ClearView!.ActiveSelf);
+        world.Wait(2.0);
+        world.Press(world.Parts.NextButton);
+        Assert.True(manager.Flg_StageClear);
+        Assert.True(manager.PazzleClosePlate.ActiveSelf);
+
+        world.Wait(StandaloneStageRunner.ReplayDelay + 0.1);
+        Assert.False(manager.Flg_StageClear);
+        Assert.False(manager.PazzleClosePlate.ActiveSelf);
+        Assert.Equal(1, manager.SelectionNumber);
+        world.TapStone(0, 0);
+        Assert.Equal(2, manager.SelectionNumber);
+        world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void The_close_plate_covers_the_board_until_the_scene_uncovers_it()
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Manager.InitializePazzle("CSV/ell");
+        world.Step();
+        Assert.True(world.Manager.PazzleClosePlate!.ActiveSelf);
+        world.TapStone(0, 0);
+        Assert.Equal(1, world.Manager.SelectionNumber);
+        world.Manager.PazzleClosePlate.SetActive(false);
+        world.TapStone(0, 0);
+        Assert.Equal(2, world.Manager.SelectionNumber);
+    }
+
+    [Fact]
+    public void The_rule_button_opens_and_closes_the_rules()
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Play("CSV/ell");
+        world.Press(world.Parts.RuleButton);
+        Assert.True(world.Parts.RuleView.ActiveSelf);
+        world.Press(world.Parts.RuleClose);
+        Assert.False(world.Parts.RuleView.ActiveSelf);
+    }
+
+    /// <summary>The desk places the panel on its PC screen: under another parent, moved and scaled.</summary>
+    [Fact]
+    public void The_panel_plays_under_a_parent_the_scene_gives()
+    {
+        var resources = new MemoryResources { AnySprite = true };
+        foreach (var path in new[] { PuzzleAssets.SeSingleClick, PuzzleAssets.SeSingleClickStrong, PuzzleAssets.SeClearAccent })
+            resources.Clips[path] = new Sodateru.Engine.Audio.AudioClip(path, new float[441]);
+        resources.Texts["CSV/ell"] = GridText.Csv(Ell);
+        resources.Texts["CSV/ell_Ans"] = GridText.AnswerCsv(EllAnswer);
+        var runtime = new Runtime(EngineServices.ForTests(resources));
+        PuzzleParts parts = null!;
+        runtime.RegisterScene("Desk", scene =>
+        {
+            var kit = new SceneKit(scene);
+            var screen = kit.Panel("PcScreen", kit.Canvas("Canvas").Transform, new Vector2(300f, -100f), new Vector2(1000f, 640f));
+            screen.Transform.LocalScale = new Vector3(0.6f);
+            parts = PuzzleSceneBuilder.BuildPuzzle(kit, screen.Transform, Vector2.Zero);
+        });
+        runtime.LoadSceneNow("Desk");
+        runtime.Step(1 / 60.0);
+        parts.Manager.InitializePazzle("CSV/ell");
+        parts.Manager.PazzleClosePlate!.SetActive(false);
+        runtime.Step(1 / 60.0);
+
+        foreach (var (r, c) in new[] { (0, 0), (0, 1), (1, 1), (2, 1) })
+        {
+            var centre = runtime.Pointer.ScreenCentreOf(parts.Manager.Arr_Stone[r, c]!.GetComponent<Image>()!)!.Value;
+            runtime.Pointer.Tap(centre);
+            runtime.Step(1 / 60.0);
+        }
+        Assert.True(parts.Manager.Obj_ClearView!.ActiveSelf);
+        Assert.Empty(runtime.Faults);
+    }
+}

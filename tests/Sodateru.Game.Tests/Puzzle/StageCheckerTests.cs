@@ -1,0 +1,50 @@
+using Sodateru.Game.Puzzle;
+
+namespace Sodateru.Game.Tests.Puzzle;
+
+public sealed class StageCheckerTests
+{
+    private static StageCheckResult Check(string start, string answer) =>
+        StageChecker.Check("CSV/t.csv", "t.csv", GridText.Csv(start), "t_Ans.csv", GridText.AnswerCsv(answer));
+
+    [Fact]
+    public void A_sound_stage_is_ok_with_its_size_stones_and_solutions()
+    {
+        var result = Check("1100/0100/0000/0000", "1 2 0 0/0 3 0 0/0 0 0 0/0 0 0 0");
+        Assert.True(result.Ok, result.ToLine());
+        Assert.Equal("CSV/t.csv: ok, 4x4, 3 stones, 2 solutions", result.ToLine());
+    }
+
+    public static TheoryData<string, string, string, string> Faults => new()
+    {
+        { "1100/0100/0000/0000", "1 2 0 0 0/0 3 0 0 0/0 0 0 0 0/0 0 0 0 0/0 0 0 0 0", "t_Ans.csv is 5x5 but t.csv is 4x4", "?" },
+        { "1100/0120/0000/0000", "1 2 0 0/0 3 0 0/0 0 0 0/0 0 0 0", "t.csv line 2, field 3: a start value is 0 (empty) or 1 (stone), not 2", "?" },
+        { "0000/0000/0000/0000", "0 0 0 0/0 0 0 0/0 0 0 0/0 0 0 0", "t.csv has no stones", "?" },
+        { "1100/0100/0000/0000", "1 2 0 0/0 3 4 0/0 0 0 0/0 0 0 0", "t_Ans.csv line 2, field 3: step 4 is on an empty cell", "2" },
+        { "1100/0100/0000/0000", "1 2 0 0/0 0 0 0/0 0 0 0/0 0 0 0", "t_Ans.csv line 2, field 2: the stone there has 0", "2" },
+        { "1100/0100/0000/0000", "1 2 0 0/0 4 0 0/0 0 0 0/0 0 0 0", "the stone there has 4; every stone needs a step number from 1 to 3", "2" },
+        { "1100/0100/0000/0000", "1 2 0 0/0 2 0 0/0 0 0 0/0 0 0 0", "t_Ans.csv line 2, field 2: step 2 appears twice (first at line 1, field 2)", "2" },
+        { "1100/0100/0000/0000", "1 3 0 0/0 2 0 0/0 0 0 0/0 0 0 0", "t_Ans.csv line 2, field 2: step 2 is not in the row or column of step 1 (line 1, field 1)", "2" },
+        { "1101/0000/0000/0000", "3 1 0 2/0 0 0 0/0 0 0 0/0 0 0 0", "t_Ans.csv line 1, field 1: step 3 turns straight back (LEFT after RIGHT)", "2" },
+        { "1110/1000/0000/0000", "1 3 2 0/4 0 0 0/0 0 0 0/0 0 0 0", "t_Ans.csv line 1, field 3: step 2 jumps over the stone at line 1, field 2", "2" },
+        { "1000/0100/0000/0000", "1 0 0 0/0 2 0 0/0 0 0 0/0 0 0 0", "step 2 is not in the row or column of step 1", "0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_faulty_stage_is_an_error_with_the_first_fault(string start, string answer, string reason, string solutions)
+    {
+        var result = Check(start, answer);
+        Assert.False(result.Ok);
+        Assert.Contains(reason, result.Reason);
+        Assert.Contains($", {solutions} solution", result.ToLine());
+        Assert.StartsWith("CSV/t.csv: error, ", result.ToLine());
+    }
+
+    [Fact]
+    public void A_read_fault_names_the_file_line_and_field()
+    {
+        var result = StageChecker.Check("CSV/t.csv", "t.csv", GridText.Csv("1100/0100/0000/0000"), "t_Ans.csv", "1,2,0,0\n0,x,0,0\n0,0,0,0\n0,0,0,0\n");
+        Assert.Equal("CSV/t.csv: error, ?x?, ? stones, ? solutions: t_Ans.csv line 2, field 2: \"x\" is not a whole number", result.ToLine());
+    }
+}
