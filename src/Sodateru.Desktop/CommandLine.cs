@@ -48,6 +48,7 @@ public static class CommandLine
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene (Scene_Title, Scene_Train_morning, ...).", HelpName = "NAME" };
     private static readonly Option<int?> Progress = new("--progress") { Description = "With --scene: the scene's progress number, written before it loads.", HelpName = "N" };
     private static readonly Option<int?> Cut = new("--cut") { Description = "With --scene Scene_MyDesk: the desk checkpoint, written before it loads.", HelpName = "N" };
+    private static readonly Option<string?> Stage = new("--stage") { Description = "Play one puzzle stage on its own (e.g. CSV/stage_1_1).", HelpName = "PATH" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run on a fixed clock as fast as the machine allows (needs --autoplay)." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "With --headless: a player bot plays the story." };
     private static readonly Option<string?> Trace = new("--trace") { Description = "With --headless: write the JSON-lines trace to this file (default: standard output).", HelpName = "FILE" };
@@ -59,8 +60,12 @@ public static class CommandLine
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
-            Scene, Progress, Cut, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed })
+            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed })
             root.Options.Add(option);
+        var stageFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore, Description = "Stage files or folders (e.g. content/CSV)." };
+        var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
+        checkStages.SetAction(parsed => Sodateru.Game.Puzzle.CheckStagesCommand.Run(parsed.GetValue(stageFiles) ?? [], Console.Out, Console.Error));
+        root.Subcommands.Add(checkStages);
         // Validators run even when a value failed to convert (that error is reported on its own),
         // so they read the number from its token rather than ask for the converted value.
         MaxSeconds.Validators.Add(result =>
@@ -81,6 +86,8 @@ public static class CommandLine
                 result.AddError("--headless and --autoplay go together: the headless run is played by the bot.");
             if (!result.GetValue(Headless) && (Given(result, Trace) || Given(result, UntilScene) || Given(result, MaxSeconds) || Given(result, Seed)))
                 result.AddError("--trace, --until-scene, --max-seconds and --seed apply to --headless --autoplay.");
+            if (Given(result, Stage) && (Given(result, Scene) || result.GetValue(Headless)))
+                result.AddError("--stage opens a puzzle on its own in the window; it does not go with --scene or --headless.");
             if (!Given(result, Scene) && (Given(result, Progress) || Given(result, Cut)))
                 result.AddError("--progress and --cut apply to --scene.");
             if (result.GetValue(FrameReport) && FramesGiven(result.GetResult(Frames)) is { } n && n <= HostOptions.ReportSkippedFrames)
@@ -109,6 +116,7 @@ public static class CommandLine
         Empty = parsed.GetValue(Empty),
         StartScene = parsed.GetValue(Scene) ?? Sodateru.Game.Story.Routing.SceneNames.Title,
         Progress = parsed.GetValue(Progress),
+        StagePath = parsed.GetValue(Stage),
         Cut = parsed.GetValue(Cut),
         Headless = parsed.GetValue(Headless),
         TracePath = parsed.GetValue(Trace),

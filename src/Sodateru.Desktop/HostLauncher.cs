@@ -6,6 +6,7 @@ using Sodateru.Engine.Services;
 using Sodateru.Game;
 using Sodateru.Game.Autoplay;
 using Sodateru.Game.Content;
+using Sodateru.Game.Puzzle;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Desktop;
@@ -18,6 +19,9 @@ namespace Sodateru.Desktop;
 public static class HostLauncher
 {
     public const int InternalError = 1;
+
+    /// <summary>The scene that --stage plays a stage in.</summary>
+    public const string StageSceneName = "Scene_Stage";
 
     public static int Run(HostOptions options)
     {
@@ -84,6 +88,11 @@ public static class HostLauncher
         var runtime = new Runtime(services);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
         RegisterScenes(runtime);
+        if (options.StagePath is { } stage)
+        {
+            runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
+            options = options with { StartScene = StageSceneName };
+        }
         if (!runtime.IsSceneRegistered(options.StartScene))
             throw new StartupFailure($"There is no scene '{options.StartScene}' in this build.");
         try

@@ -36,6 +36,9 @@ public sealed record HostOptions
     public int? Progress { get; init; }
     public int? Cut { get; init; }
 
+    /// <summary>A puzzle stage (resource path) to play on its own instead of the story.</summary>
+    public string? StagePath { get; init; }
+
     /// <summary>No window: the player bot plays on a fixed clock and writes a trace.</summary>
     public bool Headless { get; init; }
     public string? TracePath { get; init; }
