@@ -1,4 +1,5 @@
 using Sodateru.Engine.Services;
+using Sodateru.Game.Dialogue;
 
 namespace Sodateru.Game.Content.Scenario;
 
@@ -25,7 +26,8 @@ public sealed class ScenarioBook
     public IEnumerable<string> MonologueIds => _monologues.Keys;
     public IEnumerable<string> LineIds => _lines.Keys;
 
-    /// <summary>Reads and checks a scene's scenario. Every sprite a line names must exist under "Images/".</summary>
+    /// <summary>Reads and checks a scene's scenario. Every sprite a line names must exist under "Images/",
+    /// every balloon line must fit its balloon and every page the monologue view.</summary>
     public static ScenarioBook Load(IResources resources, string scene)
     {
         var path = "Scenario/" + scene;
@@ -40,6 +42,17 @@ public sealed class ScenarioBook
                 var sprite = grid[r, 3];
                 if (sprite != ScenarioParser.NoChange && resources.LoadSprite("Images/" + sprite) is null)
                     throw new ScenarioException($"{path}: lines '{id}', row {r + 1}: sprite 'Images/{sprite}' does not exist.");
+                if (LineFit.CheckBalloon(grid[r, 1]) is { } tooLong)
+                    throw new ScenarioException($"{path}: lines '{id}', row {r + 1}: {tooLong}");
+            }
+        }
+        foreach (var id in book.MonologueIds)
+        {
+            var pages = book._monologues[id];
+            for (var p = 0; p < pages.Length; p++)
+            {
+                if (LineFit.CheckMonologuePage(pages[p]) is { } tooLong)
+                    throw new ScenarioException($"{path}: monologue '{id}', page {p + 1}: {tooLong}");
             }
         }
         return book;

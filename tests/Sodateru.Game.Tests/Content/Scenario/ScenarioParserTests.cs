@@ -91,3 +91,32 @@ public class ScenarioParserTests
 
     private static string[] Row(string[,] grid, int r) => [grid[r, 0], grid[r, 1], grid[r, 2], grid[r, 3]];
 }
+
+public class ScenarioBookFitTests
+{
+    [Theory]
+    [InlineData("## lines A\nL 0 noChange | これは一つの吹き出しにはとても収まりきらないほど長い、長い、長い台詞です。さらに続けてもう一行、もう一行と書き足していくと、三行を超えてしまいます。", "lines 'A', row 1")]
+    [InlineData("## monologue M\n一行目\n二行目\n三行目\n四行目", "monologue 'M', page 1")]
+    public void A_line_or_page_that_does_not_fit_is_named(string text, string where)
+    {
+        var resources = new MemoryResources();
+        resources.Texts["Scenario/X"] = text;
+        var ex = Assert.Throws<ScenarioException>(() => ScenarioBook.Load(resources, "X"));
+        Assert.Contains(where, ex.Message);
+    }
+
+    [Fact]
+    public void Every_scenario_file_of_the_game_loads_and_fits()
+    {
+        var root = Path.Combine(Sodateru.Game.Tests.Scenes.ContentFolder.Root(), "Scenario");
+        var resources = new MemoryResources { AnySprite = true };
+        var files = Directory.GetFiles(root, "*.txt");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            resources.Texts["Scenario/" + name] = File.ReadAllText(file);
+            ScenarioBook.Load(resources, name);
+        }
+    }
+}
