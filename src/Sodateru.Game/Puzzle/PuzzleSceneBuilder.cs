@@ -56,7 +56,7 @@ public static class PuzzleSceneBuilder
 
         var buttonsObject = kit.Panel("PazzleButtons", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize);
         var buttons = kit.Group(buttonsObject);
-        var hint = PuzzleButton(kit, buttonsObject.Transform, "Btn_Hint", PuzzleLayout.HintButtonY, PuzzleAssets.Hint, "ヒント");
+        var hint = PuzzleButton(kit, buttonsObject.Transform, "Btn_Hint", PuzzleLayout.HintButtonY, PuzzleAssets.Hint, "ヒント", iconOnLeftOnly: false);
         var undo = PuzzleButton(kit, buttonsObject.Transform, "Btn_Undo", PuzzleLayout.UndoButtonY, PuzzleAssets.UndoButton, "1手戻る");
         var reset = PuzzleButton(kit, buttonsObject.Transform, "Btn_Reset", PuzzleLayout.ResetButtonY, PuzzleAssets.ResetButton, "リセット");
         var rule = PuzzleButton(kit, buttonsObject.Transform, "Btn_Rule", PuzzleLayout.RuleButtonY, PuzzleAssets.RuleButton, "ルール");
@@ -141,9 +141,13 @@ public static class PuzzleSceneBuilder
         return stone;
     }
 
-    private static Button PuzzleButton(SceneKit kit, Transform parent, string name, float y, string sprite, string text) =>
-        ShiftLabel(kit.Button(name, parent, new Vector2(PuzzleLayout.ButtonsColumnX, y), PuzzleLayout.ButtonSize, sprite, null, text,
-            PuzzleLayout.ButtonFontSize, PuzzlePalette.Ink));
+    /// <summary>The hint button carries its state badge at the right as well, so its label stays centred.</summary>
+    private static Button PuzzleButton(SceneKit kit, Transform parent, string name, float y, string sprite, string text, bool iconOnLeftOnly = true)
+    {
+        var button = kit.Button(name, parent, new Vector2(PuzzleLayout.ButtonsColumnX, y), PuzzleLayout.ButtonSize, sprite, null, text,
+            PuzzleLayout.ButtonFontSize, PuzzlePalette.Ink);
+        return iconOnLeftOnly ? ShiftLabel(button) : button;
+    }
 
     /// <summary>Moves a button's label clear of the icon drawn at the button's left.</summary>
     private static Button ShiftLabel(Button button)

@@ -22,8 +22,6 @@ public sealed class StageReadException : Exception
     public string Reason { get; }
 
     /// <summary>"line 3, field 2", "line 3", or empty when the fault is in no one place.</summary>
-    public string Place => PlaceOf(Line, Field);
-
     private static string PlaceOf(int? line, int? field) =>
         (line, field) switch
         {
