@@ -19,6 +19,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const double MaxFrameSeconds = 0.1;
 
+    // Frames a new window size must hold before the art is rasterised again for it, so dragging a
+    // window's edge does not rasterise everything on every frame of the drag.
+    private const int AnchorSettleFrames = 10;
+
     private readonly HostOptions _options;
     private readonly Runtime _runtime;
     private readonly FixedScreen _screen;
@@ -37,6 +41,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DeviceSoundOutput? _sound;
     private Letterbox _box;
     private int _framesDrawn;
+    private float _pendingAnchor;
+    private int _pendingSince;
 
     public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, Func<string, string?> imageFile)
     {
@@ -109,6 +115,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _report?.FrameStarted();
         UpdateScreen();
+        if (_pendingAnchor > 0f && _framesDrawn - _pendingSince >= AnchorSettleFrames)
+        {
+            _textures!.SetAnchor(_pendingAnchor);
+            _pendingAnchor = 0f;
+        }
         if (!_options.Empty)
         {
             _input!.Poll(_box, IsActive);
@@ -161,6 +172,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
         _screen.Width = _box.Width;
         _screen.Height = _box.Height;
+        if (_framesDrawn == 0)
+        {
+            _textures?.SetAnchor(_box.Scale);
+        }
+        else
+        {
+            _pendingAnchor = _box.Scale;
+            _pendingSince = _framesDrawn;
+        }
     }
 
     protected override void UnloadContent()
