@@ -93,8 +93,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public int FramesDrawn => _framesDrawn;
 
+    /// <summary>True once the window and its graphics device are up (loading has begun).</summary>
+    public bool WindowOpened { get; private set; }
+
     protected override void LoadContent()
     {
+        WindowOpened = true;
         _batch = new QuadBatch(GraphicsDevice);
         _page = new AtlasPage(GraphicsDevice);
         _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log);
