@@ -19,6 +19,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const double MaxFrameSeconds = 0.1;
 
+    // Frames a new window size must hold before the art is rasterised again for it, so dragging a
+    // window's edge does not rasterise everything on every frame of the drag.
+    private const int AnchorSettleFrames = 10;
+
     private readonly HostOptions _options;
     private readonly Runtime _runtime;
     private readonly FixedScreen _screen;
@@ -37,6 +41,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DeviceSoundOutput? _sound;
     private Letterbox _box;
     private int _framesDrawn;
+    private float _pendingAnchor;
+    private int _pendingSince;
 
     public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, Func<string, string?> imageFile)
     {
@@ -87,8 +93,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public int FramesDrawn => _framesDrawn;
 
+    /// <summary>True once the window and its graphics device are up (loading has begun).</summary>
+    public bool WindowOpened { get; private set; }
+
     protected override void LoadContent()
     {
+        WindowOpened = true;
         _batch = new QuadBatch(GraphicsDevice);
         _page = new AtlasPage(GraphicsDevice);
         _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log);
@@ -109,6 +119,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _report?.FrameStarted();
         UpdateScreen();
+        if (_pendingAnchor > 0f && _framesDrawn - _pendingSince >= AnchorSettleFrames)
+        {
+            _textures!.SetAnchor(_pendingAnchor);
+            _pendingAnchor = 0f;
+        }
         if (!_options.Empty)
         {
             _input!.Poll(_box, IsActive);
@@ -161,6 +176,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
         _screen.Width = _box.Width;
         _screen.Height = _box.Height;
+        if (_framesDrawn == 0)
+        {
+            _textures?.SetAnchor(_box.Scale);
+        }
+        else
+        {
+            _pendingAnchor = _box.Scale;
+            _pendingSince = _framesDrawn;
+        }
     }
 
     protected override void UnloadContent()

@@ -79,7 +79,10 @@ public static class HostLauncher
         log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
         DisplayCheck.Require();
 
-        var content = GameContent.Create();
+        var contentFolder = GameContent.DefaultRoot;
+        if (!Directory.Exists(contentFolder))
+            throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
+        var content = GameContent.Create(contentFolder);
         var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
         var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
         {
@@ -119,8 +122,8 @@ public static class HostLauncher
             {
                 game.Run();
             }
-            // Before the first frame, a failure is the window system refusing us; after it, a fault.
-            catch (Exception ex) when (game.FramesDrawn == 0)
+            // Before the graphics device is up, a failure is the window system refusing us; after it, a fault.
+            catch (Exception ex) when (!game.WindowOpened)
             {
                 throw new StartupFailure($"The game window could not be opened ({ex.GetType().Name}: {ex.Message}). Check the display and its OpenGL driver.");
             }

@@ -52,5 +52,14 @@ public sealed class AtlasPage : IDisposable
         return true;
     }
 
+    /// <summary>Forgets every picture on the page (the glyphs below stay); the pixels are
+    /// overwritten as new pictures are placed.</summary>
+    public void ResetImages()
+    {
+        _x = 0;
+        _y = 0;
+        _shelfHeight = 0;
+    }
+
     public void Dispose() => Texture.Dispose();
 }

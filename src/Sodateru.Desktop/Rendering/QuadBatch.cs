@@ -5,8 +5,9 @@ namespace Sodateru.Desktop.Rendering;
 
 /// <summary>
 /// Draws textured, coloured quads with any affine shape (rotated, mirrored, sheared), in window
-/// pixels, batched by texture and clip. Colours are premultiplied, as the textures are. Nothing is
-/// allocated per quad or per frame.
+/// pixels, batched by texture, filtering and clip. A quad drawn pixel for pixel (upright, at its
+/// texture's size) is sampled without filtering: it looks the same, and costs less to fill.
+/// Colours are premultiplied, as the textures are. Nothing is allocated per quad or per frame.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class QuadBatch : IDisposable
     private readonly BasicEffect _effect;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
+    private bool _exact;
     private Rectangle _clip;
     private int _quads;
 
@@ -75,7 +77,7 @@ public sealed class QuadBatch : IDisposable
     public void Add(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Vector2 bottomRight, Color color,
         float u0 = 0f, float v0 = 0f, float u1 = 1f, float v1 = 1f)
     {
-        var i = Reserve(texture);
+        var i = Reserve(texture, IsPixelForPixel(texture, topLeft, topRight, bottomLeft, u0, v0, u1, v1));
         _vertices[i] = new VertexPositionColorTexture(new Vector3(topLeft, 0), color, new Vector2(u0, v0));
         _vertices[i + 1] = new VertexPositionColorTexture(new Vector3(topRight, 0), color, new Vector2(u1, v0));
         _vertices[i + 2] = new VertexPositionColorTexture(new Vector3(bottomLeft, 0), color, new Vector2(u0, v1));
@@ -86,21 +88,38 @@ public sealed class QuadBatch : IDisposable
     public void Add(Texture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
-        var i = Reserve(texture);
+        var i = Reserve(texture, IsPixelForPixel(texture, Flat(topLeft.Position), Flat(topRight.Position), Flat(bottomLeft.Position),
+            topLeft.TextureCoordinate.X, topLeft.TextureCoordinate.Y, bottomRight.TextureCoordinate.X, bottomRight.TextureCoordinate.Y));
         _vertices[i] = topLeft;
         _vertices[i + 1] = topRight;
         _vertices[i + 2] = bottomLeft;
         _vertices[i + 3] = bottomRight;
     }
 
-    private int Reserve(Texture2D texture)
+    private int Reserve(Texture2D texture, bool exact)
     {
-        if (!ReferenceEquals(texture, _texture) || _quads == MaxQuads)
+        if (!ReferenceEquals(texture, _texture) || exact != _exact || _quads == MaxQuads)
         {
             Flush();
             _texture = texture;
+            _exact = exact;
         }
         return _quads++ * 4;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>True when the quad is upright (not rotated, sheared or mirrored) and its texels
+    /// meet the window's pixels one to one, to within a tenth of a pixel over its size.</summary>
+    private static bool IsPixelForPixel(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft,
+        float u0, float v0, float u1, float v1)
+    {
+        const float Slack = 0.1f;
+        if (MathF.Abs(topRight.Y - topLeft.Y) > Slack || MathF.Abs(bottomLeft.X - topLeft.X) > Slack)
+            return false;
+        var texelsWide = (u1 - u0) * texture.Width;
+        var texelsHigh = (v1 - v0) * texture.Height;
+        return MathF.Abs(topRight.X - topLeft.X - texelsWide) < Slack && MathF.Abs(bottomLeft.Y - topLeft.Y - texelsHigh) < Slack;
     }
 
     public void Flush()
@@ -109,7 +128,7 @@ public sealed class QuadBatch : IDisposable
             return;
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
-        Device.SamplerStates[0] = SamplerState.LinearClamp;
+        Device.SamplerStates[0] = _exact ? SamplerState.PointClamp : SamplerState.LinearClamp;
         Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
         DrawCalls++;
         _quads = 0;

@@ -23,7 +23,7 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     private readonly Dictionary<TextLabel, TextLayout> _layouts = new();
     private readonly Func<int, int, float> _advance;
     private Matrix3x2 _toWindow;
-    private int _measureSize;
+    private float _measureSize;
     private float _measureSpacing;
 
     /// <param name="page">The shared page whose lower part takes the first glyphs.</param>
@@ -98,7 +98,7 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
         }
     }
 
-    public TextLayout LayoutOf(TextLabel label, int pixelSize, float wrapWidth, float characterSpacing)
+    public TextLayout LayoutOf(TextLabel label, float pixelSize, float wrapWidth, float characterSpacing)
     {
         if (!_layouts.TryGetValue(label, out var layout))
         {

@@ -9,17 +9,17 @@ public sealed class TextLayout
     private readonly List<TextLine> _lines = new();
 
     public string Text { get; private set; } = "";
-    public int PixelSize { get; private set; }
+    public float PixelSize { get; private set; }
     public float WrapWidth { get; private set; }
     public float CharacterSpacing { get; private set; }
     public IReadOnlyList<TextLine> Lines => _lines;
     public bool IsBuilt { get; private set; }
 
-    public bool Matches(string text, int pixelSize, float wrapWidth, float characterSpacing) =>
+    public bool Matches(string text, float pixelSize, float wrapWidth, float characterSpacing) =>
         IsBuilt && PixelSize == pixelSize && WrapWidth == wrapWidth && CharacterSpacing == characterSpacing
         && (ReferenceEquals(Text, text) || string.Equals(Text, text, StringComparison.Ordinal));
 
-    internal List<TextLine> Begin(string text, int pixelSize, float wrapWidth, float characterSpacing)
+    internal List<TextLine> Begin(string text, float pixelSize, float wrapWidth, float characterSpacing)
     {
         Text = text;
         PixelSize = pixelSize;
