@@ -40,6 +40,9 @@ public sealed class SceneManager_Train_morning : CutDirector
     public AudioClip Bgm_Train_morning = null!;
     public AudioClip Se_Title = null!;
 
+    /// <summary>The pause before the curtain falls at the end of the later rides.</summary>
+    public const float RideEndWait = 0.3f;
+
     /// <summary>The six opening pages; the scene builder fills them from the scenario.</summary>
     public string[] MonologueText = [];
 
@@ -78,22 +81,22 @@ public sealed class SceneManager_Train_morning : CutDirector
         (0, 2) => ShowTitleImage,
         (0, 4) => LeaveForOffice0,
         // The ride home at midnight.
-        (1, 0) => MidnightRide,
-        (1, 2) => LeaveForRoad,
+        (1, 0) => () => NightRide(Spr_Town_MidNight, 8f),
+        (1, 2) => () => Leave(SceneNames.Road, ResumeCodes.Road),
         // The next morning's ride.
         (2, 0) => MorningRide,
-        (2, 2) => LeaveForOffice3,
+        (2, 2) => () => Leave(SceneNames.Office, ResumeCodes.Office, SaveKeys.OfficeScene, 3),
         // The AI stopped working; a week of teaching it again.
-        (3, 0) => MidnightRideBeforeTheWeek,
+        (3, 0) => () => NightRide(Spr_Town_MidNight, 3f),
         (3, 2) => () => ShowMonologue(Monologue_Glitch),
         (3, 4) => AWeekLater,
         (3, 6) => MorningAfterTheWeek,
         (3, 8) => () => ShowMonologue(Monologue_Retaught),
-        (3, 10) => LeaveForDesk4,
+        (3, 10) => () => Leave(SceneNames.MyDesk, ResumeCodes.Desk, SaveKeys.MyDeskScene, 4),
         // The evening ride after advising the junior.
-        (5, 0) => EveningRide,
+        (5, 0) => () => NightRide(Spr_Town_Evening, 3f),
         (5, 2) => () => ShowMonologue(Monologue_Hollow),
-        (5, 4) => LeaveForOffice6,
+        (5, 4) => () => Leave(SceneNames.Office, ResumeCodes.Office, SaveKeys.OfficeScene, 6),
         _ => null,
     };
 
@@ -120,32 +123,7 @@ public sealed class SceneManager_Train_morning : CutDirector
         Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
     }
 
-    private void MidnightRide()
-    {
-        SetNightScenery(Spr_Town_MidNight);
-        Invoke(CountUpCutCounter, 8f);
-    }
-
-    private void LeaveForRoad()
-    {
-        SceneTransitionManager.Transition_SceneEnd(SceneNames.Road, 0.3f, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Road);
-    }
-
     private void MorningRide() => Invoke(CountUpCutCounter, 8f);
-
-    private void LeaveForOffice3()
-    {
-        SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, 0.3f, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
-        Runtime.Preferences.SetInt(SaveKeys.OfficeScene, 3);
-    }
-
-    private void MidnightRideBeforeTheWeek()
-    {
-        SetNightScenery(Spr_Town_MidNight);
-        Invoke(CountUpCutCounter, 3f);
-    }
 
     /// <summary>The card "1週間後" covers the change of sound: the running sound fades out, the clip
     /// becomes the morning train at silence, and it fades back in; the scenery turns to morning at
@@ -168,33 +146,24 @@ public sealed class SceneManager_Train_morning : CutDirector
         Invoke(CountUpCutCounter, 6f);
     }
 
-    private void LeaveForDesk4()
+    /// <summary>The end of a ride: the curtain falls after 0.3 s and the next scene loads, with the
+    /// resume code (and the next scene's progress number, where the story sets one) written at once.</summary>
+    private void Leave(string scene, string resumeCode, string? progressKey = null, int progress = 0)
     {
-        SceneTransitionManager.Transition_SceneEnd(SceneNames.MyDesk, 0.3f, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
-        Runtime.Preferences.SetInt(SaveKeys.MyDeskScene, 4);
-    }
-
-    private void EveningRide()
-    {
-        SetNightScenery(Spr_Town_Evening);
-        Invoke(CountUpCutCounter, 3f);
-    }
-
-    private void LeaveForOffice6()
-    {
-        SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, 0.3f, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
-        Runtime.Preferences.SetInt(SaveKeys.OfficeScene, 6);
+        SceneTransitionManager.Transition_SceneEnd(scene, RideEndWait, false);
+        Runtime.Preferences.SetString(SaveKeys.StartScene, resumeCode);
+        if (progressKey is not null)
+            Runtime.Preferences.SetInt(progressKey, progress);
     }
 
     /// <summary>The evening and night rides: the train runs the other way, the town in that hour's
-    /// light, the carriage lit for night.</summary>
-    private void SetNightScenery(Sprite town)
+    /// light, the carriage lit for night; the ride's wait ends after <paramref name="seconds"/>.</summary>
+    private void NightRide(Sprite town, float seconds)
     {
         SetDirection(false);
         SetTownPicture(town);
         SprR_Train_1.Sprite = Spr_Train_Night;
+        Invoke(CountUpCutCounter, seconds);
     }
 
     public void StartMonologue() => MonologueManager.SetMonologue();
