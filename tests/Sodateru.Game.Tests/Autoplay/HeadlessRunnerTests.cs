@@ -75,7 +75,11 @@ public class HeadlessRunnerTests
     {
         var (exit, trace, error) = Play(new HeadlessOptions
         {
-            ContentRoot = ContentFolder.Root(), StartScene = "Scene_Train_morning", Progress = 2, UntilScene = "Scene_Office", MaxSeconds = 60,
+            ContentRoot = ContentFolder.Root(),
+            StartScene = "Scene_Train_morning",
+            Progress = 2,
+            UntilScene = "Scene_Office",
+            MaxSeconds = 60,
         });
         Assert.True(exit == 0, error);
         var steps = trace.Where(r => r.GetProperty("type").GetString() != "log").Select(Describe).ToList();
