@@ -81,13 +81,13 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [DisplayFact]
-    public void TheFrameReportIsOneLineOfFigures()
+    public void TheFrameReportIsOneLineOfFiguresAndTheSteadySceneAllocatesNothing()
     {
         foreach (var empty in new[] { false, true })
         {
-            var run = RunOnDisplay(empty ? ["--frames", "90", "--frame-report", "--empty"] : ["--frames", "90", "--frame-report"]);
+            var run = RunOnDisplay(empty ? ["--frames", "240", "--frame-report", "--empty"] : ["--frames", "240", "--frame-report"]);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-            Assert.Matches(new Regex(@"^frames=90 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+\s*$"), run.Output);
+            Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=0\s*$"), run.Output);
         }
     }
 
