@@ -91,6 +91,9 @@ public sealed class RenderList
 
     private void AddSprite(SpriteRenderer sr, Matrix3x2 world)
     {
+        // A fully transparent sprite (a page faded out, waiting for its turn) costs a draw and shows nothing.
+        if (sr.Color.A <= 0f)
+            return;
         var sprite = sr.Sprite!;
         var size = sprite.WorldSize;
         var m = To2D(sr.Transform.WorldMatrix) * world;

@@ -33,6 +33,22 @@ public sealed class RenderListTests
             list.Commands.Select(NameOf));
     }
 
+    [Fact]
+    public void A_fully_transparent_world_sprite_is_not_drawn()
+    {
+        var world = new TestWorld(scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            Sprite(scene, "Images/Page1", 0);
+            Sprite(scene, "Images/Page2", 0);
+            scene.Find("Images/Page2")!.GetComponent<SpriteRenderer>()!.Color = Color.White.WithAlpha(0f);
+        });
+        var list = new RenderList();
+        list.Build(world.Scene);
+
+        Assert.Equal(new[] { "Images/Page1" }, list.Commands.Select(NameOf));
+    }
+
     private static void Sprite(Scene scene, string path, int order)
     {
         var r = scene.CreateObject(path).AddComponent<SpriteRenderer>();
