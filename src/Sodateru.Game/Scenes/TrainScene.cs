@@ -4,6 +4,7 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Field;
+using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Train;
 
@@ -30,6 +31,13 @@ public static class TrainScene
     public static readonly Vector2 TitleSize = new(1200f, 400f);
 
     /// <summary>Drawing order, back to front: the far town layer, the near town layer, the rails, the carriage, the worker.</summary>
+    public const string SubtitleText = "AIを育てて、ぼくも育つ";
+    public const float SubtitleFontSize = 44f;
+    public static readonly Vector2 SubtitlePosition = new(0f, -62f);
+    public static readonly Vector2 SubtitleShadowOffset = new(3f, -3f);
+    public static readonly Color SubtitleInk = Color.FromHex("#F7F2E6");
+    public static readonly Color SubtitleShadow = Color.FromHex("#2B2D3A");
+
     public const int FarTownOrder = -30;
     public const int TownOrder = -20;
     public const int RailOrder = -10;
@@ -63,6 +71,10 @@ public static class TrainScene
         var titleCanvas = kit.Canvas("Canvas_Title", TitleCanvasOrder);
         var title = kit.Image("Img_Title", titleCanvas.Transform, TitlePosition, TitleSize, "Images/Title_Logo");
         title.RaycastTarget = false;
+        // The subtitle is set in the game's font (SVG text would need the system's fonts), with a
+        // dark copy under it so it reads over the bright windows; both follow the image's fade.
+        Subtitle(kit, titleCanvas.Transform, "Text_TitleSub_Shadow", SubtitlePosition + SubtitleShadowOffset, SubtitleShadow, title);
+        Subtitle(kit, titleCanvas.Transform, "Text_TitleSub", SubtitlePosition, SubtitleInk, title);
 
         var ui = StoryUi.Add(kit);
 
@@ -103,6 +115,15 @@ public static class TrainScene
     {
         var renderer = kit.SpriteObject(name, sprite.Path, new Vector3(x, TownY, 0f), order: order);
         return (renderer.GameObject.AddComponent<BgController_TrainTown>(), renderer);
+    }
+
+    private static void Subtitle(SceneKit kit, Transform parent, string name, Vector2 position, Color color, Image title)
+    {
+        var label = kit.Label(name, parent, position, new Vector2(TitleSize.X, 80f), SubtitleText, SubtitleFontSize, color.WithAlpha(0f));
+        label.CharacterSpacing = 6f;
+        var follower = label.GameObject.AddComponent<AlphaFollower>();
+        follower.Leader = title;
+        follower.Follower = label;
     }
 
     private static BgController_Rail Rail(SceneKit kit, string name, float x)
