@@ -252,4 +252,26 @@ public sealed class PointerInputTests
 
         Assert.Equal(0.9f, view.VerticalNormalizedPosition, 4);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(900f, 0f, true)]
+    [InlineData(1100f, 0f, false)]
+    [InlineData(0f, -600f, false)]
+    public void A_player_can_press_a_button_only_where_its_centre_is_on_the_screen_and_uncovered(float x, float y, bool pressable)
+    {
+        var clicks = new List<string>();
+        Button? button = null;
+        var world = new TestWorld(scene =>
+        {
+            var canvas = Canvas(scene, "Canvas");
+            button = AddButton(scene, canvas.Transform, "Btn", clicks);
+            button.GameObject.RectTransform.AnchoredPosition = new Vector2(x, y);
+        });
+        world.Frames(1);
+
+        Assert.Equal(pressable, world.Runtime.Pointer.CanPress(button!));
+        button!.Interactable = false;
+        Assert.False(world.Runtime.Pointer.CanPress(button));
+    }
 }
