@@ -166,6 +166,31 @@ public sealed class RuntimeTests
     }
 
     [Fact]
+    public void A_press_queued_as_a_scene_first_shows_reaches_it_after_its_start_calls()
+    {
+        var journal = new List<string>();
+        var world = new TestWorld();
+        world.Runtime.RegisterScene("Next", scene =>
+        {
+            var canvas = scene.CreateUiObject("Canvas", null, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1920, 1080));
+            canvas.AddComponent<Sodateru.Engine.UI.Canvas>();
+            var obj = scene.CreateUiObject("Btn", canvas.Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 100));
+            obj.AddComponent<Sodateru.Engine.UI.Image>();
+            var probe = obj.AddComponent<Probe>();
+            probe.Journal = journal;
+            probe.Label = "btn";
+            obj.AddComponent<Sodateru.Engine.UI.Button>().OnClick.AddListener(() => journal.Add("click"));
+        });
+        world.Runtime.LoadSceneNow("Next");
+
+        world.Runtime.Pointer.Tap(new System.Numerics.Vector2(960, 540));
+        world.Frames(1);
+
+        Assert.Equal(["btn.Awake@0", "btn.Start@" + world.Runtime.FrameCount, "click", "btn.Update@" + world.Runtime.FrameCount], journal);
+        world.AssertNoFaults();
+    }
+
+    [Fact]
     public void A_scene_whose_builder_throws_is_replaced_by_the_broken_scene_screen_and_the_frame_goes_on()
     {
         var world = new TestWorld();
