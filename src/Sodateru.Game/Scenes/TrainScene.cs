@@ -34,7 +34,8 @@ public static class TrainScene
     public const string SubtitleText = "AIを育てて、ぼくも育つ";
     public const float SubtitleFontSize = 44f;
     public static readonly Vector2 SubtitlePosition = new(0f, -62f);
-    public static readonly Vector2 SubtitleShadowOffset = new(3f, -3f);
+    /// <summary>Where the dark copies under the subtitle sit, drawing an outline like the title's letters.</summary>
+    public static readonly Vector2[] SubtitleOutline = [new(3f, -3f), new(-3f, -3f), new(3f, 3f), new(-3f, 3f)];
     public static readonly Color SubtitleInk = Color.FromHex("#F7F2E6");
     public static readonly Color SubtitleShadow = Color.FromHex("#2B2D3A");
 
@@ -71,9 +72,10 @@ public static class TrainScene
         var titleCanvas = kit.Canvas("Canvas_Title", TitleCanvasOrder);
         var title = kit.Image("Img_Title", titleCanvas.Transform, TitlePosition, TitleSize, "Images/Title_Logo");
         title.RaycastTarget = false;
-        // The subtitle is set in the game's font (SVG text would need the system's fonts), with a
-        // dark copy under it so it reads over the bright windows; both follow the image's fade.
-        Subtitle(kit, titleCanvas.Transform, "Text_TitleSub_Shadow", SubtitlePosition + SubtitleShadowOffset, SubtitleShadow, title);
+        // The subtitle is set in the game's font (SVG text would need the system's fonts), over dark
+        // copies that outline it so it reads over the bright windows; all follow the image's fade.
+        foreach (var offset in SubtitleOutline)
+            Subtitle(kit, titleCanvas.Transform, "Text_TitleSub_Outline", SubtitlePosition + offset, SubtitleShadow, title);
         Subtitle(kit, titleCanvas.Transform, "Text_TitleSub", SubtitlePosition, SubtitleInk, title);
 
         var ui = StoryUi.Add(kit);
