@@ -1,11 +1,9 @@
-using Sodateru.Game.Content.Audio.Synthesis;
-
 namespace Sodateru.Game.Content.Audio.Music;
 
 /// <summary>A small glockenspiel-like bar: the bar's inharmonic modes over a clear fundamental.</summary>
-internal sealed class BellVoice : Instrument
+internal sealed class BellVoice : StruckModesVoice
 {
-    private static readonly (double Ratio, double Amp, double DecayShare)[] Modes =
+    private static readonly (double Ratio, double Amp, double DecayShare)[] BarModes =
     [
         (1.0, 1.0, 1.0),
         (1.0021, 0.3, 0.8),
@@ -14,24 +12,12 @@ internal sealed class BellVoice : Instrument
         (8.93, 0.05, 0.05),
     ];
 
-    public double DecayScale { get; init; } = 1;
+    protected override (double Ratio, double Amp, double DecayShare)[] Modes => BarModes;
+    protected override double MinDecaySeconds => 0.01;
+    protected override double Release => 1.0;
+    protected override double Floor => 0.001;
 
-    public override void Play(float[] target, in NoteSpan note)
-    {
-        var f0 = Wave.MidiToHz(note.Midi);
-        Span<double> freq = stackalloc double[Modes.Length];
-        Span<double> amp = stackalloc double[Modes.Length];
-        Span<double> decay = stackalloc double[Modes.Length];
-        var v = Math.Clamp(note.Velocity, 0.05f, 1f);
-        var tau = Math.Clamp(1.8 * Math.Pow(1047 / f0, 0.5), 0.4, 4) * DecayScale;
-        var level = Math.Pow(v, 1.2) * 0.5;
-        for (var k = 0; k < Modes.Length; k++)
-        {
-            var (ratio, a, share) = Modes[k];
-            freq[k] = f0 * ratio;
-            amp[k] = level * a;
-            decay[k] = Math.Max(tau * share, 0.01);
-        }
-        DecayingPartials.Render(target, note, freq, amp, decay, 1.0, 0.001);
-    }
+    protected override double DecaySeconds(double f0) => Math.Clamp(1.8 * Math.Pow(1047 / f0, 0.5), 0.4, 4);
+
+    protected override double Level(double velocity, double f0) => Math.Pow(velocity, 1.2) * 0.5;
 }
