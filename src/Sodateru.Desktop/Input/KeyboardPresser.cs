@@ -70,23 +70,8 @@ public sealed class KeyboardPresser(Runtime runtime)
     }
 
     /// <summary>The button's centre on the reference screen, when a tap there would reach it.</summary>
-    private Vector2? CentreOfUncovered(Button button)
-    {
-        if (runtime.Pointer.ScreenCentreOf(button) is not { } centre)
-            return null;
-        var hit = runtime.Pointer.HitTest(centre);
-        return hit is not null && NearestButton(hit.Transform) == button ? centre : null;
-    }
-
-    private static Button? NearestButton(Transform from)
-    {
-        for (var t = from; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Button>() is { Enabled: true } b)
-                return b;
-        }
-        return null;
-    }
+    private Vector2? CentreOfUncovered(Button button) =>
+        runtime.Pointer.ScreenCentreOf(button) is { } centre && runtime.Pointer.ButtonAt(centre) == button ? centre : null;
 
     private static int CanvasOrder(Transform from)
     {
