@@ -2,6 +2,8 @@ using Sodateru.Engine;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Scenes.Title;
+using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Game;

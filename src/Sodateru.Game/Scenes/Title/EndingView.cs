@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sodateru.Engine.UI;
-using Sodateru.Game.Story.Title;
+using Sodateru.Game.Scenes.Title;
 
 namespace Sodateru.Game.Scenes.Title;
 

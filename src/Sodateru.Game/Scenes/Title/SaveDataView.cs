@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
-using Sodateru.Game.Story.Title;
+using Sodateru.Game.Scenes.Title;
 
 namespace Sodateru.Game.Scenes.Title;
 

@@ -3,7 +3,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Story.Save;
 using Sodateru.Game.Tests.Scenes;
 
-namespace Sodateru.Game.Tests.Scenes;
+namespace Sodateru.Game.Tests.Scenes.Title;
 
 public class TitleSceneTests
 {

@@ -5,10 +5,10 @@ using Sodateru.Game.Dialogue;
 using Sodateru.Game.Field;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
-using Sodateru.Game.Story.Train;
+using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Tests.Scenes;
 
-namespace Sodateru.Game.Tests.Story;
+namespace Sodateru.Game.Tests.Scenes.Train;
 
 public class SceneManager_Train_morningTests
 {

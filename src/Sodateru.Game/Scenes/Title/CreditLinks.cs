@@ -1,6 +1,7 @@
 using Sodateru.Engine.Services;
+using Sodateru.Game.Story;
 
-namespace Sodateru.Game.Story.Title;
+namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
 /// The seven addresses of the credits, read from the settings ("credits.link1" to "credits.link7").

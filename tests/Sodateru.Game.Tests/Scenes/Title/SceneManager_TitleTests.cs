@@ -2,10 +2,10 @@ using System.Numerics;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
-using Sodateru.Game.Story.Title;
+using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Tests.Scenes;
 
-namespace Sodateru.Game.Tests.Story;
+namespace Sodateru.Game.Tests.Scenes.Title;
 
 public class SceneManager_TitleTests
 {

@@ -4,9 +4,8 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
-using Sodateru.Game.Story.Title;
 
-namespace Sodateru.Game.Scenes;
+namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
 /// The title scene. The book lies on the desk, tilted by the same angle the camera turns to when it

@@ -8,7 +8,7 @@ using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 
-namespace Sodateru.Game.Story.Train;
+namespace Sodateru.Game.Scenes.Train;
 
 /// <summary>
 /// The commuter train. It opens the game (the opening monologue and the title image) and bridges

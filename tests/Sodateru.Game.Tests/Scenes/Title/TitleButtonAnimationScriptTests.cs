@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sodateru.Game.Tests.Scenes;
 
-namespace Sodateru.Game.Tests.Story;
+namespace Sodateru.Game.Tests.Scenes.Title;
 
 public class TitleButtonAnimationScriptTests
 {

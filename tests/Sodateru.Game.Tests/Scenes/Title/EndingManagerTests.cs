@@ -2,7 +2,7 @@ using Sodateru.Engine;
 using Sodateru.Game.Story.Save;
 using Sodateru.Game.Tests.Scenes;
 
-namespace Sodateru.Game.Tests.Story;
+namespace Sodateru.Game.Tests.Scenes.Title;
 
 public class EndingManagerTests
 {

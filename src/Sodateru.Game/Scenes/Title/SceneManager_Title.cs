@@ -7,7 +7,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 
-namespace Sodateru.Game.Story.Title;
+namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
 /// The title's director: a closed book with Start, Continue and Credit. Starting or continuing opens

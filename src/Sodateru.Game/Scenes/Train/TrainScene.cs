@@ -4,11 +4,10 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Field;
-using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Story.Routing;
-using Sodateru.Game.Story.Train;
+using Sodateru.Game.Scenes.Train;
 
-namespace Sodateru.Game.Scenes;
+namespace Sodateru.Game.Scenes.Train;
 
 /// <summary>
 /// The commuter train: the carriage seen from inside, the town and the rails sliding past its

@@ -1,7 +1,7 @@
-using Sodateru.Game.Story.Title;
+using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Tests.Scenes;
 
-namespace Sodateru.Game.Tests.Story;
+namespace Sodateru.Game.Tests.Scenes.Title;
 
 public class CreditLinksTests
 {

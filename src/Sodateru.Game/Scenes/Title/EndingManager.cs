@@ -2,7 +2,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 
-namespace Sodateru.Game.Story.Title;
+namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
 /// The ending roll over the open book. The roll scrolls on the fixed step: at the default speed it

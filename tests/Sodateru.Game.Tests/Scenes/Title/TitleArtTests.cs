@@ -5,7 +5,7 @@ using Sodateru.Engine.Services;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Story.Routing;
 
-namespace Sodateru.Game.Tests.Scenes;
+namespace Sodateru.Game.Tests.Scenes.Title;
 
 /// <summary>The title and the house ad built from the real content folder, so a missing or
 /// unreadable picture is found here rather than as a blank on screen.</summary>

@@ -3,9 +3,9 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Story.Routing;
-using Sodateru.Game.Story.Title;
+using Sodateru.Game.Scenes.Title;
 
-namespace Sodateru.Game.Tests.Scenes;
+namespace Sodateru.Game.Tests.Scenes.Title;
 
 /// <summary>The title scene loaded on the headless engine, with its parts at hand.</summary>
 public sealed class TitleFixture

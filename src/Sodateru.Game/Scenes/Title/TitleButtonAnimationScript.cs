@@ -1,7 +1,7 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
 
-namespace Sodateru.Game.Story.Title;
+namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>The press of a title button: a squash to 80 % and back, ending at the scale it had when pressed.</summary>
 public sealed class TitleButtonAnimationScript : Component
