@@ -6,6 +6,7 @@ using Sodateru.Engine.Services;
 using Sodateru.Game;
 using Sodateru.Game.Autoplay;
 using Sodateru.Game.Content;
+using Sodateru.Game.Content.Audio;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Story.Routing;
 
@@ -57,6 +58,7 @@ public static class HostLauncher
             StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
             Progress = options.Progress,
             Cut = options.Cut,
+            SoundCache = CacheFolder.ForThisUser(),
         };
         try
         {
@@ -82,7 +84,10 @@ public static class HostLauncher
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
-        var content = GameContent.Create(contentFolder);
+        // Sounds come made from the cache, their samples read on worker threads; the ones a new
+        // scene does not ask for are let go when it has been built.
+        var sounds = options.Empty ? null : SoundLibrary.Prepared(new SoundStore(CacheFolder.ForThisUser()));
+        var content = GameContent.Create(contentFolder, sounds);
         var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
         var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
         {
@@ -90,6 +95,11 @@ public static class HostLauncher
         };
         var runtime = new Runtime(services);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
+        if (sounds is not null)
+        {
+            runtime.SceneLoading += _ => sounds.BeginScene();
+            runtime.SceneLoaded += _ => sounds.ReleaseUnused();
+        }
         RegisterScenes(runtime);
         if (options.StagePath is { } stage)
         {
