@@ -121,7 +121,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowOpened = true;
         _batch = new QuadBatch(GraphicsDevice);
         _page = new AtlasPage(GraphicsDevice);
-        _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log);
+        _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log, waitForExact: _options.ScreenshotPath is not null || _options.ShotsFolder is not null);
+        _runtime.SceneLoaded += _ => _textures.SceneChanged();
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
@@ -169,6 +170,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _renderList.Build(_runtime.Scene);
             _drawer!.Draw(_renderList, _box);
+            _textures!.FrameDrawn();
         }
         _framesDrawn++;
         if (_shots?.ShotFor(_runtime.Time, _runtime.Scene.Name) is { } shot)
