@@ -35,6 +35,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         }
         var toWindow = box.ReferenceToWindow;
         var commands = list.Commands;
+        textures.UploadSome();
         // Every picture of the frame is started before any is waited for, so those not ready yet
         // rasterise side by side on the worker threads.
         for (var i = 0; i < commands.Count; i++)

@@ -38,7 +38,17 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         public int PendingHeight;
         public bool Failed;
         public int UsedInScene;
+
+        // A large raster goes up to its texture a band of rows per frame.
+        public Texture2D? Uploading;
+        public byte[]? UploadPixels;
+        public int UploadedRows;
+
+        public bool Busy => Pending is not null || Uploading is not null;
     }
+
+    /// <summary>Pixel bytes a frame uploads of large pictures (about 2 ms under software GL).</summary>
+    public const int UploadBytesPerFrame = 2 << 20;
 
     private readonly Dictionary<(string Path, int Bucket), Entry> _entries = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -91,7 +101,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         _scratchKeys.Clear();
         foreach (var (key, entry) in _entries)
         {
-            if (entry.UsedInScene != _scene && entry.Pending is null)
+            if (entry.UsedInScene != _scene && !entry.Busy)
                 _scratchKeys.Add(key);
         }
         foreach (var key in _scratchKeys)
@@ -124,10 +134,13 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
             return null;
         var entry = Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
         entry.UsedInScene = _scene;
-        if (entry.Pending is { } pending && (waitForExact || entry.Region is null && Nearest(plan.Key) is null))
+        if (entry.Busy && (waitForExact || entry.Region is null && Nearest(plan.Key) is null))
         {
-            pending.Wait();
-            Finish(plan.Key, entry, sprite);
+            entry.Pending?.Wait();
+            if (entry.Pending is not null)
+                Finish(plan.Key, entry, sprite);
+            if (entry.Uploading is not null)
+                Upload(entry, int.MaxValue);
         }
         if (entry.Region is { } ready)
             return ready;
@@ -170,7 +183,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         }
         if (entry.Pending is { IsCompleted: true })
             Finish(key, entry, sprite);
-        if (entry.Failed || entry.Pending is not null)
+        if (entry.Failed || entry.Busy)
             return entry;
         if (entry.Region is null)
             Start(entry, sprite, width, height);
@@ -205,30 +218,65 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
             return;
         }
         RasterizedCount++;
-        if (entry.Own is { } old)
-        {
-            Bytes -= (long)old.Width * old.Height * 4;
-            old.Dispose();
-            entry.Own = null;
-        }
         var (width, height) = (entry.PendingWidth, entry.PendingHeight);
-        entry.Width = width;
-        entry.Height = height;
-        if (entry.PagePixels is null && page.TryPlace(pixels, width, height, out var region))
+        if (entry.PagePixels is null && entry.Own is null && page.TryPlace(pixels, width, height, out var region))
         {
+            entry.Width = width;
+            entry.Height = height;
             entry.Region = region;
             entry.PagePixels = pixels;
             return;
         }
         // A picture already on the page that grew moves to a texture of its own (the page space
-        // it leaves is taken back when the page is next packed).
-        entry.PagePixels = null;
-        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        entry.Own = texture;
-        entry.Region = TextureRegion.Whole(texture);
+        // it leaves is taken back when the page is next packed). Until its rows are all up, the
+        // version it had is drawn.
+        entry.Uploading = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        entry.UploadPixels = pixels;
+        entry.UploadedRows = 0;
         Bytes += (long)width * height * 4;
         PeakBytes = Math.Max(PeakBytes, Bytes);
+        if (entry.Region is null || waitForExact)
+            Upload(entry, int.MaxValue);
+    }
+
+    /// <summary>Uploads the next rows of the large pictures in progress, within a frame's budget.</summary>
+    public void UploadSome()
+    {
+        var budget = UploadBytesPerFrame;
+        foreach (var entry in _entries.Values)
+        {
+            if (budget <= 0)
+                break;
+            if (entry.Uploading is not null)
+                budget -= Upload(entry, budget);
+        }
+    }
+
+    /// <summary>Uploads up to <paramref name="budget"/> bytes of the entry's rows; when the last
+    /// row is up, the new texture takes the old version's place. Returns the bytes uploaded.</summary>
+    private int Upload(Entry entry, int budget)
+    {
+        var texture = entry.Uploading!;
+        var pixels = entry.UploadPixels!;
+        var rowBytes = texture.Width * 4;
+        var rows = Math.Clamp(budget / rowBytes, 1, texture.Height - entry.UploadedRows);
+        texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, entry.UploadedRows, texture.Width, rows), pixels, entry.UploadedRows * rowBytes, rows * rowBytes);
+        entry.UploadedRows += rows;
+        if (entry.UploadedRows < texture.Height)
+            return rows * rowBytes;
+        if (entry.Own is { } old)
+        {
+            Bytes -= (long)old.Width * old.Height * 4;
+            old.Dispose();
+        }
+        entry.PagePixels = null;
+        entry.Own = texture;
+        entry.Width = texture.Width;
+        entry.Height = texture.Height;
+        entry.Region = TextureRegion.Whole(texture);
+        entry.Uploading = null;
+        entry.UploadPixels = null;
+        return rows * rowBytes;
     }
 
     /// <summary>The ready version of the same picture whose step is nearest, or null.</summary>
@@ -285,7 +333,11 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
     private void WaitForPending()
     {
         foreach (var entry in _entries.Values)
+        {
             entry.Pending?.Wait();
+            entry.Uploading?.Dispose();
+            entry.Uploading = null;
+        }
     }
 
     public void Dispose()
