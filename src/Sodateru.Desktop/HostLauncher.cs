@@ -75,13 +75,13 @@ public static class HostLauncher
     private static int RunWindow(HostOptions options, ILog log)
     {
         var settings = HostServices.CreateSettings(options, log);
-        var font = FontFinder.ForThisSystem().Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
-        log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
-        DisplayCheck.Require();
-
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
+        var font = FontFinder.ForThisSystem(contentFolder).Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
+        log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
+        DisplayCheck.Require();
+
         var content = GameContent.Create(contentFolder);
         var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
         var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
