@@ -46,7 +46,9 @@ public static class HeadlessRunner
     private static int Play(HeadlessOptions options, TextWriter traceOut, TextWriter standardError)
     {
         var log = new MemoryLog();
-        IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, log);
+        // Save-data problems (a broken file moved aside, a write that fails) go to standard error,
+        // as the window's log does; the rest of the log is in the trace.
+        IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, new WriterLog(standardError));
         var prefs = new TracingPreferences(store);
         var services = new EngineServices(prefs, GameContent.Create(options.ContentRoot), log, new NoLinks(), new FixedScreen(1920, 1080));
         var runtime = new Runtime(services);

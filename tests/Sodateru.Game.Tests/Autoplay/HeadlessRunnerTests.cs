@@ -93,4 +93,25 @@ public class HeadlessRunnerTests
         Assert.Equal(2, exit);
         Assert.Contains("/nonexistent-dir/trace.jsonl", error);
     }
+
+    [Fact]
+    public void A_broken_save_file_is_reported_on_standard_error()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sodateru-headless-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var prefs = Path.Combine(folder, "prefs.json");
+            File.WriteAllText(prefs, """{ "StartScene": "\ud800" }""");
+
+            var (_, _, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), PrefsPath = prefs, MaxSeconds = 1 });
+
+            Assert.Contains($"Save data file '{prefs}' was not used", error, StringComparison.Ordinal);
+            Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
