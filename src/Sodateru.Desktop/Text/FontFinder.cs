@@ -66,7 +66,7 @@ public sealed class FontFinder(Func<IEnumerable<(string Path, int Face)>> system
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            reason = ex is FileNotFoundException or DirectoryNotFoundException ? $"'{path}' does not exist" : $"'{path}' cannot be read ({ex.Message})";
+            reason = Sodateru.Engine.Services.PathProblem.Describe(path, ex);
             return null;
         }
         if (FontFace.CountFaces(data) == 0)
