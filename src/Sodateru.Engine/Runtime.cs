@@ -151,6 +151,7 @@ public sealed class Runtime
     /// <item>timed routines whose wait has ended;</item>
     /// <item>delayed calls that have come due;</item>
     /// <item>tweens and sequences, with their completion callbacks;</item>
+    /// <item>late steps, which see this frame's tweened values;</item>
     /// <item>audio: the sources advance by the frame time (the mixer renders if an output listens);</item>
     /// <item>a scene load asked for during the frame, which drops the old scene's objects, tweens, routines and delayed calls;</item>
     /// <item>the frame's save-data writes are committed to the store together.</item>
@@ -184,6 +185,7 @@ public sealed class Runtime
         Routines.RunDue();
         DelayedCalls.RunDue();
         Tweens.Advance(dt);
+        scene.RunLateUpdates();
         Mixer.Advance(dt);
         scene.Compact();
 
