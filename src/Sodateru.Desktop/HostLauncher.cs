@@ -168,7 +168,7 @@ public static class HostLauncher
             if (game.ScreenshotWritten is { } shot)
                 log.Write($"Screenshot written: {Path.GetFullPath(shot)}");
             if (game.Report is { } report)
-                Console.Out.WriteLine(report.Line());
+                Console.Out.WriteLine(report.Line(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64, game.PeakTextureBytes));
         }
         return ExitCodes.Success;
     }

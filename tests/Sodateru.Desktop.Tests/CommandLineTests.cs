@@ -59,6 +59,23 @@ public class CommandLineTests
         Assert.True(options.FixedStep);
     }
 
+    [Fact]
+    public void AutoplayInTheWindowPlaysInRealTimeUnlessItWritesShots()
+    {
+        var (code, watch, _) = Run("--autoplay", "--seed", "4", "--no-vsync", "--fps", "240");
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.True(watch!.Autoplay);
+        Assert.False(watch.Headless);
+        Assert.False(watch.FixedStep);
+        Assert.Equal((4, true, 240), (watch.Seed, watch.NoVsync, watch.Fps));
+
+        var (_, shots, _) = Run("--autoplay", "--shots", "/tmp/shots", "--every", "0.5");
+        Assert.Equal(("/tmp/shots", 0.5), (shots!.ShotsFolder, shots.ShotEverySeconds));
+        Assert.True(shots.FixedStep);
+        Assert.Null(shots.FramesToRun);
+        Assert.Equal(HostOptions.DefaultShotEverySeconds, Run("--autoplay", "--shots", "/tmp/shots").Options!.ShotEverySeconds);
+    }
+
     [Theory]
     [InlineData("--no-such-option")]
     [InlineData("--frames 0")]
@@ -68,6 +85,14 @@ public class CommandLineTests
     [InlineData("--font")]
     [InlineData("--size 1280")]
     [InlineData("--size 0x0")]
+    [InlineData("--headless")]
+    [InlineData("--shots /tmp/s")]
+    [InlineData("--autoplay --every 3")]
+    [InlineData("--autoplay --shots /tmp/s --every 0")]
+    [InlineData("--headless --autoplay --shots /tmp/s")]
+    [InlineData("--seed 3")]
+    [InlineData("--fps 5")]
+    [InlineData("--headless --autoplay --no-vsync")]
     public void WrongUsageExitsWithTwoAndOneLine(string args)
     {
         var (code, options, error) = Run(args.Split(' '));
