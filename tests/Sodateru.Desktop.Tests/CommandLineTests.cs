@@ -149,7 +149,7 @@ public class CommandLineTests
         { ["--scene", "Scene_Train_morning", "--progress", "0"], new HostOptions { StartScene = "Scene_Train_morning", Progress = 0 } },
         { ["--scene", "Scene_Title"], new HostOptions { StartScene = "Scene_Title" } },
         { ["--headless", "--autoplay", "--until-scene", "Scene_NotePC", "--max-seconds", "90.5", "--seed", "-3", "--trace", "t.jsonl"],
-            new HostOptions { Headless = true, UntilScene = "Scene_NotePC", MaxSeconds = 90.5, Seed = -3, TracePath = "t.jsonl" } },
+            new HostOptions { Headless = true, Autoplay = true, UntilScene = "Scene_NotePC", MaxSeconds = 90.5, Seed = -3, TracePath = "t.jsonl" } },
         { ["--stage", "CSV/stage_1_1"], new HostOptions { StagePath = "CSV/stage_1_1" } },
     };
 
