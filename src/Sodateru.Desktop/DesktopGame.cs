@@ -186,7 +186,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
                 {
-                    ScreenshotError = $"The screenshot could not be written to '{path}': {ex.Message}";
+                    ScreenshotError = $"The screenshot could not be written: {Sodateru.Engine.Services.PathProblem.Describe(path, ex)}.";
                 }
             }
             _report?.LastFrameEnded();

@@ -29,4 +29,7 @@ public sealed record HeadlessOptions
     /// the clips' lengths from it and makes no samples. Null makes each clip once, in memory.</summary>
     public string? SoundCache { get; init; }
     public int? Cut { get; init; }
+
+    /// <summary>Set from outside the loop (a signal) to end the run with a whole trace.</summary>
+    public StopRequest? Stop { get; init; }
 }

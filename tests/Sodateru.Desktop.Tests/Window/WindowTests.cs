@@ -137,12 +137,10 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(File.Exists(shot));
     }
 
-    [DisplayFact]
+    [DisplayFact(NeedsXdoTool = true)]
     public void AClickAndTheKeysPressTheButtonEvenWhenQuickerThanAFrame()
     {
-        Assert.True(XdoTool.IsInstalled || !TestEnvironment.IsCi, "xdotool is needed to drive the window (apt-get install xdotool).");
-        if (!XdoTool.IsInstalled)
-            return;
+        Assert.True(XdoTool.IsInstalled, "xdotool is needed to drive the window (apt-get install xdotool).");
         Assert.NotNull(display.Display);
         using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000");
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
