@@ -7,8 +7,9 @@ namespace Sodateru.Bench;
 
 /// <summary>
 /// What a scene change costs in sound: the title's music made afresh against read from the store
-/// of made sounds, and the headless player from the title to the office, with the store (lengths
-/// only, no samples) against without it (every clip made).
+/// of made sounds, and the headless player from the title to the office (23.4 game seconds), with
+/// the store (lengths only, no samples) against the clips kept in memory (made once per process,
+/// by the first iteration).
 /// </summary>
 [MemoryDiagnoser]
 public class PreparationBenchmarks
@@ -38,7 +39,7 @@ public class PreparationBenchmarks
     public int HeadlessToOfficeWithStore() => Headless(_cache);
 
     [Benchmark]
-    public int HeadlessToOfficeMakingSounds() => Headless(null);
+    public int HeadlessToOfficeClipsInMemory() => Headless(null);
 
     private static int Headless(string? cache) => HeadlessRunner.Run(new HeadlessOptions
     {
