@@ -83,7 +83,8 @@ public static class HostLauncher
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
         var content = GameContent.Create(contentFolder);
-        var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
+        var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
+        var screen = new FixedScreen(frame.Width, frame.Height);
         var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
         {
             Settings = settings,
