@@ -169,11 +169,11 @@ public static class PuzzleSceneBuilder
         return button;
     }
 
-    /// <summary>The view is a clear cover over the whole panel that takes every tap but Next's, with
-    /// the veil, the banner and Next over the board.</summary>
+    /// <summary>The view is a faint cover over the whole panel, dimming the puzzle buttons a little,
+    /// that takes every tap but Next's; the veil, the banner and Next lie over the board.</summary>
     private static (GameObject View, Button Next) BuildClearView(SceneKit kit, Transform parent)
     {
-        var view = kit.Image("Obj_ClearView", parent, Vector2.Zero, PuzzleLayout.PanelSize, null, Engine.Rendering.Color.Clear).GameObject;
+        var view = kit.Image("Obj_ClearView", parent, Vector2.Zero, PuzzleLayout.PanelSize, null, PuzzlePalette.ClearShield).GameObject;
         var group = kit.Group(view);
         var veil = kit.Image("Img_ClearVeil", view.Transform, PuzzleLayout.BoardCentre, new Vector2(PuzzleLayout.BoardFrameUnits), PuzzleAssets.Veil).GameObject;
         var banner = kit.Image("Img_ClearBanner", veil.Transform, PuzzleLayout.ClearBannerPosition, PuzzleLayout.ClearBannerSize, PuzzleAssets.ClearView);
