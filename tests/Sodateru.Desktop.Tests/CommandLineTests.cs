@@ -76,4 +76,50 @@ public class CommandLineTests
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("--help", error);
     }
+
+    public static TheoryData<string, HostOptions> StoryOptions => new()
+    {
+        // the command line, and what the host is asked to do (the rest of the options at their defaults)
+        { "--scene Scene_Office", new HostOptions { StartScene = "Scene_Office" } },
+        { "--scene Scene_Train_morning --progress 1", new HostOptions { StartScene = "Scene_Train_morning", Progress = 1 } },
+        { "--scene Scene_MyDesk --progress 3 --cut 26", new HostOptions { StartScene = "Scene_MyDesk", Progress = 3, Cut = 26 } },
+        { "--stage CSV/stage_1_1", new HostOptions { StagePath = "CSV/stage_1_1" } },
+        { "--headless --autoplay", new HostOptions { Headless = true } },
+        { "--headless --autoplay --trace /tmp/t.jsonl --until-scene Scene_Road --max-seconds 90.5 --seed 7",
+            new HostOptions { Headless = true, TracePath = "/tmp/t.jsonl", UntilScene = "Scene_Road", MaxSeconds = 90.5, Seed = 7 } },
+        { "--headless --autoplay --scene Scene_MyDesk --progress 1 --cut 8",
+            new HostOptions { Headless = true, StartScene = "Scene_MyDesk", Progress = 1, Cut = 8 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoryOptions))]
+    public void The_scene_stage_and_headless_options_reach_the_host(string args, HostOptions expected)
+    {
+        var (code, options, error) = Run(args.Split(' '));
+
+        Assert.True(code == ExitCodes.Success, error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--autoplay")]
+    [InlineData("--trace /tmp/t.jsonl")]
+    [InlineData("--until-scene Scene_Road")]
+    [InlineData("--max-seconds 10")]
+    [InlineData("--seed 3")]
+    [InlineData("--headless --autoplay --max-seconds 0")]
+    [InlineData("--headless --autoplay --max-seconds -5")]
+    [InlineData("--progress 2")]
+    [InlineData("--cut 4")]
+    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
+    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
+    public void The_story_options_out_of_their_context_are_wrong_usage(string args)
+    {
+        var (code, options, error) = Run(args.Split(' '));
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Null(options);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
 }
