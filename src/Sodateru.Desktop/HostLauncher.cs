@@ -117,7 +117,8 @@ public static class HostLauncher
         // scene does not ask for are let go when it has been built.
         var sounds = options.Empty ? null : SoundLibrary.Prepared(new SoundStore(CacheFolder.ForThisUser()));
         var content = GameContent.Create(contentFolder, sounds);
-        var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
+        var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
+        var screen = new FixedScreen(frame.Width, frame.Height);
         var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
         {
             Settings = settings,
