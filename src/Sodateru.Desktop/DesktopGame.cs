@@ -29,7 +29,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Runtime _runtime;
     private readonly FixedScreen _screen;
     private readonly FontChoice _font;
-    private readonly Func<string, string?> _imageFile;
+    private readonly RasterJobs _jobs;
+    private readonly Func<Runtime>? _rehearsal;
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderList _renderList = new();
     private InputPoller? _input;
@@ -48,14 +49,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private float _pendingAnchor;
     private int _pendingSince;
+    private int _scenesLoaded;
+    private Task<IReadOnlyList<ScenePreview.DrawnPicture>>? _preview;
+    private int _previewStartedAtLoad;
+    private string? _nextPreview;
 
-    public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, Func<string, string?> imageFile)
+    /// <param name="jobs">Rasterises the art on worker threads.</param>
+    /// <param name="rehearsal">Makes a runtime of the game's scenes, apart from the one played, in
+    /// which a scene about to be shown is rehearsed to get its pictures ready (null: none is).</param>
+    public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, RasterJobs jobs, Func<Runtime>? rehearsal)
     {
         _options = options;
         _runtime = runtime;
         _screen = screen;
         _font = font;
-        _imageFile = imageFile;
+        _jobs = jobs;
+        _rehearsal = options.Empty ? null : rehearsal;
         _framesToRun = options.FramesToRun;
         if (options.FrameReport && _framesToRun is { } frames)
             _report = new FrameReport(frames, HostOptions.ReportSkippedFrames);
@@ -75,8 +84,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (options.ShotsFolder is { } folder)
             _shots = new ShotSchedule(folder, options.ShotEverySeconds);
+        runtime.SceneComing += OnSceneComing;
+        // The first scene's pictures rasterise while the window opens.
+        OnSceneComing(options.StartScene);
         runtime.SceneLoaded += _ =>
         {
+            _scenesLoaded++;
             _report?.LoadHappened();
             _shots?.SceneLoaded();
         };
@@ -121,7 +134,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowOpened = true;
         _batch = new QuadBatch(GraphicsDevice);
         _page = new AtlasPage(GraphicsDevice);
-        _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log, waitForExact: _options.ScreenshotPath is not null || _options.ShotsFolder is not null);
+        _textures = new SpriteTextures(GraphicsDevice, _page, _jobs, _runtime.Log, waitForExact: _options.ScreenshotPath is not null || _options.ShotsFolder is not null);
         _runtime.SceneLoaded += _ => _textures.SceneChanged();
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
@@ -152,6 +165,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (!_options.Empty)
         {
+            TakePreview();
             _input!.Poll(_box, IsActive);
             _bot?.Act();
             var dt = _options.FixedStep
@@ -195,6 +209,47 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>The scene about to come is rehearsed, so its pictures are ready when it shows.</summary>
+    private void OnSceneComing(string scene)
+    {
+        if (_rehearsal is null)
+            return;
+        if (_preview is not null)
+        {
+            _nextPreview = scene;
+            return;
+        }
+        _previewStartedAtLoad = _scenesLoaded;
+        var box = _framesDrawn == 0 && _box.Width == 0 ? Letterbox.For(_options.WindowWidth, _options.WindowHeight) : _box;
+        _preview = ScenePreview.Start(_rehearsal(), scene, box, _jobs);
+    }
+
+    /// <summary>Once a rehearsal is done, its pictures are got ready for the scene it rehearsed:
+    /// the one to come, or the one just loaded when the rehearsal ended after its load.</summary>
+    private void TakePreview()
+    {
+        if (_preview is not { IsCompleted: true } done || _textures is null)
+            return;
+        _preview = null;
+        if (done.IsCompletedSuccessfully)
+        {
+            var scene = _textures.Scene + (_scenesLoaded > _previewStartedAtLoad ? 0 : 1);
+            foreach (var picture in done.Result)
+                _textures.Prepare(picture.Sprite, picture.PixelWidth, picture.PixelHeight, scene);
+        }
+        else
+        {
+            _runtime.Log($"The next scene's pictures could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
+        }
+        // What was started ahead and not taken now is of another window size: it is not needed.
+        _jobs.ForgetUntaken();
+        if (_nextPreview is { } next)
+        {
+            _nextPreview = null;
+            OnSceneComing(next);
+        }
     }
 
     /// <summary>Shows the frame, then waits for the next turn when the loop paces itself.</summary>
