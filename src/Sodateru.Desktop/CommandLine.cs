@@ -40,7 +40,11 @@ public static class CommandLine
     private static readonly Option<int?> Cut = WholeNumber("--cut", "With --scene Scene_MyDesk: the desk checkpoint, written before it loads.", "a whole number (the desk checkpoint)");
     private static readonly Option<string?> Stage = new("--stage") { Description = "Play one puzzle stage on its own (e.g. CSV/stage_1_1).", HelpName = "PATH" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run on a fixed clock as fast as the machine allows (needs --autoplay)." };
-    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "With --headless: a player bot plays the story." };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A player bot plays the story: in the window in real time, or with --headless on a fixed clock." };
+    private static readonly Option<string?> Shots = new("--shots") { Description = "With --autoplay in the window: write the window as PNG into this folder every few game seconds and at every scene load.", HelpName = "DIR" };
+    private static readonly Option<double?> Every = new("--every") { Description = "With --shots: game seconds between two pictures (default 2).", HelpName = "S" };
+    private static readonly Option<bool> NoVsync = new("--no-vsync") { Description = "Do not wait for the display's refresh; the game paces itself." };
+    private static readonly Option<int?> Fps = new("--fps") { Description = "Pace the game at this many frames per second instead of the display's refresh rate.", HelpName = "N" };
     private static readonly Option<string?> Trace = new("--trace") { Description = "With --headless: write the JSON-lines trace to this file (default: standard output).", HelpName = "FILE" };
     private static readonly Option<string?> UntilScene = new("--until-scene") { Description = "With --headless: stop, successfully, when this scene loads.", HelpName = "NAME" };
     private static readonly Option<double?> MaxSeconds = new("--max-seconds")
@@ -80,7 +84,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
-            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed })
+            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Shots, Every, NoVsync, Fps })
             root.Options.Add(option);
         var stageFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore, Description = "Stage files or folders (e.g. content/CSV)." };
         var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
@@ -100,6 +104,16 @@ public static class CommandLine
                     result.AddError($"{option.Name}: '{result.Tokens[0].Value}' is a folder; give the path of a file.");
             });
         }
+        Every.Validators.Add(result =>
+        {
+            if (result is { Tokens.Count: 1 } && double.TryParse(result.Tokens[0].Value, System.Globalization.CultureInfo.InvariantCulture, out var s) && !(s > 0))
+                result.AddError("--every must be a positive number of seconds.");
+        });
+        Fps.Validators.Add(result =>
+        {
+            if (result is { Tokens.Count: 1 } && int.TryParse(result.Tokens[0].Value, out var n) && n is < 10 or > 1000)
+                result.AddError("--fps must be a whole number of frames per second from 10 to 1000.");
+        });
         Frames.Validators.Add(result =>
         {
             if (WholeGiven(result) is <= 0)
@@ -109,10 +123,16 @@ public static class CommandLine
         {
             if (result.GetValue(Fullscreen) && result.GetValue(Windowed))
                 result.AddError("--fullscreen and --windowed cannot be given together.");
-            if (result.GetValue(Headless) != result.GetValue(Autoplay))
-                result.AddError("--headless and --autoplay go together: the headless run is played by the bot.");
-            if (!result.GetValue(Headless) && (Given(result, Trace) || Given(result, UntilScene) || Given(result, MaxSeconds) || Given(result, Seed)))
-                result.AddError("--trace, --until-scene, --max-seconds and --seed apply to --headless --autoplay.");
+            if (result.GetValue(Headless) && !result.GetValue(Autoplay))
+                result.AddError("--headless needs --autoplay: the headless run is played by the bot.");
+            if (!result.GetValue(Headless) && (Given(result, Trace) || Given(result, UntilScene) || Given(result, MaxSeconds)))
+                result.AddError("--trace, --until-scene and --max-seconds apply to --headless --autoplay.");
+            if (!result.GetValue(Autoplay) && Given(result, Seed))
+                result.AddError("--seed applies to --autoplay.");
+            if ((Given(result, Shots) && (!result.GetValue(Autoplay) || result.GetValue(Headless))) || (Given(result, Every) && !Given(result, Shots)))
+                result.AddError("--shots goes with --autoplay in the window, and --every with --shots.");
+            if (result.GetValue(Headless) && (result.GetValue(NoVsync) || Given(result, Fps)))
+                result.AddError("--no-vsync and --fps apply to the window.");
             if (Given(result, Stage) && (Given(result, Scene) || result.GetValue(Headless)))
                 result.AddError("--stage opens a puzzle on its own in the window; it does not go with --scene or --headless.");
             if (!Given(result, Scene) && (Given(result, Progress) || Given(result, Cut)))
@@ -155,6 +175,11 @@ public static class CommandLine
         UntilScene = parsed.GetValue(UntilScene),
         MaxSeconds = parsed.GetValue(MaxSeconds) ?? 3600,
         Seed = parsed.GetValue(Seed) ?? 0,
+        Autoplay = parsed.GetValue(Autoplay),
+        ShotsFolder = parsed.GetValue(Shots),
+        ShotEverySeconds = parsed.GetValue(Every) ?? HostOptions.DefaultShotEverySeconds,
+        NoVsync = parsed.GetValue(NoVsync),
+        Fps = parsed.GetValue(Fps),
     };
 
     /// <summary>Parses and runs; returns the exit code.</summary>

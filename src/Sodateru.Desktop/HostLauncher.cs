@@ -7,6 +7,7 @@ using Sodateru.Engine.Services;
 using Sodateru.Game;
 using Sodateru.Game.Autoplay;
 using Sodateru.Game.Content;
+using Sodateru.Game.Content.Audio;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Story.Routing;
 
@@ -58,6 +59,7 @@ public static class HostLauncher
             StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
             Progress = options.Progress,
             Cut = options.Cut,
+            SoundCache = CacheFolder.ForThisUser(),
             Stop = new StopRequest(),
         };
         // Ctrl+C and a termination signal end the run at the next frame, with the trace's end record,
@@ -104,21 +106,30 @@ public static class HostLauncher
     private static int RunWindow(HostOptions options, ILog log)
     {
         var settings = HostServices.CreateSettings(options, log);
-        var font = FontFinder.ForThisSystem().Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
-        log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
-        DisplayCheck.Require();
-
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
-        var content = GameContent.Create(contentFolder);
-        var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
+        var font = FontFinder.ForThisSystem(contentFolder).Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
+        log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
+        DisplayCheck.Require();
+
+        // Sounds come made from the cache, their samples read on worker threads; the ones a new
+        // scene does not ask for are let go when it has been built.
+        var sounds = options.Empty ? null : SoundLibrary.Prepared(new SoundStore(CacheFolder.ForThisUser()));
+        var content = GameContent.Create(contentFolder, sounds);
+        var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
+        var screen = new FixedScreen(frame.Width, frame.Height);
         var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
         {
             Settings = settings,
         };
         var runtime = new Runtime(services);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
+        if (sounds is not null)
+        {
+            runtime.SceneLoading += _ => sounds.BeginScene();
+            runtime.SceneLoaded += _ => sounds.ReleaseUnused();
+        }
         RegisterScenes(runtime);
         if (options.StagePath is { } stage)
         {
@@ -168,7 +179,7 @@ public static class HostLauncher
             if (game.ScreenshotWritten is { } shot)
                 log.Write($"Screenshot written: {Path.GetFullPath(shot)}");
             if (game.Report is { } report)
-                Console.Out.WriteLine(report.Line());
+                Console.Out.WriteLine(report.Line(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64, game.PeakTextureBytes));
         }
         return ExitCodes.Success;
     }

@@ -59,6 +59,23 @@ public class CommandLineTests
         Assert.True(options.FixedStep);
     }
 
+    [Fact]
+    public void AutoplayInTheWindowPlaysInRealTimeUnlessItWritesShots()
+    {
+        var (code, watch, _) = Run("--autoplay", "--seed", "4", "--no-vsync", "--fps", "240");
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.True(watch!.Autoplay);
+        Assert.False(watch.Headless);
+        Assert.False(watch.FixedStep);
+        Assert.Equal((4, true, 240), (watch.Seed, watch.NoVsync, watch.Fps));
+
+        var (_, shots, _) = Run("--autoplay", "--shots", "/tmp/shots", "--every", "0.5");
+        Assert.Equal(("/tmp/shots", 0.5), (shots!.ShotsFolder, shots.ShotEverySeconds));
+        Assert.True(shots.FixedStep);
+        Assert.Null(shots.FramesToRun);
+        Assert.Equal(HostOptions.DefaultShotEverySeconds, Run("--autoplay", "--shots", "/tmp/shots").Options!.ShotEverySeconds);
+    }
+
     [Theory]
     [InlineData("--no-such-option")]
     [InlineData("--frames 0")]
@@ -68,6 +85,14 @@ public class CommandLineTests
     [InlineData("--font")]
     [InlineData("--size 1280")]
     [InlineData("--size 0x0")]
+    [InlineData("--headless")]
+    [InlineData("--shots /tmp/s")]
+    [InlineData("--autoplay --every 3")]
+    [InlineData("--autoplay --shots /tmp/s --every 0")]
+    [InlineData("--headless --autoplay --shots /tmp/s")]
+    [InlineData("--seed 3")]
+    [InlineData("--fps 5")]
+    [InlineData("--headless --autoplay --no-vsync")]
     public void WrongUsageExitsWithTwoAndOneLine(string args)
     {
         var (code, options, error) = Run(args.Split(' '));
@@ -124,7 +149,8 @@ public class CommandLineTests
         { ["--scene", "Scene_Train_morning", "--progress", "0"], new HostOptions { StartScene = "Scene_Train_morning", Progress = 0 } },
         { ["--scene", "Scene_Title"], new HostOptions { StartScene = "Scene_Title" } },
         { ["--headless", "--autoplay", "--until-scene", "Scene_NotePC", "--max-seconds", "90.5", "--seed", "-3", "--trace", "t.jsonl"],
-            new HostOptions { Headless = true, UntilScene = "Scene_NotePC", MaxSeconds = 90.5, Seed = -3, TracePath = "t.jsonl" } },
+            new HostOptions { Headless = true, Autoplay = true, UntilScene = "Scene_NotePC", MaxSeconds = 90.5, Seed = -3, TracePath = "t.jsonl" } },
+        { ["--headless", "--autoplay"], new HostOptions { Headless = true, Autoplay = true } },
         { ["--stage", "CSV/stage_1_1"], new HostOptions { StagePath = "CSV/stage_1_1" } },
     };
 
@@ -144,5 +170,26 @@ public class CommandLineTests
         var parsed = CommandLine.Build(_ => ExitCodes.Success).Parse(["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"]);
         var options = CommandLine.ToOptions(parsed);
         Assert.Equal(("Scene_MyDesk", 3, 26), (options.StartScene, options.Progress, options.Cut));
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--trace /tmp/t.jsonl")]
+    [InlineData("--until-scene Scene_Road")]
+    [InlineData("--max-seconds 10")]
+    [InlineData("--seed 3")]
+    [InlineData("--headless --autoplay --max-seconds 0")]
+    [InlineData("--headless --autoplay --max-seconds -5")]
+    [InlineData("--progress 2")]
+    [InlineData("--cut 4")]
+    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
+    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
+    public void The_story_options_out_of_their_context_are_wrong_usage(string args)
+    {
+        var (code, options, error) = Run(args.Split(' '));
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Null(options);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }
