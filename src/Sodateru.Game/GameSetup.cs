@@ -5,7 +5,6 @@ using Sodateru.Game.Scenes;
 using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Story.Routing;
-using Sodateru.Game.Story.Save;
 
 namespace Sodateru.Game;
 
@@ -15,13 +14,11 @@ namespace Sodateru.Game;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>Every scene this build has. Add one line per scene as it is built: a story scene
-    /// names its progress key and the progress numbers its director has a script for (the command
-    /// line's --scene, --until-scene and --progress are checked against this list).</summary>
+    /// <summary>Every scene this build has. Add one line per scene as it is built.</summary>
     public static IReadOnlyList<SceneEntry> Scenes { get; } =
     [
         new(SceneNames.Title, TitleScene.Build),
-        new(SceneNames.Train, TrainScene.Build, SaveKeys.TrainScene, SceneManager_Train_morning.Scripts),
+        new(SceneNames.Train, TrainScene.Build),
         // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
         new(DialogueDemoScene.Name, DialogueDemoScene.Build),
     ];

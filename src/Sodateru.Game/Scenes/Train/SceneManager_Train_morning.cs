@@ -64,11 +64,9 @@ public sealed class SceneManager_Train_morning : CutDirector
         Img_Title.DoFade(0f, 0f);
     }
 
-    /// <summary>The progress numbers with a script: the opening, the midnight ride, the next morning,
-    /// the week of re-teaching and the evening ride.</summary>
-    public static readonly IReadOnlyList<int> Scripts = [0, 1, 2, 3, 5];
-
-    protected override bool HasScript(int progress) => Scripts.Contains(progress);
+    /// <summary>The opening, the midnight ride, the next morning, the week of re-teaching and the
+    /// evening ride: the story's progress numbers of the train.</summary>
+    protected override bool HasScript(int progress) => StoryProgress.HasScript(SceneNames.Train, progress);
 
     protected override bool TakeCompletionFlags()
     {

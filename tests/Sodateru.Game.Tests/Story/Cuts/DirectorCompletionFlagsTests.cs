@@ -9,8 +9,8 @@ namespace Sodateru.Game.Tests.Story.Cuts;
 
 /// <summary>
 /// The completion check of every story scene's real director: the flags it watches, set together
-/// in one step or alone, raise the cut counter by one and are all cleared. Every scene the build
-/// registers with a progress number is tried, so each director is held to the rule as it arrives.
+/// in one step or alone, raise the cut counter by one and are all cleared. Every story scene the
+/// build has is tried, so each director is held to the rule as it arrives.
 /// </summary>
 public class DirectorCompletionFlagsTests
 {
@@ -28,11 +28,12 @@ public class DirectorCompletionFlagsTests
     public static TheoryData<string, bool> StoryScenes()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var entry in GameSetup.Scenes.Where(e => e.ProgressKey is not null))
+        var built = new GameFixture().Runtime;
+        foreach (var scene in StoryProgress.ByScene.Keys.Where(built.IsSceneRegistered))
         {
             // Every watched flag at once, and each one alone.
-            data.Add(entry.Name, true);
-            data.Add(entry.Name, false);
+            data.Add(scene, true);
+            data.Add(scene, false);
         }
         return data;
     }
@@ -59,8 +60,8 @@ public class DirectorCompletionFlagsTests
     /// watches fewer flags than <paramref name="only"/> names.</summary>
     private static bool RaiseAndCheck(string sceneName, int? only)
     {
-        var entry = GameSetup.Scenes.Single(e => e.Name == sceneName);
-        var game = new GameFixture(p => p.SetInt(entry.ProgressKey!, entry.Scripts[0]));
+        var story = StoryProgress.ByScene[sceneName];
+        var game = new GameFixture(p => p.SetInt(story.Key, story.Numbers[0]));
         game.Load(sceneName);
         var director = game.Runtime.Scene.Objects.Select(o => o.GetComponent<CutDirector>()).Single(d => d is not null)!;
         Assert.True(Watched.TryGetValue(director.GetType().Name, out var kinds), $"{director.GetType().Name} is not in the table of watched flags");
