@@ -3,6 +3,7 @@ using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Scenes;
 using Sodateru.Game.Scenes.Title;
+using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Story.Routing;
 
@@ -19,6 +20,7 @@ public static class GameSetup
     {
         runtime.RegisterScene(SceneNames.Title, TitleScene.Build);
         runtime.RegisterScene(SceneNames.Train, TrainScene.Build);
+        runtime.RegisterScene(SceneNames.MyDesk, MyDeskScene.Build);
         // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
         runtime.RegisterScene(DialogueDemoScene.Name, DialogueDemoScene.Build);
         runtime.MissingSceneBuilder = MissingSceneScreen.Build;
