@@ -12,11 +12,16 @@ public static class DeskArt
     public static string DeskTop(int state) => "Images/DeskTop_" + state;
     public const string StartScreen = "Images/Bg_Start";
     public const string IntroBackground = "Images/Bg_Intro";
-    public const string PazzleBackground = "Images/Bg_Pazzle";
-    public const string AIIcon = "Images/Icon_AI";
-    public const string WorkFileIcon = "Images/Icon_WorkFile";
-    public const string Selected = "Images/Icon_Selected";
-    public const string RuleBook = "Images/RuleBook";
+    public const string PazzleBackground = "Images/Pazzle_Background";
+    public const string AIIcon = "Images/Btn_AIIcon";
+    public const string AIIcon2 = "Images/Btn_AIIcon_2";
+    public const string WorkFileIcon = "Images/Btn_WorkFireIcon";
+    public const string WorkFileIcon2 = "Images/Btn_WorkFireIcon_2_1";
+    public const string WorkFileIcon3 = "Images/Btn_WorkFireIcon_3";
+    public const string Selected = "Images/FireSelected";
+    public const string SmallAICue = "Images/Btn_RightBottomAI_1";
+    public const string ScreenFrame = "Images/PC_ScreenFrame";
+    public const string RuleBook = "Images/RuleBookView";
     public const string CloseButton = "Images/Pazzle_DialogButton_Cancel";
 
     public const string TownMorning = "Images/Town_Morning";
@@ -35,6 +40,10 @@ public static class DeskArt
     public const string AIAnalysing = "Obj_AI_analize";
     public const string AIShy = "Obj_AI_tere";
     public static readonly string[] AIFaces = [AINormal, AIDisappointed, AIAnalysing, AIShy];
+
+    /// <summary>Two months on the AI's picture starts to slip; after it has forgotten it is factory-plain.</summary>
+    public const string AIFading = "Obj_AI_fading";
+    public const string AIForgotten = "Obj_AI_forget";
     public static string AI(string face) => "Images/" + face;
 
     public static readonly Color IconLabelInk = Color.FromHex("#F7F2E6");

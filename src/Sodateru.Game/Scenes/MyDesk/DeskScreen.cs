@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
-using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
@@ -44,11 +43,13 @@ public sealed record DeskScreen(
 
         var deskTop = kit.Image("Obj_Bg_DeskTop", screen, Vector2.Zero, DeskLayout.ScreenSize, DeskArt.DeskTop1);
         var aiIcon = Icon(kit, screen, "Obj_Btn_AIIcon", DeskLayout.AIIcon, DeskArt.AIIcon, AIIconLabel);
-        var aiIcon2 = Icon(kit, screen, "Obj_Btn_AIIcon_2", DeskLayout.AIIcon2, DeskArt.AIIcon, AIIconLabel);
+        var aiIcon2 = Icon(kit, screen, "Obj_Btn_AIIcon_2", DeskLayout.AIIcon2, DeskArt.AIIcon2, AIIconLabel);
         var work = Icon(kit, screen, "Obj_Btn_WorkFireIcon", DeskLayout.WorkFireIcon, DeskArt.WorkFileIcon, WorkFileLabel);
-        var work2 = Icon(kit, screen, "Obj_Btn_WorkFireIcon_2_1", DeskLayout.WorkFireIcon2, DeskArt.WorkFileIcon, WorkFileLabel);
-        var work3 = Icon(kit, screen, "Obj_Btn_WorkFireIcon_3", DeskLayout.WorkFireIcon3, DeskArt.WorkFileIcon, WorkFileLabel);
-        var selected = kit.Image("Obj_FireSelected", screen, Flat(DeskLayout.WorkFireIcon2), DeskLayout.SelectionSize, DeskArt.Selected);
+        var work2 = Icon(kit, screen, "Obj_Btn_WorkFireIcon_2_1", DeskLayout.WorkFireIcon2, DeskArt.WorkFileIcon2, WorkFileLabel);
+        var work3 = Icon(kit, screen, "Obj_Btn_WorkFireIcon_3", DeskLayout.WorkFireIcon3, DeskArt.WorkFileIcon3, WorkFileLabel);
+        // The highlight is placed by its centre on the icon; its picture reaches down over the icon's name.
+        var selectedHolder = kit.Panel("Obj_FireSelected", screen, Flat(DeskLayout.WorkFireIcon2), DeskLayout.SelectionSize);
+        var selected = kit.Image("Img_FireSelected", selectedHolder.Transform, DeskLayout.SelectionOffset, DeskLayout.SelectionSize, DeskArt.Selected);
         selected.RaycastTarget = false;
 
         var pazzleBg = kit.Image("Obj_Bg_Pazzle", screen, Vector2.Zero, DeskLayout.ScreenSize, DeskArt.PazzleBackground).GameObject;
@@ -62,13 +63,14 @@ public sealed record DeskScreen(
         var ai = kit.Image("Obj_AI", screen, Flat(DeskLayout.LargeAIPosition), DeskLayout.AIUnitSize, DeskArt.AI(DeskArt.AINormal));
         ai.RaycastTarget = false;
 
-        var tap = kit.Button("Obj_Btn_RightBottomAI_1", screen, Flat(SceneManager_MyDesk.SmallAIPosition), DeskLayout.SmallAITapSize, null);
-        tap.GetComponent<Image>()!.Color = Color.Clear;
+        // The ring over the small AI breathes, so a player sees that the AI wants to be tapped.
+        var tap = kit.Button("Obj_Btn_RightBottomAI_1", screen, Flat(SceneManager_MyDesk.SmallAIPosition), DeskLayout.SmallAITapSize, DeskArt.SmallAICue);
+        tap.GameObject.AddComponent<PulseCue>().Target = tap.GetComponent<Image>()!;
         var cue = kit.Label("Text_TapCue", tap.Transform, DeskLayout.SmallAICueOffset, DeskLayout.SmallAICueSize, SmallAICue,
             DeskLayout.SmallAICueFontSize, DeskArt.CueInk);
-        cue.GameObject.AddComponent<PulseCue>().Target = cue;
+        cue.RaycastTarget = false;
 
-        return new DeskScreen(deskTop.GameObject, aiIcon, aiIcon2, work, work2, work3, selected.GameObject, pazzleBg, area, puzzle,
+        return new DeskScreen(deskTop.GameObject, aiIcon, aiIcon2, work, work2, work3, selectedHolder, pazzleBg, area, puzzle,
             start, intro, ai.GameObject, tap);
     }
 

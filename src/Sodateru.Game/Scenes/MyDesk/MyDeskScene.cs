@@ -6,7 +6,6 @@ using Sodateru.Game.Ads;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Field;
-using Sodateru.Game.Puzzle;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Game.Scenes.MyDesk;
@@ -21,7 +20,10 @@ public static class MyDeskScene
 {
     public const string Name = SceneNames.MyDesk;
 
-    public const string RuleTitle = "ルールブック";
+    public const string RuleTitle = "石の道のルール";
+    public const string RuleCaption = "石をタップして、すべての石を\n1本の道でつなごう";
+    public const string ForbiddenTitle = "できないこと";
+    public const string ForbiddenCaption = "ななめに進む・引き返す・\nまだ選んでいない石を飛びこえる";
     public const string CloseText = "とじる";
 
     public static void Build(Scene scene)
@@ -37,6 +39,7 @@ public static class MyDeskScene
         // The puzzle and the train view are built before the director, so their start calls have
         // run when the director's start puts them to rest.
         var screen = DeskScreen.Build(kit);
+        kit.SpriteObject("PC_ScreenFrame", DeskArt.ScreenFrame, DeskLayout.ScreenFramePosition, order: DeskLayout.ScreenFrameOrder);
         var train = DeskTrainView.Build(kit);
         var (ruleBook, ruleClose) = BuildRuleBook(kit);
 
@@ -119,7 +122,7 @@ public static class MyDeskScene
         d.Bgm_Boukyaku = kit.Audio("Audio/Bgm_Boukyaku");
         d.Bgm_Office_night = kit.Audio("Audio/Bgm_Office_night");
         // Every face the AI's lines name must be there, or the AI would vanish mid-talk.
-        foreach (var face in DeskArt.AIFaces)
+        foreach (var face in DeskArt.AIFaces.Append(DeskArt.AIFading).Append(DeskArt.AIForgotten))
             kit.Sprite(DeskArt.AI(face));
 
         ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(d.TapActionButton);
@@ -142,12 +145,18 @@ public static class MyDeskScene
         var book = kit.Image("RuleBookView", canvas.Transform, new Vector2(0f, SceneManager_MyDesk.RuleBookClosedY), DeskLayout.RuleBookSize,
             DeskArt.RuleBook);
         var group = kit.Group(book.GameObject, 0f);
-        kit.Label("Text_RuleTitle", book.Transform, DeskLayout.RuleTitlePosition, new Vector2(DeskLayout.RuleTextSize.X, 70f), RuleTitle,
-            DeskLayout.RuleTitleFontSize, DeskArt.RuleInk);
-        kit.Label("Text_Rule", book.Transform, DeskLayout.RuleTextPosition, DeskLayout.RuleTextSize, PuzzleTexts.Rules,
-            DeskLayout.RuleFontSize, DeskArt.RuleInk, TextAlign.UpperLeft);
+        Page(kit, book.Transform, -DeskLayout.RulePageX, RuleTitle, RuleCaption);
+        Page(kit, book.Transform, DeskLayout.RulePageX, ForbiddenTitle, ForbiddenCaption);
         var close = kit.Button("Btn_CloseRuleBook", book.Transform, DeskLayout.RuleClosePosition, DeskLayout.RuleCloseSize, DeskArt.CloseButton,
             text: CloseText, fontSize: 34f, textColor: DeskArt.RuleInk);
         return (group, close);
+    }
+
+    private static void Page(SceneKit kit, Transform book, float x, string title, string caption)
+    {
+        kit.Label("Text_RulePageTitle", book, new Vector2(x, DeskLayout.RuleTitleY), DeskLayout.RuleTitleSize, title,
+            DeskLayout.RuleTitleFontSize, DeskArt.RuleInk).RaycastTarget = false;
+        kit.Label("Text_RulePageCaption", book, new Vector2(x, DeskLayout.RuleCaptionY), DeskLayout.RuleCaptionSize, caption,
+            DeskLayout.RuleCaptionFontSize, DeskArt.RuleInk).RaycastTarget = false;
     }
 }

@@ -27,7 +27,8 @@ public sealed partial class SceneManager_MyDesk
         {
             SetMonologue("M4");
             MonologueManager.SetMonologue();
-        },
+        }
+        ,
         20 => Desk4_CallTheBoss,
         _ => null,
     };
@@ -51,8 +52,10 @@ public sealed partial class SceneManager_MyDesk
         _ => null,
     };
 
+    /// <summary>The AI that comes up this morning is the factory-fresh one.</summary>
     private void Desk4_WhereIsTheAI()
     {
+        CharaAnimationManager.ChangeSprite("0", DeskArt.AIForgotten);
         Invoke(ChangeDeskTop_5, 0f);
         ZoomInCamera();
         BalloonTalk("P4-c0", atSpot: true, TalkStart.Later);

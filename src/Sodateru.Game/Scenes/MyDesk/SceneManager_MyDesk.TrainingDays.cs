@@ -41,7 +41,8 @@ public sealed partial class SceneManager_MyDesk
         {
             ChangeBgmFrom_PartA_to_B();
             AiTalk("P3-c22");
-        },
+        }
+        ,
         24 => () => pazzleManager.PazzleClosePlate?.SetActive(false),
         26 => Desk3_HarderTasks,
         28 => Desk3_AMonthLater,
@@ -50,7 +51,8 @@ public sealed partial class SceneManager_MyDesk
             Log("case: 30");
             ChangeBgmFrom_PartB_to_C();
             AiTalk("P3-c30");
-        },
+        }
+        ,
         32 => () => pazzleManager.PazzleClosePlate?.SetActive(false),
         34 => Desk3_GoingWell,
         36 => Desk3_TwoMonthsLater,
@@ -207,6 +209,8 @@ public sealed partial class SceneManager_MyDesk
     private void Desk3_TwoMonthsLater()
     {
         TitleManager.DisplayTitle("2ヶ月後", 4f, 3f, 4f);
+        // Under the card the AI's picture starts to slip: what it learned is going.
+        CharaAnimationManager.ChangeSprite("0", DeskArt.AIFading);
         Obj_Bg_Pazzle.SetActive(false);
         Invoke(DisableTrainView, 4f);
         audioSource_BGM_Environment.Play();

@@ -150,7 +150,8 @@ public sealed partial class SceneManager_MyDesk : CutDirector
         _introImage = Obj_Bg_Intro.RequireComponent<Image>();
         _aiImage = Obj_AI.RequireComponent<Image>();
         _deskTopImage = Obj_Bg_DeskTop.RequireComponent<Image>();
-        _selectedImage = Obj_FireSelected.RequireComponent<Image>();
+        _selectedImage = Obj_FireSelected.GetComponentInChildren<Image>()
+            ?? throw new InvalidOperationException($"The selection highlight '{Obj_FireSelected.Name}' has no picture.");
         _pazzleBgGroup = Obj_Bg_Pazzle.RequireComponent<CanvasGroup>();
         _startImage.Alpha = 0f;
         Obj_Bg_Start.SetActive(false);
