@@ -47,7 +47,6 @@ public static class DeskArt
     public static string AI(string face) => "Images/" + face;
 
     public static readonly Color IconLabelInk = Color.FromHex("#F7F2E6");
-    public static readonly Color CueInk = Color.FromHex("#FFF4C2");
     public static readonly Color RuleInk = Color.FromHex("#2B303B");
     public static readonly Color BackgroundColor = Color.FromHex("#1E2230");
 }

@@ -39,12 +39,8 @@ public static class DeskLayout
     public static readonly Vector3 WorkFireIcon2 = new(12.4f, 22.2f, 0f);
     public static readonly Vector3 WorkFireIcon3 = new(-349f, 229.1f, 0f);
 
-    /// <summary>The tap area over the small AI, its ring a little larger than the AI, and the word
-    /// under it.</summary>
+    /// <summary>The tap area over the small AI: its ring of light, a little larger than the AI.</summary>
     public static readonly Vector2 SmallAITapSize = new(240f, 240f);
-    public static readonly Vector2 SmallAICueOffset = new(0f, 70f);
-    public static readonly Vector2 SmallAICueSize = new(200f, 40f);
-    public const float SmallAICueFontSize = 24f;
 
     /// <summary>The puzzle panel, shrunk to sit left of the small AI on the screen.</summary>
     public static readonly Vector2 PuzzlePosition = new(-90f, 10f);

@@ -30,7 +30,6 @@ public sealed record DeskScreen(
 {
     public const string AIIconLabel = "AIアシスタント";
     public const string WorkFileLabel = "本日の業務";
-    public const string SmallAICue = "タップ";
 
     public static DeskScreen Build(SceneKit kit)
     {
@@ -66,9 +65,6 @@ public sealed record DeskScreen(
         // The ring over the small AI breathes, so a player sees that the AI wants to be tapped.
         var tap = kit.Button("Obj_Btn_RightBottomAI_1", screen, Flat(SceneManager_MyDesk.SmallAIPosition), DeskLayout.SmallAITapSize, DeskArt.SmallAICue);
         tap.GameObject.AddComponent<PulseCue>().Target = tap.GetComponent<Image>()!;
-        var cue = kit.Label("Text_TapCue", tap.Transform, DeskLayout.SmallAICueOffset, DeskLayout.SmallAICueSize, SmallAICue,
-            DeskLayout.SmallAICueFontSize, DeskArt.CueInk);
-        cue.RaycastTarget = false;
 
         return new DeskScreen(deskTop.GameObject, aiIcon, aiIcon2, work, work2, work3, selectedHolder, pazzleBg, area, puzzle,
             start, intro, ai.GameObject, tap);

@@ -453,6 +453,26 @@ public class SceneManager_MyDeskTests
         Assert.Equal(next, rig.Game.Runtime.Scene.Name);
     }
 
+    [Fact]
+    public void The_ad_shown_as_the_montage_ends_can_be_closed_after_the_train_has_loaded()
+    {
+        var rig = new DeskRig(3, 34);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(3);
+        d.CutCounter = 54;
+        rig.Step();
+        Assert.True(rig.Logged("インターステシャル広告"));
+
+        rig.Game.Run(3.5);
+        Assert.Equal(SceneNames.Train, rig.Game.Runtime.Scene.Name);
+        rig.Game.Tap(rig.Game.Find<Button>("Btn_CloseAd"));
+        rig.Game.Run(1);
+
+        Assert.DoesNotContain(rig.Game.Runtime.Scene.Objects, o => o.Name == "Btn_CloseAd" && o.ActiveInHierarchy);
+        rig.Game.AssertNoFaults();
+    }
+
     private sealed class CutLog : ICutObserver
     {
         public List<(int, int)> Cuts { get; } = new();
