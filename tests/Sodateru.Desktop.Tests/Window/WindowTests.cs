@@ -65,6 +65,44 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [DisplayFact]
+    public void TheFirstSceneLooksTheSameInAnyWindowShapeOnlyScaled()
+    {
+        // The train started with --scene, in windows of 16:9, 4:3 and 21:9: within each window's
+        // letterboxed frame, a grid of areas has the same brightness.
+        (Picture Picture, Letterbox Frame) Train(int width, int height)
+        {
+            var shot = Path.Combine(_dir, $"train{width}x{height}.png");
+            var run = RunOnDisplay("--scene", "Scene_Train_morning", "--size", $"{width}x{height}", "--screenshot", shot, "--frames", "90");
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            return (new Picture(shot), Letterbox.For(width, height));
+        }
+        double[] Grid((Picture Picture, Letterbox Frame) shot)
+        {
+            const int Columns = 8, Rows = 4;
+            var (picture, frame) = shot;
+            var cells = new double[Columns * Rows];
+            for (var r = 0; r < Rows; r++)
+            {
+                for (var c = 0; c < Columns; c++)
+                {
+                    int X(int i) => frame.X + frame.Width * i / Columns;
+                    int Y(int i) => frame.Y + frame.Height * i / Rows;
+                    cells[r * Columns + c] = picture.MeanLuminance(X(c), Y(r), X(c + 1), Y(r + 1));
+                }
+            }
+            return cells;
+        }
+
+        var wide = Grid(Train(1280, 720));
+        foreach (var (w, h) in new[] { (1024, 768), (1680, 720) })
+        {
+            var other = Grid(Train(w, h));
+            for (var i = 0; i < wide.Length; i++)
+                Assert.True(Math.Abs(wide[i] - other[i]) < 12, $"{w}x{h}, area {i}: luminance {other[i]:F0} where 16:9 has {wide[i]:F0}");
+        }
+    }
+
+    [DisplayFact]
     public void AStorySceneFadesInFromBlack()
     {
         Picture Train(int frames)
@@ -88,7 +126,8 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             var run = RunOnDisplay(empty ? ["--frames", "240", "--frame-report", "--empty"] : ["--frames", "240", "--frame-report"]);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
             // The figures themselves are measurements, read by whoever runs the report; only the form is held here.
-            Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+\s*$"), run.Output);
+            Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+ max_ms=\d+\.\d+ over_33ms=\d+ "
+                + @"load_frames=\d+ load_alloc_kb=\d+ rss_mb=\d+\.\d texture_mb=\d+\.\d\s*$"), run.Output);
         }
     }
 
@@ -136,12 +175,10 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(File.Exists(shot));
     }
 
-    [DisplayFact]
+    [DisplayFact(NeedsXdoTool = true)]
     public void AClickAndTheKeysPressTheButtonEvenWhenQuickerThanAFrame()
     {
-        Assert.True(XdoTool.IsInstalled || !TestEnvironment.IsCi, "xdotool is needed to drive the window (apt-get install xdotool).");
-        if (!XdoTool.IsInstalled)
-            return;
+        Assert.True(XdoTool.IsInstalled, "xdotool is needed to drive the window (apt-get install xdotool).");
         Assert.NotNull(display.Display);
         using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000");
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));

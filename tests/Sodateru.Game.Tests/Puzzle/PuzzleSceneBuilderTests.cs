@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Scenes;
 
@@ -62,6 +63,115 @@ public sealed class PuzzleSceneBuilderTests
         Assert.True(world.Parts.RuleView.ActiveSelf);
         world.Press(world.Parts.RuleClose);
         Assert.False(world.Parts.RuleView.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_advance_keys_tap_no_stone_in_play_and_press_Next_once_the_stage_is_clear()
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Play("CSV/ell");
+        var mark = world.LogMark;
+
+        Assert.Null(KeyPresses.Advance(world.Runtime));
+        world.Step();
+        Assert.DoesNotContain("Judgement", world.LinesSince(mark));
+
+        world.TapStones("0,0 0,1 1,1 2,1");
+        world.Wait(2.0);
+        Assert.Same(world.Parts.NextButton, KeyPresses.Advance(world.Runtime));
+        world.Step();
+        Assert.True(world.Manager.Flg_StageClear);
+        world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Under_the_clear_view_the_puzzle_buttons_change_nothing()
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Play("CSV/ell");
+        world.TapStones("0,0 0,1 1,1 2,1");
+        world.Wait(0.5);
+
+        foreach (var button in new[] { world.Parts.UndoButton, world.Parts.ResetButton, world.Parts.HintButton, world.Parts.RuleButton })
+            world.Press(button);
+
+        Assert.Equal(5, world.Manager.SelectionNumber);
+        Assert.False(world.Manager.Obj_HintView!.ActiveSelf);
+        Assert.False(world.Parts.RuleView.ActiveSelf);
+        Assert.True(world.Manager.Obj_ClearView!.ActiveSelf);
+        world.AssertNoFaults();
+    }
+
+    public static TheoryData<string> Dialogs => new() { "hint", "skip", "rules" };
+
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void The_back_keys_close_the_open_dialog_as_its_cancelling_button_does(string dialog)
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Play("CSV/ell");
+        var (view, cancel) = dialog switch
+        {
+            "hint" => (world.Manager.Obj_HintView!, world.Parts.HintCancel),
+            "skip" => (world.Manager.Obj_SkipView!, world.Parts.SkipNo),
+            _ => (world.Parts.RuleView, world.Parts.RuleClose),
+        };
+        if (dialog == "rules")
+            world.Press(world.Parts.RuleButton);
+        else
+            view.SetActive(true);
+        world.Step();
+
+        Assert.Same(cancel, KeyPresses.Back(world.Runtime));
+        world.Step();
+
+        Assert.False(view.ActiveSelf);
+        Assert.Equal(1, world.Manager.SelectionNumber);
+        Assert.False(world.Manager.Flg_StageClear);
+        world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void The_rewarded_ads_state_shows_just_above_the_hint_button()
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Play("CSV/ell");
+        var state = world.Parts.Ads.messageText!;
+        Assert.Equal("動画広告をリクエスト", state.Text);
+
+        world.AdsSdk.LastRewarded.FireLoaded();
+        world.Step();
+
+        Assert.Equal("広告動画ロード完了", state.Text);
+        Assert.True(state.GameObject.ActiveInHierarchy);
+        var hint = world.Parts.HintButton.GameObject.RectTransform;
+        var label = state.GameObject.RectTransform;
+        Assert.Equal(hint.AnchoredPosition.X, label.AnchoredPosition.X);
+        var gap = label.AnchoredPosition.Y - label.Size.Y / 2f - (hint.AnchoredPosition.Y + hint.Size.Y / 2f);
+        Assert.InRange(gap, 0f, 40f);
+        world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_lone_stage_shows_no_developer_path_on_screen()
+    {
+        var world = new PuzzleWorld(standalone: true, standalonePath: "CSV/ell").WithStage("CSV/ell", Ell, EllAnswer).Load();
+
+        Assert.DoesNotContain(world.Runtime.Scene.Objects, o => o.GetComponent<TextLabel>() is { } l && l.Text.Contains("CSV/", StringComparison.Ordinal));
+        world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Every_rule_line_fits_the_rule_view_without_wrapping_and_a_second_line_is_indented()
+    {
+        var perLine = (int)(PuzzleLayout.RuleTextSize.X / PuzzleLayout.RuleFontSize);
+        var lines = PuzzleTexts.Rules.Split('\n');
+
+        Assert.All(lines, line => Assert.Equal(1, LineFit.Measure(line, perLine).Lines));
+        Assert.All(lines, line => Assert.True(line.StartsWith('・') || line.StartsWith('　'), $"'{line}' starts with neither a bullet nor an indent"));
+        var textTop = PuzzleLayout.RuleTextPosition.Y + PuzzleLayout.RuleTextSize.Y / 2f;
+        var titleBottom = PuzzleLayout.RuleTitlePosition.Y - PuzzleLayout.RuleTitleSize.Y / 2f;
+        Assert.True(textTop <= titleBottom, $"the rules start at {textTop}, inside the header that ends at {titleBottom}");
     }
 
     /// <summary>The desk places the panel on its PC screen: under another parent, moved and scaled.</summary>

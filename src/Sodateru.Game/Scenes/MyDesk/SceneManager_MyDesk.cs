@@ -182,7 +182,10 @@ public sealed partial class SceneManager_MyDesk : CutDirector
         return 0;
     }
 
-    protected override bool HasScript(int progress) => progress is >= 0 and <= 6;
+    /// <summary>The progress numbers with a desk script.</summary>
+    public static readonly IReadOnlyList<int> Scripts = [0, 1, 2, 3, 4, 5, 6];
+
+    protected override bool HasScript(int progress) => Scripts.Contains(progress);
 
     protected override bool TakeCompletionFlags()
     {
