@@ -47,6 +47,7 @@ public static class DeskArt
     public static string AI(string face) => "Images/" + face;
 
     public static readonly Color IconLabelInk = Color.FromHex("#F7F2E6");
+    public static readonly Color IconLabelShadow = Color.FromHex("#1E2230").WithAlpha(0.75f);
     public static readonly Color RuleInk = Color.FromHex("#2B303B");
     public static readonly Color BackgroundColor = Color.FromHex("#1E2230");
 }

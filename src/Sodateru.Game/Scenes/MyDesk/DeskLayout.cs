@@ -31,6 +31,7 @@ public static class DeskLayout
     public static readonly Vector2 IconLabelOffset = new(0f, -54f);
     public static readonly Vector2 IconLabelSize = new(150f, 26f);
     public const float IconLabelFontSize = 17f;
+    public static readonly Vector2 IconLabelShadow = new(1.5f, -1.5f);
     public static readonly Vector2 SelectionSize = new(104f, 114f);
     public static readonly Vector2 SelectionOffset = new(0f, -12f);
     public static readonly Vector3 AIIcon = new(-150f, 123.06f, 0f);

@@ -70,13 +70,15 @@ public sealed record DeskScreen(
             start, intro, ai.GameObject, tap);
     }
 
-    /// <summary>A desktop icon: the picture is the button, its name written under it.</summary>
+    /// <summary>A desktop icon: the picture is the button, its name written under it in light ink
+    /// over a dark shadow, so it reads on every wallpaper.</summary>
     private static Button Icon(SceneKit kit, Transform screen, string name, Vector3 position, string sprite, string label)
     {
         var button = kit.Button(name, screen, Flat(position), DeskLayout.IconSize, sprite);
-        var text = kit.Label("Text_IconName", button.Transform, DeskLayout.IconLabelOffset, DeskLayout.IconLabelSize, label,
-            DeskLayout.IconLabelFontSize, DeskArt.IconLabelInk);
-        text.RaycastTarget = false;
+        kit.Label("Text_IconNameShadow", button.Transform, DeskLayout.IconLabelOffset + DeskLayout.IconLabelShadow, DeskLayout.IconLabelSize,
+            label, DeskLayout.IconLabelFontSize, DeskArt.IconLabelShadow).RaycastTarget = false;
+        kit.Label("Text_IconName", button.Transform, DeskLayout.IconLabelOffset, DeskLayout.IconLabelSize, label,
+            DeskLayout.IconLabelFontSize, DeskArt.IconLabelInk).RaycastTarget = false;
         return button;
     }
 
