@@ -25,30 +25,39 @@ public static class MeetingRoomScene
     public const string Name = SceneNames.MeetingRoom;
     public const string Scenario = "MeetingRoom";
 
-    /// <summary>Half the visible height before the fit: 14 units of room across, whatever the screen.</summary>
-    public const float CameraSize = 3.25f;
-    public static readonly Vector3 CameraPosition = new(0f, 0.3f, -10f);
+    /// <summary>Half the visible height before the fit: 23.4 units of room across, whatever the screen.</summary>
+    public const float CameraSize = 5.4f;
 
-    public static readonly Vector3 RoomPosition = new(0f, 0.3f, 0f);
-    public static readonly Vector3 StandingStart = new(-4.6f, -1.5f, 0f);
-    public static readonly Vector3 SeatedWorkerPosition = new(-2.0f, -1.65f, 0f);
-    public static readonly Vector3 BossPosition = new(2.2f, -1.65f, 0f);
-    public static readonly Vector3 PcPosition = new(1.2f, -1.44f, 0f);
+    /// <summary>People are drawn at the walking worker's scale and shown three times as large here.</summary>
+    public const float PeopleScale = 3f;
 
-    /// <summary>The PC's zone, about the PC and down to the worker's height.</summary>
+    /// <summary>The floor line, where the standing worker's soles are.</summary>
+    public const float FloorY = -4.9f;
+
+    public static readonly Vector3 StandingStart = new(-7.3f, FloorY, 0f);
+    public static readonly Vector3 SeatedWorkerPosition = new(-1.47f, -2.77f, 0f);
+    public static readonly Vector3 BossPosition = new(3.25f, -2.77f, 0f);
+    public static readonly Vector3 PcPosition = new(1.8f, -1.44f, 0f);
+
+    /// <summary>The PC's zone: about the PC, down to the worker's waist.</summary>
     public const float PcZoneWidth = 2.4f;
-    public const float PcZoneOffsetY = -0.06f;
+    public const float PcZoneOffsetY = -1.06f;
 
-    public const float WalkMinX = -6.2f;
-    public const float WalkMaxX = 0.4f;
+    /// <summary>From the door to the near end of the table: he does not walk into the table.</summary>
+    public const float WalkMinX = -10f;
+    public const float WalkMaxX = -1.2f;
 
     public const int RoomOrder = -20;
+    public const int WindowOrder = -10;
     public const int SeatedOrder = 0;
     public const int PcOrder = 5;
     public const int WorkerOrder = 10;
 
     public const string RoomSprite = "Images/MeetingRoom";
+    public static readonly Vector3 WindowPosition = new(6.6f, 1.6f, 0f);
     public const string PcSprite = "Images/Joshi_PC";
+    public const string WindowSprite = "Images/WindowView_Morning";
+    public const string NightWindowSprite = "Images/WindowView_MidNight";
     public const string SeatedWorkerSprite = "Images/Chara_Player_SideSit";
     public const string BossTypingSprite = "Images/Chara_Zyoshi_Typing";
     public const string BossTypingOtherSprite = "Images/Chara_Zyoshi_Typing_2";
@@ -60,17 +69,18 @@ public static class MeetingRoomScene
         var kit = new SceneKit(scene);
         var book = ScenarioBook.Load(kit.Runtime.Resources, Scenario);
 
-        var camera = kit.Camera(CameraSize, Color.Black, CameraPosition);
+        var camera = kit.Camera(CameraSize, Color.Black);
         var fit = camera.GameObject.AddComponent<AspectSetting>();
         fit.camera = camera;
 
-        kit.SpriteObject("Bg_MeetingRoom", RoomSprite, RoomPosition, order: RoomOrder);
-        var seated = kit.SpriteObject("Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, order: SeatedOrder);
-        var boss = kit.SpriteObject("Obj_Joshi_Sitting", BossTypingSprite, BossPosition, order: SeatedOrder);
+        kit.SpriteObject("Bg_MeetingRoom", RoomSprite, Vector3.Zero, order: RoomOrder);
+        var window = kit.SpriteObject("WindowView", WindowSprite, WindowPosition, order: WindowOrder);
+        var seated = Person(kit, "Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition);
+        var boss = Person(kit, "Obj_Joshi_Sitting", BossTypingSprite, BossPosition);
         var bossAnimator = boss.GameObject.AddComponent<Animator>();
         bossAnimator.Controller = BossAnimation.Build(boss.Sprite!, kit.Sprite(BossTypingOtherSprite));
         var pc = kit.SpriteObject("Obj_Joshi_PC", PcSprite, PcPosition, order: PcOrder);
-        var worker = WalkingWorker.Add(kit, "Obj_Player_Standing", StandingStart, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
+        var worker = WalkingWorker.Add(kit, "Obj_Player_Standing", StandingStart, PeopleScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
 
         // Character 0 is the seated worker, character 1 the boss: the pictures the lines change.
         var ui = StoryUi.Add(kit, [seated.GameObject, boss.GameObject]);
@@ -94,6 +104,8 @@ public static class MeetingRoomScene
         director.Obj_Joshi_Sitting = boss.GameObject;
         director.Obj_Joshi_PC = pc.GameObject;
         director.Animator_Zhoshi = bossAnimator;
+        director.SprR_WindowView = window;
+        director.Spr_WindowView_MidNight = kit.Sprite(NightWindowSprite);
         director.Bgm_Office_night = kit.Audio("Audio/Bgm_Office_night");
         director.Se_StandUp = kit.Audio("Audio/Se_StandUp");
         director.Se_OpenDoor = kit.Audio("Audio/Se_OpenDoor");
@@ -106,5 +118,12 @@ public static class MeetingRoomScene
         director.Lines_GiveUp = book.Lines("GiveUp", 18);
         director.Lines_PcLeftBehind = book.Lines("PcLeftBehind", 2);
         director.Lines_MailOpen = book.Lines("MailOpen", 3);
+    }
+
+    private static SpriteRenderer Person(SceneKit kit, string name, string sprite, Vector3 position)
+    {
+        var renderer = kit.SpriteObject(name, sprite, position, order: SeatedOrder);
+        renderer.Transform.LocalScale = new Vector3(PeopleScale);
+        return renderer;
     }
 }

@@ -43,6 +43,10 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
     public GameObject Obj_Joshi_Sitting = null!;
     public GameObject Obj_Joshi_PC = null!;
     public Animator Animator_Zhoshi = null!;
+
+    /// <summary>The room's window; the night visit shows it dark.</summary>
+    public SpriteRenderer SprR_WindowView = null!;
+    public Sprite Spr_WindowView_MidNight = null!;
     public AudioClip Bgm_Office_night = null!;
     public AudioClip Se_StandUp = null!;
     public AudioClip Se_OpenDoor = null!;
@@ -92,12 +96,7 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
         // The summons, and the AI assignment.
         (0, 0) => Summoned,
         (0, 2) => Hukidashi,
-        (0, 4) => () =>
-        {
-            Store(Lines_SpeakUp);
-            ActionButtonManager.DisplayButton(TalkLabel, TalkKey);
-        }
-        ,
+        (0, 4) => OfferToSpeakUp,
         (0, 6) => Hukidashi,
         (0, 8) => BossLooksUp,
         (0, 10) => SitDown,
@@ -151,6 +150,12 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
         HukidashiManager.AdjustHukidashoPosi_Right(new Vector3(306f, -41f, 0f));
         HideAtOnce(Obj_Player_Sitting);
         Invoke(DisplayActionButton, 2f);
+    }
+
+    private void OfferToSpeakUp()
+    {
+        Store(Lines_SpeakUp);
+        ActionButtonManager.DisplayButton(TalkLabel, TalkKey);
     }
 
     private void BossLooksUp()
@@ -226,6 +231,7 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
     {
         Freeze();
         _worker.SetBag();
+        SprR_WindowView.Sprite = Spr_WindowView_MidNight;
         audioSource_BGM_Environment.Clip = Bgm_Office_night;
         audioSource_BGM_Environment.Play();
         audioSource_BGM_Environment.DoFade(0.5f, 1f);

@@ -8,8 +8,9 @@ using Sodateru.Game.Story.Routing;
 namespace Sodateru.Game.Scenes.Office;
 
 /// <summary>
-/// The office floor seen from the side. Left to right: the way out at the far left, the window,
-/// the worker's desk, the junior's desk and the door to the meeting room at the right. The worker
+/// The office floor seen from the side. Left to right: the glass door of the way out, the window,
+/// the worker's desk, the junior's desk, the copier and the door to the meeting room. The floor
+/// line is at y -4.9, where the standing worker's soles are. The worker
 /// either sits at his desk or stands and walks; the zones of the exit, his desk, the junior's desk
 /// and the door lie apart from each other and from every place the scripts stand him at.
 /// <para>
@@ -24,29 +25,29 @@ public static class OfficeScene
     public const string Name = SceneNames.Office;
     public const string Scenario = "Office";
 
-    /// <summary>Half the visible height before the fit: 19.5 units of floor across, whatever the screen.</summary>
-    public const float CameraSize = 4.5f;
-    public static readonly Vector3 CameraPosition = new(-1f, -1.6f, -10f);
+    /// <summary>Half the visible height before the fit: 23.4 units of floor across, whatever the screen.</summary>
+    public const float CameraSize = 5.4f;
 
-    public static readonly Vector3 FloorPosition = new(-1f, -1.6f, 0f);
-    public static readonly Vector3 WindowPosition = new(-6.5f, 0.9f, 0f);
-    public static readonly Vector3 SeatedWorkerPosition = new(-2.5f, -5.05f, 0f);
-    public static readonly Vector3 JuniorPosition = new(1.2f, -5.05f, 0f);
+    /// <summary>People are drawn at the walking worker's scale and shown three times as large here.</summary>
+    public const float PeopleScale = 3f;
+
+    public static readonly Vector3 WindowPosition = new(-5.4f, 1.6f, 0f);
+    public static readonly Vector3 SeatedWorkerPosition = new(-2.74f, -2.77f, 0f);
+    public static readonly Vector3 JuniorPosition = new(1.15f, -2.77f, 0f);
     public static readonly Vector3 StandingStart = new(-0.8f, SceneManager_Office_morning.WorkerY, 0f);
 
-    public const float ExitX = -9.6f;
-    public const float MyDeskX = -2.5f;
-    public const float JuniorDeskX = 3.6f;
-    public const float DoorX = 7.3f;
-    public const float ExitWidth = 2.4f;
-    public const float MyDeskWidth = 2.2f;
-    public const float JuniorDeskWidth = 2.2f;
-    public const float DoorWidth = 2.4f;
-    public const float ZoneY = SceneManager_Office_morning.WorkerY;
+    public const float ExitX = -9.8f;
+    public const float MyDeskX = -3.5f;
+    public const float JuniorDeskX = 5.6f;
+    public const float DoorX = 9.6f;
+    public const float ZoneWidth = 2.4f;
 
-    /// <summary>The floor he may walk: from the way out to the door.</summary>
-    public const float WalkMinX = -10.3f;
-    public const float WalkMaxX = 8.2f;
+    /// <summary>The zones' middle, about the worker's waist.</summary>
+    public const float ZoneY = -2.5f;
+
+    /// <summary>The floor he may walk: from the glass door of the way out to the meeting room's door.</summary>
+    public const float WalkMinX = -10.6f;
+    public const float WalkMaxX = 10.4f;
 
     public const int FloorOrder = -20;
     public const int WindowOrder = -10;
@@ -63,27 +64,27 @@ public static class OfficeScene
         var kit = new SceneKit(scene);
         var book = ScenarioBook.Load(kit.Runtime.Resources, Scenario);
 
-        var camera = kit.Camera(CameraSize, Color.Black, CameraPosition);
+        var camera = kit.Camera(CameraSize, Color.Black);
         var fit = camera.GameObject.AddComponent<AspectSetting>();
         fit.camera = camera;
 
-        kit.SpriteObject("Bg_Office", FloorSprite, FloorPosition, order: FloorOrder);
+        kit.SpriteObject("Bg_Office", FloorSprite, Vector3.Zero, order: FloorOrder);
         var morning = kit.Sprite("Images/WindowView_Morning");
         var window = kit.SpriteObject("WindowView", morning.Path, WindowPosition, order: WindowOrder);
-        var seated = kit.SpriteObject("Obj_MainChara_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, order: WorkerOrder);
-        var junior = kit.SpriteObject("Obj_Junior_Sitting", JuniorSprite, JuniorPosition, order: JuniorOrder);
+        var seated = Person(kit, "Obj_MainChara_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, WorkerOrder);
+        var junior = Person(kit, "Obj_Junior_Sitting", JuniorSprite, JuniorPosition, JuniorOrder);
         junior.GameObject.SetActive(false);
-        var worker = WalkingWorker.Add(kit, "Obj_MainChara_Standing", StandingStart, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
+        var worker = WalkingWorker.Add(kit, "Obj_MainChara_Standing", StandingStart, PeopleScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
 
         // In the office the balloons' character 0 is the junior: the only picture a line changes.
         var ui = StoryUi.Add(kit, [junior.GameObject]);
         var walking = WalkingUi.Add(kit, worker);
 
         var button = ui.ActionButton;
-        var door = WalkingWorker.Zone(kit, "Obj_EZ_Door", "Door", DoorX, ZoneY, DoorWidth, button);
-        var desk = WalkingWorker.Zone(kit, "Obj_EZ_MyDesk", "MyDesk", MyDeskX, ZoneY, MyDeskWidth, button);
-        var exit = WalkingWorker.Zone(kit, "Obj_EZ_Exit", "Exit", ExitX, ZoneY, ExitWidth, button);
-        var juniorDesk = WalkingWorker.Zone(kit, "Obj_EZ_JuniorDesk", EventZoneManager.JuniorDeskTag, JuniorDeskX, ZoneY, JuniorDeskWidth, button);
+        var door = WalkingWorker.Zone(kit, "Obj_EZ_Door", "Door", DoorX, ZoneY, ZoneWidth, button);
+        var desk = WalkingWorker.Zone(kit, "Obj_EZ_MyDesk", "MyDesk", MyDeskX, ZoneY, ZoneWidth, button);
+        var exit = WalkingWorker.Zone(kit, "Obj_EZ_Exit", "Exit", ExitX, ZoneY, ZoneWidth, button);
+        var juniorDesk = WalkingWorker.Zone(kit, "Obj_EZ_JuniorDesk", EventZoneManager.JuniorDeskTag, JuniorDeskX, ZoneY, ZoneWidth, button);
         door.GameObject.SetActive(false);
         juniorDesk.GameObject.SetActive(false);
 
@@ -129,5 +130,12 @@ public static class OfficeScene
         director.Lines_MeetingNow = book.Lines("MeetingNow", 1);
         director.Lines_EveningTalk = book.Lines("EveningTalk", 9);
         director.Lines_ForgotPapers = book.Lines("ForgotPapers", 3);
+    }
+
+    private static SpriteRenderer Person(SceneKit kit, string name, string sprite, Vector3 position, int order)
+    {
+        var renderer = kit.SpriteObject(name, sprite, position, order: order);
+        renderer.Transform.LocalScale = new Vector3(PeopleScale);
+        return renderer;
     }
 }
