@@ -49,6 +49,10 @@ public static class OfficeScene
     public const float WalkMinX = -10.6f;
     public const float WalkMaxX = 10.4f;
 
+    /// <summary>The balloons' tail tips (UI units from the screen's centre) before a script places them.</summary>
+    public static readonly Vector3 RightBalloonRest = new(-40f, 30f, 0f);
+    public static readonly Vector3 LeftBalloonRest = new(-740f, 30f, 0f);
+
     public const int FloorOrder = -20;
     public const int WindowOrder = -10;
     public const int JuniorOrder = 5;
@@ -78,6 +82,10 @@ public static class OfficeScene
 
         // In the office the balloons' character 0 is the junior: the only picture a line changes.
         var ui = StoryUi.Add(kit, [junior.GameObject]);
+        // Where the scripts leave a balloon where it is, it points at the standing worker: the
+        // right one over him by his desk, the left one over him at the way in.
+        ui.Hukidashi.Hukidashi_right.Transform.LocalPosition = RightBalloonRest;
+        ui.Hukidashi.Hukidashi_left.Transform.LocalPosition = LeftBalloonRest;
         var walking = WalkingUi.Add(kit, worker);
 
         var button = ui.ActionButton;
