@@ -1,5 +1,4 @@
 using Sodateru.Game.Autoplay;
-using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Game.Tests.Scenes;
 
@@ -10,7 +9,8 @@ internal sealed record ScriptRun(GameFixture Game, PlayerBot Bot, List<string> W
     public static ScriptRun Play(string scene, int progress, double maxSeconds = 600)
     {
         var game = new GameFixture();
-        SceneStart.Prepare(game.Preferences, scene, progress, null);
+        // Written straight to the store, so a progress number with no script can be tried too.
+        game.Preferences.SetInt(GameSetup.Scenes.Single(e => e.Name == scene).ProgressKey!, progress);
         var bot = new PlayerBot(game.Runtime, seed: 1);
         BotSkills.AddAll(bot);
         string? next = null;

@@ -90,7 +90,7 @@ public static class MeetingRoomScene
         var directorObject = kit.Object("SceneManager");
         kit.Source(directorObject, kit.Audio("Audio/Bgm_MeetingRoom"), RoomVolume, loop: true);
         kit.Source(directorObject);
-        kit.Source(directorObject, kit.Audio("Audio/Bgm_Keaboard"), RoomVolume, loop: true);
+        kit.Source(directorObject, kit.Audio("Audio/Bgm_Typing"), RoomVolume, loop: true);
         var director = directorObject.AddComponent<SceneManager_MeetingRoom_1>();
         ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(director.TapActionButton);
 

@@ -81,7 +81,10 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
         _worker = Obj_Player_Standing.RequireComponent<PlayerManager>();
     }
 
-    protected override bool HasScript(int progress) => progress is 0 or 1 or 2;
+    /// <summary>The progress numbers that have a script.</summary>
+    public static readonly IReadOnlyList<int> Scripts = [0, 1, 2];
+
+    protected override bool HasScript(int progress) => Scripts.Contains(progress);
 
     protected override bool TakeCompletionFlags()
     {

@@ -91,7 +91,10 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
         _worker = Obj_MainChara_Standing.RequireComponent<PlayerManager>();
     }
 
-    protected override bool HasScript(int progress) => progress is >= 0 and <= 6;
+    /// <summary>The progress numbers that have a script.</summary>
+    public static readonly IReadOnlyList<int> Scripts = [0, 1, 2, 3, 4, 5, 6];
+
+    protected override bool HasScript(int progress) => Scripts.Contains(progress);
 
     protected override bool TakeCompletionFlags()
     {
