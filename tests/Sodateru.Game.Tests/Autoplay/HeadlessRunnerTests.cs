@@ -90,7 +90,7 @@ public class HeadlessRunnerTests
         var second = Play(options);
 
         Assert.Equal(1, first.Exit);
-        Assert.Equal("end scene not built yet: Scene_MyDesk", Describe(first.Trace[^1]));
+        Assert.Equal("end scene not built yet: Scene_Road", Describe(first.Trace[^1]));
         Assert.Equal(first.Trace.Select(r => r.GetRawText()), second.Trace.Select(r => r.GetRawText()));
     }
 
