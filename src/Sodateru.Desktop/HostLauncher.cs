@@ -7,6 +7,7 @@ using Sodateru.Engine.Services;
 using Sodateru.Game;
 using Sodateru.Game.Autoplay;
 using Sodateru.Game.Content;
+using Sodateru.Game.Content.Audio;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Story.Routing;
 
@@ -58,6 +59,7 @@ public static class HostLauncher
             StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
             Progress = options.Progress,
             Cut = options.Cut,
+            SoundCache = CacheFolder.ForThisUser(),
             Stop = new StopRequest(),
         };
         // Ctrl+C and a termination signal end the run at the next frame, with the trace's end record,
@@ -111,14 +113,23 @@ public static class HostLauncher
         log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
         DisplayCheck.Require();
 
-        var content = GameContent.Create(contentFolder);
-        var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
+        // Sounds come made from the cache, their samples read on worker threads; the ones a new
+        // scene does not ask for are let go when it has been built.
+        var sounds = options.Empty ? null : SoundLibrary.Prepared(new SoundStore(CacheFolder.ForThisUser()));
+        var content = GameContent.Create(contentFolder, sounds);
+        var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
+        var screen = new FixedScreen(frame.Width, frame.Height);
         var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
         {
             Settings = settings,
         };
         var runtime = new Runtime(services);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
+        if (sounds is not null)
+        {
+            runtime.SceneLoading += _ => sounds.BeginScene();
+            runtime.SceneLoaded += _ => sounds.ReleaseUnused();
+        }
         RegisterScenes(runtime);
         if (options.StagePath is { } stage)
         {

@@ -150,6 +150,7 @@ public class CommandLineTests
         { ["--scene", "Scene_Title"], new HostOptions { StartScene = "Scene_Title" } },
         { ["--headless", "--autoplay", "--until-scene", "Scene_NotePC", "--max-seconds", "90.5", "--seed", "-3", "--trace", "t.jsonl"],
             new HostOptions { Headless = true, Autoplay = true, UntilScene = "Scene_NotePC", MaxSeconds = 90.5, Seed = -3, TracePath = "t.jsonl" } },
+        { ["--headless", "--autoplay"], new HostOptions { Headless = true, Autoplay = true } },
         { ["--stage", "CSV/stage_1_1"], new HostOptions { StagePath = "CSV/stage_1_1" } },
     };
 
@@ -169,5 +170,26 @@ public class CommandLineTests
         var parsed = CommandLine.Build(_ => ExitCodes.Success).Parse(["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"]);
         var options = CommandLine.ToOptions(parsed);
         Assert.Equal(("Scene_MyDesk", 3, 26), (options.StartScene, options.Progress, options.Cut));
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--trace /tmp/t.jsonl")]
+    [InlineData("--until-scene Scene_Road")]
+    [InlineData("--max-seconds 10")]
+    [InlineData("--seed 3")]
+    [InlineData("--headless --autoplay --max-seconds 0")]
+    [InlineData("--headless --autoplay --max-seconds -5")]
+    [InlineData("--progress 2")]
+    [InlineData("--cut 4")]
+    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
+    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
+    public void The_story_options_out_of_their_context_are_wrong_usage(string args)
+    {
+        var (code, options, error) = Run(args.Split(' '));
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Null(options);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

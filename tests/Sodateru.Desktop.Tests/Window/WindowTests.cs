@@ -65,6 +65,44 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [DisplayFact]
+    public void TheFirstSceneLooksTheSameInAnyWindowShapeOnlyScaled()
+    {
+        // The train started with --scene, in windows of 16:9, 4:3 and 21:9: within each window's
+        // letterboxed frame, a grid of areas has the same brightness.
+        (Picture Picture, Letterbox Frame) Train(int width, int height)
+        {
+            var shot = Path.Combine(_dir, $"train{width}x{height}.png");
+            var run = RunOnDisplay("--scene", "Scene_Train_morning", "--size", $"{width}x{height}", "--screenshot", shot, "--frames", "90");
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            return (new Picture(shot), Letterbox.For(width, height));
+        }
+        double[] Grid((Picture Picture, Letterbox Frame) shot)
+        {
+            const int Columns = 8, Rows = 4;
+            var (picture, frame) = shot;
+            var cells = new double[Columns * Rows];
+            for (var r = 0; r < Rows; r++)
+            {
+                for (var c = 0; c < Columns; c++)
+                {
+                    int X(int i) => frame.X + frame.Width * i / Columns;
+                    int Y(int i) => frame.Y + frame.Height * i / Rows;
+                    cells[r * Columns + c] = picture.MeanLuminance(X(c), Y(r), X(c + 1), Y(r + 1));
+                }
+            }
+            return cells;
+        }
+
+        var wide = Grid(Train(1280, 720));
+        foreach (var (w, h) in new[] { (1024, 768), (1680, 720) })
+        {
+            var other = Grid(Train(w, h));
+            for (var i = 0; i < wide.Length; i++)
+                Assert.True(Math.Abs(wide[i] - other[i]) < 12, $"{w}x{h}, area {i}: luminance {other[i]:F0} where 16:9 has {wide[i]:F0}");
+        }
+    }
+
+    [DisplayFact]
     public void AStorySceneFadesInFromBlack()
     {
         Picture Train(int frames)
