@@ -12,7 +12,7 @@ public static class DeskArt
     public static string DeskTop(int state) => "Images/DeskTop_" + state;
     public const string StartScreen = "Images/Bg_Start";
     public const string IntroBackground = "Images/Bg_Intro";
-    public const string PazzleBackground = "Images/Pazzle_Background";
+    public const string PazzleBackground = "Images/Bg_Pazzle";
     public const string AIIcon = "Images/Btn_AIIcon";
     public const string AIIcon2 = "Images/Btn_AIIcon_2";
     public const string WorkFileIcon = "Images/Btn_WorkFireIcon";
