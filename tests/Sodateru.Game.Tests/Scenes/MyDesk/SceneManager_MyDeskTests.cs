@@ -454,15 +454,92 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
+    public void Two_months_on_the_theme_fades_away_and_the_zoom_ends_as_the_script_moves_on_at_12_s()
+    {
+        var rig = new DeskRig(3, 34);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 36;
+        rig.Step();
+        Assert.Equal(37, d.CutCounter);
+        var desk = d.AspectSettingManager.cameraSize;
+        d.ResetCamera();
+
+        rig.Game.Run(5.1);
+        Assert.False(d.ThemeSource.IsPlaying);
+        Assert.False(d.TrainSource.IsPlaying);
+        rig.Game.Run(5.8);
+        Assert.Equal(desk, d.MainCamera.OrthographicSize, 3);
+        Assert.Equal(37, d.CutCounter);
+        rig.Game.Run(1.15);
+        Assert.Equal(3.15f, d.MainCamera.OrthographicSize, 3);
+        Assert.Equal(39, d.CutCounter);
+        Assert.Same(d.Spr_DeskTop_4, d.Obj_Bg_DeskTop.GetComponent<Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void The_stage_the_AI_does_on_the_second_morning_stays_covered_and_is_never_waited_for()
+    {
+        var rig = new DeskRig(2, 24);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 10;
+        rig.Step();
+
+        Assert.Equal(DeskStages.Stage_1_2, d.pazzleManager.Str_CsvFilePass);
+        Assert.True(d.pazzleManager.PazzleClosePlate!.ActiveSelf);
+        d.pazzleManager.Flg_StageClear = true;
+        rig.Step();
+        Assert.Equal(11, d.CutCounter);
+    }
+
+    [Fact]
+    public void On_the_fifth_day_a_clear_before_the_return_to_the_desk_is_picked_up_when_the_wait_is_reached()
+    {
+        var rig = new DeskRig(5, 4);
+        var d = rig.Director;
+        rig.Step();
+        d.MonologueManager.Flg_FinishMonologue = true;
+        rig.Step();
+        Assert.Equal(7, d.CutCounter);
+
+        d.pazzleManager.Flg_StageClear = true;
+        rig.Game.Run(3.4);
+        Assert.Equal(7, d.CutCounter);
+        rig.Game.Run(0.2);
+        Assert.Equal(11, d.CutCounter);
+        Assert.Equal(10, rig.Game.Preferences.GetInt(SaveKeys.CutNumber));
+    }
+
+    [Fact]
+    public void The_fifth_day_resumed_at_its_last_ride_plays_the_theme_alone_and_rides_under_the_curtain()
+    {
+        var rig = new DeskRig(5, 10);
+        var d = rig.Director;
+        rig.Step();
+
+        Assert.Same(d.Bgm_Boukyaku, d.ThemeSource.Clip);
+        Assert.Equal(SceneManager_MyDesk.BoukyakuVolume, d.ThemeSource.Volume);
+        Assert.True(d.ThemeSource.IsPlaying);
+        Assert.True(rig.Logged("まだ読み込みができていない"));
+        Assert.False(d.TrainView.ActiveSelf);
+        rig.Game.Run(1.2);
+        Assert.True(d.TrainView.ActiveSelf);
+        Assert.Same(d.Spr_Town_Night, d.SprR_Town_1.Sprite);
+        Assert.Same(d.Spr_Train_Night, d.SprR_Train_1.Sprite);
+    }
+
+    [Fact]
     public void The_ad_shown_as_the_montage_ends_can_be_closed_after_the_train_has_loaded()
     {
         var rig = new DeskRig(3, 34);
         var d = rig.Director;
         rig.Step();
         rig.Game.Run(3);
+        var notLoaded = rig.Game.Log.Lines.Count(l => l == "まだ読み込みができていない");
         d.CutCounter = 54;
         rig.Step();
-        Assert.True(rig.Logged("インターステシャル広告"));
+        Assert.Equal(notLoaded, rig.Game.Log.Lines.Count(l => l == "まだ読み込みができていない"));
 
         rig.Game.Run(3.5);
         Assert.Equal(SceneNames.Train, rig.Game.Runtime.Scene.Name);
