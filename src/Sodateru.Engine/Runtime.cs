@@ -61,6 +61,9 @@ public sealed class Runtime
     /// <summary>Exceptions that escaped a component's call; the frame went on after each.</summary>
     public IReadOnlyList<Fault> Faults => _faults;
 
+    /// <summary>Raised as a scene load begins, before the old scene is dropped and the new one built.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised when a scene has been loaded and its creation calls have run.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -96,6 +99,7 @@ public sealed class Runtime
     public void LoadSceneNow(string name)
     {
         _pendingScene = null;
+        SceneLoading?.Invoke(name);
         Tweens.Clear();
         Routines.Clear();
         DelayedCalls.Clear();
@@ -135,6 +139,8 @@ public sealed class Runtime
         // tween made at load shows in the first picture of the scene; they advance from the next frame on.
         Tweens.Advance(0);
         SceneLoaded?.Invoke(scene);
+        // The save data written in this frame (or before a start-up load) reaches the disk as one change.
+        Preferences.Commit();
     }
 
     /// <summary>
@@ -151,7 +157,8 @@ public sealed class Runtime
     /// <item>tweens and sequences, with their completion callbacks;</item>
     /// <item>late steps, which see this frame's tweened values;</item>
     /// <item>audio: the sources advance by the frame time (the mixer renders if an output listens);</item>
-    /// <item>a scene load asked for during the frame, which drops the old scene's objects, tweens, routines and delayed calls.</item>
+    /// <item>a scene load asked for during the frame, which drops the old scene's objects, tweens, routines and delayed calls;</item>
+    /// <item>the frame's save-data writes are committed to the store together.</item>
     /// </list>
     /// Drawing follows, by the host, from the state this leaves.
     /// </summary>
@@ -188,6 +195,8 @@ public sealed class Runtime
 
         if (_pendingScene is { } next)
             LoadSceneNow(next);
+        else
+            Preferences.Commit();
     }
 
     public void Log(string line)
