@@ -93,6 +93,15 @@ public class CommandLineTests
     [InlineData("--seed 3")]
     [InlineData("--fps 5")]
     [InlineData("--headless --autoplay --no-vsync")]
+    [InlineData("--trace /tmp/t.jsonl")]
+    [InlineData("--until-scene Scene_Road")]
+    [InlineData("--max-seconds 10")]
+    [InlineData("--headless --autoplay --max-seconds 0")]
+    [InlineData("--headless --autoplay --max-seconds -5")]
+    [InlineData("--progress 2")]
+    [InlineData("--cut 4")]
+    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
+    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
     public void WrongUsageExitsWithTwoAndOneLine(string args)
     {
         var (code, options, error) = Run(args.Split(' '));
@@ -170,26 +179,5 @@ public class CommandLineTests
         var parsed = CommandLine.Build(_ => ExitCodes.Success).Parse(["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"]);
         var options = CommandLine.ToOptions(parsed);
         Assert.Equal(("Scene_MyDesk", 3, 26), (options.StartScene, options.Progress, options.Cut));
-    }
-
-    [Theory]
-    [InlineData("--headless")]
-    [InlineData("--trace /tmp/t.jsonl")]
-    [InlineData("--until-scene Scene_Road")]
-    [InlineData("--max-seconds 10")]
-    [InlineData("--seed 3")]
-    [InlineData("--headless --autoplay --max-seconds 0")]
-    [InlineData("--headless --autoplay --max-seconds -5")]
-    [InlineData("--progress 2")]
-    [InlineData("--cut 4")]
-    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
-    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
-    public void The_story_options_out_of_their_context_are_wrong_usage(string args)
-    {
-        var (code, options, error) = Run(args.Split(' '));
-
-        Assert.Equal(ExitCodes.Usage, code);
-        Assert.Null(options);
-        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }
