@@ -45,7 +45,7 @@ public static class MeetingRoomScene
 
     /// <summary>From the door to the near end of the table: he does not walk into the table.</summary>
     public const float WalkMinX = -10f;
-    public const float WalkMaxX = -1.2f;
+    public const float WalkMaxX = -1.9f;
 
     public const int RoomOrder = -20;
     public const int WindowOrder = -10;
