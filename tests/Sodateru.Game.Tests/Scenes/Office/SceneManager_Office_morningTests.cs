@@ -229,6 +229,31 @@ public class SceneManager_Office_morningTests
         Assert.Equal(OfficeScene.WalkMaxX, worker.Transform.Position.X, 3);
     }
 
+    [Fact]
+    public void With_the_mouse_alone_he_is_walked_to_his_desk_by_the_held_button_and_sits_down()
+    {
+        var (game, director) = Open(3);
+        game.Run(1.5);
+        var right = game.Find<PointerEvents>("Btn_Right");
+        var centre = game.Runtime.Pointer.ScreenCentreOf(right)!.Value;
+        game.Runtime.Pointer.Queue(Engine.Input.PointerEventKind.Down, centre);
+        var button = Button(game);
+        for (var i = 0; i < 600 && !button.Obj_ActionButton.ActiveSelf; i++)
+            game.Run(GameFixture.Frame);
+        game.Runtime.Pointer.Queue(Engine.Input.PointerEventKind.Up, centre);
+        game.Run(0.5);
+        var x = Worker(game).Transform.Position.X;
+        game.Run(0.5);
+        Assert.Equal(x, Worker(game).Transform.Position.X);
+        Assert.Equal("座る", button.Text_ActBtnText.Text);
+
+        game.Tap(button.Btn_ActiuonButton);
+        game.Run(GameFixture.Frame);
+        Assert.Equal(3, director.CutCounter);
+        Assert.Equal(["StartScene=DESK", "MyDesk_Scene=2"], game.Writes);
+        game.AssertNoFaults();
+    }
+
     public static TheoryData<int, string> Windows => new()
     {
         { 0, "Images/WindowView_Morning" },
