@@ -91,9 +91,9 @@ public static class HostLauncher
     public static void RegisterScenes(Runtime runtime) => GameSetup.Register(runtime);
 
     /// <summary>The resource paths of the stages in the content folder, for the message of a wrong --stage.</summary>
-    private static IEnumerable<string> StagePaths(ContentResources content)
+    private static IEnumerable<string> StagePaths(string contentFolder)
     {
-        var folder = Path.Combine(content.Root, "CSV");
+        var folder = Path.Combine(contentFolder, "CSV");
         if (!Directory.Exists(folder))
             return [];
         return Directory.GetFiles(folder, "stage_*.csv")
@@ -109,6 +109,9 @@ public static class HostLauncher
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
+        // A stage that is not there is a wrong command line, said before a font or a display is looked for.
+        if (options.StagePath is { } asked && new ContentResources(contentFolder).LoadText(asked) is null)
+            throw new StartupFailure($"--stage: there is no stage '{asked}' in the game's content; the stages are {string.Join(", ", StagePaths(contentFolder))}.");
         var font = FontFinder.ForThisSystem(contentFolder).Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
         log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
         DisplayCheck.Require();
@@ -133,8 +136,6 @@ public static class HostLauncher
         RegisterScenes(runtime);
         if (options.StagePath is { } stage)
         {
-            if (content.LoadText(stage) is null)
-                throw new StartupFailure($"--stage: there is no stage '{stage}' in the game's content; the stages are {string.Join(", ", StagePaths(content))}.");
             runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
             options = options with { StartScene = StageSceneName };
         }

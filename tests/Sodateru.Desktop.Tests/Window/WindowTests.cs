@@ -229,4 +229,15 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Contains("--font", run.Error);
         Assert.Contains("missing.ttc", run.Error);
     }
+
+    [Theory]
+    [InlineData("--stage", "CSV/stage_99_1", "--stage: there is no stage 'CSV/stage_99_1' in the game's content; the stages are CSV/stage_10_1")]
+    [InlineData("--scene", "NoSuchScene", "--scene: there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title")]
+    public void AStageOrSceneThatIsNotThereExitsWithTwoAndOneLineNamingWhatThereIs(string option, string value, string says)
+    {
+        var run = GameProcess.Run(null, _dir, option, value);
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(says, StringComparison.Ordinal));
+        Assert.DoesNotContain("reinstall", run.Error, StringComparison.OrdinalIgnoreCase);
+    }
 }
