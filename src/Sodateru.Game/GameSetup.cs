@@ -2,9 +2,13 @@ using Sodateru.Engine;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Scenes.MeetingRoom;
+using Sodateru.Game.Scenes.Office;
 using Sodateru.Game.Scenes.Title;
+using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Story.Routing;
+using Sodateru.Game.Story.Save;
 
 namespace Sodateru.Game;
 
@@ -14,11 +18,16 @@ namespace Sodateru.Game;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>Every scene this build has. Add one line per scene as it is built.</summary>
+    /// <summary>Every scene this build has. Add one line per scene as it is built: a story scene
+    /// names its progress key and the progress numbers its director has a script for (the command
+    /// line's --scene, --until-scene and --progress are checked against this list).</summary>
     public static IReadOnlyList<SceneEntry> Scenes { get; } =
     [
         new(SceneNames.Title, TitleScene.Build),
-        new(SceneNames.Train, TrainScene.Build),
+        new(SceneNames.Train, TrainScene.Build, SaveKeys.TrainScene, SceneManager_Train_morning.Scripts),
+        new(SceneNames.Office, OfficeScene.Build, SaveKeys.OfficeScene, SceneManager_Office_morning.Scripts),
+        new(SceneNames.MeetingRoom, MeetingRoomScene.Build, SaveKeys.MeetingRoomScene, SceneManager_MeetingRoom_1.Scripts),
+        new(SceneNames.MyDesk, MyDeskScene.Build, SaveKeys.MyDeskScene, SceneManager_MyDesk.Scripts),
         // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
         new(DialogueDemoScene.Name, DialogueDemoScene.Build),
     ];

@@ -93,6 +93,15 @@ public class CommandLineTests
     [InlineData("--seed 3")]
     [InlineData("--fps 5")]
     [InlineData("--headless --autoplay --no-vsync")]
+    [InlineData("--trace /tmp/t.jsonl")]
+    [InlineData("--until-scene Scene_Road")]
+    [InlineData("--max-seconds 10")]
+    [InlineData("--headless --autoplay --max-seconds 0")]
+    [InlineData("--headless --autoplay --max-seconds -5")]
+    [InlineData("--progress 2")]
+    [InlineData("--cut 4")]
+    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
+    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
     public void WrongUsageExitsWithTwoAndOneLine(string args)
     {
         var (code, options, error) = Run(args.Split(' '));
@@ -115,8 +124,8 @@ public class CommandLineTests
         { ["--progress", "1"], "--progress and --cut apply to --scene" },
         { ["--scene", "NoSuchScene"], "--scene: there is no scene 'NoSuchScene' in the game; the scenes are Scene_Title, Scene_Train_morning, Scene_Office" },
         { ["--scene", ""], "--scene: there is no scene '' in the game; the scenes are Scene_Title" },
-        { ["--scene", "Scene_Road", "--progress", "2"], "the scene Scene_Road has no script for progress 2; its progress numbers are 0, 1." },
-        { ["--scene", "Scene_NotePC", "--progress", "0"], "the scene Scene_NotePC has no progress number" },
+        { ["--scene", "Scene_MeetingRoom", "--progress", "3"], "the scene Scene_MeetingRoom has no script for progress 3; its progress numbers are 0, 1, 2." },
+        { ["--scene", "Scene_DialogueDemo", "--progress", "0"], "the scene Scene_DialogueDemo has no progress number" },
         { ["--headless", "--autoplay", "--scene", "NoSuchScene"], "there is no scene 'NoSuchScene'" },
         { ["--headless", "--autoplay", "--until-scene", "Nowhere"], "--until-scene: there is no scene 'Nowhere'" },
         { ["--headless", "--autoplay", "--seed", "99999999999"], "--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'." },
@@ -177,26 +186,5 @@ public class CommandLineTests
         var parsed = CommandLine.Build(_ => ExitCodes.Success).Parse(["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"]);
         var options = CommandLine.ToOptions(parsed);
         Assert.Equal(("Scene_MyDesk", 3, 26), (options.StartScene, options.Progress, options.Cut));
-    }
-
-    [Theory]
-    [InlineData("--headless")]
-    [InlineData("--trace /tmp/t.jsonl")]
-    [InlineData("--until-scene Scene_Road")]
-    [InlineData("--max-seconds 10")]
-    [InlineData("--seed 3")]
-    [InlineData("--headless --autoplay --max-seconds 0")]
-    [InlineData("--headless --autoplay --max-seconds -5")]
-    [InlineData("--progress 2")]
-    [InlineData("--cut 4")]
-    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
-    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
-    public void The_story_options_out_of_their_context_are_wrong_usage(string args)
-    {
-        var (code, options, error) = Run(args.Split(' '));
-
-        Assert.Equal(ExitCodes.Usage, code);
-        Assert.Null(options);
-        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

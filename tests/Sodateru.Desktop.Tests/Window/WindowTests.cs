@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Sodateru.Desktop.Display;
+using Sodateru.Game.Dialogue;
 
 namespace Sodateru.Desktop.Tests.Window;
 
@@ -180,21 +181,30 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     {
         Assert.True(XdoTool.IsInstalled, "xdotool is needed to drive the window (apt-get install xdotool).");
         Assert.NotNull(display.Display);
-        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000");
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "2000");
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
         var xdo = new XdoTool(display.Display!);
         var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));
 
-        // xdotool presses and releases at once, well inside one frame of the running game.
+        // xdotool presses and releases at once, well inside one frame of the running game. Nothing here
+        // waits by the clock: each step is done again until the game reports that it has taken it (a
+        // press the game could not take yet, before its first frame or under the opening curtain,
+        // does nothing, and a second Space during the opening does nothing either).
         xdo.Run("windowfocus", "--sync", window);
-        xdo.Run("key", "--window", window, "space");
-        game.WaitForLogLine("Scene loaded: Scene_Train_morning", TimeSpan.FromSeconds(60));
-        // Into the menu and back to the title by clicks, once the scene's opening curtain has cleared:
-        // the menu button, then Yes.
-        xdo.Run("sleep", "3");
-        xdo.Run("mousemove", "--window", window, MenuX.ToString(), MenuY.ToString(), "click", "1");
-        xdo.Run("sleep", "1");
-        xdo.Run("mousemove", "--window", window, YesX.ToString(), YesY.ToString(), "click", "1");
+        void UntilLogged(string line, Action act, int occurrence = 1)
+        {
+            for (var attempt = 0; attempt < 20; attempt++)
+            {
+                act();
+                if (game.TryWaitForLogLine(line, TimeSpan.FromSeconds(3), occurrence))
+                    return;
+            }
+            game.WaitForLogLine(line, TimeSpan.Zero, occurrence);
+        }
+        UntilLogged("Scene loaded: Scene_Train_morning", () => xdo.Run("key", "--window", window, "space"));
+        // Into the menu and back to the title by clicks: the menu button, then Yes.
+        UntilLogged(MenuManager.OpenedLog, () => xdo.Run("mousemove", "--window", window, MenuX.ToString(), MenuY.ToString(), "click", "1"));
+        UntilLogged(MenuManager.LeavingLog, () => xdo.Run("mousemove", "--window", window, YesX.ToString(), YesY.ToString(), "click", "1"));
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(60), occurrence: 2);
         var run = game.Finish();
 

@@ -11,7 +11,6 @@ public class SceneStartTests
     [InlineData("Scene_Office", 6, null, "Office_Scene", 6)]
     [InlineData("Scene_MeetingRoom", 2, null, "MeetingRoom_Scene", 2)]
     [InlineData("Scene_MyDesk", 3, 26, "MyDesk_Scene", 3)]
-    [InlineData("Scene_Road", 1, null, "Road_Scene", 1)]
     public void Starting_in_a_story_scene_writes_its_own_progress_key_and_at_the_desk_the_checkpoint(string scene, int progress, int? cut, string key, int written)
     {
         var prefs = new MemoryPreferences();

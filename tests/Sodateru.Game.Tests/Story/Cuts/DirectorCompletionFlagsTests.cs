@@ -28,12 +28,11 @@ public class DirectorCompletionFlagsTests
     public static TheoryData<string, bool> StoryScenes()
     {
         var data = new TheoryData<string, bool>();
-        var built = new GameFixture().Runtime;
-        foreach (var scene in StoryProgress.ByScene.Keys.Where(built.IsSceneRegistered))
+        foreach (var entry in GameSetup.Scenes.Where(e => e.ProgressKey is not null))
         {
             // Every watched flag at once, and each one alone.
-            data.Add(scene, true);
-            data.Add(scene, false);
+            data.Add(entry.Name, true);
+            data.Add(entry.Name, false);
         }
         return data;
     }
@@ -60,8 +59,8 @@ public class DirectorCompletionFlagsTests
     /// watches fewer flags than <paramref name="only"/> names.</summary>
     private static bool RaiseAndCheck(string sceneName, int? only)
     {
-        var story = StoryProgress.ByScene[sceneName];
-        var game = new GameFixture(p => p.SetInt(story.Key, story.Numbers[0]));
+        var entry = GameSetup.Scenes.Single(e => e.Name == sceneName);
+        var game = new GameFixture(p => p.SetInt(entry.ProgressKey!, entry.Scripts[0]));
         game.Load(sceneName);
         var director = game.Runtime.Scene.Objects.Select(o => o.GetComponent<CutDirector>()).Single(d => d is not null)!;
         Assert.True(Watched.TryGetValue(director.GetType().Name, out var kinds), $"{director.GetType().Name} is not in the table of watched flags");
