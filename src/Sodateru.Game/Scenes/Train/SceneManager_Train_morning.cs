@@ -176,21 +176,8 @@ public sealed class SceneManager_Train_morning : CutDirector
         MonologueManager.SetMonologue();
     }
 
-    private void SetDirection(bool right)
-    {
-        TrainTownManager_1.isRightDirection = right;
-        TrainTownManager_2.isRightDirection = right;
-        TrainTownManager_1_B.isRightDirection = right;
-        TrainTownManager_2_B.isRightDirection = right;
-        RailManager_1.isRightDirection = right;
-        RailManager_2.isRightDirection = right;
-    }
+    private void SetDirection(bool right) =>
+        TrainWindow.Run(right, TrainTownManager_1, TrainTownManager_1_B, TrainTownManager_2, TrainTownManager_2_B, RailManager_1, RailManager_2);
 
-    private void SetTownPicture(Sprite sprite)
-    {
-        SprR_Town_1.Sprite = sprite;
-        SprR_Town_1_B.Sprite = sprite;
-        SprR_Town_2.Sprite = sprite;
-        SprR_Town_2_B.Sprite = sprite;
-    }
+    private void SetTownPicture(Sprite sprite) => TrainWindow.Show(sprite, SprR_Town_1, SprR_Town_1_B, SprR_Town_2, SprR_Town_2_B);
 }
