@@ -291,6 +291,25 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
+    public void Esc_closes_the_open_rule_book_as_its_close_button_does()
+    {
+        var rig = new DeskRig(0, 0);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 12;
+        rig.Step();
+        // Once the scene's opening curtain has cleared.
+        rig.Game.Run(1.2);
+
+        Assert.Equal("Btn_CloseRuleBook", Sodateru.Game.Dialogue.KeyPresses.Back(rig.Game.Runtime)?.GameObject.Name);
+        rig.Game.Run(1.5);
+
+        Assert.False(d.RuleBookOpen);
+        Assert.False(d.RuleBookView.GameObject.ActiveSelf);
+        rig.Game.AssertNoFaults();
+    }
+
+    [Fact]
     public void The_second_morning_turns_into_the_montage_in_place_without_loading_a_scene()
     {
         var rig = new DeskRig(2, 24);
