@@ -149,6 +149,7 @@ public static class MyDeskScene
         Page(kit, book.Transform, DeskLayout.RulePageX, ForbiddenTitle, ForbiddenCaption);
         var close = kit.Button("Btn_CloseRuleBook", book.Transform, DeskLayout.RuleClosePosition, DeskLayout.RuleCloseSize, DeskArt.CloseButton,
             text: CloseText, fontSize: 34f, textColor: DeskArt.RuleInk);
+        NextButtonMarker.Mark(close.GameObject);
         return (group, close);
     }
 
