@@ -1,4 +1,5 @@
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Routing;
@@ -203,6 +204,21 @@ public class SceneManager_MyDeskTests
         Assert.True(rig.Logged("TalkingAI"));
         Assert.Equal(3, d.CutCounter);
         rig.Game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void The_advance_keys_press_the_desktop_control_on_offer_and_nothing_else_on_the_screen()
+    {
+        var rig = new DeskRig(0, 0);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(2.1);
+        Assert.Null(NextButtonMarker.FindPressable(rig.Game.Runtime));
+
+        d.HukidashiManager.Flg_FinishLine = true;
+        rig.Step();
+
+        Assert.Same(d.Obj_Btn_AIIcon.GetComponent<Button>(), NextButtonMarker.FindPressable(rig.Game.Runtime));
     }
 
     [Fact]
