@@ -23,6 +23,11 @@ public sealed class WalkSkill : IHoldingSkill
     /// <summary>Frames without moving, while held, after which he is taken to be at the end of the floor.</summary>
     public const int StuckFrames = 10;
 
+    /// <summary>The longest a player looks around before setting off (by the bot's chance, per walk).</summary>
+    public const double LongestHesitation = 2.0;
+
+    private double _setOffAt = double.NaN;
+
     private readonly List<EventZoneManager> _zones = new();
     private readonly List<PlayerManager> _workers = new();
     private PointerEvents? _held;
@@ -41,6 +46,12 @@ public sealed class WalkSkill : IHoldingSkill
         var name = (min.X + max.X) / 2f < worker.Transform.Position.X ? WalkingUi.LeftName : WalkingUi.RightName;
         if (PressableAt(runtime, name) is not { } pressable)
             return false;
+        // A walk begins when this player feels like it: a moment's look at the place first.
+        if (double.IsNaN(_setOffAt))
+            _setOffAt = runtime.Time + LongestHesitation * bot.Random.NextDouble();
+        if (runtime.Time < _setOffAt)
+            return false;
+        _setOffAt = double.NaN;
         _held = pressable.Events;
         _heldAt = pressable.Centre;
         _worker = worker;
