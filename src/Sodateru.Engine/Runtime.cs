@@ -99,6 +99,9 @@ public sealed class Runtime
     /// <summary>Says which scene this one will load at the end of its way out.</summary>
     public void AnnounceScene(string name) => SceneComing?.Invoke(name);
 
+    /// <summary>The names of the scenes registered, in the order they were registered.</summary>
+    public IEnumerable<string> SceneNames => _builders.Keys;
+
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public void LoadScene(string name) => _pendingScene = name;
 

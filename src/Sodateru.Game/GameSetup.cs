@@ -2,7 +2,10 @@ using Sodateru.Engine;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Scenes.MeetingRoom;
+using Sodateru.Game.Scenes.Office;
 using Sodateru.Game.Scenes.Title;
+using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
@@ -22,6 +25,9 @@ public static class GameSetup
     [
         new(SceneNames.Title, TitleScene.Build),
         new(SceneNames.Train, TrainScene.Build, SaveKeys.TrainScene, SceneManager_Train_morning.Scripts),
+        new(SceneNames.Office, OfficeScene.Build, SaveKeys.OfficeScene, SceneManager_Office_morning.Scripts),
+        new(SceneNames.MeetingRoom, MeetingRoomScene.Build, SaveKeys.MeetingRoomScene, SceneManager_MeetingRoom_1.Scripts),
+        new(SceneNames.MyDesk, MyDeskScene.Build, SaveKeys.MyDeskScene, SceneManager_MyDesk.Scripts),
         // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
         new(DialogueDemoScene.Name, DialogueDemoScene.Build),
     ];
@@ -32,6 +38,7 @@ public static class GameSetup
         foreach (var entry in Scenes)
             runtime.RegisterScene(entry.Name, entry.Build);
         runtime.MissingSceneBuilder = MissingSceneScreen.Build;
+        runtime.BrokenSceneBuilder = BrokenSceneScreen.Build;
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)
             runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, runtime.Log)));

@@ -50,14 +50,47 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
+    public void A_new_game_goes_on_through_the_office_and_the_meeting_room_to_the_desk()
+    {
+        var (exit, trace, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), UntilScene = "Scene_MyDesk", MaxSeconds = 900 });
+
+        Assert.True(exit == 0, error);
+        var steps = trace.Where(r => r.GetProperty("type").GetString() is "scene" or "pref").Select(Describe).ToList();
+        Assert.Equal(
+        [
+            "scene Scene_Title",
+            "pref CutNumber=0", "pref MeetingRoom_Scene=0", "pref MyDesk_Scene=0", "pref Office_Scene=0",
+            "pref Road_Scene=0", "pref Train_Scene=0", "pref StartScene=TRAIN", "pref GamePlayState=1",
+            "scene Scene_Train_morning",
+            "pref StartScene=OFFICE",
+            "scene Scene_Office",
+            "pref StartScene=ROOM",
+            "scene Scene_MeetingRoom",
+            "pref StartScene=OFFICE", "pref Office_Scene=1",
+            "scene Scene_Office",
+            "pref StartScene=DESK", "pref MyDesk_Scene=0",
+            "scene Scene_MyDesk",
+        ], steps);
+        var cuts = trace.Where(r => r.GetProperty("type").GetString() is "cut" or "scene").Select(Describe).ToList();
+        Assert.Equal(
+        [
+            "scene Scene_Title", "scene Scene_Train_morning", "cut 0/0", "cut 0/2", "cut 0/4",
+            "scene Scene_Office", "cut 0/0", "cut 0/2", "cut 0/4", "cut 0/6",
+            "scene Scene_MeetingRoom", "cut 0/0", "cut 0/2", "cut 0/4", "cut 0/6", "cut 0/8", "cut 0/10", "cut 0/12", "cut 0/14",
+            "scene Scene_Office", "cut 1/0", "cut 1/2", "cut 1/4",
+            "scene Scene_MyDesk",
+        ], cuts);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_trace_and_a_scene_not_built_yet_ends_the_run_with_1()
     {
-        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 120, Seed = 7 };
+        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 900, Seed = 7 };
         var first = Play(options);
         var second = Play(options);
 
         Assert.Equal(1, first.Exit);
-        Assert.Equal("end scene not built yet: Scene_Office", Describe(first.Trace[^1]));
+        Assert.Equal("end scene not built yet: Scene_Road", Describe(first.Trace[^1]));
         Assert.Equal(first.Trace.Select(r => r.GetRawText()), second.Trace.Select(r => r.GetRawText()));
     }
 
@@ -84,6 +117,29 @@ public class HeadlessRunnerTests
         Assert.True(exit == 0, error);
         var steps = trace.Where(r => r.GetProperty("type").GetString() != "log").Select(Describe).ToList();
         Assert.Equal(["pref Train_Scene=2", "scene Scene_Train_morning", "cut 2/0", "cut 2/2", "pref StartScene=OFFICE", "pref Office_Scene=3", "scene Scene_Office", "end reached Scene_Office"], steps);
+    }
+
+    [Theory]
+    [InlineData(0, 0, new[] { "CutNumber=0", "CutNumber=14", "CutNumber=22", "CutNumber=28", "MyDesk_Scene=1", "CutNumber=0", "scene Scene_MyDesk", "CutNumber=12", "StartScene=OFFICE", "Office_Scene=2", "CutNumber=0" }, "Scene_Office")]
+    [InlineData(2, 0, new[] { "CutNumber=24", "MyDesk_Scene=3", "CutNumber=0", "CutNumber=18", "CutNumber=26", "CutNumber=34", "StartScene=TRAIN", "Train_Scene=3", "CutNumber=0" }, "Scene_Train_morning")]
+    [InlineData(4, 0, new[] { "StartScene=ROOM", "MeetingRoom_Scene=1" }, "Scene_MeetingRoom")]
+    [InlineData(5, 4, new[] { "CutNumber=4", "CutNumber=10", "StartScene=OFFICE", "Office_Scene=4", "CutNumber=0" }, "Scene_Office")]
+    [InlineData(6, 2, new[] { "CutNumber=2", "StartScene=OFFICE", "Office_Scene=5" }, "Scene_Office")]
+    public void The_bot_plays_a_desk_day_through_to_the_next_scene_with_the_story_writes_in_order(int progress, int cut, string[] writes, string next)
+    {
+        var (exit, trace, error) = Play(new HeadlessOptions
+        {
+            ContentRoot = ContentFolder.Root(),
+            StartScene = "Scene_MyDesk",
+            Progress = progress,
+            Cut = cut,
+            UntilScene = next,
+            MaxSeconds = 900,
+        });
+        Assert.True(exit == 0, error);
+        var steps = trace.Where(r => r.GetProperty("type").GetString() is "pref" or "scene").Select(Describe)
+            .Select(s => s.StartsWith("pref ", StringComparison.Ordinal) ? s[5..] : s).ToList();
+        Assert.Equal(["MyDesk_Scene=" + progress, "CutNumber=" + cut, "scene Scene_MyDesk", .. writes, "scene " + next], steps);
     }
 
     [Fact]
@@ -117,10 +173,11 @@ public class HeadlessRunnerTests
 
     public static TheoryData<string, HeadlessOptions, string> Unrunnable => new()
     {
-        { "unknown start", new HeadlessOptions { ContentRoot = "content", StartScene = "NoSuchScene" }, "there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title, Scene_Train_morning" },
-        { "empty start", new HeadlessOptions { ContentRoot = "content", StartScene = "" }, "there is no scene '' in this build" },
+        { "unknown start", new HeadlessOptions { ContentRoot = "content", StartScene = "NoSuchScene" }, "--scene: there is no scene 'NoSuchScene' in the game; the scenes are Scene_Title, Scene_Train_morning, Scene_Office" },
+        { "empty start", new HeadlessOptions { ContentRoot = "content", StartScene = "" }, "--scene: there is no scene '' in the game" },
         { "unknown end", new HeadlessOptions { ContentRoot = "content", UntilScene = "Nowhere" }, "--until-scene: there is no scene 'Nowhere'" },
         { "progress with no script", new HeadlessOptions { ContentRoot = "content", StartScene = "Scene_Train_morning", Progress = 4 }, "its progress numbers are 0, 1, 2, 3, 5" },
+        { "progress past the office's", new HeadlessOptions { ContentRoot = "content", StartScene = "Scene_Office", Progress = 7 }, "the scene Scene_Office has no script for progress 7; its progress numbers are 0, 1, 2, 3, 4, 5, 6" },
         { "no time", new HeadlessOptions { ContentRoot = "content", MaxSeconds = double.NaN }, "--max-seconds must be a positive number" },
         { "endless", new HeadlessOptions { ContentRoot = "content", MaxSeconds = double.PositiveInfinity }, "--max-seconds must be a positive number" },
         { "negative time", new HeadlessOptions { ContentRoot = "content", MaxSeconds = -1 }, "--max-seconds must be a positive number" },

@@ -45,6 +45,8 @@ public class ScenarioParserTests
     [InlineData("## lines A", "has no rows")]
     [InlineData("## monologue M\n--", "empty page")]
     [InlineData("## monologue M", "has no pages")]
+    [InlineData("## monologue M\nやり\uFFFDたい", "Scenario/X:2: the line holds bytes that are not UTF-8 text")]
+    [InlineData("## monologue M\n\0\u0001\u0002", "Scenario/X:2: the line holds a zero byte")]
     public void Rejects_malformed_text_naming_file_and_line(string text, string expected)
     {
         var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse("Scenario/X", text));
