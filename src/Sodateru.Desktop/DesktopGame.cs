@@ -188,7 +188,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _drawer!.Draw(_renderList, _box);
             _textures!.FrameDrawn();
         }
-        _framesDrawn++;
+        if (_framesDrawn++ == 0)
+            LogStartTime();
         if (_shots?.ShotFor(_runtime.Time, _runtime.Scene.Name) is { } shot)
             WriteShot(shot);
         if (_framesToRun is { } frames && _framesDrawn >= frames)
@@ -257,6 +258,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         _pacer?.FrameEnded();
+    }
+
+    /// <summary>Says in the log how long the process took to show its first frame.</summary>
+    private void LogStartTime()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        _runtime.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {seconds:F2} s after the start."));
     }
 
     private void WriteShot(string path)
