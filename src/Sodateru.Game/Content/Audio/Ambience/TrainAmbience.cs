@@ -22,6 +22,13 @@ internal static class TrainAmbience
 
     public static float[] RunningMorning() => Make(Morning);
 
+    /// <summary>The lengths of the running sounds' loops, in samples, without making them.</summary>
+    public static int RunningSamples => LoopSamples(Night);
+
+    public static int RunningMorningSamples => LoopSamples(Morning);
+
+    private static int LoopSamples(Colour c) => SynthConstants.Samples(c.RailSeconds * c.Rails);
+
     private static float[] Make(Colour c)
     {
         var loopSeconds = c.RailSeconds * c.Rails;

@@ -10,6 +10,13 @@ internal static class PieceRendering
     public const float MaxPeak = 0.88f;
     private const double TailSeconds = 5;
 
+    /// <summary>The length in frames of <see cref="Loop"/>'s loop, without rendering it.</summary>
+    public static int LoopFrames(Score score, double beats) => SynthConstants.Samples(score.Seconds(beats));
+
+    /// <summary>The length in frames of each of <see cref="Consecutive"/>'s parts, without rendering them.</summary>
+    public static int PartFrames(Score first, double beatsEach, double handover) =>
+        SynthConstants.Samples(first.Seconds(beatsEach)) + SynthConstants.Samples(handover);
+
     /// <summary>The score as a seamless loop of <paramref name="beats"/>: the tails of the last notes ring over the start.</summary>
     public static StereoBuffer Loop(Score score, double beats)
     {
