@@ -25,6 +25,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // window's edge does not rasterise everything on every frame of the drag.
     private const int AnchorSettleFrames = 10;
 
+    // A still picture is drawn again now and then all the same, so a window the system has
+    // painted over is never left damaged for long.
+    private const int StillRedrawFrames = 30;
+
     private readonly HostOptions _options;
     private readonly Runtime _runtime;
     private readonly FixedScreen _screen;
@@ -33,6 +37,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Func<Runtime>? _rehearsal;
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderList _renderList = new();
+    private readonly StillFrame _still = new();
+    private int _stillFrames;
+    private int _framesSkipped;
     private InputPoller? _input;
     private readonly FrameReport? _report;
     private readonly int? _framesToRun;
@@ -123,6 +130,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public int FramesDrawn => _framesDrawn;
 
+    /// <summary>Frames run: those drawn, and those that showed the picture already on the screen.</summary>
+    private int FramesRun => _framesDrawn + _framesSkipped;
+
     /// <summary>The most texture memory the art and text held at any point of the run.</summary>
     public long PeakTextureBytes => _textures?.PeakBytes ?? 0;
 
@@ -172,8 +182,31 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 ? HostOptions.FixedStepSeconds
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
             _runtime.Step(dt);
+            _renderList.Build(_runtime.Scene);
+            if (ShowsTheSamePicture())
+            {
+                // Nothing to draw: the frame is not presented, and the loop still keeps its pace.
+                SuppressDraw();
+                _framesSkipped++;
+                _pacer?.FrameEnded();
+            }
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>True when this frame would draw what the screen already shows, in a run that
+    /// paces itself to the display (runs on a fixed step draw every frame).</summary>
+    private bool ShowsTheSamePicture()
+    {
+        // The last frame of a run of --frames N is drawn: the run ends there.
+        if (_options.FixedStep || _framesDrawn == 0 || _textures!.Working || _framesToRun is { } frames && FramesRun + 1 >= frames)
+            return false;
+        if (!_still.SameAsLast(_renderList, _box, _textures.Version) || ++_stillFrames >= StillRedrawFrames)
+        {
+            _stillFrames = 0;
+            return false;
+        }
+        return true;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -184,15 +217,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _renderList.Build(_runtime.Scene);
             _drawer!.Draw(_renderList, _box);
             _textures!.FrameDrawn();
+            _still.Remember(_renderList, _box, _textures.Version);
         }
         if (_framesDrawn++ == 0)
             LogStartTime();
         if (_shots?.ShotFor(_runtime.Time, _runtime.Scene.Name) is { } shot)
             WriteShot(shot);
-        if (_framesToRun is { } frames && _framesDrawn >= frames)
+        if (_framesToRun is { } frames && FramesRun >= frames)
         {
             if (_options.ScreenshotPath is { } path)
             {

@@ -62,6 +62,25 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
 
     public int RasterizedCount { get; private set; }
 
+    /// <summary>Changes whenever a picture's texture does (a version comes in, one is let go), so a
+    /// frame drawing the same commands with the same version shows the same picture.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>True while a picture is being rasterised or uploaded: frames must go on being drawn
+    /// for it to come in.</summary>
+    public bool Working
+    {
+        get
+        {
+            foreach (var entry in _entries.Values)
+            {
+                if (entry.Busy)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>The number of the scene shown now (one more at every <see cref="SceneChanged"/>).</summary>
     public int Scene => _scene;
 
@@ -87,6 +106,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         _entries.Clear();
         page.ResetImages();
         Bytes = PageBytes;
+        Version++;
     }
 
     /// <summary>A new scene has been loaded: what its first frame draws is what it keeps.</summary>
@@ -123,6 +143,8 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         }
         if (repack)
             Repack();
+        if (_scratchKeys.Count > 0)
+            Version++;
     }
 
     /// <summary>Starts rasterising what a sprite drawn this large needs, without waiting.</summary>
@@ -244,6 +266,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
             entry.Height = height;
             entry.Region = region;
             entry.PagePixels = pixels;
+            Version++;
             return;
         }
         // A picture already on the page that grew moves to a texture of its own (the page space
@@ -303,6 +326,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         entry.Region = TextureRegion.Whole(texture);
         entry.Uploading = null;
         entry.UploadPixels = null;
+        Version++;
         return rows * rowBytes;
     }
 
@@ -347,6 +371,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
             Bytes += (long)entry.Width * entry.Height * 4;
         }
         PeakBytes = Math.Max(PeakBytes, Bytes);
+        Version++;
     }
 
     /// <summary>Whole pixels for a size: a size within a hundredth of a pixel of a whole number is
