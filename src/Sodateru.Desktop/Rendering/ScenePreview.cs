@@ -8,7 +8,7 @@ namespace Sodateru.Desktop.Rendering;
 /// Finds out which pictures a scene draws, and how large, before it is shown: the scene is built in
 /// a runtime of its own (a copy of the save data, no sound output, no input) on a worker thread and
 /// played through its first <see cref="Seconds"/>; every picture its frames draw is noted at the
-/// size it is drawn, and started rasterising at once. Nothing the rehearsal does reaches the game:
+/// largest size it is drawn at within each step of the size ladder, and started rasterising. Nothing the rehearsal does reaches the game:
 /// its writes stay in its copy, its log is its own, and it is dropped when it is done.
 /// </summary>
 public static class ScenePreview
@@ -23,28 +23,38 @@ public static class ScenePreview
 
     /// <summary>Rehearses <paramref name="scene"/> on a worker thread in the runtime
     /// <paramref name="rehearsal"/> (made for it, its scenes registered), in the window frame
-    /// <paramref name="box"/>; the pictures are started in <paramref name="jobs"/> as they are found.</summary>
+    /// <paramref name="box"/>; the pictures are started in <paramref name="jobs"/> once it is done.</summary>
     public static Task<IReadOnlyList<DrawnPicture>> Start(Runtime rehearsal, string scene, Letterbox box, RasterJobs? jobs) =>
         Task.Run(() => Rehearse(rehearsal, scene, box, jobs));
 
     public static IReadOnlyList<DrawnPicture> Rehearse(Runtime rehearsal, string scene, Letterbox box, RasterJobs? jobs)
     {
-        var found = new List<DrawnPicture>();
-        var seen = new HashSet<(string Path, int Width, int Height)>();
+        // Per picture and step of the size ladder, the largest size drawn: a scale tween draws a
+        // picture at many sizes, all served by one texture.
+        var found = new Dictionary<(string Path, int Step), DrawnPicture>();
+        var order = new List<(string Path, int Step)>();
         var list = new RenderList();
         rehearsal.LoadSceneNow(scene);
         for (var t = 0.0; ; t += StepSeconds)
         {
             list.Build(rehearsal.Scene);
-            Note(list, box, found, seen, jobs);
+            Note(list, box, found, order);
             if (t >= Seconds || rehearsal.Scene.Name != scene)
                 break;
             rehearsal.Step(StepSeconds);
         }
-        return found;
+        var pictures = new List<DrawnPicture>(order.Count);
+        foreach (var key in order)
+        {
+            var picture = found[key];
+            pictures.Add(picture);
+            if (jobs is not null && SpriteTextures.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, box.Scale) is { } size)
+                jobs.StartAhead(picture.Sprite, size.Width, size.Height);
+        }
+        return pictures;
     }
 
-    private static void Note(RenderList list, Letterbox box, List<DrawnPicture> found, HashSet<(string, int, int)> seen, RasterJobs? jobs)
+    private static void Note(RenderList list, Letterbox box, Dictionary<(string, int), DrawnPicture> found, List<(string, int)> order)
     {
         var toWindow = box.ReferenceToWindow;
         foreach (var command in list.Commands)
@@ -52,12 +62,14 @@ public static class ScenePreview
             if (command is not { Kind: DrawKind.Sprite, Sprite: { } sprite })
                 continue;
             var (width, height) = SceneDrawer.DrawnSize(command, command.ToScreen * toWindow);
-            if (SpriteTextures.RasterSize(sprite, width, height, box.Scale) is not { } size)
+            if (SpriteTextures.SizeStep(sprite, width, height, box.Scale) is not { } step)
                 continue;
-            if (!seen.Add((sprite.Path, size.Width, size.Height)))
+            var key = (sprite.Path, step);
+            if (!found.TryGetValue(key, out var seen))
+                order.Add(key);
+            else if (seen.PixelWidth >= width && seen.PixelHeight >= height)
                 continue;
-            found.Add(new DrawnPicture(sprite, width, height));
-            jobs?.StartAhead(sprite, size.Width, size.Height);
+            found[key] = new DrawnPicture(sprite, Math.Max(width, seen.PixelWidth), Math.Max(height, seen.PixelHeight));
         }
     }
 }

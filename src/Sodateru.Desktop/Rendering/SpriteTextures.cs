@@ -195,6 +195,11 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     public static (int Width, int Height)? RasterSize(Sprite sprite, float pixelWidth, float pixelHeight, float anchor) =>
         Plan(sprite, pixelWidth, pixelHeight, anchor) is { } plan ? (plan.Width, plan.Height) : null;
 
+    /// <summary>The step of the size ladder a sprite drawn this large is kept at: sizes of one step
+    /// share one texture (the largest of them).</summary>
+    public static int? SizeStep(Sprite sprite, float pixelWidth, float pixelHeight, float anchor) =>
+        Plan(sprite, pixelWidth, pixelHeight, anchor)?.Key.Bucket;
+
     /// <summary>The texture for a sprite drawn <paramref name="pixelWidth"/> x <paramref name="pixelHeight"/>
     /// window pixels large, or null when there is nothing to draw.</summary>
     public TextureRegion? For(Sprite sprite, float pixelWidth, float pixelHeight)

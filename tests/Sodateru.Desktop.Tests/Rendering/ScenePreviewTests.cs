@@ -59,7 +59,7 @@ public class ScenePreviewTests
     }
 
     [Fact]
-    public void Pictures_drawn_in_the_first_seconds_are_found_at_each_size_they_are_drawn()
+    public void Pictures_drawn_in_the_first_seconds_are_found_once_for_each_step_of_size_they_go_through()
     {
         var (runtime, _) = Rehearsal();
         var box = Letterbox.For(1280, 720);
@@ -67,12 +67,16 @@ public class ScenePreviewTests
         var found = ScenePreview.Rehearse(runtime, Scene, box, jobs: null);
 
         // The desk is 8 x 6 world units: at a camera size of 5 it covers 6/10 of 720 pixels in
-        // height at first, and twice that at the end of the zoom (size 2.5).
+        // height at first, and twice that at the end of the zoom (size 2.5). Each size it goes
+        // through is served by one picture found: of its step of the size ladder, and as large.
         var desk = found.Where(p => p.Sprite.Path == Desk).ToList();
-        Assert.Contains(desk, p => Math.Abs(p.PixelHeight - 432f) < 1f);
+        foreach (var height in new[] { 432f, 600f, 864f })
+        {
+            var step = SpriteTextures.SizeStep(desk[0].Sprite, height * 4 / 3, height, box.Scale);
+            Assert.Contains(desk, p => SpriteTextures.SizeStep(p.Sprite, p.PixelWidth, p.PixelHeight, box.Scale) == step && p.PixelHeight >= height - 0.5f);
+        }
         Assert.Contains(desk, p => Math.Abs(p.PixelHeight - 864f) < 1f);
-        Assert.True(desk.Count >= 3, "the zoom's steps between the two are found too");
-        Assert.Equal(desk.Count, desk.Select(p => SpriteTextures.RasterSize(p.Sprite, p.PixelWidth, p.PixelHeight, box.Scale)).Distinct().Count());
+        Assert.Equal(desk.Count, desk.Select(p => SpriteTextures.SizeStep(p.Sprite, p.PixelWidth, p.PixelHeight, box.Scale)).Distinct().Count());
         // The lamp appears at 1 s, within the rehearsed time.
         Assert.Contains(found, p => p.Sprite.Path == Lamp);
     }
