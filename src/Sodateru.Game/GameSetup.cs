@@ -7,6 +7,7 @@ using Sodateru.Game.Scenes.Office;
 using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Scenes.Train;
+using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 
@@ -38,6 +39,7 @@ public static class GameSetup
         foreach (var entry in Scenes)
             runtime.RegisterScene(entry.Name, entry.Build);
         runtime.MissingSceneBuilder = MissingSceneScreen.Build;
+        PlayerSettings.Of(runtime);
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)
             runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, runtime.Log)));
