@@ -4,6 +4,7 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
+using Sodateru.Game.Settings;
 
 namespace Sodateru.Game.Scenes;
 
@@ -25,12 +26,16 @@ public sealed record StoryUi(
     ActionButtonController ActionButton,
     MenuManager Menu)
 {
+    /// <summary>The settings screen, opened from the menu.</summary>
+    public SettingsView Settings { get; init; } = null!;
+
     public const int BalloonOrder = 100;
     public const int ActionButtonOrder = 110;
     public const int TransitionOrder = 120;
     public const int MonologueOrder = 130;
     public const int TitleCardOrder = 140;
     public const int MenuOrder = 150;
+    public const int SettingsOrder = 155;
     public const int SceneCurtainOrder = 160;
 
     public const string SpeakingSound = "Audio/Se_Speaking";
@@ -41,7 +46,7 @@ public sealed record StoryUi(
     public const string MonologueMarkerSprite = "Images/Monologue_Next";
     public const string ActionButtonSprite = "Images/ActionButton_Base";
     public const string MenuButtonSprite = "Images/Menu_Button";
-    public const string MenuViewSprite = "Images/Menu_View";
+    public const string MenuViewSprite = "Images/Menu_View_Tall";
     public const string MenuChoiceSprite = "Images/Menu_Choice";
 
     /// <summary>The menu button's object name; the desktop's Esc presses the button of this name.</summary>
@@ -61,6 +66,7 @@ public sealed record StoryUi(
     public const string MenuNote = "進み具合は、最後に記録したところまで残ります。";
     public const string YesText = "はい";
     public const string NoText = "いいえ";
+    public const string HistoryText = "履歴";
 
     public static readonly Color Ink = Color.FromHex("#2b303b");
 
@@ -68,10 +74,14 @@ public sealed record StoryUi(
     public static readonly Vector2 ActionButtonSize = new(340f, 130f);
     public static readonly Vector2 MenuButtonPosition = new(830f, 474f);
     public static readonly Vector2 MenuButtonSize = new(220f, 92f);
-    public static readonly Vector2 MenuViewSize = new(960f, 520f);
+    public static readonly Vector2 MenuViewSize = new(960f, 760f);
     public static readonly Vector2 MenuChoiceSize = new(300f, 116f);
-    public static readonly Vector2 YesPosition = new(-190f, -150f);
-    public static readonly Vector2 NoPosition = new(190f, -150f);
+    public static readonly Vector2 HistoryButtonPosition = new(-190f, 250f);
+    public static readonly Vector2 SettingsButtonPosition = new(190f, 250f);
+    public static readonly Vector2 MenuQuestionPosition = new(0f, 60f);
+    public static readonly Vector2 MenuNotePosition = new(0f, -25f);
+    public static readonly Vector2 YesPosition = new(-190f, -215f);
+    public static readonly Vector2 NoPosition = new(190f, -215f);
 
     private static Vector2 FullScreen => new(RenderList.ReferenceWidth, RenderList.ReferenceHeight);
 
@@ -94,8 +104,9 @@ public sealed record StoryUi(
         var monologue = AddMonologue(kit);
         var title = AddTitleCard(kit);
         var sceneTransition = AddSceneCurtain(kit, ads);
-        var menu = AddMenu(kit, sceneTransition, transition, title);
-        return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu);
+        var settings = SettingsScreen.Build(kit, SettingsOrder);
+        var menu = AddMenu(kit, sceneTransition, transition, title, settings);
+        return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu) { Settings = settings };
     }
 
     /// <summary>
@@ -236,9 +247,10 @@ public sealed record StoryUi(
     /// <summary>The view dims the whole screen, which also keeps presses from reaching the scene
     /// below while it is open; a tap on the dim, outside the card, closes the view as No does. The
     /// back keys press No while the view is open and the menu button otherwise. The menu button
-    /// fades away while a title card or the in-scene curtain covers the screen.</summary>
+    /// fades away while a title card or the in-scene curtain covers the screen. Above the question,
+    /// 履歴 and 設定 open the history and the settings over the menu.</summary>
     private static MenuManager AddMenu(SceneKit kit, SceneTransitionController sceneTransition, TransitionController transition,
-        TitleController title)
+        TitleController title, SettingsView settings)
     {
         var canvas = kit.Canvas("Canvas_Menu", MenuOrder);
         var menuButton = kit.Button(MenuButtonName, canvas.Transform, MenuButtonPosition, MenuButtonSize, MenuButtonSprite,
@@ -253,8 +265,10 @@ public sealed record StoryUi(
         var dim = kit.Button("Img_MenuDim", view.Transform, Vector2.Zero, FullScreen, null);
         dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(MenuDimAlpha);
         kit.Image("Img_MenuView", view.Transform, Vector2.Zero, MenuViewSize, MenuViewSprite);
-        kit.Label("Text_MenuQuestion", view.Transform, new Vector2(0f, 110f), new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
-        kit.Label("Text_MenuNote", view.Transform, new Vector2(0f, 20f), new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
+        kit.Button("Btn_MenuSettings", view.Transform, SettingsButtonPosition, MenuChoiceSize, MenuChoiceSprite, settings.Open,
+            SettingsTexts.OpenButton, MenuChoiceFontSize, Ink);
+        kit.Label("Text_MenuQuestion", view.Transform, MenuQuestionPosition, new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
+        kit.Label("Text_MenuNote", view.Transform, MenuNotePosition, new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
         var yes = kit.Button("Btn_Yes", view.Transform, YesPosition, MenuChoiceSize, MenuChoiceSprite, text: YesText,
             fontSize: MenuChoiceFontSize, textColor: Ink);
         var no = kit.Button("Btn_No", view.Transform, NoPosition, MenuChoiceSize, MenuChoiceSprite, text: NoText,
