@@ -5,6 +5,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Timing;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Settings;
 
 namespace Sodateru.Game.Dialogue;
@@ -128,6 +129,7 @@ public abstract class BalloonController : Component
         }
         TargetTextBox!.Text = "";
         LineForSave = Lines[r, 1];
+        ReadingHistory.Of(Runtime).AddLine(SpeakerOf(r), LineForSave);
         StartCoroutine(Speaking);
         if (Lines[r, 3] != NoChange)
             CharaAnimationManager.ChangeSprite(Lines[r, 2], Lines[r, 3]);
@@ -135,6 +137,10 @@ public abstract class BalloonController : Component
             Log("Chara Sprite is not setted");
         LineCountor += 1;
     }
+
+    /// <summary>Who says row <paramref name="row"/> of the current grid, for the history: the name
+    /// the scenario gives the line, or, for the AI's own balloons, the AI.</summary>
+    protected virtual string? SpeakerOf(int row) => ScenarioSpeakers.Of(Lines, row);
 
     public void AdjustHukidashoPosi_Left(Vector3 Position) => Hukidashi_left.Transform.DoLocalMove(Position, 0f);
 

@@ -251,6 +251,21 @@ public sealed class PointerInputTests
         world.Frames(1);
 
         Assert.Equal(0.9f, view.VerticalNormalizedPosition, 4);
+        Assert.Equal((-1f, 0f), (world.Runtime.Pointer.ScrolledThisFrame, world.Runtime.Pointer.UnclaimedScrollThisFrame));
+    }
+
+    [Fact]
+    public void A_wheel_turn_over_no_scroll_view_is_left_unclaimed_for_one_frame()
+    {
+        var world = new TestWorld(scene => scene.CreateUiObject("Panel", Canvas(scene, "Canvas").Transform, Vector2.Zero, new Vector2(400, 400)).AddComponent<Image>());
+        world.Frames(1);
+
+        world.Runtime.Pointer.Queue(Engine.Input.PointerEventKind.Scroll, Centre, scroll: 2f);
+        world.Frames(1);
+        Assert.Equal((2f, 2f), (world.Runtime.Pointer.ScrolledThisFrame, world.Runtime.Pointer.UnclaimedScrollThisFrame));
+
+        world.Frames(1);
+        Assert.Equal((0f, 0f), (world.Runtime.Pointer.ScrolledThisFrame, world.Runtime.Pointer.UnclaimedScrollThisFrame));
     }
 
     [Theory]
