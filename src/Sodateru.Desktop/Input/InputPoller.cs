@@ -10,8 +10,9 @@ namespace Sodateru.Desktop.Input;
 /// <summary>
 /// Polls the devices once per frame and hands the changes to the engine before it steps: the mouse
 /// (and touch, which the window system delivers as the mouse) as the pointer in reference units;
-/// the keys and gamepad buttons as <see cref="KeyMap"/> maps them, going on and going back by the
-/// game's own rule (<see cref="KeyPresses"/>) and walking through the walk buttons. Clicks and key
+/// the keys and gamepad buttons as <see cref="KeyMap"/> maps them, going on, going back, moving the
+/// focus and paging by the game's own rule (<see cref="KeyPresses"/>) and walking through the walk
+/// buttons. A gamepad plugged in while the game runs is read from its first frame. Clicks and key
 /// presses come from <see cref="SdlInputEvents"/> when it watches, so none is lost between frames;
 /// otherwise from comparing this frame's device states with the last.
 /// </summary>
@@ -27,6 +28,9 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
     private int _pointerX;
     private int _pointerY;
     private bool _started;
+
+    /// <summary>F11 or Alt+Enter: the window asks the host to switch between window and full screen.</summary>
+    public event Action? FullscreenAsked;
 
     public void Poll(Letterbox box, bool windowActive)
     {
@@ -68,6 +72,8 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
             if (keys.IsKeyDown(key))
                 Walk(KeyMap.ForKey(key), ref left, ref right);
         }
+        if (pad.IsConnected != _pad.IsConnected)
+            runtime.Log(pad.IsConnected ? "A gamepad is connected." : "The gamepad was disconnected.");
         if (pad.IsConnected)
         {
             foreach (var button in KeyMap.MappedButtons)
@@ -103,6 +109,33 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
             case KeyAction.Back:
                 KeyPresses.Back(runtime);
                 break;
+            case KeyAction.WalkLeft:
+                KeyPresses.MoveFocus(runtime, FocusMove.Left);
+                break;
+            case KeyAction.WalkRight:
+                KeyPresses.MoveFocus(runtime, FocusMove.Right);
+                break;
+            case KeyAction.FocusUp:
+                KeyPresses.MoveFocus(runtime, FocusMove.Up);
+                break;
+            case KeyAction.FocusDown:
+                KeyPresses.MoveFocus(runtime, FocusMove.Down);
+                break;
+            case KeyAction.FocusNext:
+                KeyPresses.MoveFocus(runtime, FocusMove.Next);
+                break;
+            case KeyAction.FocusPrevious:
+                KeyPresses.MoveFocus(runtime, FocusMove.Previous);
+                break;
+            case KeyAction.PageUp:
+                KeyPresses.Page(runtime, down: false);
+                break;
+            case KeyAction.PageDown:
+                KeyPresses.Page(runtime, down: true);
+                break;
+            case KeyAction.ToggleFullscreen:
+                FullscreenAsked?.Invoke();
+                break;
         }
     }
 
@@ -125,6 +158,9 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                 case RawInputKind.Back:
                     Do(KeyAction.Back);
                     break;
+                case RawInputKind.Key:
+                    Do(e.Action);
+                    break;
             }
         }
     }
@@ -142,10 +178,12 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                     box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)));
             }
         }
+        var shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         foreach (var key in KeyMap.MappedKeys)
         {
             if (keys.IsKeyDown(key) && !_keys.IsKeyDown(key))
-                Do(KeyMap.ForKey(key));
+                Do(KeyMap.ForKey(key, shift, alt));
         }
     }
 
@@ -154,6 +192,8 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         if (x == _pointerX && y == _pointerY)
             return;
         (_pointerX, _pointerY) = (x, y);
+        // The mouse in use again: the keyboard's focus frame goes.
+        KeyFocus.Of(runtime).Clear();
         runtime.Pointer.Queue(PointerEventKind.Move, box.ToReference(new System.Numerics.Vector2(x, y)));
     }
 }

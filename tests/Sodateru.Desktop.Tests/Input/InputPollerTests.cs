@@ -96,7 +96,8 @@ public class InputPollerTests
         { Buttons.Start, ["Btn_Menu"] },
         { Buttons.DPadLeft, ["down Btn_Left", "up Btn_Left"] },
         { Buttons.DPadRight, ["down Btn_Right", "up Btn_Right"] },
-        { Buttons.B, [] },
+        { Buttons.B, ["Btn_Menu"] },
+        { Buttons.X, [] },
     };
 
     [Theory]

@@ -56,6 +56,8 @@ public static class TitleScene
         kit.SpriteObject("Desk", TitleArt.Desk, DeskPosition, order: DeskOrder);
         var pages = BuildBook(kit);
 
+        // The arrow keys and the d-pad move between the title's buttons: nothing walks here.
+        kit.Object("FocusScope").AddComponent<FocusScope>();
         var directorObject = kit.Object("SceneManager_Title");
         var bgm = kit.Source(directorObject, kit.Audio(TitleArt.Bgm_Title), BgmVolume, loop: true);
         bgm.PlayOnAwake = true;
