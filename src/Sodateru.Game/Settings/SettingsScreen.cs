@@ -18,7 +18,6 @@ public static class SettingsScreen
 {
     public const string PanelSprite = "Images/Settings_Panel";
     public const string TrackSprite = "Images/Settings_Track";
-    public const string FillSprite = "Images/Settings_Fill";
     public const string KnobSprite = "Images/Settings_Knob";
     public const string RoundSprite = "Images/Settings_Round";
     public const string ChoiceSprite = "Images/Menu_Choice";
@@ -34,13 +33,13 @@ public static class SettingsScreen
     private static readonly Vector2 PanelSize = new(1400f, 900f);
     private const float HeadingY = 372f;
     private static readonly float[] RowY = [205f, 105f, 5f, -95f, -195f];
-    private const float LabelX = -440f;
-    private static readonly Vector2 LabelSize = new(380f, 90f);
+    private const float LabelX = -430f;
+    private static readonly Vector2 LabelSize = new(400f, 90f);
 
     private const float TrackX = 150f;
     private const float TrackWidth = 520f;
     private static readonly Vector2 TrackSize = new(TrackWidth + 40f, 60f);
-    private const float FillHeight = 18f;
+    private const float FillHeight = 14f;
     private static readonly Vector2 KnobSize = new(60f, 60f);
     private static readonly Vector2 StepSize = new(84f, 84f);
     private const float LessX = -185f;
@@ -68,7 +67,7 @@ public static class SettingsScreen
         var dim = kit.Button("Img_SettingsDim", view.Transform, Vector2.Zero, full, null);
         dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(DimAlpha);
         var card = kit.Image("Img_SettingsPanel", view.Transform, Vector2.Zero, PanelSize, PanelSprite).Transform;
-        kit.Label("Text_Heading", card, new Vector2(20f, HeadingY), new Vector2(600f, 100f), SettingsTexts.Heading, HeadingFontSize, StoryUi.Ink);
+        kit.Label("Text_Heading", card, new Vector2(60f, HeadingY), new Vector2(600f, 100f), SettingsTexts.Heading, HeadingFontSize, StoryUi.Ink);
 
         var holder = kit.Object("SettingsView");
         kit.Source(holder);
@@ -120,7 +119,7 @@ public static class SettingsScreen
     {
         var track = kit.Image($"Img_{name}Track", card, new Vector2(TrackX, y), TrackSize, TrackSprite);
         var events = track.GameObject.AddComponent<PointerEvents>();
-        var fill = kit.Image($"Img_{name}Fill", track.Transform, Vector2.Zero, new Vector2(0f, FillHeight), FillSprite);
+        var fill = kit.Image($"Img_{name}Fill", track.Transform, Vector2.Zero, new Vector2(0f, FillHeight), null, StoryUi.Accent);
         fill.RaycastTarget = false;
         var knob = kit.Image($"Img_{name}Knob", track.Transform, Vector2.Zero, KnobSize, KnobSprite);
         knob.RaycastTarget = false;

@@ -9,7 +9,7 @@ public static class SettingsTexts
     public const string SoundVolume = "効果音の音量";
     public const string TextSpeed = "文字の速さ";
     public const string Screen = "画面";
-    public const string Away = "ほかの窓を見ているとき";
+    public const string Away = "ほかの窓を使うとき";
     public const string Slow = "おそい";
     public const string Normal = "ふつう";
     public const string Fast = "はやい";
