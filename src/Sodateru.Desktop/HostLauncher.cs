@@ -139,8 +139,8 @@ public static class HostLauncher
             runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
             options = options with { StartScene = StageSceneName };
         }
-        if (!runtime.IsSceneRegistered(options.StartScene))
-            throw new StartupFailure(SceneStart.UnknownScene("--scene", options.StartScene) ?? $"There is no scene '{options.StartScene}' in this build.");
+        if (SceneStart.NotBuilt(runtime, "--scene", options.StartScene) is { } notBuilt)
+            throw new StartupFailure(notBuilt);
         try
         {
             SceneStart.Prepare(services.Preferences, options.StartScene, options.Progress, options.Cut);

@@ -232,7 +232,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
     [Theory]
     [InlineData("--stage", "CSV/stage_99_1", "--stage: there is no stage 'CSV/stage_99_1' in the game's content; the stages are CSV/stage_10_1")]
-    [InlineData("--scene", "NoSuchScene", "--scene: there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title")]
+    [InlineData("--scene", "NoSuchScene", "--scene: there is no scene 'NoSuchScene' in the game; the scenes are Scene_Title")]
     public void AStageOrSceneThatIsNotThereExitsWithTwoAndOneLineNamingWhatThereIs(string option, string value, string says)
     {
         var run = GameProcess.Run(null, _dir, option, value);

@@ -1,4 +1,5 @@
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Routing;
@@ -206,6 +207,21 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
+    public void The_advance_keys_press_the_desktop_control_on_offer_and_nothing_else_on_the_screen()
+    {
+        var rig = new DeskRig(0, 0);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(2.1);
+        Assert.Null(NextButtonMarker.FindPressable(rig.Game.Runtime));
+
+        d.HukidashiManager.Flg_FinishLine = true;
+        rig.Step();
+
+        Assert.Same(d.Obj_Btn_AIIcon.GetComponent<Button>(), NextButtonMarker.FindPressable(rig.Game.Runtime));
+    }
+
+    [Fact]
     public void The_work_file_of_the_first_morning_is_offered_only_once_its_talk_is_ready()
     {
         var rig = new DeskRig(0, 0);
@@ -288,6 +304,25 @@ public class SceneManager_MyDeskTests
         rig.Game.Run(0.7);
         Assert.Equal(SceneManager_MyDesk.RuleBookClosedY, book.Transform.LocalPosition.Y, 2);
         Assert.False(book.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_closes_the_open_rule_book_as_its_close_button_does()
+    {
+        var rig = new DeskRig(0, 0);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 12;
+        rig.Step();
+        // Once the scene's opening curtain has cleared.
+        rig.Game.Run(1.2);
+
+        Assert.Equal("Btn_CloseRuleBook", Sodateru.Game.Dialogue.KeyPresses.Back(rig.Game.Runtime)?.GameObject.Name);
+        rig.Game.Run(1.5);
+
+        Assert.False(d.RuleBookOpen);
+        Assert.False(d.RuleBookView.GameObject.ActiveSelf);
+        rig.Game.AssertNoFaults();
     }
 
     [Fact]
