@@ -83,6 +83,27 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
+    public void Continue_at_the_title_with_the_montage_saved_at_26_resumes_its_script_there()
+    {
+        var ran = new CutLog();
+        var game = new GameFixture(save: p =>
+        {
+            p.SetInt(SaveKeys.GamePlayState, 1);
+            p.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
+            p.SetInt(SaveKeys.MyDeskScene, 3);
+            p.SetInt(SaveKeys.CutNumber, 26);
+        }, services: runtime => runtime.SetService<ICutObserver>(ran));
+        game.Load(SceneNames.Title);
+
+        game.Tap(game.Find<Button>("Obj_ContinueBtn"));
+        game.Run(6);
+
+        Assert.Equal(SceneNames.MyDesk, game.Runtime.Scene.Name);
+        Assert.Equal((3, 26), ran.Cuts.First());
+        game.AssertNoFaults();
+    }
+
+    [Fact]
     public void Without_save_keys_the_first_script_starts_at_cut_0_and_logs_no_progress_number()
     {
         var rig = new DeskRig(null);
