@@ -533,6 +533,29 @@ public class SceneManager_MyDeskTests
         Assert.Same(d.Spr_DeskTop_4, d.Obj_Bg_DeskTop.GetComponent<Image>()!.Sprite);
     }
 
+    [Theory]
+    [InlineData(12, true, null)]
+    [InlineData(20, false, "1週間後")]
+    [InlineData(28, false, "1ヶ月後")]
+    public void A_montage_morning_comes_in_under_the_curtain_first_and_under_its_title_card_later(int cut, bool curtain, string? card)
+    {
+        var rig = new DeskRig(3, 18);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(3.2);
+        Assert.False(d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        d.CutCounter = cut;
+        rig.Step();
+
+        Assert.Equal(curtain, d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        Assert.Equal(card ?? "", d.TitleManager.Text_Title.Text);
+        Assert.True(d.Obj_Bg_Pazzle.ActiveSelf);
+        Assert.True(d.pazzleManager.PazzleClosePlate!.ActiveSelf);
+        rig.Game.Run(3.55);
+        Assert.False(d.TrainView.ActiveSelf);
+        Assert.Equal(cut + 3, d.CutCounter);
+    }
+
     [Fact]
     public void The_stage_the_AI_does_on_the_second_morning_stays_covered_and_is_never_waited_for()
     {
