@@ -83,6 +83,27 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
+    public void Continue_at_the_title_with_the_montage_saved_at_26_resumes_its_script_there()
+    {
+        var ran = new CutLog();
+        var game = new GameFixture(save: p =>
+        {
+            p.SetInt(SaveKeys.GamePlayState, 1);
+            p.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
+            p.SetInt(SaveKeys.MyDeskScene, 3);
+            p.SetInt(SaveKeys.CutNumber, 26);
+        }, services: runtime => runtime.SetService<ICutObserver>(ran));
+        game.Load(SceneNames.Title);
+
+        game.Tap(game.Find<Button>("Obj_ContinueBtn"));
+        game.Run(6);
+
+        Assert.Equal(SceneNames.MyDesk, game.Runtime.Scene.Name);
+        Assert.Equal((3, 26), ran.Cuts.First());
+        game.AssertNoFaults();
+    }
+
+    [Fact]
     public void Without_save_keys_the_first_script_starts_at_cut_0_and_logs_no_progress_number()
     {
         var rig = new DeskRig(null);
@@ -510,6 +531,29 @@ public class SceneManager_MyDeskTests
         Assert.Equal(3.15f, d.MainCamera.OrthographicSize, 3);
         Assert.Equal(39, d.CutCounter);
         Assert.Same(d.Spr_DeskTop_4, d.Obj_Bg_DeskTop.GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(12, true, null)]
+    [InlineData(20, false, "1週間後")]
+    [InlineData(28, false, "1ヶ月後")]
+    public void A_montage_morning_comes_in_under_the_curtain_first_and_under_its_title_card_later(int cut, bool curtain, string? card)
+    {
+        var rig = new DeskRig(3, 18);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(3.2);
+        Assert.False(d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        d.CutCounter = cut;
+        rig.Step();
+
+        Assert.Equal(curtain, d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        Assert.Equal(card ?? "", d.TitleManager.Text_Title.Text);
+        Assert.True(d.Obj_Bg_Pazzle.ActiveSelf);
+        Assert.True(d.pazzleManager.PazzleClosePlate!.ActiveSelf);
+        rig.Game.Run(3.55);
+        Assert.False(d.TrainView.ActiveSelf);
+        Assert.Equal(cut + 3, d.CutCounter);
     }
 
     [Fact]
