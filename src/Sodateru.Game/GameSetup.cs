@@ -2,6 +2,7 @@ using Sodateru.Engine;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Scenes.NotePC;
 using Sodateru.Game.Scenes.Road;
 using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Scenes.Train;
@@ -21,6 +22,7 @@ public static class GameSetup
         runtime.RegisterScene(SceneNames.Title, TitleScene.Build);
         runtime.RegisterScene(SceneNames.Train, TrainScene.Build);
         runtime.RegisterScene(SceneNames.Road, RoadScene.Build);
+        runtime.RegisterScene(SceneNames.NotePC, NotePCScene.Build);
         // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
         runtime.RegisterScene(DialogueDemoScene.Name, DialogueDemoScene.Build);
         runtime.MissingSceneBuilder = MissingSceneScreen.Build;

@@ -8,7 +8,7 @@ public class MissingSceneScreenTests
 {
     [Theory]
     [InlineData(SceneNames.Office)]
-    [InlineData(SceneNames.NotePC)]
+    [InlineData("Scene_Nowhere")]
     public void An_unbuilt_scene_is_a_black_screen_with_a_logged_error_and_a_way_back(string scene)
     {
         var game = new GameFixture();

@@ -27,16 +27,8 @@ public static class TrainScene
     public const float RailX2 = 41.5f;
     public static readonly Vector3 WorkerPosition = new(2.0f, -2.9f, 0f);
     public static readonly Vector2 TitlePosition = new(0f, 120f);
-    public static readonly Vector2 TitleSize = new(1200f, 400f);
 
     /// <summary>Drawing order, back to front: the far town layer, the near town layer, the rails, the carriage, the worker.</summary>
-    public const string SubtitleText = "AIを育てて、ぼくも育つ";
-    public const float SubtitleFontSize = 44f;
-    public static readonly Vector2 SubtitlePosition = new(0f, -62f);
-    /// <summary>Where the dark copies under the subtitle sit, drawing an outline like the title's letters.</summary>
-    public static readonly Vector2[] SubtitleOutline = [new(3f, -3f), new(-3f, -3f), new(3f, 3f), new(-3f, 3f)];
-    public static readonly Color SubtitleInk = Color.FromHex("#F7F2E6");
-    public static readonly Color SubtitleShadow = Color.FromHex("#2B2D3A");
 
     public const int FarTownOrder = -30;
     public const int TownOrder = -20;
@@ -69,13 +61,7 @@ public static class TrainScene
         kit.SpriteObject("Chara_Player_Train", "Images/Chara_Player_Train", WorkerPosition, order: WorkerOrder);
 
         var titleCanvas = kit.Canvas("Canvas_Title", TitleCanvasOrder);
-        var title = kit.Image("Img_Title", titleCanvas.Transform, TitlePosition, TitleSize, "Images/Title_Logo");
-        title.RaycastTarget = false;
-        // The subtitle is set in the game's font (SVG text would need the system's fonts), over dark
-        // copies that outline it so it reads over the bright windows; all follow the image's fade.
-        foreach (var offset in SubtitleOutline)
-            Subtitle(kit, titleCanvas.Transform, "Text_TitleSub_Outline", SubtitlePosition + offset, SubtitleShadow, title);
-        Subtitle(kit, titleCanvas.Transform, "Text_TitleSub", SubtitlePosition, SubtitleInk, title);
+        var title = TitleImage.Build(kit, titleCanvas.Transform, TitlePosition);
 
         var ui = StoryUi.Add(kit);
 
@@ -116,15 +102,6 @@ public static class TrainScene
     {
         var renderer = kit.SpriteObject(name, sprite.Path, new Vector3(x, TownY, 0f), order: order);
         return (renderer.GameObject.AddComponent<BgController_TrainTown>(), renderer);
-    }
-
-    private static void Subtitle(SceneKit kit, Transform parent, string name, Vector2 position, Color color, Image title)
-    {
-        var label = kit.Label(name, parent, position, new Vector2(TitleSize.X, 80f), SubtitleText, SubtitleFontSize, color.WithAlpha(0f));
-        label.CharacterSpacing = 6f;
-        var follower = label.GameObject.AddComponent<AlphaFollower>();
-        follower.Leader = title;
-        follower.Follower = label;
     }
 
     private static BgController_Rail Rail(SceneKit kit, string name, float x)

@@ -1,7 +1,7 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
 
-namespace Sodateru.Game.Scenes.Train;
+namespace Sodateru.Game.Scenes;
 
 /// <summary>Keeps a graphic's alpha at another graphic's, once a frame: the title image's subtitle,
 /// set in the game's font, fades in and out with the image the script fades.</summary>
