@@ -126,10 +126,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (!_options.Empty)
         {
-            _input!.Poll(_box, IsActive);
             var dt = _options.FixedStep
                 ? HostOptions.FixedStepSeconds
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
+            _input!.Poll(_box, IsActive, (float)dt);
             _runtime.Step(dt);
         }
         base.Update(gameTime);

@@ -10,7 +10,8 @@ namespace Sodateru.Desktop.Input;
 /// Polls the devices once per frame and hands the changes to the engine before it steps: the mouse
 /// (and touch, which the window system delivers as the mouse) as the pointer in reference units;
 /// Space, Enter and Z (a gamepad's A) press the next button; the arrows and A/D (the d-pad or left
-/// stick) hold the walk buttons; Esc (a gamepad's Start or Back) presses the menu button. Clicks
+/// stick) hold the walk buttons; Up and Down, W and S (the d-pad), Page Up, Page Down, Home and
+/// End scroll a scroll view; Esc (a gamepad's Start or Back) presses the menu button. Clicks
 /// and key presses come from <see cref="SdlInputEvents"/> when it watches, so none is lost between
 /// frames; otherwise from comparing this frame's device states with the last.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
 
     private readonly KeyboardPresser _presser = new(runtime);
     private readonly WalkButtons _walk = new(runtime);
+    private readonly ScrollKeys _scroll = new(runtime);
     private readonly List<RawInput> _events = new();
     private MouseState _mouse;
     private KeyboardState _keys;
@@ -29,7 +31,7 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
     private int _pointerY;
     private bool _started;
 
-    public void Poll(Letterbox box, bool windowActive)
+    public void Poll(Letterbox box, bool windowActive, float frameSeconds)
     {
         var mouse = Mouse.GetState();
         var keys = Keyboard.GetState();
@@ -66,6 +68,11 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         var left = keys.IsKeyDown(Keys.Left) || keys.IsKeyDown(Keys.A) || pad.IsButtonDown(Buttons.DPadLeft) || stick < -StickDeadZone;
         var right = keys.IsKeyDown(Keys.Right) || keys.IsKeyDown(Keys.D) || pad.IsButtonDown(Buttons.DPadRight) || stick > StickDeadZone;
         _walk.Set(left, right);
+        var up = keys.IsKeyDown(Keys.Up) || keys.IsKeyDown(Keys.W) || pad.IsButtonDown(Buttons.DPadUp);
+        var down = keys.IsKeyDown(Keys.Down) || keys.IsKeyDown(Keys.S) || pad.IsButtonDown(Buttons.DPadDown);
+        var page = (Pressed(keys, Keys.PageDown) ? 1 : 0) - (Pressed(keys, Keys.PageUp) ? 1 : 0);
+        var jump = (Pressed(keys, Keys.End) ? 1 : 0) - (Pressed(keys, Keys.Home) ? 1 : 0);
+        _scroll.Apply((down ? 1 : 0) - (up ? 1 : 0), page, jump, frameSeconds);
         _mouse = mouse;
         _keys = keys;
         _pad = pad;
