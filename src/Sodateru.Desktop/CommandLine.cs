@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Desktop;
 
@@ -30,37 +31,60 @@ public static class CommandLine
     private static readonly Option<string?> Prefs = new("--prefs") { Description = "The save data file.", HelpName = "PATH" };
     private static readonly Option<string?> Settings = new("--settings") { Description = "The settings file.", HelpName = "PATH" };
     private static readonly Option<string?> ScreenshotPath = new("--screenshot") { Description = "Run a few frames, write the last one as PNG and exit.", HelpName = "PATH" };
-    private static readonly Option<int?> Frames = new("--frames")
-    {
-        Description = "Frames to run before exiting (60 with --screenshot, 600 with --frame-report).",
-        HelpName = "N",
-        CustomParser = result =>
-        {
-            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out var n))
-                return n;
-            result.AddError($"--frames needs a whole number of frames, not '{string.Join(' ', result.Tokens.Select(t => t.Value))}'.");
-            return null;
-        },
-    };
+    private static readonly Option<int?> Frames = WholeNumber("--frames", "Frames to run before exiting (60 with --screenshot, 600 with --frame-report).", "a whole number of frames");
     private static readonly Option<bool> FrameReport = new("--frame-report") { Description = "Print frame times and allocations, measured after the first second." };
     private static readonly Option<bool> Empty = new("--empty") { Description = "Draw only a cleared screen (the framework's own cost, to compare against)." };
 
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene (Scene_Title, Scene_Train_morning, ...).", HelpName = "NAME" };
-    private static readonly Option<int?> Progress = new("--progress") { Description = "With --scene: the scene's progress number, written before it loads.", HelpName = "N" };
-    private static readonly Option<int?> Cut = new("--cut") { Description = "With --scene Scene_MyDesk: the desk checkpoint, written before it loads.", HelpName = "N" };
+    private static readonly Option<int?> Progress = WholeNumber("--progress", "With --scene: the scene's progress number, written before it loads.", "a whole number (the scene's progress number)");
+    private static readonly Option<int?> Cut = WholeNumber("--cut", "With --scene Scene_MyDesk: the desk checkpoint, written before it loads.", "a whole number (the desk checkpoint)");
     private static readonly Option<string?> Stage = new("--stage") { Description = "Play one puzzle stage on its own (e.g. CSV/stage_1_1).", HelpName = "PATH" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run on a fixed clock as fast as the machine allows (needs --autoplay)." };
-    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "With --headless: a player bot plays the story." };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A player bot plays the story: in the window in real time, or with --headless on a fixed clock." };
+    private static readonly Option<string?> Shots = new("--shots") { Description = "With --autoplay in the window: write the window as PNG into this folder every few game seconds and at every scene load.", HelpName = "DIR" };
+    private static readonly Option<double?> Every = new("--every") { Description = "With --shots: game seconds between two pictures (default 2).", HelpName = "S" };
+    private static readonly Option<bool> NoVsync = new("--no-vsync") { Description = "Do not wait for the display's refresh; the game paces itself." };
+    private static readonly Option<int?> Fps = new("--fps") { Description = "Pace the game at this many frames per second instead of the display's refresh rate.", HelpName = "N" };
     private static readonly Option<string?> Trace = new("--trace") { Description = "With --headless: write the JSON-lines trace to this file (default: standard output).", HelpName = "FILE" };
     private static readonly Option<string?> UntilScene = new("--until-scene") { Description = "With --headless: stop, successfully, when this scene loads.", HelpName = "NAME" };
-    private static readonly Option<double?> MaxSeconds = new("--max-seconds") { Description = "With --headless: stop after this many seconds of game time (default 3600).", HelpName = "S" };
-    private static readonly Option<int?> Seed = new("--seed") { Description = "With --headless: seeds the bot's choices.", HelpName = "N" };
+    private static readonly Option<double?> MaxSeconds = new("--max-seconds")
+    {
+        Description = "With --headless: stop after this many seconds of game time (default 3600).",
+        HelpName = "S",
+        CustomParser = result =>
+        {
+            var text = TokenText(result);
+            if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s > 0)
+                return s;
+            result.AddError($"--max-seconds needs a positive number of seconds, such as 600, not '{text}'.");
+            return null;
+        },
+    };
+    private static readonly Option<int?> Seed = WholeNumber("--seed", "With --headless: seeds the bot's choices.", $"a whole number from {int.MinValue} to {int.MaxValue}");
+
+    /// <summary>The options that name a file: a folder given for one is a usage error.</summary>
+    private static readonly Option<string?>[] FileOptions = [Font, Prefs, Settings, ScreenshotPath, Trace];
+
+    private static Option<int?> WholeNumber(string name, string description, string what) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                return n;
+            result.AddError($"{name} needs {what}, not '{TokenText(result)}'.");
+            return null;
+        },
+    };
+
+    private static string TokenText(System.CommandLine.Parsing.ArgumentResult result) => string.Join(' ', result.Tokens.Select(t => t.Value));
 
     public static RootCommand Build(Func<HostOptions, int> run)
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
-            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed })
+            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Shots, Every, NoVsync, Fps })
             root.Options.Add(option);
         var stageFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore, Description = "Stage files or folders (e.g. content/CSV)." };
         var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
@@ -68,29 +92,52 @@ public static class CommandLine
         root.Subcommands.Add(checkStages);
         // Validators run even when a value failed to convert (that error is reported on its own),
         // so they read the number from its token rather than ask for the converted value.
-        MaxSeconds.Validators.Add(result =>
+        foreach (var option in FileOptions)
         {
-            if (result is { Tokens.Count: 1 } && double.TryParse(result.Tokens[0].Value, System.Globalization.CultureInfo.InvariantCulture, out var s) && s <= 0)
-                result.AddError("--max-seconds must be a positive number of seconds.");
+            option.Validators.Add(result =>
+            {
+                if (result is { Tokens.Count: 1 } && Sodateru.Engine.Services.PathProblem.IsFolder(result.Tokens[0].Value))
+                    result.AddError($"{option.Name}: '{result.Tokens[0].Value}' is a folder; give the path of a file.");
+            });
+        }
+        Every.Validators.Add(result =>
+        {
+            if (result is { Tokens.Count: 1 } && double.TryParse(result.Tokens[0].Value, System.Globalization.CultureInfo.InvariantCulture, out var s) && !(s > 0))
+                result.AddError("--every must be a positive number of seconds.");
+        });
+        Fps.Validators.Add(result =>
+        {
+            if (result is { Tokens.Count: 1 } && int.TryParse(result.Tokens[0].Value, out var n) && n is < 10 or > 1000)
+                result.AddError("--fps must be a whole number of frames per second from 10 to 1000.");
         });
         Frames.Validators.Add(result =>
         {
-            if (FramesGiven(result) is <= 0)
+            if (WholeGiven(result) is <= 0)
                 result.AddError("--frames must be a positive number of frames.");
         });
         root.Validators.Add(result =>
         {
             if (result.GetValue(Fullscreen) && result.GetValue(Windowed))
                 result.AddError("--fullscreen and --windowed cannot be given together.");
-            if (result.GetValue(Headless) != result.GetValue(Autoplay))
-                result.AddError("--headless and --autoplay go together: the headless run is played by the bot.");
-            if (!result.GetValue(Headless) && (Given(result, Trace) || Given(result, UntilScene) || Given(result, MaxSeconds) || Given(result, Seed)))
-                result.AddError("--trace, --until-scene, --max-seconds and --seed apply to --headless --autoplay.");
+            if (result.GetValue(Headless) && !result.GetValue(Autoplay))
+                result.AddError("--headless needs --autoplay: the headless run is played by the bot.");
+            if (!result.GetValue(Headless) && (Given(result, Trace) || Given(result, UntilScene) || Given(result, MaxSeconds)))
+                result.AddError("--trace, --until-scene and --max-seconds apply to --headless --autoplay.");
+            if (!result.GetValue(Autoplay) && Given(result, Seed))
+                result.AddError("--seed applies to --autoplay.");
+            if ((Given(result, Shots) && (!result.GetValue(Autoplay) || result.GetValue(Headless))) || (Given(result, Every) && !Given(result, Shots)))
+                result.AddError("--shots goes with --autoplay in the window, and --every with --shots.");
+            if (result.GetValue(Headless) && (result.GetValue(NoVsync) || Given(result, Fps)))
+                result.AddError("--no-vsync and --fps apply to the window.");
             if (Given(result, Stage) && (Given(result, Scene) || result.GetValue(Headless)))
                 result.AddError("--stage opens a puzzle on its own in the window; it does not go with --scene or --headless.");
             if (!Given(result, Scene) && (Given(result, Progress) || Given(result, Cut)))
                 result.AddError("--progress and --cut apply to --scene.");
-            if (result.GetValue(FrameReport) && FramesGiven(result.GetResult(Frames)) is { } n && n <= HostOptions.ReportSkippedFrames)
+            else if (Given(result, Scene) && SceneStart.Problem(result.GetValue(Scene) ?? "", WholeGiven(result.GetResult(Progress)), WholeGiven(result.GetResult(Cut))) is { } scene)
+                result.AddError(scene);
+            if (Given(result, UntilScene) && SceneStart.UnknownStoryScene("--until-scene", result.GetValue(UntilScene) ?? "") is { } until)
+                result.AddError(until);
+            if (result.GetValue(FrameReport) && WholeGiven(result.GetResult(Frames)) is { } n && n <= HostOptions.ReportSkippedFrames)
                 result.AddError($"--frame-report measures after the first second: give --frames more than {HostOptions.ReportSkippedFrames}.");
         });
         root.SetAction(parsed => run(ToOptions(parsed)));
@@ -99,8 +146,9 @@ public static class CommandLine
 
     private static bool Given(System.CommandLine.Parsing.CommandResult result, Option option) => result.GetResult(option) is not null;
 
-    private static int? FramesGiven(System.CommandLine.Parsing.OptionResult? result) =>
-        result is { Tokens.Count: 1 } && int.TryParse(result.Tokens[0].Value, out var n) ? n : null;
+    /// <summary>A whole-number option's value read from its token (null when absent or not a number).</summary>
+    private static int? WholeGiven(System.CommandLine.Parsing.OptionResult? result) =>
+        result is { Tokens.Count: 1 } && int.TryParse(result.Tokens[0].Value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : null;
 
     public static HostOptions ToOptions(ParseResult parsed) => new()
     {
@@ -114,7 +162,7 @@ public static class CommandLine
         Frames = parsed.GetValue(Frames),
         FrameReport = parsed.GetValue(FrameReport),
         Empty = parsed.GetValue(Empty),
-        StartScene = parsed.GetValue(Scene) ?? Sodateru.Game.Story.Routing.SceneNames.Title,
+        StartScene = parsed.GetValue(Scene) ?? SceneNames.Title,
         Progress = parsed.GetValue(Progress),
         StagePath = parsed.GetValue(Stage),
         Cut = parsed.GetValue(Cut),
@@ -123,6 +171,11 @@ public static class CommandLine
         UntilScene = parsed.GetValue(UntilScene),
         MaxSeconds = parsed.GetValue(MaxSeconds) ?? 3600,
         Seed = parsed.GetValue(Seed) ?? 0,
+        Autoplay = parsed.GetValue(Autoplay),
+        ShotsFolder = parsed.GetValue(Shots),
+        ShotEverySeconds = parsed.GetValue(Every) ?? HostOptions.DefaultShotEverySeconds,
+        NoVsync = parsed.GetValue(NoVsync),
+        Fps = parsed.GetValue(Fps),
     };
 
     /// <summary>Parses and runs; returns the exit code.</summary>

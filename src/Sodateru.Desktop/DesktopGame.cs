@@ -5,9 +5,11 @@ using Sodateru.Desktop.Input;
 using Sodateru.Desktop.Rendering;
 using Sodateru.Desktop.Sound;
 using Sodateru.Desktop.Text;
+using Sodateru.Desktop.Timing;
 using Sodateru.Engine;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
+using Sodateru.Game.Autoplay;
 
 namespace Sodateru.Desktop;
 
@@ -39,6 +41,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private TextDrawer? _text;
     private SceneDrawer? _drawer;
     private DeviceSoundOutput? _sound;
+    private readonly PlayerBot? _bot;
+    private ShotSchedule? _shots;
+    private FramePacer? _pacer;
     private Letterbox _box;
     private int _framesDrawn;
     private float _pendingAnchor;
@@ -60,8 +65,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = options.WindowHeight,
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = !options.FixedStep,
+            SynchronizeWithVerticalRetrace = !options.FixedStep && !options.NoVsync,
             GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        if (options.Autoplay)
+        {
+            _bot = new PlayerBot(runtime, options.Seed);
+            BotSkills.AddAll(_bot);
+        }
+        if (options.ShotsFolder is { } folder)
+            _shots = new ShotSchedule(folder, options.ShotEverySeconds);
+        runtime.SceneLoaded += _ =>
+        {
+            _report?.LoadHappened();
+            _shots?.SceneLoaded();
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -93,6 +110,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public int FramesDrawn => _framesDrawn;
 
+    /// <summary>The most texture memory the art and text held at any point of the run.</summary>
+    public long PeakTextureBytes => _textures?.PeakBytes ?? 0;
+
     /// <summary>True once the window and its graphics device are up (loading has begun).</summary>
     public bool WindowOpened { get; private set; }
 
@@ -106,6 +126,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
         _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(_runtime.Log));
+        // Runs on a fixed step go as fast as they can; any other run keeps to the display.
+        if (!_options.FixedStep)
+            _pacer = FramePacer.ForThisMachine(_options.Fps ?? DisplayRefresh.Rate(_runtime.Log), alwaysPace: _options.NoVsync || _options.Fps is not null);
         if (!_options.Empty)
         {
             _sound = DeviceSoundOutput.TryOpen(_runtime.Log);
@@ -129,7 +152,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             var dt = _options.FixedStep
                 ? HostOptions.FixedStepSeconds
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
-            _input!.Poll(_box, IsActive, (float)dt);
+            _input!.FrameSeconds = (float)dt;
+            _input.Poll(_box, IsActive);
+            _bot?.Act();
             _runtime.Step(dt);
         }
         base.Update(gameTime);
@@ -147,6 +172,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _drawer!.Draw(_renderList, _box);
         }
         _framesDrawn++;
+        if (_shots?.ShotFor(_runtime.Time, _runtime.Scene.Name) is { } shot)
+            WriteShot(shot);
         if (_framesToRun is { } frames && _framesDrawn >= frames)
         {
             if (_options.ScreenshotPath is { } path)
@@ -158,13 +185,35 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
                 {
-                    ScreenshotError = $"The screenshot could not be written to '{path}': {ex.Message}";
+                    ScreenshotError = $"The screenshot could not be written: {Sodateru.Engine.Services.PathProblem.Describe(path, ex)}.";
                 }
             }
             _report?.LastFrameEnded();
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>Shows the frame, then waits for the next turn when the loop paces itself.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _pacer?.FrameEnded();
+    }
+
+    private void WriteShot(string path)
+    {
+        try
+        {
+            Screenshot.Write(GraphicsDevice, path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A playthrough's pictures are a record, not the game: the run goes on without them.
+            ScreenshotError ??= $"The pictures could not be written to '{Path.GetDirectoryName(path)}': {ex.Message}";
+            _runtime.Log(ScreenshotError);
+            _shots = null;
+        }
     }
 
     /// <summary>Keeps the letterbox and the engine's screen size in step with the window.</summary>

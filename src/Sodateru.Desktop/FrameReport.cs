@@ -6,29 +6,51 @@ namespace Sodateru.Desktop;
 /// <summary>
 /// Frame times and allocations of the game loop, measured from the start of one frame to the start
 /// of the next (update, draw and present), on the main thread. The first second of frames is left
-/// out, so start-up work (first rasterising, first glyphs) does not count.
+/// out, so start-up work (first rasterising, first glyphs) does not count. Frames in which a scene
+/// was loaded count in the times like any other (a player sees them), but their allocations are
+/// one-off loads, reported apart from the steady allocations per frame.
 /// </summary>
-public sealed class FrameReport(int totalFrames, int skippedFrames)
+/// <param name="clock">Timestamps in <see cref="Stopwatch"/> ticks (the stopwatch unless a test steps one).</param>
+public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? clock = null)
 {
+    private readonly Func<long> _clock = clock ?? Stopwatch.GetTimestamp;
+    /// <summary>A frame longer than this is a visible hitch (two refreshes missed at 60 Hz).</summary>
+    public const double HitchMilliseconds = 33;
+
     private readonly double[] _milliseconds = new double[Math.Max(0, totalFrames - skippedFrames)];
     private long _lastTimestamp;
     private long _lastAllocated;
     private long _allocated;
+    private long _loadAllocated;
     private int _frame;
     private int _count;
+    private int _loadFrames;
+    private bool _loading;
 
     public int MeasuredFrames => _count;
+
+    /// <summary>Marks the current frame as one that loads (a scene was built in it).</summary>
+    public void LoadHappened() => _loading = true;
 
     /// <summary>Marks the start of a frame; the span since the previous mark is that frame's.</summary>
     public void FrameStarted()
     {
-        var now = Stopwatch.GetTimestamp();
+        var now = _clock();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_frame > skippedFrames && _count < _milliseconds.Length)
         {
             _milliseconds[_count++] = Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalMilliseconds;
-            _allocated += allocated - _lastAllocated;
+            if (_loading)
+            {
+                _loadFrames++;
+                _loadAllocated += allocated - _lastAllocated;
+            }
+            else
+            {
+                _allocated += allocated - _lastAllocated;
+            }
         }
+        _loading = false;
         _lastTimestamp = now;
         _lastAllocated = allocated;
         _frame++;
@@ -37,14 +59,22 @@ public sealed class FrameReport(int totalFrames, int skippedFrames)
     /// <summary>Closes the last frame (there is no next frame start to close it).</summary>
     public void LastFrameEnded() => FrameStarted();
 
-    public string Line()
+    /// <param name="peakResidentBytes">The most memory the process held at any point.</param>
+    /// <param name="peakTextureBytes">The most texture memory the game held at any point.</param>
+    public string Line(long peakResidentBytes, long peakTextureBytes)
     {
         var ms = _milliseconds.AsSpan(0, _count).ToArray();
         Array.Sort(ms);
         var mean = _count == 0 ? 0 : ms.Average();
-        var perFrame = _count == 0 ? 0 : (long)Math.Ceiling(_allocated / (double)_count);
+        var max = _count == 0 ? 0 : ms[^1];
+        var over = ms.Count(m => m > HitchMilliseconds);
+        var steady = _count - _loadFrames;
+        var perFrame = steady == 0 ? 0 : (long)Math.Ceiling(_allocated / (double)steady);
+        const double mb = 1024 * 1024;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames={totalFrames} mean_ms={mean:F3} p50_ms={Percentile(ms, 0.50):F3} p99_ms={Percentile(ms, 0.99):F3} alloc_bytes_per_frame={perFrame}");
+            $"frames={totalFrames} mean_ms={mean:F3} p50_ms={Percentile(ms, 0.50):F3} p99_ms={Percentile(ms, 0.99):F3} alloc_bytes_per_frame={perFrame} "
+            + $"max_ms={max:F3} over_33ms={over} load_frames={_loadFrames} load_alloc_kb={_loadAllocated / 1024} "
+            + $"rss_mb={peakResidentBytes / mb:F1} texture_mb={peakTextureBytes / mb:F1}");
     }
 
     private static double Percentile(double[] sorted, double p)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sodateru.Desktop.Display;
 using Sodateru.Desktop.Platform;
 using Sodateru.Desktop.Text;
@@ -57,7 +58,12 @@ public static class HostLauncher
             StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
             Progress = options.Progress,
             Cut = options.Cut,
+            Stop = new StopRequest(),
         };
+        // Ctrl+C and a termination signal end the run at the next frame, with the trace's end record,
+        // instead of killing it in the middle of a line.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, headless.Stop, "interrupted (SIGINT)", ExitInterrupted));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, headless.Stop, "terminated (SIGTERM)", ExitTerminated));
         try
         {
             return HeadlessRunner.Run(headless, Console.Out, Console.Error);
@@ -69,19 +75,42 @@ public static class HostLauncher
         }
     }
 
+    /// <summary>The shell's exit codes of a run ended by SIGINT or SIGTERM (128 + the signal).</summary>
+    public const int ExitInterrupted = 130;
+    public const int ExitTerminated = 143;
+
+    private static void Stop(PosixSignalContext context, StopRequest stop, string reason, int exitCode)
+    {
+        context.Cancel = true;
+        stop.Ask(reason, exitCode);
+    }
+
     /// <summary>The scenes this build can show, and the game's own services.</summary>
     public static void RegisterScenes(Runtime runtime) => GameSetup.Register(runtime);
+
+    /// <summary>The resource paths of the stages in the content folder, for the message of a wrong --stage.</summary>
+    private static IEnumerable<string> StagePaths(ContentResources content)
+    {
+        var folder = Path.Combine(content.Root, "CSV");
+        if (!Directory.Exists(folder))
+            return [];
+        return Directory.GetFiles(folder, "stage_*.csv")
+            .Select(Path.GetFileNameWithoutExtension)
+            .Where(name => !name!.EndsWith("_Ans", StringComparison.Ordinal))
+            .Select(name => "CSV/" + name)
+            .Order(StringComparer.Ordinal);
+    }
 
     private static int RunWindow(HostOptions options, ILog log)
     {
         var settings = HostServices.CreateSettings(options, log);
-        var font = FontFinder.ForThisSystem().Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
-        log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
-        DisplayCheck.Require();
-
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
+        var font = FontFinder.ForThisSystem(contentFolder).Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
+        log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
+        DisplayCheck.Require();
+
         var content = GameContent.Create(contentFolder);
         var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
         var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
@@ -93,11 +122,13 @@ public static class HostLauncher
         RegisterScenes(runtime);
         if (options.StagePath is { } stage)
         {
+            if (content.LoadText(stage) is null)
+                throw new StartupFailure($"--stage: there is no stage '{stage}' in the game's content; the stages are {string.Join(", ", StagePaths(content))}.");
             runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
             options = options with { StartScene = StageSceneName };
         }
         if (!runtime.IsSceneRegistered(options.StartScene))
-            throw new StartupFailure($"There is no scene '{options.StartScene}' in this build.");
+            throw new StartupFailure(SceneStart.UnknownScene("--scene", options.StartScene) ?? $"There is no scene '{options.StartScene}' in this build.");
         try
         {
             SceneStart.Prepare(services.Preferences, options.StartScene, options.Progress, options.Cut);
@@ -137,7 +168,7 @@ public static class HostLauncher
             if (game.ScreenshotWritten is { } shot)
                 log.Write($"Screenshot written: {Path.GetFullPath(shot)}");
             if (game.Report is { } report)
-                Console.Out.WriteLine(report.Line());
+                Console.Out.WriteLine(report.Line(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64, game.PeakTextureBytes));
         }
         return ExitCodes.Success;
     }

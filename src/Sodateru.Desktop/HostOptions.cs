@@ -41,14 +41,30 @@ public sealed record HostOptions
 
     /// <summary>No window: the player bot plays on a fixed clock and writes a trace.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>The player bot plays (in the window, in real time, unless a fixed step is asked for).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With autoplay in the window: a folder to write the window into as PNGs, every
+    /// <see cref="ShotEverySeconds"/> of game time and at every scene load.</summary>
+    public string? ShotsFolder { get; init; }
+
+    public const double DefaultShotEverySeconds = 2;
+    public double ShotEverySeconds { get; init; } = DefaultShotEverySeconds;
+
+    /// <summary>Ask the driver not to wait for the display's refresh; the loop paces itself.</summary>
+    public bool NoVsync { get; init; }
+
+    /// <summary>The frame rate the loop paces itself to, instead of the display's refresh rate.</summary>
+    public int? Fps { get; init; }
     public string? TracePath { get; init; }
     public string? UntilScene { get; init; }
     public double MaxSeconds { get; init; } = 3600;
     public int Seed { get; init; }
 
-    /// <summary>Screenshot and report runs step a fixed 1/60 s per frame with vsync off, so the same
-    /// frame number shows the same picture on every machine.</summary>
-    public bool FixedStep => ScreenshotPath is not null || FrameReport || Frames is not null;
+    /// <summary>Screenshot, shots and report runs step a fixed 1/60 s per frame with vsync off, so the
+    /// same frame number shows the same picture on every machine.</summary>
+    public bool FixedStep => ScreenshotPath is not null || ShotsFolder is not null || FrameReport || Frames is not null;
 
     public int? FramesToRun => Frames ?? (ScreenshotPath is not null ? DefaultScreenshotFrames : FrameReport ? DefaultReportFrames : null);
 }

@@ -135,6 +135,8 @@ public sealed class Runtime
         // tween made at load shows in the first picture of the scene; they advance from the next frame on.
         Tweens.Advance(0);
         SceneLoaded?.Invoke(scene);
+        // The save data written in this frame (or before a start-up load) reaches the disk as one change.
+        Preferences.Commit();
     }
 
     /// <summary>
@@ -149,8 +151,10 @@ public sealed class Runtime
     /// <item>timed routines whose wait has ended;</item>
     /// <item>delayed calls that have come due;</item>
     /// <item>tweens and sequences, with their completion callbacks;</item>
+    /// <item>late steps, which see this frame's tweened values;</item>
     /// <item>audio: the sources advance by the frame time (the mixer renders if an output listens);</item>
-    /// <item>a scene load asked for during the frame, which drops the old scene's objects, tweens, routines and delayed calls.</item>
+    /// <item>a scene load asked for during the frame, which drops the old scene's objects, tweens, routines and delayed calls;</item>
+    /// <item>the frame's save-data writes are committed to the store together.</item>
     /// </list>
     /// Drawing follows, by the host, from the state this leaves.
     /// </summary>
@@ -181,11 +185,14 @@ public sealed class Runtime
         Routines.RunDue();
         DelayedCalls.RunDue();
         Tweens.Advance(dt);
+        scene.RunLateUpdates();
         Mixer.Advance(dt);
         scene.Compact();
 
         if (_pendingScene is { } next)
             LoadSceneNow(next);
+        else
+            Preferences.Commit();
     }
 
     public void Log(string line)

@@ -7,6 +7,7 @@ using Sodateru.Game.Scenes.Road;
 using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Story.Routing;
+using Sodateru.Game.Story.Save;
 
 namespace Sodateru.Game;
 
@@ -16,15 +17,24 @@ namespace Sodateru.Game;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>Registers every built scene. Add one line per scene as it is built.</summary>
+    /// <summary>Every scene this build has. Add one line per scene as it is built: a story scene
+    /// names its progress key and the progress numbers its director has a script for (the command
+    /// line's --scene, --until-scene and --progress are checked against this list).</summary>
+    public static IReadOnlyList<SceneEntry> Scenes { get; } =
+    [
+        new(SceneNames.Title, TitleScene.Build),
+        new(SceneNames.Train, TrainScene.Build, SaveKeys.TrainScene, SceneManager_Train_morning.Scripts),
+        new(SceneNames.Road, RoadScene.Build, SaveKeys.RoadScene, SceneManager_Road.Scripts),
+        new(SceneNames.NotePC, NotePCScene.Build),
+        // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
+        new(DialogueDemoScene.Name, DialogueDemoScene.Build),
+    ];
+
+    /// <summary>Registers every built scene.</summary>
     public static void Register(Runtime runtime)
     {
-        runtime.RegisterScene(SceneNames.Title, TitleScene.Build);
-        runtime.RegisterScene(SceneNames.Train, TrainScene.Build);
-        runtime.RegisterScene(SceneNames.Road, RoadScene.Build);
-        runtime.RegisterScene(SceneNames.NotePC, NotePCScene.Build);
-        // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
-        runtime.RegisterScene(DialogueDemoScene.Name, DialogueDemoScene.Build);
+        foreach (var entry in Scenes)
+            runtime.RegisterScene(entry.Name, entry.Build);
         runtime.MissingSceneBuilder = MissingSceneScreen.Build;
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)

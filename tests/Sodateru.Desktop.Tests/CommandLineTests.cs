@@ -59,6 +59,23 @@ public class CommandLineTests
         Assert.True(options.FixedStep);
     }
 
+    [Fact]
+    public void AutoplayInTheWindowPlaysInRealTimeUnlessItWritesShots()
+    {
+        var (code, watch, _) = Run("--autoplay", "--seed", "4", "--no-vsync", "--fps", "240");
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.True(watch!.Autoplay);
+        Assert.False(watch.Headless);
+        Assert.False(watch.FixedStep);
+        Assert.Equal((4, true, 240), (watch.Seed, watch.NoVsync, watch.Fps));
+
+        var (_, shots, _) = Run("--autoplay", "--shots", "/tmp/shots", "--every", "0.5");
+        Assert.Equal(("/tmp/shots", 0.5), (shots!.ShotsFolder, shots.ShotEverySeconds));
+        Assert.True(shots.FixedStep);
+        Assert.Null(shots.FramesToRun);
+        Assert.Equal(HostOptions.DefaultShotEverySeconds, Run("--autoplay", "--shots", "/tmp/shots").Options!.ShotEverySeconds);
+    }
+
     [Theory]
     [InlineData("--no-such-option")]
     [InlineData("--frames 0")]
@@ -68,6 +85,14 @@ public class CommandLineTests
     [InlineData("--font")]
     [InlineData("--size 1280")]
     [InlineData("--size 0x0")]
+    [InlineData("--headless")]
+    [InlineData("--shots /tmp/s")]
+    [InlineData("--autoplay --every 3")]
+    [InlineData("--autoplay --shots /tmp/s --every 0")]
+    [InlineData("--headless --autoplay --shots /tmp/s")]
+    [InlineData("--seed 3")]
+    [InlineData("--fps 5")]
+    [InlineData("--headless --autoplay --no-vsync")]
     public void WrongUsageExitsWithTwoAndOneLine(string args)
     {
         var (code, options, error) = Run(args.Split(' '));
@@ -75,5 +100,74 @@ public class CommandLineTests
         Assert.Null(options);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("--help", error);
+    }
+
+    private static readonly string Folder = Path.GetTempPath().TrimEnd('/');
+
+    public static TheoryData<string[], string> BadValues => new()
+    {
+        // What is given, and what the one line must say.
+        { ["--scene", "Scene_Train_morning", "--progress", "abc"], "--progress needs a whole number (the scene's progress number), not 'abc'." },
+        { ["--scene", "Scene_Train_morning", "--progress", "4"], "its progress numbers are 0, 1, 2, 3, 5" },
+        { ["--scene", "Scene_Train_morning", "--progress", "-1"], "no script for progress -1" },
+        { ["--scene", "Scene_Title", "--progress", "1"], "the scene Scene_Title has no progress number" },
+        { ["--scene", "Scene_Train_morning", "--cut", "2"], "--cut sets the desk checkpoint" },
+        { ["--progress", "1"], "--progress and --cut apply to --scene" },
+        { ["--scene", "NoSuchScene"], "there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title, Scene_Train_morning" },
+        { ["--scene", ""], "there is no scene '' in this build; the scenes are Scene_Title" },
+        { ["--headless", "--autoplay", "--scene", "NoSuchScene"], "there is no scene 'NoSuchScene'" },
+        { ["--headless", "--autoplay", "--until-scene", "Nowhere"], "--until-scene: there is no scene 'Nowhere'" },
+        { ["--headless", "--autoplay", "--seed", "99999999999"], "--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'." },
+        { ["--headless", "--autoplay", "--max-seconds", "abc"], "--max-seconds needs a positive number of seconds, such as 600, not 'abc'." },
+        { ["--headless", "--autoplay", "--max-seconds", "NaN"], "not 'NaN'" },
+        { ["--headless", "--autoplay", "--max-seconds", "Infinity"], "not 'Infinity'" },
+        { ["--headless", "--autoplay", "--max-seconds", "-5"], "not '-5'" },
+        { ["--headless", "--autoplay", "--max-seconds", "0"], "not '0'" },
+        { ["--frames", "1e3"], "--frames needs a whole number of frames, not '1e3'." },
+        { ["--font", Folder], $"--font: '{Folder}' is a folder; give the path of a file." },
+        { ["--screenshot", Folder], $"--screenshot: '{Folder}' is a folder" },
+        { ["--prefs", Folder], $"--prefs: '{Folder}' is a folder" },
+        { ["--headless", "--autoplay", "--trace", Folder], $"--trace: '{Folder}' is a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void EveryBadValueGetsOneLineInTheGamesOwnWordsAndExitTwo(string[] args, string says)
+    {
+        var (code, options, error) = Run(args);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Null(options);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(says, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", line, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string[], HostOptions> GoodScenes => new()
+    {
+        { ["--scene", "Scene_Train_morning", "--progress", "5"], new HostOptions { StartScene = "Scene_Train_morning", Progress = 5 } },
+        { ["--scene", "Scene_Train_morning", "--progress", "0"], new HostOptions { StartScene = "Scene_Train_morning", Progress = 0 } },
+        { ["--scene", "Scene_Title"], new HostOptions { StartScene = "Scene_Title" } },
+        { ["--headless", "--autoplay", "--until-scene", "Scene_NotePC", "--max-seconds", "90.5", "--seed", "-3", "--trace", "t.jsonl"],
+            new HostOptions { Headless = true, Autoplay = true, UntilScene = "Scene_NotePC", MaxSeconds = 90.5, Seed = -3, TracePath = "t.jsonl" } },
+        { ["--stage", "CSV/stage_1_1"], new HostOptions { StagePath = "CSV/stage_1_1" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodScenes))]
+    public void TheSceneStageAndHeadlessOptionsReachTheHost(string[] args, HostOptions expected)
+    {
+        var (code, options, error) = Run(args);
+        Assert.True(code == ExitCodes.Success, error);
+        Assert.Equal(expected, options);
+    }
+
+    [Fact]
+    public void TheProgressNumberAndTheDeskCheckpointReachTheirOwnFields()
+    {
+        // Read straight from the parse, whether or not this build has the desk scene yet.
+        var parsed = CommandLine.Build(_ => ExitCodes.Success).Parse(["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"]);
+        var options = CommandLine.ToOptions(parsed);
+        Assert.Equal(("Scene_MyDesk", 3, 26), (options.StartScene, options.Progress, options.Cut));
     }
 }

@@ -2,6 +2,9 @@ namespace Sodateru.Desktop.Tests;
 
 public class FrameReportTests
 {
+    private const string Form = @"^frames=70 mean_ms=\d+\.\d{3} p50_ms=\d+\.\d{3} p99_ms=\d+\.\d{3} alloc_bytes_per_frame=(\d+) "
+        + @"max_ms=\d+\.\d{3} over_33ms=(\d+) load_frames=(\d+) load_alloc_kb=(\d+) rss_mb=(\d+\.\d) texture_mb=(\d+\.\d)$";
+
     [Fact]
     public void TheFirstSecondIsLeftOutAndTheLineHasEveryFigure()
     {
@@ -11,6 +14,35 @@ public class FrameReportTests
         report.LastFrameEnded();
 
         Assert.Equal(10, report.MeasuredFrames);
-        Assert.Matches(@"^frames=70 mean_ms=\d+\.\d{3} p50_ms=\d+\.\d{3} p99_ms=\d+\.\d{3} alloc_bytes_per_frame=\d+$", report.Line());
+        var match = System.Text.RegularExpressions.Regex.Match(report.Line(300L << 20, 24L << 20), Form);
+        Assert.True(match.Success, report.Line(0, 0));
+        Assert.Equal(("0", "0", "300.0", "24.0"), (match.Groups[2].Value, match.Groups[3].Value, match.Groups[5].Value, match.Groups[6].Value));
+    }
+
+    [Fact]
+    public void ALoadFrameCountsInTheTimesButItsAllocationsStandApart()
+    {
+        // A stepped clock: 16 ms frames, and one of 40 ms that loads a scene.
+        long now = 0;
+        var report = new FrameReport(totalFrames: 70, skippedFrames: 60, () => now);
+        for (var i = 0; i < 70; i++)
+        {
+            report.FrameStarted();
+            now += System.Diagnostics.Stopwatch.Frequency * (i == 65 ? 40 : 16) / 1000;
+            if (i == 65)
+            {
+                report.LoadHappened();
+                GC.KeepAlive(new byte[512 * 1024]);
+            }
+        }
+        report.LastFrameEnded();
+
+        var match = System.Text.RegularExpressions.Regex.Match(report.Line(0, 0), Form);
+        Assert.True(match.Success, report.Line(0, 0));
+        Assert.Contains(" max_ms=40.000 ", report.Line(0, 0));
+        Assert.Equal("1", match.Groups[2].Value);
+        Assert.Equal("1", match.Groups[3].Value);
+        Assert.True(long.Parse(match.Groups[4].Value) >= 512, match.Groups[4].Value);
+        Assert.True(long.Parse(match.Groups[1].Value) < 1024, match.Groups[1].Value);
     }
 }

@@ -11,7 +11,7 @@ public static class TestEnvironment
     {
         try
         {
-            return FontFinder.ForThisSystem().Find(null, null, _ => { });
+            return FontFinder.SystemOnly().Find(null, null, _ => { });
         }
         catch (StartupFailure)
         {

@@ -74,6 +74,33 @@ public sealed class RuntimeTests
         world.AssertNoFaults();
     }
 
+    [Fact]
+    public void A_late_step_runs_after_the_tweens_and_sees_the_value_a_0_s_tween_set_in_the_same_frame()
+    {
+        LateReader reader = null!;
+        var world = new TestWorld(scene =>
+        {
+            var target = scene.CreateObject("Target");
+            reader = scene.CreateObject("Reader").AddComponent<LateReader>();
+            reader.Target = target.Transform;
+        });
+        world.Frames(1);
+
+        reader.Target.DoScale(3f, 0f);
+        world.Frames(1);
+
+        Assert.Equal([1f, 3f], reader.Seen);
+        world.AssertNoFaults();
+    }
+
+    private sealed class LateReader : Component
+    {
+        public Transform Target = null!;
+        public List<float> Seen { get; } = new();
+
+        protected internal override void LateUpdate() => Seen.Add(Target.LocalScale.X);
+    }
+
     private static IEnumerator OneFrameThenMark(Probe p)
     {
         yield return null;

@@ -3,24 +3,24 @@ using Microsoft.Xna.Framework.Input;
 using Sodateru.Desktop.Display;
 using Sodateru.Engine;
 using Sodateru.Engine.Input;
+using Sodateru.Game.Dialogue;
 
 namespace Sodateru.Desktop.Input;
 
 /// <summary>
 /// Polls the devices once per frame and hands the changes to the engine before it steps: the mouse
 /// (and touch, which the window system delivers as the mouse) as the pointer in reference units;
-/// Space, Enter and Z (a gamepad's A) press the next button; the arrows and A/D (the d-pad or left
-/// stick) hold the walk buttons; Up and Down, W and S (the d-pad), Page Up, Page Down, Home and
-/// End scroll a scroll view; Esc (a gamepad's Start or Back) presses the menu button. Clicks
-/// and key presses come from <see cref="SdlInputEvents"/> when it watches, so none is lost between
-/// frames; otherwise from comparing this frame's device states with the last.
+/// the keys and gamepad buttons as <see cref="KeyMap"/> maps them, going on and going back by the
+/// game's own rule (<see cref="KeyPresses"/>), walking through the walk buttons, and scrolling a
+/// scroll view with Up and Down, W and S (the d-pad), Page Up, Page Down, Home and End
+/// (<see cref="ScrollKeys"/>). Clicks and key
+/// presses come from <see cref="SdlInputEvents"/> when it watches, so none is lost between frames;
+/// otherwise from comparing this frame's device states with the last.
 /// </summary>
 public sealed class InputPoller(Runtime runtime, bool eventsWatched)
 {
-    private const float StickDeadZone = 0.5f;
     private const float WheelNotch = 120f;
 
-    private readonly KeyboardPresser _presser = new(runtime);
     private readonly WalkButtons _walk = new(runtime);
     private readonly ScrollKeys _scroll = new(runtime);
     private readonly List<RawInput> _events = new();
@@ -31,14 +31,21 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
     private int _pointerY;
     private bool _started;
 
-    public void Poll(Letterbox box, bool windowActive, float frameSeconds)
+    /// <summary>The length of the frame about to be stepped: how far a held scroll key moves.</summary>
+    public float FrameSeconds { get; set; } = 1f / 60f;
+
+    public void Poll(Letterbox box, bool windowActive)
     {
-        var mouse = Mouse.GetState();
-        var keys = Keyboard.GetState();
-        var pad = GamePad.GetState(PlayerIndex.One);
         _events.Clear();
         if (eventsWatched)
             SdlInputEvents.Drain(_events);
+        Apply(Mouse.GetState(), Keyboard.GetState(), GamePad.GetState(PlayerIndex.One), _events, box, windowActive);
+    }
+
+    /// <summary>One frame's input: the device states now, and the events that arrived since the last
+    /// frame (used instead of the states' changes for clicks and key presses when events are watched).</summary>
+    internal void Apply(MouseState mouse, KeyboardState keys, GamePadState pad, IReadOnlyList<RawInput> events, Letterbox box, bool windowActive)
+    {
         if (!_started)
         {
             // The state at start is the baseline: a key already held when the window opened is no press.
@@ -50,7 +57,7 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
             return;
         }
         if (eventsWatched)
-            FromEvents(box);
+            FromEvents(events, box);
         else
             FromStates(mouse, keys, box, windowActive);
         if (windowActive)
@@ -60,29 +67,68 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
             if (wheel != 0)
                 runtime.Pointer.Queue(PointerEventKind.Scroll, box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), wheel / WheelNotch);
         }
-        if (Pressed(pad, Buttons.A))
-            _presser.PressNext();
-        if (Pressed(pad, Buttons.Start) || Pressed(pad, Buttons.Back))
-            _presser.PressMenu();
-        var stick = pad.IsConnected ? pad.ThumbSticks.Left.X : 0f;
-        var left = keys.IsKeyDown(Keys.Left) || keys.IsKeyDown(Keys.A) || pad.IsButtonDown(Buttons.DPadLeft) || stick < -StickDeadZone;
-        var right = keys.IsKeyDown(Keys.Right) || keys.IsKeyDown(Keys.D) || pad.IsButtonDown(Buttons.DPadRight) || stick > StickDeadZone;
+        var left = false;
+        var right = false;
+        foreach (var key in KeyMap.MappedKeys)
+        {
+            if (keys.IsKeyDown(key))
+                Walk(KeyMap.ForKey(key), ref left, ref right);
+        }
+        if (pad.IsConnected)
+        {
+            foreach (var button in KeyMap.MappedButtons)
+            {
+                if (pad.IsButtonDown(button))
+                {
+                    if (!_pad.IsButtonDown(button))
+                        Do(KeyMap.ForButton(button));
+                    Walk(KeyMap.ForButton(button), ref left, ref right);
+                }
+            }
+            Walk(KeyMap.ForStick(pad.ThumbSticks.Left.X), ref left, ref right);
+        }
         _walk.Set(left, right);
-        var up = keys.IsKeyDown(Keys.Up) || keys.IsKeyDown(Keys.W) || pad.IsButtonDown(Buttons.DPadUp);
-        var down = keys.IsKeyDown(Keys.Down) || keys.IsKeyDown(Keys.S) || pad.IsButtonDown(Buttons.DPadDown);
-        var page = (Pressed(keys, Keys.PageDown) ? 1 : 0) - (Pressed(keys, Keys.PageUp) ? 1 : 0);
-        var jump = (Pressed(keys, Keys.End) ? 1 : 0) - (Pressed(keys, Keys.Home) ? 1 : 0);
-        _scroll.Apply((down ? 1 : 0) - (up ? 1 : 0), page, jump, frameSeconds);
+        Scroll(keys, pad);
         _mouse = mouse;
         _keys = keys;
         _pad = pad;
     }
 
-    private void FromEvents(Letterbox box)
+    private void Scroll(KeyboardState keys, GamePadState pad)
     {
-        for (var i = 0; i < _events.Count; i++)
+        var up = keys.IsKeyDown(Keys.Up) || keys.IsKeyDown(Keys.W) || (pad.IsConnected && pad.IsButtonDown(Buttons.DPadUp));
+        var down = keys.IsKeyDown(Keys.Down) || keys.IsKeyDown(Keys.S) || (pad.IsConnected && pad.IsButtonDown(Buttons.DPadDown));
+        var page = (KeyPressed(keys, Keys.PageDown) ? 1 : 0) - (KeyPressed(keys, Keys.PageUp) ? 1 : 0);
+        var jump = (KeyPressed(keys, Keys.End) ? 1 : 0) - (KeyPressed(keys, Keys.Home) ? 1 : 0);
+        _scroll.Apply((down ? 1 : 0) - (up ? 1 : 0), page, jump, FrameSeconds);
+    }
+
+    private bool KeyPressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);
+
+    private static void Walk(KeyAction action, ref bool left, ref bool right)
+    {
+        left |= action == KeyAction.WalkLeft;
+        right |= action == KeyAction.WalkRight;
+    }
+
+    private void Do(KeyAction action)
+    {
+        switch (action)
         {
-            var e = _events[i];
+            case KeyAction.Advance:
+                KeyPresses.Advance(runtime);
+                break;
+            case KeyAction.Back:
+                KeyPresses.Back(runtime);
+                break;
+        }
+    }
+
+    private void FromEvents(IReadOnlyList<RawInput> events, Letterbox box)
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
             switch (e.Kind)
             {
                 case RawInputKind.PointerDown:
@@ -91,11 +137,11 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                     runtime.Pointer.Queue(e.Kind == RawInputKind.PointerDown ? PointerEventKind.Down : PointerEventKind.Up,
                         box.ToReference(new System.Numerics.Vector2(e.X, e.Y)));
                     break;
-                case RawInputKind.PressNext:
-                    _presser.PressNext();
+                case RawInputKind.Advance:
+                    Do(KeyAction.Advance);
                     break;
-                case RawInputKind.PressMenu:
-                    _presser.PressMenu();
+                case RawInputKind.Back:
+                    Do(KeyAction.Back);
                     break;
             }
         }
@@ -114,10 +160,11 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                     box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)));
             }
         }
-        if (Pressed(keys, Keys.Space) || Pressed(keys, Keys.Enter) || Pressed(keys, Keys.Z))
-            _presser.PressNext();
-        if (Pressed(keys, Keys.Escape))
-            _presser.PressMenu();
+        foreach (var key in KeyMap.MappedKeys)
+        {
+            if (keys.IsKeyDown(key) && !_keys.IsKeyDown(key))
+                Do(KeyMap.ForKey(key));
+        }
     }
 
     private void MoveTo(int x, int y, Letterbox box)
@@ -127,8 +174,4 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         (_pointerX, _pointerY) = (x, y);
         runtime.Pointer.Queue(PointerEventKind.Move, box.ToReference(new System.Numerics.Vector2(x, y)));
     }
-
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);
-
-    private bool Pressed(GamePadState pad, Buttons button) => pad.IsConnected && pad.IsButtonDown(button) && !_pad.IsButtonDown(button);
 }

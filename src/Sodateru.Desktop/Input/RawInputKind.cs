@@ -7,8 +7,8 @@ public enum RawInputKind
     PointerUp,
 
     /// <summary>Space, Enter or Z.</summary>
-    PressNext,
+    Advance,
 
     /// <summary>Esc.</summary>
-    PressMenu,
+    Back,
 }

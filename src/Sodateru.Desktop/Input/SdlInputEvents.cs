@@ -17,11 +17,6 @@ public static unsafe partial class SdlInputEvents
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
-    private const int KeySpace = 32;
-    private const int KeyReturn = 13;
-    private const int KeyPadEnter = 0x40000058;
-    private const int KeyZ = 'z';
-    private const int KeyEscape = 27;
 
     private static readonly RawInput[] Ring = new RawInput[Capacity];
     private static readonly Lock Gate = new();
@@ -70,11 +65,15 @@ public static unsafe partial class SdlInputEvents
                 Add(new RawInput(type == MouseButtonDown ? RawInputKind.PointerDown : RawInputKind.PointerUp, *(int*)(e + 20), *(int*)(e + 24)));
                 break;
             case KeyDown when e[13] == 0: // not a key repeat
-                var key = *(int*)(e + 20);
-                if (key is KeySpace or KeyReturn or KeyPadEnter or KeyZ)
-                    Add(new RawInput(RawInputKind.PressNext, 0, 0));
-                else if (key == KeyEscape)
-                    Add(new RawInput(RawInputKind.PressMenu, 0, 0));
+                switch (KeyMap.ForSdlKey(*(int*)(e + 20)))
+                {
+                    case KeyAction.Advance:
+                        Add(new RawInput(RawInputKind.Advance, 0, 0));
+                        break;
+                    case KeyAction.Back:
+                        Add(new RawInput(RawInputKind.Back, 0, 0));
+                        break;
+                }
                 break;
         }
         return 1;

@@ -22,6 +22,12 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
 
     public int RasterizedCount { get; private set; }
 
+    /// <summary>Texture memory held now: the shared page and the pictures' own textures.</summary>
+    public long Bytes { get; private set; } = (long)AtlasPage.Size * AtlasPage.Size * 4;
+
+    /// <summary>The most texture memory held at any point.</summary>
+    public long PeakBytes { get; private set; } = (long)AtlasPage.Size * AtlasPage.Size * 4;
+
     /// <summary>Window pixels per reference unit that the ladder is anchored at.</summary>
     public float Anchor { get; private set; } = 1f;
 

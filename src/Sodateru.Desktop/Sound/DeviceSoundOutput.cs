@@ -3,30 +3,44 @@ using Sodateru.Engine.Audio;
 namespace Sodateru.Desktop.Sound;
 
 /// <summary>
-/// Streams what the engine's mixer renders each frame to the sound device through OpenAL, as
-/// 16-bit stereo at 44.1 kHz: one buffer per game frame, queued on one source. A few frames of
-/// silence are queued first as a cushion; when the game runs ahead of the device (no vsync) the
-/// surplus is dropped, and when the device has run dry the cushion is rebuilt. The buffers are made
-/// once and recycled as the device finishes them, so streaming allocates nothing.
+/// Streams what the engine's mixer renders to the sound device through OpenAL, as 16-bit stereo
+/// at 44.1 kHz. The game loop only puts each frame's samples into a ring; a thread of its own takes
+/// them out in blocks of a fixed length and keeps <see cref="AheadSeconds"/> of sound queued on the
+/// device, however long or short the frames are. The stream starts once that much is ready, so
+/// the scene's sound is continuous from its first frame; should the game ever stall longer than
+/// that, the device pauses and picks up again where the sound left off, and no silence is ever
+/// queued into it. The buffers are made once and recycled, so streaming allocates nothing.
 /// </summary>
 /// <remarks>The framework's own streaming sound instance makes a new buffer object for every
 /// buffer submitted; this stream talks to the same OpenAL library directly to avoid that.</remarks>
 public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
 {
-    private const int CushionFrames = 3;
-    private const int MaxQueued = 8;
-    private const int BufferCount = MaxQueued + CushionFrames + 1;
-    private const int SilenceSamples = AudioMixer.SampleRate / 60 * AudioMixer.Channels;
+    /// <summary>Sound kept queued on the device: more than any frame the loop lets through takes.</summary>
+    public const double AheadSeconds = 0.12;
+
+    /// <summary>Frames in each device buffer (about 12 ms).</summary>
+    public const int BlockFrames = 512;
+
+    private const int BlockSamples = BlockFrames * AudioMixer.Channels;
+    private const int AheadBlocks = (int)(AheadSeconds * AudioMixer.SampleRate / BlockFrames) + 1;
+    private const int BufferCount = AheadBlocks + 2;
+
+    // How often the sound thread looks at the device: well inside one block.
+    private const int PollMilliseconds = 3;
 
     private readonly IntPtr _device;
     private readonly IntPtr _context;
     private readonly uint _source;
     private readonly uint[] _buffers = new uint[BufferCount];
     private readonly uint[] _free = new uint[BufferCount];
+    private readonly short[] _block = new short[BlockSamples];
+    private readonly SampleRing _ring = new(AudioMixer.SampleRate * AudioMixer.Channels / 2);
     private readonly Action<string> _log;
-    private short[] _samples = new short[SilenceSamples * 2];
+    private readonly Thread _thread;
+    private volatile bool _stopping;
     private int _freeCount;
     private bool _failed;
+    private bool _started;
 
     private DeviceSoundOutput(IntPtr device, IntPtr context, Action<string> log)
     {
@@ -42,9 +56,12 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
             throw new InvalidOperationException("OpenAL could not make its source and buffers");
         Array.Copy(_buffers, _free, BufferCount);
         _freeCount = BufferCount;
-        QueueSilence(CushionFrames);
-        OpenAl.SourcePlay(_source);
+        _thread = new Thread(Run) { IsBackground = true, Name = "Sound output", Priority = ThreadPriority.AboveNormal };
+        _thread.Start();
     }
+
+    /// <summary>Samples the game wrote that did not fit (the game ran ahead of the device).</summary>
+    public long Dropped => _ring.Dropped;
 
     /// <summary>Opens the sound device, or returns null (after one log line) when there is none.</summary>
     public static DeviceSoundOutput? TryOpen(Action<string> log)
@@ -71,26 +88,44 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
         }
     }
 
-    public void Write(ReadOnlySpan<float> stereo)
+    /// <summary>Called by the mixer on the game loop: hands the frame's samples to the sound thread.</summary>
+    public void Write(ReadOnlySpan<float> stereo) => _ring.Write(stereo, AudioMixer.Channels);
+
+    private void Run()
     {
-        if (_failed || stereo.IsEmpty)
-            return;
+        while (!_stopping && !_failed)
+        {
+            Feed();
+            Thread.Sleep(PollMilliseconds);
+        }
+    }
+
+    /// <summary>Tops the device's queue up to <see cref="AheadBlocks"/> whole blocks from the ring.</summary>
+    private void Feed()
+    {
         Reclaim();
         var queued = BufferCount - _freeCount;
-        if (queued >= MaxQueued)
-            return;
-        if (queued == 0)
-            QueueSilence(CushionFrames);
-        if (_samples.Length < stereo.Length)
-            _samples = new short[stereo.Length];
-        for (var i = 0; i < stereo.Length; i++)
-            _samples[i] = (short)(Math.Clamp(stereo[i], -1f, 1f) * short.MaxValue);
-        fixed (short* p = _samples)
-            Queue(p, stereo.Length * sizeof(short));
+        if (!_started || queued == 0)
+        {
+            // Start, or start again after a stall, only with the whole cushion at hand.
+            _started = false;
+            if (_ring.Count < AheadBlocks * BlockSamples)
+                return;
+        }
+        while (queued < AheadBlocks && _ring.Count >= BlockSamples)
+        {
+            _ring.Read(_block);
+            fixed (short* p = _block)
+                Queue(p, BlockSamples * sizeof(short));
+            queued++;
+        }
         int state;
         OpenAl.GetSource(_source, OpenAl.SourceState, &state);
-        if (state != OpenAl.Playing)
+        if (state != OpenAl.Playing && queued > 0)
+        {
             OpenAl.SourcePlay(_source);
+            _started = true;
+        }
         if (OpenAl.GetError() != 0)
         {
             _failed = true;
@@ -110,20 +145,8 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
         _freeCount += processed;
     }
 
-    private void QueueSilence(int frames)
-    {
-        Array.Clear(_samples, 0, SilenceSamples);
-        fixed (short* p = _samples)
-        {
-            for (var i = 0; i < frames && _freeCount > 0; i++)
-                Queue(p, SilenceSamples * sizeof(short));
-        }
-    }
-
     private void Queue(short* samples, int bytes)
     {
-        if (_freeCount == 0)
-            return;
         var buffer = _free[--_freeCount];
         OpenAl.BufferData(buffer, OpenAl.FormatStereo16, samples, bytes, AudioMixer.SampleRate);
         OpenAl.SourceQueueBuffers(_source, 1, &buffer);
@@ -131,6 +154,8 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        _stopping = true;
+        _thread.Join();
         var source = _source;
         OpenAl.SourceStop(source);
         OpenAl.DeleteSources(1, &source);

@@ -5,17 +5,24 @@ namespace Sodateru.Desktop.Text;
 
 /// <summary>
 /// Finds the font the game sets its text in: the file given with --font, else the settings' "font",
-/// else a Japanese system font (fontconfig on Linux, the usual folders on Windows and macOS). A font
+/// else the game's own font shipped in its content folder, else a Japanese system font (fontconfig
+/// on Linux, the usual folders on Windows and macOS), so that a damaged install still plays. A font
 /// counts only when one of its faces holds kana and kanji, so a Latin fallback is never taken.
 /// </summary>
-public sealed class FontFinder(Func<IEnumerable<(string Path, int Face)>> systemFonts)
+public sealed class FontFinder(Func<IEnumerable<(string Path, int Face)>> systemFonts, string? shippedFont = null)
 {
     public const string SettingsKey = "font";
 
-    public const string InstallHint =
-        "Install a Japanese font (on Debian or Ubuntu: sudo apt-get install fonts-noto-cjk) or point the game at one with --font PATH.";
+    /// <summary>The game's own font, relative to its content folder.</summary>
+    public const string ShippedFontFile = "Fonts/NotoSansCJKjp-Regular-Subset.otf";
 
-    public static FontFinder ForThisSystem() => new(SystemFonts);
+    public const string InstallHint =
+        "install a Japanese font (on Debian or Ubuntu: sudo apt-get install fonts-noto-cjk) or point the game at one with --font PATH.";
+
+    public static FontFinder ForThisSystem(string contentRoot) => new(SystemFonts, Path.Combine(contentRoot, ShippedFontFile));
+
+    /// <summary>Only the machine's own Japanese fonts, without the game's.</summary>
+    public static FontFinder SystemOnly() => new(SystemFonts);
 
     /// <summary>The font to use; a font named on the command line that cannot be used, or no font
     /// at all, is a <see cref="StartupFailure"/> that says what to do.</summary>
@@ -31,7 +38,14 @@ public sealed class FontFinder(Func<IEnumerable<(string Path, int Face)>> system
             var fromSettings = Open(settingsPath, 0, "settings", out var reason);
             if (fromSettings is not null)
                 return fromSettings;
-            log($"The font in the settings cannot be used ({reason}); looking for a system font.");
+            log($"The font in the settings cannot be used ({reason}); using the game's own font.");
+        }
+        if (shippedFont is not null)
+        {
+            var own = Open(shippedFont, 0, "game", out var reason);
+            if (own is not null)
+                return own;
+            log($"The game's own font cannot be used ({reason}); looking for a system font. Reinstalling the game brings it back.");
         }
         foreach (var (path, face) in systemFonts())
         {
@@ -39,7 +53,7 @@ public sealed class FontFinder(Func<IEnumerable<(string Path, int Face)>> system
             if (found is not null)
                 return found;
         }
-        throw new StartupFailure("No Japanese font was found. " + InstallHint);
+        throw new StartupFailure("No Japanese font was found: the game's own font is missing from its content folder and the system has none. Reinstall the game, or " + InstallHint);
     }
 
     /// <summary>Opens a font file and checks that it can set Japanese text.</summary>
@@ -52,7 +66,7 @@ public sealed class FontFinder(Func<IEnumerable<(string Path, int Face)>> system
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            reason = ex is FileNotFoundException or DirectoryNotFoundException ? $"'{path}' does not exist" : $"'{path}' cannot be read ({ex.Message})";
+            reason = Sodateru.Engine.Services.PathProblem.Describe(path, ex);
             return null;
         }
         if (FontFace.CountFaces(data) == 0)

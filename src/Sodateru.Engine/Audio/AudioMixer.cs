@@ -5,8 +5,9 @@ namespace Sodateru.Engine.Audio;
 /// <summary>
 /// Mixes the scene's audio sources into stereo PCM. Each frame the sources advance by the frame time;
 /// when an output is attached (<see cref="Output"/>), the same span of time is rendered into it first,
-/// so the sound follows the game clock sample for sample. Mixing sums the sources at their volumes and
-/// clamps the result to -1..1.
+/// so the sound follows the game clock sample for sample. Each source keeps a render cursor that
+/// moves by exactly the frames rendered, so one frame's block continues the last one's without a
+/// repeated or a skipped sample. Mixing sums the sources at their volumes and clamps the result to -1..1.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -54,6 +55,7 @@ public sealed class AudioMixer
                 _sources.RemoveAt(i);
                 continue;
             }
+            s.AdvanceCursors(frames, SampleRate);
             s.Advance(dt);
             if (!s.IsSounding)
                 _sources.RemoveAt(i);
@@ -71,22 +73,22 @@ public sealed class AudioMixer
             if (s.GameObject.IsDestroyed || !s.GameObject.ActiveInHierarchy)
                 continue;
             if (s.IsPlaying && s.Clip is not null)
-                Mix(stereo, frames, s.Clip, s.PositionSeconds, s.Volume, s.Loop);
+                Mix(stereo, frames, s.Clip, s.Cursor, s.Volume, s.Loop);
             foreach (var shot in s.OneShots)
-                Mix(stereo, frames, shot.Clip, shot.Position, s.Volume * shot.VolumeScale, loop: false);
+                Mix(stereo, frames, shot.Clip, shot.Cursor, s.Volume * shot.VolumeScale, loop: false);
         }
         var master = MasterVolume;
         for (var i = 0; i < stereo.Length; i++)
             stereo[i] = Math.Clamp(stereo[i] * master, -1f, 1f);
     }
 
-    private static void Mix(Span<float> stereo, int frames, AudioClip clip, double position, float volume, bool loop)
+    private static void Mix(Span<float> stereo, int frames, AudioClip clip, double start, float volume, bool loop)
     {
-        if (volume <= 0f || clip.FrameCount == 0)
-            return;
+        // Read once: a clip being filled or released on another thread is either whole or silent here.
         var samples = clip.Samples;
+        if (volume <= 0f || samples.Length == 0)
+            return;
         var ratio = clip.SampleRate / (double)SampleRate;
-        var start = position * clip.SampleRate;
         for (var f = 0; f < frames; f++)
         {
             var index = (long)(start + f * ratio);

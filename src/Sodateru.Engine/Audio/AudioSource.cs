@@ -12,6 +12,11 @@ public sealed class AudioSource : Component
     internal readonly List<OneShot> OneShots = new();
     private double _position;
 
+    /// <summary>Where the mixer's next rendered sample of the main clip comes from, in clip frames.
+    /// It moves by exactly the frames rendered, so consecutive blocks join without a repeated or a
+    /// skipped sample, whatever the frame times; seeking or restarting sets it from the time.</summary>
+    internal double Cursor;
+
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public bool Loop { get; set; }
@@ -22,10 +27,12 @@ public sealed class AudioSource : Component
     public float Time
     {
         get => (float)_position;
-        set => _position = Math.Clamp(value, 0.0, Clip?.Length ?? 0.0);
+        set
+        {
+            _position = Math.Clamp(value, 0.0, Clip?.Length ?? 0.0);
+            Cursor = _position * (Clip?.SampleRate ?? 0);
+        }
     }
-
-    internal double PositionSeconds => _position;
 
     /// <summary>True while the main clip or any one-shot sounds.</summary>
     public bool IsSounding => IsPlaying || OneShots.Count > 0;
@@ -42,6 +49,7 @@ public sealed class AudioSource : Component
             return;
         // Play restarts the clip from the beginning, whether or not it was already playing.
         _position = 0;
+        Cursor = 0;
         IsPlaying = true;
         Runtime.Mixer.Track(this);
     }
@@ -50,6 +58,7 @@ public sealed class AudioSource : Component
     {
         IsPlaying = false;
         _position = 0;
+        Cursor = 0;
         OneShots.Clear();
     }
 
@@ -59,6 +68,20 @@ public sealed class AudioSource : Component
             return;
         OneShots.Add(new OneShot(clip, volumeScale));
         Runtime.Mixer.Track(this);
+    }
+
+    /// <summary>Moves the render cursors past the <paramref name="frames"/> output frames just
+    /// rendered; a looping clip's cursor wraps.</summary>
+    internal void AdvanceCursors(int frames, int outputRate)
+    {
+        if (IsPlaying && Clip is { FrameCount: > 0 } clip)
+        {
+            Cursor += frames * (clip.SampleRate / (double)outputRate);
+            if (Cursor >= clip.FrameCount && Loop)
+                Cursor %= clip.FrameCount;
+        }
+        foreach (var shot in OneShots)
+            shot.Cursor += frames * (shot.Clip.SampleRate / (double)outputRate);
     }
 
     /// <summary>Advances playback by <paramref name="seconds"/>; a finished clip stops, a looping one wraps.</summary>
@@ -80,6 +103,7 @@ public sealed class AudioSource : Component
                 {
                     IsPlaying = false;
                     _position = 0;
+                    Cursor = 0;
                 }
             }
         }
@@ -97,5 +121,8 @@ public sealed class AudioSource : Component
         public AudioClip Clip { get; } = clip;
         public float VolumeScale { get; } = volumeScale;
         public double Position { get; set; }
+
+        /// <summary>The next rendered sample, in clip frames (see <see cref="AudioSource.Cursor"/>).</summary>
+        public double Cursor { get; set; }
     }
 }

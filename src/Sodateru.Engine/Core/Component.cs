@@ -38,6 +38,10 @@ public abstract class Component
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Called each frame after the tweens, just before drawing: for what must follow
+    /// this frame's animated values (a part that hides itself under a curtain).</summary>
+    protected internal virtual void LateUpdate() { }
     protected internal virtual void OnTriggerEnter2D(Physics.Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Physics.Collider2D other) { }
 

@@ -5,12 +5,12 @@ namespace Sodateru.Engine.Core;
 
 /// <summary>Which per-frame callbacks a component type overrides, found once per type, so that the
 /// frame loop only visits components that have something to do.</summary>
-internal readonly record struct ComponentCallbacks(bool HasUpdate, bool HasFixedUpdate)
+internal readonly record struct ComponentCallbacks(bool HasUpdate, bool HasFixedUpdate, bool HasLateUpdate)
 {
     private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
 
     public static ComponentCallbacks Of(Type type) => Cache.GetOrAdd(type, static t =>
-        new ComponentCallbacks(Overrides(t, "Update"), Overrides(t, "FixedUpdate")));
+        new ComponentCallbacks(Overrides(t, "Update"), Overrides(t, "FixedUpdate"), Overrides(t, "LateUpdate")));
 
     private static bool Overrides(Type type, string name)
     {

@@ -12,6 +12,7 @@ public sealed class Scene
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _awaitingStart = new();
     private readonly List<Component> _startScratch = new();
     private readonly List<Animator> _animators = new();
@@ -106,6 +107,8 @@ public sealed class Scene
             _updaters.Add(component);
         if (overrides.HasFixedUpdate)
             _fixedUpdaters.Add(component);
+        if (overrides.HasLateUpdate)
+            _lateUpdaters.Add(component);
         if (component is Animator animator)
             _animators.Add(animator);
         if (component is not Transform)
@@ -208,6 +211,17 @@ public sealed class Scene
         }
     }
 
+    internal void RunLateUpdates()
+    {
+        var count = _lateUpdaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _lateUpdaters[i];
+            if (c.Started && c.IsActiveAndEnabled)
+                Runtime.SafeCall(c, "LateUpdate", static x => x.LateUpdate());
+        }
+    }
+
     /// <summary>Drops destroyed objects from the scene's lists; done once at the end of a frame.</summary>
     internal void Compact()
     {
@@ -217,6 +231,7 @@ public sealed class Scene
         _objects.RemoveAll(static o => o.IsDestroyed);
         _updaters.RemoveAll(static c => c.GameObject.IsDestroyed);
         _fixedUpdaters.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.GameObject.IsDestroyed);
         _awaitingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
         _animators.RemoveAll(static c => c.GameObject.IsDestroyed);
     }

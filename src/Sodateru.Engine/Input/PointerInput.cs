@@ -80,6 +80,19 @@ public sealed class PointerInput
         return null;
     }
 
+    /// <summary>How near the front an element is drawn: the higher, the nearer; -1 when it is not
+    /// drawn. Of two elements a tap could reach, the one drawn in front has the higher depth.</summary>
+    public int DepthOf(Component element)
+    {
+        _hitList.Build(_runtime.Scene);
+        for (var i = _hitList.Targets.Count - 1; i >= 0; i--)
+        {
+            if (_hitList.Targets[i].Graphic.GameObject == element.GameObject)
+                return i;
+        }
+        return -1;
+    }
+
     internal void Deliver()
     {
         if (_queue.Count == 0)

@@ -2,17 +2,21 @@ namespace Sodateru.Engine.Services;
 
 /// <summary>
 /// The save data on disk: one JSON object from key to value (see <see cref="KeyValueFile"/>). It is
-/// read once when made; every change is written through at once, atomically. A key holding the other
-/// kind of value (a text where a number is asked for, or the reverse) reads as absent but is kept in
-/// the file. A bad file is moved aside and the game starts as on a fresh install. A write that fails
+/// read once when made. Changes are held in memory, and <see cref="Commit"/> (which the runtime calls
+/// at the end of every frame) writes them all at once as one atomic replace of the file, so a kill
+/// leaves either every write of a frame or none: never half a new-game reset. A key holding the
+/// other kind of value (a text where a number is asked for, or the reverse) reads as absent but is
+/// kept in the file. A file that cannot be read whole is moved aside and the game starts as on a
+/// fresh install; when it cannot even be moved aside, nothing is written over it. A write that fails
 /// is logged with the file's path and the reason; the game goes on with the values in memory and
-/// tries again on the next change. Nothing here throws for a file problem.
+/// tries again at the next commit. Nothing here throws for a file problem.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
     private readonly Dictionary<string, object> _values;
     private readonly ILog _log;
     private readonly bool _writable;
+    private bool _dirty;
     private bool _lastWriteFailed;
 
     public FilePreferences(string path, ILog log, Func<DateTime>? clock = null)
@@ -26,6 +30,9 @@ public sealed class FilePreferences : IPreferences
 
     public string Path { get; }
 
+    /// <summary>True while there are writes that have not reached the disk yet.</summary>
+    public bool HasUncommittedWrites => _dirty;
+
     public int GetInt(string key) => _values.TryGetValue(key, out var v) && v is int i ? i : 0;
     public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v as string : null;
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -33,31 +40,31 @@ public sealed class FilePreferences : IPreferences
     public void SetInt(string key, int value)
     {
         _values[key] = value;
-        Save();
+        _dirty = true;
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         _values[key] = value;
-        Save();
+        _dirty = true;
     }
 
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
-            Save();
+            _dirty = true;
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        Save();
+        _dirty = true;
     }
 
-    private void Save()
+    public void Commit()
     {
-        if (!_writable)
+        if (!_dirty || !_writable)
             return;
         var error = KeyValueFile.Write(Path, _values);
         if (error is not null)
@@ -65,8 +72,10 @@ public sealed class FilePreferences : IPreferences
             if (!_lastWriteFailed)
                 _log.Write($"Save data could not be written to '{Path}': {error}. Progress is kept for this session only; check that the folder exists and can be written, or start the game with --prefs PATH.");
             _lastWriteFailed = true;
+            return;
         }
-        else if (_lastWriteFailed)
+        _dirty = false;
+        if (_lastWriteFailed)
         {
             _lastWriteFailed = false;
             _log.Write($"Save data is written to '{Path}' again.");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -6,17 +7,23 @@ namespace Sodateru.Engine.Services;
 
 /// <summary>
 /// The one file format of the save data and the settings: a JSON object from key to value, each
-/// value an integer (a JSON number) or a string (a JSON string). Reading never throws: a file that
-/// cannot be read or is not such an object is moved aside under its name plus
-/// ".corrupt-yyyyMMdd-HHmmss" and reads as empty, and the log says so; other kinds of value (a
-/// fraction, true/false, null, a list) are skipped with a log line. Writing is atomic and durable:
-/// a temporary file beside the target is written, flushed to the disk and renamed over the target,
-/// so a crash at any moment leaves the old file or the new one, never a broken one.
+/// value an integer (a JSON number) or a string (a JSON string), in UTF-8 with or without a
+/// byte-order mark and with any line ends. Reading never throws: a file that cannot be read whole,
+/// is not such an object, or holds anything else (a fraction, a number beyond 32 bits, true/false,
+/// null, a list, an object, text that is not valid Unicode, a key given twice) is moved aside under
+/// its name plus ".corrupt-yyyyMMdd-HHmmss", with its bytes as they were, and reads as empty; the log
+/// says so in one line. So nothing the game did not understand is ever written over. Writing is
+/// atomic and durable: a temporary file beside the target is written, flushed to the disk and
+/// renamed over the target, so a crash at any moment leaves the old file or the new one, never a
+/// broken one.
 /// </summary>
 internal static class KeyValueFile
 {
     public const string TempSuffix = ".tmp";
     public const string CorruptSuffix = ".corrupt-";
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -43,32 +50,70 @@ internal static class KeyValueFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            return MoveAside(path, what, $"it could not be read ({ex.Message})", log, clock);
+            return MoveAside(path, what, $"it could not be read ({Sentence.Trim(ex.Message)})", log, clock);
+        }
+        var problem = Parse(bytes, values);
+        if (problem is not null)
+            return MoveAside(path, what, problem, log, clock);
+        return new ReadResult(values, true);
+    }
+
+    /// <summary>Fills <paramref name="values"/> from the file's bytes; returns null when every byte
+    /// was understood, else why the file cannot be used.</summary>
+    internal static string? Parse(byte[] bytes, Dictionary<string, object> values)
+    {
+        ReadOnlyMemory<byte> memory = bytes;
+        if (bytes.AsSpan().StartsWith(Utf8Bom))
+            memory = memory[Utf8Bom.Length..];
+        try
+        {
+            _ = StrictUtf8.GetCharCount(memory.Span);
+        }
+        catch (DecoderFallbackException)
+        {
+            return "it is not UTF-8 text (it holds bytes that are not UTF-8)";
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(memory, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                return MoveAside(path, what, $"it holds a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()} instead of an object", log, clock);
+                return $"it holds a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()} instead of an object";
             foreach (var property in doc.RootElement.EnumerateObject())
             {
+                string name;
+                try
+                {
+                    name = property.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    return "a key is not valid Unicode text";
+                }
+                if (values.ContainsKey(name))
+                    return $"the key \"{name}\" is given twice";
                 var value = property.Value;
                 if (value.ValueKind == JsonValueKind.String)
-                    values[property.Name] = value.GetString()!;
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                    values[property.Name] = number;
-                else
                 {
-                    values.Remove(property.Name);
-                    log.Write($"{what} file '{path}': the value of \"{property.Name}\" ({Describe(value)}) is neither a whole number nor a text; it is ignored and left out when the file is next written.");
+                    try
+                    {
+                        values[name] = value.GetString()!;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        return $"the value of \"{name}\" is not valid Unicode text (a lone surrogate)";
+                    }
                 }
+                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
+                    values[name] = number;
+                else
+                    return $"the value of \"{name}\" ({Describe(value)}) is neither a whole number (32 bits) nor a text";
             }
         }
         catch (JsonException ex)
         {
-            return MoveAside(path, what, $"it is not valid JSON ({ex.Message})", log, clock);
+            return $"it is not valid JSON ({Sentence.Trim(ex.Message)})";
         }
-        return new ReadResult(values, true);
+        return null;
     }
 
     /// <summary>Writes the values atomically. Returns null on success, else what went wrong.</summary>
@@ -91,7 +136,7 @@ internal static class KeyValueFile
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException)
         {
             TryDelete(temp);
-            return ex.Message;
+            return Sentence.Trim(ex.Message);
         }
     }
 
@@ -142,7 +187,7 @@ internal static class KeyValueFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            log.Write($"{what} file '{path}' was not used: {reason}. It could not be moved aside either ({ex.Message}), so it is left as it is "
+            log.Write($"{what} file '{path}' was not used: {reason}. It could not be moved aside either ({Sentence.Trim(ex.Message)}), so it is left as it is "
                 + "and nothing will be saved over it in this session. Move or delete the file to start afresh.");
             return new ReadResult(values, false);
         }

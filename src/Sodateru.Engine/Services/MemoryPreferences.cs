@@ -14,4 +14,5 @@ public sealed class MemoryPreferences : IPreferences
     public void SetString(string key, string value) => _values[key] = value;
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
+    public void Commit() { }
 }

@@ -30,7 +30,14 @@ public sealed record AdSettings(AdMode Mode, string AppId, string InterstitialId
             log($"Setting '{ModeKey}' = '{modeText}' is not one of on, off, fail-load, fail-show, fail-load-after-close, fail-show-after-close; ads stay on.");
             mode = AdMode.On;
         }
-        var seconds = settings.GetInt(LoadSecondsKey) is int s and >= 0 ? s : DefaultLoadSeconds;
+        var seconds = DefaultLoadSeconds;
+        if (settings.GetInt(LoadSecondsKey) is int s)
+        {
+            if (s >= 0)
+                seconds = s;
+            else
+                log($"Setting '{LoadSecondsKey}' = {s} should be a whole number of seconds, 0 or more; {DefaultLoadSeconds} s applies.");
+        }
         return new AdSettings(mode.Value, settings.GetString(AppIdKey) ?? "", settings.GetString(InterstitialIdKey) ?? "",
             settings.GetString(RewardedIdKey) ?? "", seconds);
     }

@@ -25,4 +25,7 @@ public sealed record HeadlessOptions
     public string? StartScene { get; init; }
     public int? Progress { get; init; }
     public int? Cut { get; init; }
+
+    /// <summary>Set from outside the loop (a signal) to end the run with a whole trace.</summary>
+    public StopRequest? Stop { get; init; }
 }

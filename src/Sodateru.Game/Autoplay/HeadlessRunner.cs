@@ -10,26 +10,49 @@ namespace Sodateru.Game.Autoplay;
 /// Runs the game with no window on a fixed clock of 1/60 s per frame, as fast as the machine allows,
 /// with the player bot at the controls, and writes the trace. The run ends at the story's end (the
 /// title loaded again after the ending), at the scene asked for, at the time limit, or at a scene
-/// this build does not have.
+/// this build does not have, or when it is asked to stop (a signal). The trace is written line by line
+/// as the run goes, and its last line is the end record with the reason, whichever way the run ends.
 /// </summary>
 public static class HeadlessRunner
 {
     public const double FrameTime = 1.0 / 60.0;
 
+    public const int ExitUsage = 2;
+
+    /// <summary>Room for the longest record, so that each reaches the file in one write.</summary>
+    private const int TraceBufferSize = 64 * 1024;
+
+    /// <summary>Why these options cannot be run, in one line; null when they can.</summary>
+    public static string? Problem(HeadlessOptions options)
+    {
+        if (!double.IsFinite(options.MaxSeconds) || options.MaxSeconds <= 0)
+            return $"--max-seconds must be a positive number of seconds, not {options.MaxSeconds}.";
+        if (options.StartScene is not null && SceneStart.Problem(options.StartScene, options.Progress, options.Cut) is { } start)
+            return start;
+        if (options.UntilScene is not null && SceneStart.UnknownStoryScene("--until-scene", options.UntilScene) is { } until)
+            return until;
+        return null;
+    }
+
     public static int Run(HeadlessOptions options, TextWriter standardOutput, TextWriter standardError)
     {
+        if (Problem(options) is { } problem)
+        {
+            standardError.WriteLine(problem);
+            return ExitUsage;
+        }
         TextWriter traceOut = standardOutput;
         StreamWriter? file = null;
         if (options.TracePath is not null)
         {
             try
             {
-                file = new StreamWriter(options.TracePath, append: false, new System.Text.UTF8Encoding(false));
+                file = new StreamWriter(options.TracePath, append: false, new System.Text.UTF8Encoding(false), TraceBufferSize);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                standardError.WriteLine($"The trace file '{options.TracePath}' cannot be written: {ex.Message}");
-                return 2;
+                standardError.WriteLine($"The trace file cannot be written: {PathProblem.Describe(options.TracePath, ex)}.");
+                return ExitUsage;
             }
             traceOut = file;
         }
@@ -46,7 +69,9 @@ public static class HeadlessRunner
     private static int Play(HeadlessOptions options, TextWriter traceOut, TextWriter standardError)
     {
         var log = new MemoryLog();
-        IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, log);
+        // Save-data problems (a broken file moved aside, a write that fails) go to standard error,
+        // as the window's log does; the rest of the log is in the trace.
+        IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, new WriterLog(standardError));
         var prefs = new TracingPreferences(store);
         var services = new EngineServices(prefs, GameContent.Create(options.ContentRoot), log, new NoLinks(), new FixedScreen(1920, 1080));
         var runtime = new Runtime(services);
@@ -78,41 +103,57 @@ public static class HeadlessRunner
         var first = options.StartScene ?? SceneNames.Title;
         if (options.StartScene is not null)
             SceneStart.Prepare(prefs, options.StartScene, options.Progress, options.Cut);
-        runtime.LoadSceneNow(first);
-
-        while (true)
+        try
         {
-            if (runtime.Faults.Count > 0)
+            runtime.LoadSceneNow(first);
+
+            while (true)
             {
-                var fault = runtime.Faults[0];
-                trace.End($"fault in {fault.Where}.{fault.Call}: {fault.Exception.Message}");
-                standardError.WriteLine($"The run stopped on an error in {fault.Where}.{fault.Call}: {fault.Exception.Message}");
-                return 1;
+                if (options.Stop?.Current is { } stop)
+                {
+                    trace.End($"stopped: {stop.Reason}");
+                    standardError.WriteLine($"The run was stopped ({stop.Reason}) in {runtime.Scene.Name} after {runtime.Time:0.###} game seconds.");
+                    return stop.ExitCode;
+                }
+                if (runtime.Faults.Count > 0)
+                {
+                    var fault = runtime.Faults[0];
+                    trace.End($"fault in {fault.Where}.{fault.Call}: {fault.Exception.Message}");
+                    standardError.WriteLine($"The run stopped on an error in {fault.Where}.{fault.Call}: {fault.Exception.Message}");
+                    return 1;
+                }
+                if (untilReached)
+                {
+                    trace.End($"reached {options.UntilScene}");
+                    return 0;
+                }
+                if (storyEnded)
+                {
+                    trace.End("story end");
+                    return 0;
+                }
+                if (missing is not null)
+                {
+                    trace.End($"scene not built yet: {missing}");
+                    standardError.WriteLine($"The story reached {missing}, which this build does not have yet.");
+                    return 1;
+                }
+                if (runtime.Time >= options.MaxSeconds)
+                {
+                    trace.End($"time limit of {options.MaxSeconds} s in {runtime.Scene.Name}");
+                    standardError.WriteLine($"The run reached its time limit of {options.MaxSeconds} game seconds in {runtime.Scene.Name}.");
+                    return 1;
+                }
+                bot.Act();
+                runtime.Step(FrameTime);
             }
-            if (untilReached)
-            {
-                trace.End($"reached {options.UntilScene}");
-                return 0;
-            }
-            if (storyEnded)
-            {
-                trace.End("story end");
-                return 0;
-            }
-            if (missing is not null)
-            {
-                trace.End($"scene not built yet: {missing}");
-                standardError.WriteLine($"The story reached {missing}, which this build does not have yet.");
-                return 1;
-            }
-            if (runtime.Time >= options.MaxSeconds)
-            {
-                trace.End($"time limit of {options.MaxSeconds} s in {runtime.Scene.Name}");
-                standardError.WriteLine($"The run reached its time limit of {options.MaxSeconds} game seconds in {runtime.Scene.Name}.");
-                return 1;
-            }
-            bot.Act();
-            runtime.Step(FrameTime);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // A fault outside the components' calls (the bot, a scene load): the trace still ends with its record.
+            trace.End($"error: {ex.GetType().Name}: {ex.Message}");
+            standardError.WriteLine($"The run stopped on an error in {runtime.Scene.Name}: {ex}");
+            return 1;
         }
     }
 }

@@ -10,6 +10,8 @@ namespace Sodateru.Game.Autoplay;
 /// Writes a run as JSON lines, one object per line, each with "t" (game seconds since the start)
 /// and "type": "scene" (a scene was loaded), "pref" (a preferences write), "cut" (a director ran an
 /// action cut), "log" (a debug line) and, last, "end" with its reason. Japanese is written as it is.
+/// Each record is written whole, with its line end, and flushed at once, so a run that is killed
+/// leaves every record up to the kill and no cut-off line.
 /// </summary>
 public sealed class TraceWriter : ICutObserver, IDisposable
 {
@@ -71,7 +73,9 @@ public sealed class TraceWriter : ICutObserver, IDisposable
             body(w);
             w.WriteEndObject();
         }
-        _out.WriteLine(System.Text.Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+        _buffer.WriteByte((byte)'\n');
+        _out.Write(System.Text.Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+        _out.Flush();
         Counts[type] = Counts.TryGetValue(type, out var n) ? n + 1 : 1;
     }
 

@@ -31,4 +31,6 @@ public sealed class TracingPreferences(IPreferences inner) : IPreferences
     }
 
     public void DeleteAll() => inner.DeleteAll();
+
+    public void Commit() => inner.Commit();
 }

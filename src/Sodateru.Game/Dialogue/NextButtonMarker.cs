@@ -5,39 +5,31 @@ using Sodateru.Engine.UI;
 namespace Sodateru.Game.Dialogue;
 
 /// <summary>
-/// Marks a button that a player presses to go on: the balloons' advance control ("Obj_NextLine"),
-/// the monologue's next button and the action button. Marked objects also carry the tag
-/// <see cref="KeyboardTag"/>, which the desktop's advance keys (Space, Enter, Z) look for first when
-/// they choose the button to press; <see cref="FindPressable"/> gives the same choice from the game's
-/// side (for a player bot, or a host that looks for the marker). The marker carries no behaviour.
+/// Marks a button that a player presses to go on, which the advance keys (Space, Enter, Z, a
+/// gamepad's A) press: the balloons' advance control ("Obj_NextLine"), the monologue's next button,
+/// the action button, the title's Start and the clear view's Next. A line waiting to be read
+/// (<see cref="LineRank"/>) goes before an action offered at the same time. Buttons that carry no
+/// marker are never pressed by these keys, so a key never taps a stone, a link or a choice that the
+/// player did not mean. Marked objects also carry the tag <see cref="KeyboardTag"/>.
 /// </summary>
-public sealed class NextButtonMarker : Component
+public sealed class NextButtonMarker : KeyMarker
 {
     public const string KeyboardTag = "KeyboardNext";
 
+    /// <summary>An action on offer: the action button, Start, Next.</summary>
+    public const int ActionRank = 0;
+
+    /// <summary>A line or a page waiting for the player: balloons and monologue.</summary>
+    public const int LineRank = 1;
+
     /// <summary>Marks a button's object as one the advance keys press.</summary>
-    public static void Mark(GameObject obj)
+    public static void Mark(GameObject obj, int rank = ActionRank)
     {
-        obj.AddComponent<NextButtonMarker>();
+        var marker = obj.AddComponent<NextButtonMarker>();
+        marker.Rank = rank;
         obj.Tag = KeyboardTag;
     }
 
-    /// <summary>
-    /// The marked button a player could press now: switched on, drawn, and the button that a tap at
-    /// its centre would reach (not covered by a curtain, a view or another button). Where several
-    /// qualify, the first made in the scene wins, so a waiting balloon line goes before an action
-    /// button offered at the same time. Null when there is none. Meant for a key press, not for
-    /// every frame: each candidate is hit-tested.
-    /// </summary>
-    public static Button? FindPressable(Runtime runtime)
-    {
-        foreach (var obj in runtime.Scene.Objects)
-        {
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<NextButtonMarker>() is not { Enabled: true })
-                continue;
-            if (obj.GetComponent<Button>() is { } button && runtime.Pointer.CanPress(button))
-                return button;
-        }
-        return null;
-    }
+    /// <summary>The marked button the advance keys would press now, or null when there is none.</summary>
+    public static Button? FindPressable(Runtime runtime) => FindPressable<NextButtonMarker>(runtime);
 }

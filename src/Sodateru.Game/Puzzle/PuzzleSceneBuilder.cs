@@ -3,6 +3,7 @@ using Sodateru.Engine.Animation;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
 
 namespace Sodateru.Game.Puzzle;
@@ -11,8 +12,9 @@ namespace Sodateru.Game.Puzzle;
 /// Builds the stone puzzle into a scene: the board frame with its cell and stone templates, the four
 /// puzzle buttons, the clear view, the hint and skip dialogs, the read notice and the close plate,
 /// all inside one panel under a parent the caller gives (the whole screen for a lone stage, the PC
-/// screen at the desk). Draw order is the order of creation: board, notice, clear view, buttons,
-/// close plate, then the dialogs over everything.
+/// screen at the desk). Draw order is the order of creation: board, notice, buttons, close plate,
+/// clear view (which covers the buttons too, so nothing changes the board behind "クリア！"), then
+/// the dialogs over everything.
 /// </summary>
 public static class PuzzleSceneBuilder
 {
@@ -52,7 +54,6 @@ public static class PuzzleSceneBuilder
         var stone = BuildStoneTemplate(kit, panel.Transform, manager);
 
         var (notice, noticeText, noticeSkip) = BuildReadNotice(kit, panel.Transform);
-        var (clearView, nextButton) = BuildClearView(kit, panel.Transform);
 
         var buttonsObject = kit.Panel("PazzleButtons", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize);
         var buttons = kit.Group(buttonsObject);
@@ -62,6 +63,7 @@ public static class PuzzleSceneBuilder
         var rule = PuzzleButton(kit, buttonsObject.Transform, "Btn_Rule", PuzzleLayout.RuleButtonY, PuzzleAssets.RuleButton, "ルール");
 
         var plate = kit.Image("PazzleClosePlate", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize, PuzzleAssets.ClosePlate).GameObject;
+        var (clearView, nextButton) = BuildClearView(kit, panel.Transform);
 
         var (ruleView, ruleClose) = BuildRuleView(kit, panel.Transform);
         var hintView = Dialog(kit, panel.Transform, "Obj_HintView", PuzzleTexts.HintTitle, PuzzleTexts.HintPromptLocked);
@@ -107,6 +109,12 @@ public static class PuzzleSceneBuilder
         rule.OnClick.AddListener(() => ruleView.SetActive(true));
         ruleClose.OnClick.AddListener(() => ruleView.SetActive(false));
         nextButton.OnClick.AddListener(manager.TapNextButton);
+        // The keys: the advance keys press only Next of the clear view (never a stone or a puzzle
+        // button); the back keys close the open dialog as its cancelling button does.
+        NextButtonMarker.Mark(nextButton.GameObject);
+        BackButtonMarker.Mark(hintCancel.GameObject);
+        BackButtonMarker.Mark(skipNo.GameObject);
+        BackButtonMarker.Mark(ruleClose.GameObject);
         hintWithAd.OnClick.AddListener(ads.UserChoseToWatchAd);
         ads.OnGetRewordAd.AddListener(manager.SetHintStone);
         hintFree.OnClick.AddListener(manager.SetHintStone);
@@ -158,18 +166,21 @@ public static class PuzzleSceneBuilder
         return button;
     }
 
+    /// <summary>The view is a clear cover over the whole panel that takes every tap but Next's, with
+    /// the veil, the banner and Next over the board.</summary>
     private static (GameObject View, Button Next) BuildClearView(SceneKit kit, Transform parent)
     {
-        var view = kit.Image("Obj_ClearView", parent, PuzzleLayout.BoardCentre, new Vector2(PuzzleLayout.BoardFrameUnits), PuzzleAssets.Veil).GameObject;
+        var view = kit.Image("Obj_ClearView", parent, Vector2.Zero, PuzzleLayout.PanelSize, null, Engine.Rendering.Color.Clear).GameObject;
         var group = kit.Group(view);
-        var banner = kit.Image("Img_ClearBanner", view.Transform, PuzzleLayout.ClearBannerPosition, PuzzleLayout.ClearBannerSize, PuzzleAssets.ClearView);
+        var veil = kit.Image("Img_ClearVeil", view.Transform, PuzzleLayout.BoardCentre, new Vector2(PuzzleLayout.BoardFrameUnits), PuzzleAssets.Veil).GameObject;
+        var banner = kit.Image("Img_ClearBanner", veil.Transform, PuzzleLayout.ClearBannerPosition, PuzzleLayout.ClearBannerSize, PuzzleAssets.ClearView);
         kit.Label("Text_Clear", banner.Transform, Vector2.Zero, PuzzleLayout.ClearBannerSize, "クリア！", PuzzleLayout.ClearTextFontSize, PuzzlePalette.Ink);
         var motion = view.AddComponent<ClearViewMotion>();
         motion.Banner = banner.Transform;
         motion.Group = group;
         view.AddComponent<Animator>().Controller = PuzzleAnimations.ClearView();
 
-        var next = kit.Button("Obj_NextButton", view.Transform, PuzzleLayout.NextButtonPosition, PuzzleLayout.NextButtonSize, PuzzleAssets.NextButton,
+        var next = kit.Button("Obj_NextButton", veil.Transform, PuzzleLayout.NextButtonPosition, PuzzleLayout.NextButtonSize, PuzzleAssets.NextButton,
             null, "次へ", PuzzleLayout.ButtonFontSize, PuzzlePalette.Paper);
         next.GameObject.AddComponent<NextButtonMotion>();
         next.GameObject.AddComponent<Animator>().Controller = PuzzleAnimations.NextButton();

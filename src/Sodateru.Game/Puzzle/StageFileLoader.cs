@@ -4,7 +4,8 @@ namespace Sodateru.Game.Puzzle;
 
 /// <summary>
 /// Reads a stage file from disk for the checker, refusing what cannot be a stage file before it is
-/// parsed: a missing file, one far too large, or bytes that are not UTF-8 text.
+/// parsed: a missing file, anything but a regular file (a folder, a named pipe, a device), one far
+/// too large, or bytes that are not UTF-8 text.
 /// </summary>
 public static class StageFileLoader
 {
@@ -20,19 +21,14 @@ public static class StageFileLoader
         {
             if (Directory.Exists(file))
                 throw new StageReadException(name, null, null, "this is a folder, not a stage file");
-            var info = new FileInfo(file);
-            if (!info.Exists)
+            if (!File.Exists(file))
                 throw new StageReadException(name, null, null, "the file does not exist");
-            if (info.Length > MaxBytes)
-                throw new StageReadException(name, null, null, $"the file is {info.Length} bytes; a stage file is at most {MaxBytes} bytes, so this is not one");
-            bytes = File.ReadAllBytes(file);
+            bytes = Sodateru.Engine.Services.RegularFile.ReadAllBytes(file, MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new StageReadException(name, null, null, $"the file cannot be read ({ex.Message})");
+            throw new StageReadException(name, null, null, $"the file cannot be read: {Sodateru.Engine.Services.Sentence.Trim(ex.Message)}");
         }
-        if (bytes.Length > MaxBytes)
-            throw new StageReadException(name, null, null, $"the file is {bytes.Length} bytes; a stage file is at most {MaxBytes} bytes, so this is not one");
 
         var offset = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
         var zero = Array.IndexOf(bytes, (byte)0, offset);

@@ -94,7 +94,7 @@ public sealed record StoryUi(
         var monologue = AddMonologue(kit);
         var title = AddTitleCard(kit);
         var sceneTransition = AddSceneCurtain(kit, ads);
-        var menu = AddMenu(kit, sceneTransition);
+        var menu = AddMenu(kit, sceneTransition, transition, title);
         return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu);
     }
 
@@ -113,7 +113,7 @@ public sealed record StoryUi(
         var (right, rightLabel, rightMarker) = Balloon(kit, canvas, "Hukidashi_right", RightBalloonSprite, right: true);
         var next = kit.Button("Obj_NextLine", canvas, Vector2.Zero, new Vector2(RenderList.ReferenceWidth, RenderList.ReferenceHeight), null);
         next.GetComponent<Image>()!.Color = Color.Clear;
-        NextButtonMarker.Mark(next.GameObject);
+        NextButtonMarker.Mark(next.GameObject, NextButtonMarker.LineRank);
         next.GameObject.SetActive(false);
 
         var controller = holder.AddComponent<T>();
@@ -177,21 +177,24 @@ public sealed record StoryUi(
         return controller;
     }
 
-    /// <summary>The view is a dark band across the middle; the band itself is the next button, so a
-    /// tap anywhere on it turns the page, and the marker at its corner shows where to tap.</summary>
+    /// <summary>The view is a dark band across the middle with the page and a marker at its corner.
+    /// Its next button is a clear cover over the whole screen, drawn above the band, so a tap anywhere
+    /// turns the page, as with the balloons.</summary>
     private static MonologueController AddMonologue(SceneKit kit)
     {
         var canvas = kit.Canvas("Canvas_Monologue", MonologueOrder);
         var view = kit.Panel("MonologueManager", canvas.Transform, Vector2.Zero, FullScreen);
         kit.Group(view, 0f);
-        var band = kit.Image("NextButton", view.Transform, Vector2.Zero, MonologueLayout.BandSize, MonologueBandSprite);
-        var next = band.GameObject.AddComponent<Button>();
-        NextButtonMarker.Mark(band.GameObject);
+        var band = kit.Image("Img_MonologueBand", view.Transform, Vector2.Zero, MonologueLayout.BandSize, MonologueBandSprite);
+        band.RaycastTarget = false;
         var label = kit.Label("MonologueLabel", view.Transform, Vector2.Zero, MonologueLayout.LabelSize, "", MonologueLayout.FontSize,
             Color.White, TextAlign.MiddleCenter);
         label.LineSpacing = MonologueLayout.LineSpacing;
         var marker = kit.Image("Img_MonologueNext", view.Transform, MonologueLayout.MarkerPosition, MonologueLayout.MarkerSize, MonologueMarkerSprite);
         marker.RaycastTarget = false;
+        var next = kit.Button("NextButton", view.Transform, Vector2.Zero, FullScreen, null);
+        next.GetComponent<Image>()!.Color = Color.Clear;
+        NextButtonMarker.Mark(next.GameObject, NextButtonMarker.LineRank);
 
         var controller = kit.Object("MonologueController").AddComponent<MonologueController>();
         controller.MonologueManager = view;
@@ -231,16 +234,24 @@ public sealed record StoryUi(
     }
 
     /// <summary>The view dims the whole screen, which also keeps presses from reaching the scene
-    /// below while it is open.</summary>
-    private static MenuManager AddMenu(SceneKit kit, SceneTransitionController sceneTransition)
+    /// below while it is open; a tap on the dim, outside the card, closes the view as No does. The
+    /// back keys press No while the view is open and the menu button otherwise. The menu button
+    /// fades away while a title card or the in-scene curtain covers the screen.</summary>
+    private static MenuManager AddMenu(SceneKit kit, SceneTransitionController sceneTransition, TransitionController transition,
+        TitleController title)
     {
         var canvas = kit.Canvas("Canvas_Menu", MenuOrder);
         var menuButton = kit.Button(MenuButtonName, canvas.Transform, MenuButtonPosition, MenuButtonSize, MenuButtonSprite,
             text: MenuButtonText, fontSize: MenuButtonFontSize, textColor: Ink);
+        BackButtonMarker.Mark(menuButton.GameObject, BackButtonMarker.MenuRank);
+        var fade = menuButton.GameObject.AddComponent<MenuButtonFade>();
+        fade.Group = kit.Group(menuButton.GameObject);
+        fade.Covers = [title.Img_Bg_BlackCurtain, transition.Bg_BlackCurtain.RequireComponent<Image>()];
 
         var view = kit.Panel("Obj_MenuView", canvas.Transform, Vector2.Zero, FullScreen);
         var group = kit.Group(view, 0f);
-        kit.Curtain("Img_MenuDim", view.Transform, Color.Black.WithAlpha(MenuDimAlpha));
+        var dim = kit.Button("Img_MenuDim", view.Transform, Vector2.Zero, FullScreen, null);
+        dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(MenuDimAlpha);
         kit.Image("Img_MenuView", view.Transform, Vector2.Zero, MenuViewSize, MenuViewSprite);
         kit.Label("Text_MenuQuestion", view.Transform, new Vector2(0f, 110f), new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
         kit.Label("Text_MenuNote", view.Transform, new Vector2(0f, 20f), new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
@@ -248,6 +259,7 @@ public sealed record StoryUi(
             fontSize: MenuChoiceFontSize, textColor: Ink);
         var no = kit.Button("Btn_No", view.Transform, NoPosition, MenuChoiceSize, MenuChoiceSprite, text: NoText,
             fontSize: MenuChoiceFontSize, textColor: Ink);
+        BackButtonMarker.Mark(no.GameObject);
 
         var controller = kit.Object("MenuManager").AddComponent<MenuManager>();
         controller.SceneTransitionManager = sceneTransition;
@@ -256,6 +268,7 @@ public sealed record StoryUi(
         menuButton.OnClick.AddListener(controller.TapTitleButton);
         yes.OnClick.AddListener(controller.TapYesButton);
         no.OnClick.AddListener(controller.TapNoButton);
+        dim.OnClick.AddListener(controller.TapNoButton);
         return controller;
     }
 }

@@ -73,11 +73,11 @@ public sealed class FontFinderTests : IDisposable
         Assert.Contains(path, reason);
     }
 
-    [Fact]
+    [LatinOnlyFontFact]
     public void ALatinOnlyFontIsNotTakenForJapanese()
     {
-        if (TestEnvironment.LatinOnlyFont is not { } latin)
-            return;
+        var latin = TestEnvironment.LatinOnlyFont;
+        Assert.True(latin is not null, "DejaVu Sans is needed for this test (install fonts-dejavu-core).");
         Assert.Null(FontFinder.Open(latin, 0, "test", out var reason));
         Assert.Contains("Japanese", reason);
     }

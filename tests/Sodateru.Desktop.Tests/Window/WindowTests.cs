@@ -88,7 +88,8 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             var run = RunOnDisplay(empty ? ["--frames", "240", "--frame-report", "--empty"] : ["--frames", "240", "--frame-report"]);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
             // The figures themselves are measurements, read by whoever runs the report; only the form is held here.
-            Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+\s*$"), run.Output);
+            Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+ max_ms=\d+\.\d+ over_33ms=\d+ "
+                + @"load_frames=\d+ load_alloc_kb=\d+ rss_mb=\d+\.\d texture_mb=\d+\.\d\s*$"), run.Output);
         }
     }
 
@@ -136,12 +137,10 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(File.Exists(shot));
     }
 
-    [DisplayFact]
+    [DisplayFact(NeedsXdoTool = true)]
     public void AClickAndTheKeysPressTheButtonEvenWhenQuickerThanAFrame()
     {
-        Assert.True(XdoTool.IsInstalled || !TestEnvironment.IsCi, "xdotool is needed to drive the window (apt-get install xdotool).");
-        if (!XdoTool.IsInstalled)
-            return;
+        Assert.True(XdoTool.IsInstalled, "xdotool is needed to drive the window (apt-get install xdotool).");
         Assert.NotNull(display.Display);
         using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000");
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));

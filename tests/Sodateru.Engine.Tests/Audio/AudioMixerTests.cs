@@ -187,4 +187,55 @@ public sealed class AudioMixerTests
         Assert.Equal(new[] { 0.1f, 0.2f, 0.1f, 0.2f }, stereo);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", new float[6], channels: 3));
     }
+
+    public static TheoryData<string, double[]> FrameTimes => new()
+    {
+        { "60 fps", [1.0 / 60] },
+        { "144 fps", [1.0 / 144] },
+        { "480 fps", [1.0 / 480] },
+        { "uneven frames", [0.0071, 0.0169, 0.0333, 0.0042, 0.0997, 0.0123] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameTimes))]
+    public void Consecutive_blocks_join_without_a_repeated_or_a_skipped_sample(string what, double[] frameTimes)
+    {
+        const int frames = Rate * 2;
+        var (world, source) = WithSource(new AudioClip("count", Enumerable.Range(0, frames).Select(i => 0.5f * i / frames).ToArray()));
+        var output = new Capture();
+        world.Runtime.Mixer.Output = output;
+        source.PlayOneShot(source.Clip);
+        source.Play();
+
+        for (var i = 0; i < 300; i++)
+            world.Runtime.Step(frameTimes[i % frameTimes.Length]);
+
+        // Main clip and one-shot started together: output frame n is sample n of both.
+        var left = output.Samples.Where((_, i) => i % 2 == 0).ToArray();
+        Assert.True(left.Length > 1000, what);
+        for (var n = 0; n < left.Length && n < frames; n++)
+            Assert.Equal((float)n / frames, left[n], 5);
+    }
+
+    [Fact]
+    public void A_clip_without_samples_keeps_time_as_silence_and_sounds_from_where_it_is_once_filled()
+    {
+        var samples = Enumerable.Range(0, Rate).Select(i => i / (float)Rate).ToArray();
+        var clip = AudioClip.WithoutSamples("later", Rate);
+        var (world, source) = WithSource(clip);
+        source.Play();
+        Assert.Equal(1f, clip.Length);
+
+        world.Frames(30);
+        Assert.All(Render(world, 8), s => Assert.Equal(0f, s));
+        Assert.True(source.IsPlaying);
+
+        clip.Fill(samples);
+        Assert.Equal(0.5f, Render(world, 1)[0], 3);
+        Assert.Throws<InvalidOperationException>(() => clip.Fill(samples));
+        Assert.Throws<ArgumentException>(() => AudioClip.WithoutSamples("short", 10).Fill(new float[9]));
+
+        world.Frames(31);
+        Assert.False(source.IsPlaying);
+    }
 }

@@ -34,6 +34,7 @@ public sealed class FilePreferencesTests : IDisposable
         var first = Open();
         write(first);
         check(first);
+        first.Commit();
 
         check(Open());
         Assert.Empty(_log.Lines);
@@ -46,6 +47,7 @@ public sealed class FilePreferencesTests : IDisposable
         var prefs = Open();
         prefs.SetInt("MyDesk_Scene", 2);
         prefs.SetString("StartScene", "ROAD");
+        prefs.Commit();
 
         using var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
         Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
@@ -69,7 +71,9 @@ public sealed class FilePreferencesTests : IDisposable
     public void The_folder_is_made_on_the_first_write()
     {
         var path = Path.Combine(_folder.Path, "a", "b", "prefs.json");
-        new FilePreferences(path, _log).SetInt("A", 1);
+        var prefs = new FilePreferences(path, _log);
+        prefs.SetInt("A", 1);
+        prefs.Commit();
         Assert.Equal(1, new FilePreferences(path, _log).GetInt("A"));
     }
 
@@ -83,6 +87,7 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Null(prefs.GetString("StartScene"));
         Assert.Equal(1, prefs.GetInt("Office_Scene"));
         prefs.SetInt("Road_Scene", 1);
+        prefs.Commit();
 
         var reopened = Open();
         Assert.Equal("three", reopened.GetString("Train_Scene"));
@@ -91,22 +96,28 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
-    [Fact]
-    public void Values_that_are_neither_whole_numbers_nor_texts_are_ignored_with_a_log_line_each()
+    public static TheoryData<string, string> ReadableFiles => new()
     {
-        File.WriteAllText(PrefsPath, """{ "F": 1.5, "T": true, "N": null, "L": [1], "O": {}, "Big": 10000000000, "Ok": 2 }""");
+        { "plain", "{\n  \"Train_Scene\": 3,\n  \"StartScene\": \"DESK\"\n}\n" },
+        { "CRLF line ends", "{\r\n  \"Train_Scene\": 3,\r\n  \"StartScene\": \"DESK\"\r\n}\r\n" },
+        { "byte-order mark", "\uFEFF{ \"Train_Scene\": 3, \"StartScene\": \"DESK\" }" },
+        { "byte-order mark and CRLF", "\uFEFF{\r\n\"Train_Scene\": 3,\r\n\"StartScene\": \"DESK\"\r\n}\r\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadableFiles))]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_or_CRLF_line_ends_is_read(string what, string text)
+    {
+        _ = what;
+        // What an editor writes: UTF-8, the mark written as its three bytes.
+        File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes(text));
+
         var prefs = Open();
 
-        Assert.Equal(2, prefs.GetInt("Ok"));
-        foreach (var key in new[] { "F", "T", "N", "L", "O", "Big" })
-        {
-            Assert.False(prefs.HasKey(key));
-            Assert.Contains(_log.Lines, l => l.Contains($"\"{key}\"", StringComparison.Ordinal) && l.Contains(PrefsPath, StringComparison.Ordinal));
-        }
-        Assert.Equal(6, _log.Lines.Count);
-        prefs.SetInt("New", 1);
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
-        Assert.Equal(new[] { "New", "Ok" }, doc.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(3, prefs.GetInt("Train_Scene"));
+        Assert.Equal("DESK", prefs.GetString("StartScene"));
+        Assert.Empty(_log.Lines);
+        Assert.Equal(new[] { "prefs.json" }, _folder.Names());
     }
 
     public static TheoryData<string, byte[]> BrokenFiles => new()
@@ -118,6 +129,17 @@ public sealed class FilePreferencesTests : IDisposable
         { "cut short", Encoding.UTF8.GetBytes("""{ "Train_Scene": 3, "Sta""") },
         { "garbage after the object", Encoding.UTF8.GetBytes("""{ "A": 1 } x""") },
         { "binary", [0xff, 0xfe, 0x00, 0x01, 0x02] },
+        { "a byte that is not UTF-8 inside a text", [.. "{ \"StartScene\": \"D"u8, 0xff, .. "SK\" }"u8] },
+        { "an escaped lone surrogate", Encoding.UTF8.GetBytes("""{ "StartScene": "\ud800" }""") },
+        { "a lone surrogate in a key", Encoding.UTF8.GetBytes("""{ "\udc00": 1 }""") },
+        { "a list value", Encoding.UTF8.GetBytes("""{ "a": [], "Train_Scene": 1 }""") },
+        { "an object value", Encoding.UTF8.GetBytes("""{ "a": {}, "Train_Scene": 1 }""") },
+        { "a fraction", Encoding.UTF8.GetBytes("""{ "Train_Scene": 1.5 }""") },
+        { "a huge negative number", Encoding.UTF8.GetBytes("""{ "min": -1.0e+28 }""") },
+        { "a number beyond 32 bits", Encoding.UTF8.GetBytes("""{ "Train_Scene": 10000000000 }""") },
+        { "true", Encoding.UTF8.GetBytes("""{ "GamePlayState": true }""") },
+        { "null", Encoding.UTF8.GetBytes("""{ "StartScene": null }""") },
+        { "a key given twice", Encoding.UTF8.GetBytes("""{ "Train_Scene": 1, "Train_Scene": 2 }""") },
     };
 
     [Theory]
@@ -138,6 +160,7 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Contains(aside, line, StringComparison.Ordinal);
 
         prefs.SetInt("Train_Scene", 1);
+        prefs.Commit();
         Assert.Equal(1, Open().GetInt("Train_Scene"));
         Assert.Equal(content, File.ReadAllBytes(aside));
     }
@@ -160,6 +183,7 @@ public sealed class FilePreferencesTests : IDisposable
         var prefs = Open();
         prefs.SetInt("Train_Scene", 1);
         prefs.SetString("StartScene", "TRAIN");
+        prefs.Commit();
         var old = File.ReadAllBytes(PrefsPath);
         // What a kill between the two steps leaves: the old file and a half-written temporary one.
         File.WriteAllText(PrefsPath + ".tmp", """{ "Train_Scene": 2, "StartSc""");
@@ -171,6 +195,7 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal("TRAIN", restarted.GetString("StartScene"));
         Assert.Empty(_log.Lines);
         restarted.SetInt("Train_Scene", 2);
+        restarted.Commit();
         Assert.Equal(2, Open().GetInt("Train_Scene"));
         Assert.Equal(new[] { "prefs.json" }, _folder.Names());
     }
@@ -180,19 +205,24 @@ public sealed class FilePreferencesTests : IDisposable
     {
         var prefs = Open();
         prefs.SetInt("Train_Scene", 1);
+        prefs.Commit();
         var old = File.ReadAllBytes(PrefsPath);
         Directory.CreateDirectory(PrefsPath + ".tmp");
 
         prefs.SetInt("Train_Scene", 2);
+        prefs.Commit();
         prefs.SetInt("Office_Scene", 3);
+        prefs.Commit();
 
         Assert.Equal(old, File.ReadAllBytes(PrefsPath));
         Assert.Equal(2, prefs.GetInt("Train_Scene"));
         var line = Assert.Single(_log.Lines);
         Assert.Contains($"Save data could not be written to '{PrefsPath}'", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("..", line, StringComparison.Ordinal);
 
         Directory.Delete(PrefsPath + ".tmp");
         prefs.SetInt("Road_Scene", 1);
+        prefs.Commit();
         var reopened = Open();
         Assert.Equal(2, reopened.GetInt("Train_Scene"));
         Assert.Equal(3, reopened.GetInt("Office_Scene"));
@@ -208,8 +238,61 @@ public sealed class FilePreferencesTests : IDisposable
         var prefs = new FilePreferences(path, _log);
 
         prefs.SetInt("Train_Scene", 1);
+        prefs.Commit();
 
         Assert.Equal(1, prefs.GetInt("Train_Scene"));
         Assert.Contains(path, Assert.Single(_log.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Writes_reach_the_disk_only_at_the_commit_and_then_all_together()
+    {
+        var prefs = Open();
+        prefs.SetInt("Train_Scene", 1);
+        prefs.Commit();
+        var before = File.ReadAllBytes(PrefsPath);
+
+        // The new-game reset: several writes in one frame.
+        prefs.SetInt("CutNumber", 0);
+        prefs.SetInt("MyDesk_Scene", 0);
+        prefs.SetInt("Train_Scene", 0);
+        prefs.SetString("StartScene", "TRAIN");
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        Assert.True(prefs.HasUncommittedWrites);
+
+        prefs.Commit();
+
+        var reopened = Open();
+        Assert.Equal(0, reopened.GetInt("Train_Scene"));
+        Assert.True(reopened.HasKey("MyDesk_Scene"));
+        Assert.Equal("TRAIN", reopened.GetString("StartScene"));
+        Assert.False(prefs.HasUncommittedWrites);
+    }
+
+    [Fact]
+    public void A_commit_with_nothing_written_leaves_the_file_alone()
+    {
+        var prefs = Open();
+        prefs.Commit();
+        Assert.Empty(_folder.Names());
+    }
+
+    [Fact]
+    public void A_broken_file_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        // A name so long that the aside name (its name plus the suffix) is more than a folder can hold.
+        var path = _folder.File(new string('p', 240) + ".json");
+        var content = Encoding.UTF8.GetBytes("{ not json");
+        File.WriteAllBytes(path, content);
+
+        var prefs = new FilePreferences(path, _log, () => Clock);
+        prefs.SetInt("Train_Scene", 1);
+        prefs.Commit();
+
+        Assert.Equal(1, prefs.GetInt("Train_Scene"));
+        Assert.Equal(content, File.ReadAllBytes(path));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("could not be moved aside", line, StringComparison.Ordinal);
+        Assert.Contains("nothing will be saved over it", line, StringComparison.Ordinal);
     }
 }

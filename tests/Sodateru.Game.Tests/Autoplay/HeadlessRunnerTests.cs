@@ -93,4 +93,89 @@ public class HeadlessRunnerTests
         Assert.Equal(2, exit);
         Assert.Contains("/nonexistent-dir/trace.jsonl", error);
     }
+
+    [Fact]
+    public void A_broken_save_file_is_reported_on_standard_error()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sodateru-headless-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var prefs = Path.Combine(folder, "prefs.json");
+            File.WriteAllText(prefs, """{ "StartScene": "\ud800" }""");
+
+            var (_, _, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), PrefsPath = prefs, MaxSeconds = 1 });
+
+            Assert.Contains($"Save data file '{prefs}' was not used", error, StringComparison.Ordinal);
+            Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public static TheoryData<string, HeadlessOptions, string> Unrunnable => new()
+    {
+        { "unknown start", new HeadlessOptions { ContentRoot = "content", StartScene = "NoSuchScene" }, "there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title, Scene_Train_morning" },
+        { "empty start", new HeadlessOptions { ContentRoot = "content", StartScene = "" }, "there is no scene '' in this build" },
+        { "unknown end", new HeadlessOptions { ContentRoot = "content", UntilScene = "Nowhere" }, "--until-scene: there is no scene 'Nowhere'" },
+        { "progress with no script", new HeadlessOptions { ContentRoot = "content", StartScene = "Scene_Train_morning", Progress = 4 }, "its progress numbers are 0, 1, 2, 3, 5" },
+        { "no time", new HeadlessOptions { ContentRoot = "content", MaxSeconds = double.NaN }, "--max-seconds must be a positive number" },
+        { "endless", new HeadlessOptions { ContentRoot = "content", MaxSeconds = double.PositiveInfinity }, "--max-seconds must be a positive number" },
+        { "negative time", new HeadlessOptions { ContentRoot = "content", MaxSeconds = -1 }, "--max-seconds must be a positive number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unrunnable))]
+    public void What_cannot_be_run_exits_2_with_one_line_before_any_trace(string what, HeadlessOptions options, string says)
+    {
+        _ = what;
+        var (exit, trace, error) = Play(options);
+        Assert.Equal(2, exit);
+        Assert.Empty(trace);
+        Assert.Contains(says, Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_asked_to_stop_ends_its_trace_with_the_reason_and_the_exit_code_asked_for()
+    {
+        var stop = new StopRequest();
+        stop.Ask("terminated (SIGTERM)", 143);
+        stop.Ask("interrupted (SIGINT)", 130);
+
+        var (exit, trace, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), Stop = stop });
+
+        Assert.Equal(143, exit);
+        Assert.Equal("end stopped: terminated (SIGTERM)", Describe(trace[^1]));
+        Assert.Contains("stopped (terminated (SIGTERM))", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_trace_record_reaches_the_file_whole_as_it_is_written()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"sodateru-trace-{Guid.NewGuid():N}.jsonl");
+        try
+        {
+            // A writer with a large buffer that never flushes by itself: only the trace's own flush gets lines out.
+            using var file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false), 1 << 16);
+            var runtime = new Engine.Runtime(Engine.Services.EngineServices.ForTests(new Engine.Services.MemoryResources()));
+            using var trace = new TraceWriter(file, runtime);
+
+            trace.OnLog("一行目");
+            Assert.Equal("{\"t\":0,\"type\":\"log\",\"text\":\"一行目\"}\n", ReadShared(path));
+            trace.End("test");
+            Assert.EndsWith("{\"t\":0,\"type\":\"end\",\"reason\":\"test\"}\n", ReadShared(path), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
 }

@@ -47,7 +47,7 @@ public sealed class CheckStagesCommandTests : IDisposable
         { "a letter", GoodStart, "1,2,0,0\n0,3,0,0\n0,0,q,0\n0,0,0,0\n", "s_Ans.csv line 3, field 3: \"q\" is not a whole number" },
         { "a ragged line", "1,1,0,0,0\n0,1,0,0,0\n0,0,0,0\n0,0,0,0,0\n0,0,0,0,0\n", GoodAnswer, "s.csv line 3: the line has 4 fields; the first line has 5" },
         { "fewer lines than columns", "1,1,0,0\n0,1,0,0\n", GoodAnswer, "s.csv line 3: the file ends after 2 lines" },
-        { "a huge file", new string('1', StageFileLoader.MaxBytes + 1), GoodAnswer, "s.csv: the file is 1048577 bytes" },
+        { "a huge file", new string('1', StageFileLoader.MaxBytes + 1), GoodAnswer, "s.csv: the file cannot be read: it is larger than 1048576 bytes" },
         { "a zero byte", "1,1,0,0\n0,1,\0,0\n", GoodAnswer, "s.csv: the file holds bytes that are not text (a zero byte at offset 12)" },
     };
 
@@ -104,6 +104,23 @@ public sealed class CheckStagesCommandTests : IDisposable
         var (exit, lines, _) = Run(Path.Combine(_dir, "s_Ans.csv"), Path.Combine(_dir, "s"), start, _dir);
         Assert.Equal(0, exit);
         Assert.Single(lines);
+    }
+
+    [Fact]
+    public async Task A_named_pipe_is_not_read_and_is_said_to_be_no_regular_file()
+    {
+        var fifo = Path.Combine(_dir, "s.csv");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo]))
+            mkfifo.WaitForExit();
+        Write("s_Ans.csv", GoodAnswer);
+
+        // Reading the pipe would wait for a writer for ever; the check must come back at once.
+        var run = Task.Run(() => Run(fifo));
+        Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30))));
+
+        var (exit, lines, _) = await run;
+        Assert.Equal(1, exit);
+        Assert.Contains("not a regular file", Assert.Single(lines));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Scenes;
 
@@ -62,6 +63,72 @@ public sealed class PuzzleSceneBuilderTests
         Assert.True(world.Parts.RuleView.ActiveSelf);
         world.Press(world.Parts.RuleClose);
         Assert.False(world.Parts.RuleView.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_advance_keys_tap_no_stone_in_play_and_press_Next_once_the_stage_is_clear()
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Play("CSV/ell");
+        var mark = world.LogMark;
+
+        Assert.Null(KeyPresses.Advance(world.Runtime));
+        world.Step();
+        Assert.DoesNotContain("Judgement", world.LinesSince(mark));
+
+        world.TapStones("0,0 0,1 1,1 2,1");
+        world.Wait(2.0);
+        Assert.Same(world.Parts.NextButton, KeyPresses.Advance(world.Runtime));
+        world.Step();
+        Assert.True(world.Manager.Flg_StageClear);
+        world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Under_the_clear_view_the_puzzle_buttons_change_nothing()
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Play("CSV/ell");
+        world.TapStones("0,0 0,1 1,1 2,1");
+        world.Wait(0.5);
+
+        foreach (var button in new[] { world.Parts.UndoButton, world.Parts.ResetButton, world.Parts.HintButton, world.Parts.RuleButton })
+            world.Press(button);
+
+        Assert.Equal(5, world.Manager.SelectionNumber);
+        Assert.False(world.Manager.Obj_HintView!.ActiveSelf);
+        Assert.False(world.Parts.RuleView.ActiveSelf);
+        Assert.True(world.Manager.Obj_ClearView!.ActiveSelf);
+        world.AssertNoFaults();
+    }
+
+    public static TheoryData<string> Dialogs => new() { "hint", "skip", "rules" };
+
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void The_back_keys_close_the_open_dialog_as_its_cancelling_button_does(string dialog)
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Play("CSV/ell");
+        var (view, cancel) = dialog switch
+        {
+            "hint" => (world.Manager.Obj_HintView!, world.Parts.HintCancel),
+            "skip" => (world.Manager.Obj_SkipView!, world.Parts.SkipNo),
+            _ => (world.Parts.RuleView, world.Parts.RuleClose),
+        };
+        if (dialog == "rules")
+            world.Press(world.Parts.RuleButton);
+        else
+            view.SetActive(true);
+        world.Step();
+
+        Assert.Same(cancel, KeyPresses.Back(world.Runtime));
+        world.Step();
+
+        Assert.False(view.ActiveSelf);
+        Assert.Equal(1, world.Manager.SelectionNumber);
+        Assert.False(world.Manager.Flg_StageClear);
+        world.AssertNoFaults();
     }
 
     /// <summary>The desk places the panel on its PC screen: under another parent, moved and scaled.</summary>

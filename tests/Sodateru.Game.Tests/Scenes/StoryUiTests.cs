@@ -88,6 +88,119 @@ public class StoryUiTests
     }
 
     [Fact]
+    public void A_waiting_balloon_line_goes_before_the_action_button_offered_with_it()
+    {
+        var rig = StoryRig.Build();
+        var stage = rig.Stage;
+        var ui = rig.Ui;
+        ui.ActionButton.DisplayButton("話す", "talk");
+        ui.Hukidashi.Lines = BalloonRig<HukidashiController>.Grid(["R", "はい", "0", "noChange"]);
+        ui.Hukidashi.NextLine();
+        stage.Seconds(0.5);
+
+        Assert.Same(ui.Hukidashi.Obj_NextLine.GetComponent<Button>(), KeyPresses.Advance(stage.Runtime));
+        stage.Step();
+
+        Assert.True(ui.Hukidashi.Flg_FinishLine);
+        Assert.Equal(0, stage.Count("Tapped Action Button"));
+        Assert.Same(ui.ActionButton.Btn_ActiuonButton, KeyPresses.Advance(stage.Runtime));
+        stage.Step();
+        Assert.Equal(1, stage.Count("Tapped Action Button"));
+        stage.AssertNoFaults();
+    }
+
+    public static TheoryData<float, float> Corners => new() { { 20f, 20f }, { 1900f, 1060f }, { 960f, 1000f } };
+
+    [Theory]
+    [MemberData(nameof(Corners))]
+    public void A_monologue_page_turns_on_a_tap_anywhere_like_the_balloons(float x, float y)
+    {
+        var rig = StoryRig.Build();
+        var stage = rig.Stage;
+        var ui = rig.Ui;
+        ui.ActionButton.DisplayButton("座る", "sit");
+        ui.Monologue.MonologueText = ["一", "二"];
+        ui.Monologue.SetMonologue();
+        stage.Seconds(1);
+
+        stage.Runtime.Pointer.Tap(new Vector2(x, y));
+        stage.Step();
+
+        Assert.Equal(1, stage.Count("NextText"));
+        Assert.Equal(0, stage.Count("Tapped Action Button"));
+        stage.AssertNoFaults();
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_menu_and_closes_it_again_as_No_does()
+    {
+        var rig = StoryRig.Build();
+        var stage = rig.Stage;
+        var menu = rig.Ui.Menu;
+
+        Assert.Equal(StoryUi.MenuButtonName, KeyPresses.Back(stage.Runtime)?.GameObject.Name);
+        stage.Seconds(0.1);
+        Assert.True(menu.Obj_MenuView.ActiveSelf);
+        Assert.Equal("Btn_No", KeyPresses.Back(stage.Runtime)?.GameObject.Name);
+        stage.Step();
+        stage.Seconds(0.3);
+
+        Assert.False(menu.Obj_MenuView.ActiveSelf);
+        Assert.False(menu.IsLeaving);
+        stage.AssertNoFaults();
+    }
+
+    [Theory]
+    [InlineData(100f, 100f, false)]
+    [InlineData(960f, 980f, false)]
+    [InlineData(960f, 400f, true)]
+    public void A_tap_outside_the_menu_card_closes_the_menu_and_one_on_the_card_does_not(float x, float y, bool staysOpen)
+    {
+        var rig = StoryRig.Build();
+        var stage = rig.Stage;
+        var menu = rig.Ui.Menu;
+        stage.Tap(stage.Runtime.Scene.Find(StoryUi.MenuButtonName)!.GetComponent<Button>()!);
+        stage.Seconds(0.3);
+
+        stage.Runtime.Pointer.Tap(new Vector2(x, y));
+        stage.Step();
+        stage.Seconds(0.4);
+
+        Assert.Equal(staysOpen, menu.Obj_MenuView.ActiveSelf);
+        Assert.False(menu.IsLeaving);
+        stage.AssertNoFaults();
+    }
+
+    [Fact]
+    public void The_menu_button_fades_away_under_a_title_card_and_a_black_curtain_and_comes_back()
+    {
+        var rig = StoryRig.Build();
+        var stage = rig.Stage;
+        var ui = rig.Ui;
+        var menuButton = stage.Runtime.Scene.Find(StoryUi.MenuButtonName)!.GetComponent<Button>()!;
+        bool Shown() => stage.Runtime.Pointer.CanPress(menuButton);
+
+        ui.Title.DisplayTitle("1週間後", 1f, 1f, 1f);
+        stage.Seconds(1.2);
+        Assert.False(Shown());
+        Assert.Null(KeyPresses.Back(stage.Runtime));
+        stage.Seconds(3);
+        Assert.True(Shown());
+
+        ui.Transition.FadeInBlackCurtain(0f);
+        stage.Step();
+        Assert.False(Shown());
+        ui.Transition.FadeOutBlackCurtain(1f);
+        stage.Seconds(1.1);
+        Assert.True(Shown());
+
+        ui.Title.BlackOut(3f);
+        stage.Seconds(3.1);
+        Assert.False(Shown());
+        stage.AssertNoFaults();
+    }
+
+    [Fact]
     public void Monologues_show_over_the_in_scene_curtain_and_the_scene_curtain_covers_the_menu()
     {
         var rig = StoryRig.Build();
@@ -100,7 +213,10 @@ public class StoryUiTests
         stage.Seconds(1);
         Assert.Same(ui.Monologue.NextButton, NextButtonMarker.FindPressable(stage.Runtime));
         Assert.Same(ui.Monologue.NextButton.GameObject, stage.Runtime.Pointer.HitTest(ScreenCentre)!.GameObject);
-        Assert.Same(ui.Transition.Bg_BlackCurtain, stage.Runtime.Pointer.HitTest(new Vector2(960f, 60f))!.GameObject);
+        Assert.Same(ui.Monologue.NextButton.GameObject, stage.Runtime.Pointer.HitTest(new Vector2(960f, 60f))!.GameObject);
+        stage.Tap(ui.Monologue.NextButton);
+        ui.Transition.FadeOutBlackCurtain(0f);
+        stage.Seconds(1.1);
 
         var menuButton = stage.Runtime.Scene.Find(StoryUi.MenuButtonName)!.GetComponent<Button>()!;
         stage.Tap(menuButton);
@@ -155,7 +271,7 @@ public class StoryUiTests
         Assert.Equal(BalloonLayout.Size, new Vector2(left.PixelWidth, left.PixelHeight));
         var right = ui.Hukidashi.Hukidashi_right.RequireComponent<Image>().Sprite!;
         Assert.Equal(BalloonLayout.Size, new Vector2(right.PixelWidth, right.PixelHeight));
-        var band = ui.Monologue.NextButton.GetComponent<Image>()!.Sprite!;
+        var band = ui.Monologue.MonologueManager.Transform.Find("Img_MonologueBand")!.GameObject.RequireComponent<Image>().Sprite!;
         Assert.Equal(MonologueLayout.BandSize, new Vector2(band.PixelWidth, band.PixelHeight));
         var action = ui.ActionButton.Obj_ActionButton.RequireComponent<Image>().Sprite!;
         Assert.Equal(StoryUi.ActionButtonSize, new Vector2(action.PixelWidth, action.PixelHeight));

@@ -98,5 +98,6 @@ public class SaveDataTests
         public void SetString(string key, string value) { Writes.Add($"{key}={value}"); _inner.SetString(key, value); }
         public void DeleteKey(string key) => _inner.DeleteKey(key);
         public void DeleteAll() => _inner.DeleteAll();
+        public void Commit() { }
     }
 }

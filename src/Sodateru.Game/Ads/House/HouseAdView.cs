@@ -64,6 +64,8 @@ public static class HouseAdView
         var wait = kit.Label("Text_Wait", card, NotePosition, TextBox with { Y = 60 }, WaitNote, 34f, Ink);
         var close = kit.Button("Btn_CloseAd", card, ClosePosition, CloseSize, null, show.Close, CloseLabel, 38f, Paper);
         close.GameObject.RequireComponent<Image>().Color = Ink;
+        // Esc closes the ad, once it may be closed, as the close button does.
+        Dialogue.BackButtonMarker.Mark(close.GameObject);
         close.GameObject.SetActive(false);
         panel.Obj_CloseButton = close.GameObject;
         panel.Obj_Wait = wait.GameObject;

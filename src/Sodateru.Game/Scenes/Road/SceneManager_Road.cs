@@ -60,7 +60,10 @@ public sealed class SceneManager_Road : CutDirector
         _worker = Obj_MainChara_Standing.RequireComponent<PlayerManager>();
     }
 
-    protected override bool HasScript(int progress) => progress is 0 or 1;
+    /// <summary>The progress numbers with a script: the night walk home and the morning walk.</summary>
+    public static readonly IReadOnlyList<int> Scripts = [0, 1];
+
+    protected override bool HasScript(int progress) => Scripts.Contains(progress);
 
     protected override bool TakeCompletionFlags()
     {

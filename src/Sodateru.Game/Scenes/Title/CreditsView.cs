@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
 
 namespace Sodateru.Game.Scenes.Title;
@@ -51,6 +52,7 @@ public static class CreditsView
 
         var close = TitleButtons.Make(kit, "Obj_CloseBookButton", canvas.Transform, ClosePosition, CloseSize, TitleArt.Button,
             TitleTexts.Close, 42f, director.CloseBook);
+        BackButtonMarker.Mark(close.GameObject);
         kit.Group(close.GameObject, 0f);
         close.GameObject.SetActive(false);
         return new Parts(view, group, close.GameObject, notice);

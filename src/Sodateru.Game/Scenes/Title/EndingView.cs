@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
 
 namespace Sodateru.Game.Scenes.Title;
@@ -41,6 +42,7 @@ public static class EndingView
         var close = TitleButtons.Make(kit, "Btn_CloseBook_Endrool", view.Transform, CreditsView.ClosePosition, CreditsView.CloseSize,
             TitleArt.Button, TitleTexts.Close, 42f, director.TapCloseBookButton);
         close.OnClick.AddListener(manager.FadeOutEndingView);
+        BackButtonMarker.Mark(close.GameObject);
         view.SetActive(false);
 
         manager.scrollRect = scroll;

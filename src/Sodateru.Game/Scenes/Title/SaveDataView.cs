@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
 
 namespace Sodateru.Game.Scenes.Title;
@@ -31,7 +32,8 @@ public static class SaveDataView
         kit.Label("Text_Question", card, QuestionPosition, TextSize, TitleTexts.OverwriteQuestion, 50f, TitlePalette.Ink);
         kit.Label("Text_Warning", card, WarningPosition, TextSize, TitleTexts.OverwriteWarning, 34f, TitlePalette.InkSoft);
         TitleButtons.Make(kit, "Btn_Yes", card, YesPosition, ButtonSize, TitleArt.Button, TitleTexts.Yes, 46f, director.TapYesButton);
-        TitleButtons.Make(kit, "Btn_No", card, NoPosition, ButtonSize, TitleArt.Button, TitleTexts.No, 46f, director.TapNoButton);
+        var no = TitleButtons.Make(kit, "Btn_No", card, NoPosition, ButtonSize, TitleArt.Button, TitleTexts.No, 46f, director.TapNoButton);
+        BackButtonMarker.Mark(no.GameObject);
         view.SetActive(false);
         return (view, group);
     }

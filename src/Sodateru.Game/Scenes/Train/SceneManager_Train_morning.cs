@@ -64,7 +64,11 @@ public sealed class SceneManager_Train_morning : CutDirector
         Img_Title.DoFade(0f, 0f);
     }
 
-    protected override bool HasScript(int progress) => progress is 0 or 1 or 2 or 3 or 5;
+    /// <summary>The progress numbers with a script: the opening, the midnight ride, the next morning,
+    /// the week of re-teaching and the evening ride.</summary>
+    public static readonly IReadOnlyList<int> Scripts = [0, 1, 2, 3, 5];
+
+    protected override bool HasScript(int progress) => Scripts.Contains(progress);
 
     protected override bool TakeCompletionFlags()
     {

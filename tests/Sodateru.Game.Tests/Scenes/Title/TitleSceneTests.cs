@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
+using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 using Sodateru.Game.Tests.Scenes;
 
@@ -55,5 +57,87 @@ public class TitleSceneTests
 
         Assert.Equal("Scene_Title", game.Runtime.Scene.Name);
         game.AssertNoFaults();
+    }
+
+    public static TheoryData<string, string?, string?> KeyCases => new()
+    {
+        // what is on screen, and what the advance keys and the back keys press there (null: nothing)
+        { "closed book, fresh install", "Obj_StartBtn", null },
+        { "closed book, a game exists", "Obj_StartBtn", null },
+        { "credits", null, "Obj_CloseBookButton" },
+        { "new-game question", null, "Btn_No" },
+        { "opening", null, null },
+        { "ending roll", null, "Btn_CloseBook_Endrool" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyCases))]
+    public void The_keys_press_only_the_button_a_player_could_tap_on_top(string state, string? advance, string? back)
+    {
+        var gameExists = state is not "closed book, fresh install" and not "opening";
+        var title = new TitleFixture(p =>
+        {
+            if (gameExists)
+                p.SetInt(SaveKeys.GamePlayState, 1);
+            if (state == "ending roll")
+                p.SetInt(SaveKeys.FromEnd, 1);
+        });
+        title.Frames(1);
+        switch (state)
+        {
+            case "credits":
+                title.Game.Tap(title.Credit);
+                title.Frames(TitleFixture.FramesOf(1.5));
+                break;
+            case "new-game question":
+                title.Game.Tap(title.Start);
+                title.Frames(TitleFixture.FramesOf(0.4));
+                break;
+            case "opening":
+                title.Game.Tap(title.Start);
+                title.Frames(TitleFixture.FramesOf(0.5));
+                break;
+        }
+        var runtime = title.Game.Runtime;
+
+        Assert.Equal(advance, NextButtonMarker.FindPressable(runtime)?.GameObject.Name);
+        Assert.Equal(back, BackButtonMarker.FindPressable(runtime)?.GameObject.Name);
+        title.Game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Space_in_the_credits_starts_nothing_and_leaves_no_question_behind_them()
+    {
+        var title = new TitleFixture();
+        title.Game.Tap(title.Credit);
+        title.Frames(TitleFixture.FramesOf(1.5));
+
+        KeyPresses.Advance(title.Game.Runtime);
+        title.Frames(1);
+        KeyPresses.Back(title.Game.Runtime);
+        title.Frames(TitleFixture.FramesOf(1.5));
+
+        Assert.False(title.Director.Obj_CreditView.ActiveSelf);
+        Assert.False(title.Director.Obj_SaveDataView.ActiveSelf);
+        Assert.False(title.Director.Obj_BackScreen.ActiveSelf);
+        Assert.DoesNotContain(SaveKeys.GamePlayState, title.Save.Keys);
+        Assert.Equal(SceneNames.Title, title.SceneName);
+        title.Game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_second_Space_during_the_opening_shows_no_question_over_the_white_out()
+    {
+        var title = new TitleFixture();
+        KeyPresses.Advance(title.Game.Runtime);
+        title.Frames(TitleFixture.FramesOf(0.3));
+
+        Assert.Null(KeyPresses.Advance(title.Game.Runtime));
+        title.Frames(TitleFixture.FramesOf(1));
+
+        Assert.DoesNotContain("初期化ダイアログ表示", title.Game.Log.Lines);
+        Assert.False(title.Director.Obj_SaveDataView.ActiveSelf);
+        title.Frames(TitleFixture.FramesOf(4.1));
+        Assert.Equal(SceneNames.Train, title.SceneName);
     }
 }
