@@ -5,11 +5,12 @@ using Sodateru.Engine.UI;
 namespace Sodateru.Desktop.Input;
 
 /// <summary>
-/// Holds the walk buttons from the keyboard or a gamepad: while left (or right) is held, the
-/// scene's element named <see cref="LeftButton"/> (or <see cref="RightButton"/>) is held down, as a
-/// finger on it would be: its pointer-down event on press, pointer-up on release. With both held,
-/// the last one pressed walks; releasing it gives the walk back to the other. An element that is
-/// inactive, or under a faded-out or non-interactive group, is not pressed.
+/// Holds the walk buttons from the keyboard or a gamepad: pressing left (or right) holds the scene's
+/// element named <see cref="LeftButton"/> (or <see cref="RightButton"/>) down, as a finger on it
+/// would: its pointer-down event on press, pointer-up on release. As with two fingers on the two
+/// buttons, pressing the other way while one is held walks that way, and releasing either key stops
+/// the worker: the walk is never handed back to a key still held, so the player presses it again.
+/// An element that is inactive, or under a faded-out or non-interactive group, is not pressed.
 /// </summary>
 public sealed class WalkButtons(Runtime runtime)
 {
@@ -28,21 +29,14 @@ public sealed class WalkButtons(Runtime runtime)
         var pressedRight = right && !_right;
         _left = left;
         _right = right;
-        var want = pressedRight ? RightButton
-            : pressedLeft ? LeftButton
-            : _held is not null && StillWanted() ? null
-            : right ? RightButton
-            : left ? LeftButton
-            : "";
-        if (want is null)
-            return;
+        // A press (right first, when both come in one frame) takes the walk; any release without a
+        // new press ends it.
         Release();
-        if (want.Length > 0)
-            Hold(want);
+        if (pressedRight)
+            Hold(RightButton);
+        else if (pressedLeft)
+            Hold(LeftButton);
     }
-
-    private bool StillWanted() =>
-        (_held!.GameObject.Name == LeftButton && _left) || (_held.GameObject.Name == RightButton && _right);
 
     private void Hold(string name)
     {

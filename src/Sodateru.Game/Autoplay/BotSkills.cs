@@ -6,5 +6,6 @@ public static class BotSkills
     public static void AddAll(PlayerBot bot)
     {
         bot.AddSkill(new PuzzleSkill());
+        bot.AddSkill(new WalkSkill());
     }
 }

@@ -9,7 +9,7 @@ namespace Sodateru.Game.Autoplay;
 /// Plays the game as a player would: it looks at what is drawn, and taps a button only when the
 /// button is switched on and a tap at its centre would reach it. It waits a moment between two taps,
 /// as a reader does. In order of preference it closes an ad, answers a question with yes, goes on
-/// (balloons, monologue pages, the action button), uses a skill (the puzzle, walking), and at the
+/// (balloons, monologue pages, the action button), uses a skill (the puzzle, walking to a zone), and at the
 /// title starts a game. It never opens the menu or the credits.
 /// </summary>
 public sealed class PlayerBot
@@ -44,6 +44,12 @@ public sealed class PlayerBot
     /// <summary>Called once before each frame.</summary>
     public void Act()
     {
+        // A held walk button is watched every frame, so the worker stops where he should.
+        foreach (var skill in _skills)
+        {
+            if (skill is IHoldingSkill holding && holding.KeepHolding(this))
+                return;
+        }
         if (Runtime.Time < _readyAt)
             return;
         foreach (var name in FirstChoices)

@@ -36,12 +36,15 @@ public class WalkButtonsTests
     {
         { [(true, false), (false, false)], ["down Btn_Left", "up Btn_Left"] },
         { [(false, true), (false, true), (false, false)], ["down Btn_Right", "up Btn_Right"] },
-        // Right pressed while left is held takes over; releasing right gives the walk back to left.
+        // Right pressed while left is held takes over; releasing right stops him, left still held or not.
         { [(true, false), (true, true), (true, false), (false, false)],
-            ["down Btn_Left", "up Btn_Left", "down Btn_Right", "up Btn_Right", "down Btn_Left", "up Btn_Left"] },
-        // Releasing the key that no longer walks changes nothing.
+            ["down Btn_Left", "up Btn_Left", "down Btn_Right", "up Btn_Right"] },
+        // Releasing the key that no longer walks stops him too, as lifting either finger does.
         { [(true, false), (true, true), (false, true), (false, false)],
             ["down Btn_Left", "up Btn_Left", "down Btn_Right", "up Btn_Right"] },
+        // After a stop, pressing the key again walks again.
+        { [(true, false), (true, true), (true, false), (false, false), (true, false)],
+            ["down Btn_Left", "up Btn_Left", "down Btn_Right", "up Btn_Right", "down Btn_Left"] },
     };
 
     [Theory]

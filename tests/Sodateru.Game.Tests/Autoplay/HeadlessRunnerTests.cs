@@ -50,14 +50,47 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
+    public void A_new_game_goes_on_through_the_office_and_the_meeting_room_to_the_desk()
+    {
+        var (exit, trace, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), UntilScene = "Scene_MyDesk", MaxSeconds = 900 });
+
+        Assert.True(exit == 0, error);
+        var steps = trace.Where(r => r.GetProperty("type").GetString() is "scene" or "pref").Select(Describe).ToList();
+        Assert.Equal(
+        [
+            "scene Scene_Title",
+            "pref CutNumber=0", "pref MeetingRoom_Scene=0", "pref MyDesk_Scene=0", "pref Office_Scene=0",
+            "pref Road_Scene=0", "pref Train_Scene=0", "pref StartScene=TRAIN", "pref GamePlayState=1",
+            "scene Scene_Train_morning",
+            "pref StartScene=OFFICE",
+            "scene Scene_Office",
+            "pref StartScene=ROOM",
+            "scene Scene_MeetingRoom",
+            "pref StartScene=OFFICE", "pref Office_Scene=1",
+            "scene Scene_Office",
+            "pref StartScene=DESK", "pref MyDesk_Scene=0",
+            "scene Scene_MyDesk",
+        ], steps);
+        var cuts = trace.Where(r => r.GetProperty("type").GetString() is "cut" or "scene").Select(Describe).ToList();
+        Assert.Equal(
+        [
+            "scene Scene_Title", "scene Scene_Train_morning", "cut 0/0", "cut 0/2", "cut 0/4",
+            "scene Scene_Office", "cut 0/0", "cut 0/2", "cut 0/4", "cut 0/6",
+            "scene Scene_MeetingRoom", "cut 0/0", "cut 0/2", "cut 0/4", "cut 0/6", "cut 0/8", "cut 0/10", "cut 0/12", "cut 0/14",
+            "scene Scene_Office", "cut 1/0", "cut 1/2", "cut 1/4",
+            "scene Scene_MyDesk",
+        ], cuts);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_trace_and_a_scene_not_built_yet_ends_the_run_with_1()
     {
-        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 120, Seed = 7 };
+        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 900, Seed = 7 };
         var first = Play(options);
         var second = Play(options);
 
         Assert.Equal(1, first.Exit);
-        Assert.Equal("end scene not built yet: Scene_Office", Describe(first.Trace[^1]));
+        Assert.Equal("end scene not built yet: Scene_MyDesk", Describe(first.Trace[^1]));
         Assert.Equal(first.Trace.Select(r => r.GetRawText()), second.Trace.Select(r => r.GetRawText()));
     }
 

@@ -24,6 +24,8 @@ public sealed class GameFixture
             Resources.Clips[path] = new AudioClip(path, new float[44100 * 2], 2);
         var engine = EngineServices.ForTests(Resources, Log) with { Settings = Settings };
         Preferences = (MemoryPreferences)engine.Preferences;
+        var tracing = new Game.Autoplay.TracingPreferences(Preferences) { Written = (key, value) => Writes.Add($"{key}={value}") };
+        engine = engine with { Preferences = tracing };
         Links = (NoLinks)engine.Links;
         save?.Invoke(Preferences);
         settings?.Invoke(Settings);
@@ -37,6 +39,9 @@ public sealed class GameFixture
     public MemoryLog Log { get; } = new();
     public MemorySettings Settings { get; } = new();
     public MemoryPreferences Preferences { get; }
+
+    /// <summary>Every save-data write the game made, in order, as "key=value".</summary>
+    public List<string> Writes { get; } = new();
     public NoLinks Links { get; }
 
     public void Load(string scene)

@@ -7,7 +7,7 @@ namespace Sodateru.Game.Tests.Story;
 public class MissingSceneScreenTests
 {
     [Theory]
-    [InlineData(SceneNames.Office)]
+    [InlineData("Scene_Rooftop")]
     [InlineData("Scene_Nowhere")]
     public void An_unbuilt_scene_is_a_black_screen_with_a_logged_error_and_a_way_back(string scene)
     {

@@ -16,6 +16,7 @@ namespace Sodateru.Game.Scenes.Road;
 public static class RoadScene
 {
     public const string Name = SceneNames.Road;
+    public const string WorkerName = "Obj_MainChara_Standing";
 
     public const string NightView = "Images/HouseView_Night";
     public const string MorningView = "Images/HouseView_Morning";
@@ -26,21 +27,25 @@ public static class RoadScene
 
     /// <summary>Half the visible height before the fit to the screen (the design width of 19.5 units always shows).</summary>
     public const float CameraSize = 4.5f;
-    public static readonly Vector3 CameraPosition = new(0f, -1.1f, -10f);
+    public static readonly Vector3 CameraPosition = new(0f, -1.57f, -10f);
 
-    /// <summary>The street picture is drawn around the camera's centre and covers any screen from 19.5:9 to 4:3.</summary>
-    public static readonly Vector3 ViewPosition = new(0f, -1.1f, 0f);
+    /// <summary>The street picture covers any screen from 19.5:9 to 4:3 around the camera; its
+    /// pavement runs along y -4.2, where the worker's soles are, and the camera looks at it from a
+    /// little below, so the walk buttons sit over the road in front and never over the worker.</summary>
+    public static readonly Vector3 ViewPosition = new(0f, -1.22f, 0f);
 
     /// <summary>The lamp's pool of light, under the lamp head drawn in the street picture.</summary>
-    public static readonly Vector3 RoadLightPosition = new(-0.65f, -2.5f, 0f);
+    public static readonly Vector3 RoadLightPosition = new(-0.65f, -1.62f, 0f);
 
     /// <summary>Late at night he arrives from the station end, short of its zone.</summary>
     public static readonly Vector3 NightStart = new(5.0f, -4.2f, 0f);
 
-    /// <summary>The door of the house and the station's entrance, each well inside the screen.</summary>
-    public static readonly Vector3 HomeZonePosition = new(-8.3f, -4.2f, 0f);
-    public static readonly Vector3 StationZonePosition = new(8.3f, -4.2f, 0f);
-    public static readonly Vector2 ZoneSize = new(2.4f, 3f);
+    /// <summary>In front of the house's door and of the station's entrance, each well inside the screen.</summary>
+    public const float HomeZoneX = -8.3f;
+    public const float StationZoneX = 8.3f;
+    public const float ZoneY = -3.4f;
+    public const float ZoneWidth = 2.4f;
+    public const float WorkerScale = 1f;
 
     /// <summary>How far he can walk: from his door to the station's entrance.</summary>
     public const float WalkMinX = -9.2f;
@@ -60,12 +65,12 @@ public static class RoadScene
 
         var view = kit.SpriteObject("HouseView", NightView, ViewPosition, order: ViewOrder);
         var light = kit.SpriteObject("Obj_RoadLight", RoadLight, RoadLightPosition, order: LightOrder);
-        var worker = WalkingWorker.Build(kit, NightStart, isInside: false, WalkMinX, WalkMaxX, WorkerOrder);
+        var worker = WalkingWorker.Add(kit, WorkerName, NightStart, WorkerScale, WorkerOrder, isInside: false, WalkMinX, WalkMaxX);
 
         var ui = StoryUi.Add(kit);
-        var home = WalkingWorker.Zone(kit, "Obj_EZ_Home", "Home", HomeZonePosition, ZoneSize, ui.ActionButton);
-        var station = WalkingWorker.Zone(kit, "Obj_EZ_Station", "Station", StationZonePosition, ZoneSize, ui.ActionButton);
-        var walkUi = WalkUi(kit);
+        var home = WalkingWorker.Zone(kit, "Obj_EZ_Home", "Home", HomeZoneX, ZoneY, ZoneWidth, ui.ActionButton).GameObject;
+        var station = WalkingWorker.Zone(kit, "Obj_EZ_Station", "Station", StationZoneX, ZoneY, ZoneWidth, ui.ActionButton).GameObject;
+        var walkUi = WalkingUi.Add(kit, worker);
 
         var directorObject = kit.Object("SceneManager");
         var bgm = kit.Source(directorObject, kit.Audio(NightAmbience), NightAmbienceVolume, loop: true);
@@ -85,13 +90,5 @@ public static class RoadScene
         director.Bgm_MorningBard = kit.Audio(MorningBirds);
         director.Se_OpenDoorLock = kit.Audio(DoorLock);
         ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(director.TapActionButton);
-    }
-
-    /// <summary>The walk buttons' layer, shown by the scripts once the worker may walk.</summary>
-    private static GameObject WalkUi(SceneKit kit)
-    {
-        var canvas = kit.Canvas("Obj_WarkingUI", StoryUi.BalloonOrder - 10);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
     }
 }

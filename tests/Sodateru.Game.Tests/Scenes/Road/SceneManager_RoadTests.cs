@@ -23,7 +23,7 @@ public class SceneManager_RoadTests
     private static Street Find(GameFixture game)
     {
         var director = game.Runtime.Scene.Objects.Select(o => o.GetComponent<SceneManager_Road>()).First(d => d is not null)!;
-        return new Street(game, director, game.Find<PlayerManager>(WalkingWorker.ObjectName), game.Find<ActionButtonController>("ActionButtonController"));
+        return new Street(game, director, game.Find<PlayerManager>(RoadScene.WorkerName), game.Find<ActionButtonController>("ActionButtonController"));
     }
 
     private static Engine.Core.GameObject Object(Street s, string name) => s.Game.Runtime.Scene.Objects.First(o => o.Name == name);

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Sodateru.Engine;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Input;
+using Sodateru.Engine.Physics;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Field;
+using Sodateru.Game.Scenes;
+
+namespace Sodateru.Game.Autoplay;
+
+/// <summary>
+/// Walks the worker to the place the script waits for, as a player would: when the walk buttons are
+/// on screen and the worker may walk, it holds the button towards the nearest zone that is switched
+/// on, and lets go once he stands well inside it (or when the script stops him). The action button
+/// that the zone then offers is pressed by the bot like any other button.
+/// </summary>
+public sealed class WalkSkill : IHoldingSkill
+{
+    /// <summary>How far inside a zone, as a share of its half-width, the worker walks before letting go.</summary>
+    public const float Depth = 0.5f;
+
+    private readonly List<EventZoneManager> _zones = new();
+    private readonly List<PlayerManager> _workers = new();
+    private PointerEvents? _held;
+    private Vector2 _heldAt;
+    private PlayerManager? _worker;
+    private float _targetX;
+    private float _halfWidth;
+
+    public bool TryAct(PlayerBot bot)
+    {
+        var runtime = bot.Runtime;
+        if (FindWorker(runtime) is not { } worker || FindTarget(runtime, worker) is not { } target)
+            return false;
+        var (centreX, halfWidth) = target;
+        var name = centreX < worker.Transform.Position.X ? WalkingUi.LeftName : WalkingUi.RightName;
+        if (PressableAt(runtime, name) is not { } pressable)
+            return false;
+        _held = pressable.Events;
+        _heldAt = pressable.Centre;
+        _worker = worker;
+        _targetX = centreX;
+        _halfWidth = halfWidth;
+        runtime.Pointer.Queue(PointerEventKind.Down, pressable.Centre);
+        return true;
+    }
+
+    public bool KeepHolding(PlayerBot bot)
+    {
+        if (_held is null)
+            return false;
+        var worker = _worker;
+        var arrived = worker is null || !worker.IsActiveAndEnabled || !worker.canMove
+            || MathF.Abs(worker.Transform.Position.X - _targetX) <= _halfWidth * Depth
+            || !_held.IsActiveAndEnabled;
+        if (!arrived)
+            return true;
+        bot.Runtime.Pointer.Queue(PointerEventKind.Up, _heldAt);
+        _held = null;
+        _worker = null;
+        bot.Rest();
+        return false;
+    }
+
+    private PlayerManager? FindWorker(Runtime runtime)
+    {
+        _workers.Clear();
+        runtime.Scene.CollectActive(_workers);
+        PlayerManager? found = null;
+        foreach (var w in _workers)
+        {
+            if (w.canMove)
+                found = w;
+        }
+        _workers.Clear();
+        return found;
+    }
+
+    /// <summary>The nearest switched-on zone the worker is not already in: its centre and half-width.</summary>
+    private (float CentreX, float HalfWidth)? FindTarget(Runtime runtime, PlayerManager worker)
+    {
+        _zones.Clear();
+        runtime.Scene.CollectActive(_zones);
+        var x = worker.Transform.Position.X;
+        (float, float)? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var zone in _zones)
+        {
+            if (zone.GetComponent<Collider2D>() is not { IsActiveAndEnabled: true } box)
+                continue;
+            var (min, max) = box.WorldBounds;
+            var centre = (min.X + max.X) / 2f;
+            var half = (max.X - min.X) / 2f;
+            var distance = MathF.Abs(centre - x);
+            if (distance <= half * Depth || distance >= bestDistance)
+                continue;
+            best = (centre, half);
+            bestDistance = distance;
+        }
+        _zones.Clear();
+        return best;
+    }
+
+    private static (PointerEvents Events, Vector2 Centre)? PressableAt(Runtime runtime, string name)
+    {
+        var obj = runtime.Scene.Find(name);
+        if (obj is null || !obj.ActiveInHierarchy || obj.GetComponent<PointerEvents>() is not { } events)
+            return null;
+        if (runtime.Pointer.ScreenCentreOf(events) is not { } centre || !PointerInput.OnScreen(centre))
+            return null;
+        // Only if a press there would reach the button, not a balloon or a curtain above it.
+        return runtime.Pointer.HitTest(centre)?.GameObject == obj ? (events, centre) : null;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Sodateru.Engine.Animation;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
+using Sodateru.Game.Content.Scenario;
+using Sodateru.Game.Field;
+using Sodateru.Game.Story.Routing;
+
+namespace Sodateru.Game.Scenes.MeetingRoom;
+
+/// <summary>
+/// The meeting room seen from the side: the door at the left, the table in the middle with the
+/// worker's chair at its left end and the boss's at its right, the boss's notebook PC on the table
+/// in front of him. The worker comes in standing by the door.
+/// <para>
+/// At start the standing and the seated worker are both there (the scripts hide the one they do not
+/// use), the boss sits typing, the walk buttons are off, and the PC's zone (tag "PC", offering
+/// "見る") belongs to the PC, so it is only where the PC is: out of the worker's reach until the
+/// night visit moves the PC to the near end of the table. The room's air plays on the first
+/// ambience source and the boss's keyboard on the third, both from silence.
+/// </para>
+/// </summary>
+public static class MeetingRoomScene
+{
+    public const string Name = SceneNames.MeetingRoom;
+    public const string Scenario = "MeetingRoom";
+
+    /// <summary>Half the visible height before the fit: 23.4 units of room across, whatever the screen.</summary>
+    public const float CameraSize = 5.4f;
+
+    /// <summary>People are drawn at the walking worker's scale and shown three times as large here.</summary>
+    public const float PeopleScale = 3f;
+
+    /// <summary>The floor line, where the standing worker's soles are.</summary>
+    public const float FloorY = -4.9f;
+
+    public static readonly Vector3 StandingStart = new(-7.3f, FloorY, 0f);
+    public static readonly Vector3 SeatedWorkerPosition = new(-1.47f, -2.77f, 0f);
+    public static readonly Vector3 BossPosition = new(3.25f, -2.77f, 0f);
+    public static readonly Vector3 PcPosition = new(1.8f, -1.44f, 0f);
+
+    /// <summary>The PC's zone: about the PC, down to the worker's waist.</summary>
+    public const float PcZoneWidth = 2.4f;
+    public const float PcZoneOffsetY = -1.06f;
+
+    /// <summary>From the door to the near end of the table: he does not walk into the table.</summary>
+    public const float WalkMinX = -10f;
+    public const float WalkMaxX = -1.2f;
+
+    public const int RoomOrder = -20;
+    public const int WindowOrder = -10;
+    public const int SeatedOrder = 0;
+    public const int PcOrder = 5;
+    public const int WorkerOrder = 10;
+
+    public const string RoomSprite = "Images/MeetingRoom";
+    public static readonly Vector3 WindowPosition = new(6.6f, 1.6f, 0f);
+    public const string PcSprite = "Images/Joshi_PC";
+    public const string WindowSprite = "Images/WindowView_Morning";
+    public const string NightWindowSprite = "Images/WindowView_MidNight";
+    public const string SeatedWorkerSprite = "Images/Chara_Player_SideSit";
+    public const string BossTypingSprite = "Images/Chara_Zyoshi_Typing";
+    public const string BossTypingOtherSprite = "Images/Chara_Zyoshi_Typing_2";
+
+    public const float RoomVolume = 0f;
+
+    public static void Build(Scene scene)
+    {
+        var kit = new SceneKit(scene);
+        var book = ScenarioBook.Load(kit.Runtime.Resources, Scenario);
+
+        var camera = kit.Camera(CameraSize, Color.Black);
+        var fit = camera.GameObject.AddComponent<AspectSetting>();
+        fit.camera = camera;
+
+        kit.SpriteObject("Bg_MeetingRoom", RoomSprite, Vector3.Zero, order: RoomOrder);
+        var window = kit.SpriteObject("WindowView", WindowSprite, WindowPosition, order: WindowOrder);
+        var seated = Person(kit, "Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition);
+        var boss = Person(kit, "Obj_Joshi_Sitting", BossTypingSprite, BossPosition);
+        var bossAnimator = boss.GameObject.AddComponent<Animator>();
+        bossAnimator.Controller = BossAnimation.Build(boss.Sprite!, kit.Sprite(BossTypingOtherSprite));
+        var pc = kit.SpriteObject("Obj_Joshi_PC", PcSprite, PcPosition, order: PcOrder);
+        var worker = WalkingWorker.Add(kit, "Obj_Player_Standing", StandingStart, PeopleScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
+
+        // Character 0 is the seated worker, character 1 the boss: the pictures the lines change.
+        var ui = StoryUi.Add(kit, [seated.GameObject, boss.GameObject]);
+        var walking = WalkingUi.Add(kit, worker);
+        WalkingWorker.Zone(kit, "Obj_EZ_PC", "PC", 0f, PcZoneOffsetY, PcZoneWidth, ui.ActionButton, pc.Transform);
+
+        var directorObject = kit.Object("SceneManager");
+        kit.Source(directorObject, kit.Audio("Audio/Bgm_MeetingRoom"), RoomVolume, loop: true);
+        kit.Source(directorObject);
+        kit.Source(directorObject, kit.Audio("Audio/Bgm_Keaboard"), RoomVolume, loop: true);
+        var director = directorObject.AddComponent<SceneManager_MeetingRoom_1>();
+        ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(director.TapActionButton);
+
+        director.HukidashiManager = ui.Hukidashi;
+        director.TransitionManager = ui.Transition;
+        director.SceneTransitionManager = ui.SceneTransition;
+        director.ActionButtonManager = ui.ActionButton;
+        director.Obj_WarkingUI = walking;
+        director.Obj_Player_Standing = worker.GameObject;
+        director.Obj_Player_Sitting = seated.GameObject;
+        director.Obj_Joshi_Sitting = boss.GameObject;
+        director.Obj_Joshi_PC = pc.GameObject;
+        director.Animator_Zhoshi = bossAnimator;
+        director.SprR_WindowView = window;
+        director.Spr_WindowView_MidNight = kit.Sprite(NightWindowSprite);
+        director.Bgm_Office_night = kit.Audio("Audio/Bgm_Office_night");
+        director.Se_StandUp = kit.Audio("Audio/Se_StandUp");
+        director.Se_OpenDoor = kit.Audio("Audio/Se_OpenDoor");
+
+        director.Lines_Greeting = book.Lines("Greeting", 3);
+        director.Lines_SpeakUp = book.Lines("SpeakUp", 1);
+        director.Lines_SitDown = book.Lines("SitDown", 9);
+        director.Lines_Request = book.Lines("Request", 64);
+        director.Lines_LeftAlone = book.Lines("LeftAlone", 6);
+        director.Lines_GiveUp = book.Lines("GiveUp", 18);
+        director.Lines_PcLeftBehind = book.Lines("PcLeftBehind", 2);
+        director.Lines_MailOpen = book.Lines("MailOpen", 3);
+    }
+
+    private static SpriteRenderer Person(SceneKit kit, string name, string sprite, Vector3 position)
+    {
+        var renderer = kit.SpriteObject(name, sprite, position, order: SeatedOrder);
+        renderer.Transform.LocalScale = new Vector3(PeopleScale);
+        return renderer;
+    }
+}

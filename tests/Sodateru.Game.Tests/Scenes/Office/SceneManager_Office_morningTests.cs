@@ -1,0 +1,249 @@
+using System.Numerics;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
+using Sodateru.Game.Field;
+using Sodateru.Game.Scenes.Office;
+using Sodateru.Game.Story.Routing;
+using Sodateru.Game.Story.Save;
+
+namespace Sodateru.Game.Tests.Scenes.Office;
+
+public class SceneManager_Office_morningTests
+{
+    private static (GameFixture Game, SceneManager_Office_morning Director) Open(int progress)
+    {
+        var game = new GameFixture(save: p => p.SetInt(SaveKeys.OfficeScene, progress));
+        game.Runtime.LoadSceneNow(SceneNames.Office);
+        var director = game.Runtime.Scene.Objects.Select(o => o.GetComponent<SceneManager_Office_morning>()).First(d => d is not null)!;
+        return (game, director);
+    }
+
+    private static PlayerManager Worker(GameFixture game) => game.Find<PlayerManager>("Obj_MainChara_Standing");
+
+    private static ActionButtonController Button(GameFixture game) => game.Find<ActionButtonController>("ActionButtonController");
+
+    /// <summary>Pages through the balloons as a player does until the director moves past <paramref name="cut"/>.</summary>
+    private static void ReadPast(GameFixture game, SceneManager_Office_morning director, int cut)
+    {
+        var next = game.Find<Button>("Obj_NextLine");
+        for (var guard = 0; guard < 400 && director.CutCounter <= cut; guard++)
+        {
+            game.Run(0.25);
+            if (game.Runtime.Pointer.CanPress(next))
+                game.Tap(next);
+        }
+        Assert.True(director.CutCounter > cut, $"the dialogue before cut {cut + 1} did not end (counter {director.CutCounter})");
+    }
+
+    public static TheoryData<int, string[], string> Scripts => new()
+    {
+        { 0, ["StartScene=ROOM"], SceneNames.MeetingRoom },
+        { 1, ["StartScene=DESK", "MyDesk_Scene=0"], SceneNames.MyDesk },
+        { 2, ["StartScene=TRAIN", "Train_Scene=1"], SceneNames.Train },
+        { 3, ["StartScene=DESK", "MyDesk_Scene=2"], SceneNames.MyDesk },
+        { 4, ["StartScene=DESK", "MyDesk_Scene=6"], SceneNames.MyDesk },
+        { 5, ["StartScene=TRAIN", "Train_Scene=5"], SceneNames.Train },
+        { 6, ["StartScene=ROOM", "MeetingRoom_Scene=2"], SceneNames.MeetingRoom },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void Each_script_played_by_a_player_makes_the_story_writes_and_leads_on(int progress, string[] writes, string next)
+    {
+        var run = ScriptRun.Play(SceneNames.Office, progress);
+
+        run.Game.AssertNoFaults();
+        Assert.Equal(next, run.Next);
+        Assert.Equal(writes, run.Writes);
+    }
+
+    [Fact]
+    public void A_progress_number_past_the_last_script_leaves_the_office_idle_and_writes_nothing()
+    {
+        var run = ScriptRun.Play(SceneNames.Office, 7, maxSeconds: 30);
+        run.Game.AssertNoFaults();
+        Assert.Null(run.Next);
+        Assert.Empty(run.Writes);
+    }
+
+    [Fact]
+    public void Script_0_opens_on_a_black_card_with_no_text_and_the_first_page_comes_at_4_s()
+    {
+        var (game, _) = Open(0);
+        var card = game.Find<Image>("Bg_TitleCard");
+        var monologue = game.Find<CanvasGroup>("MonologueManager");
+        game.Run(0.5);
+        Assert.Equal("", game.Find<TextLabel>("Text_Title").Text);
+        Assert.Equal(1f, card.Color.A);
+        game.Run(3.2);
+        Assert.True(card.GameObject.ActiveInHierarchy && card.Color.A > 0.5f, "the card still covers the office at 3.7 s");
+        Assert.False(monologue.GameObject.ActiveInHierarchy);
+        game.Run(0.55);
+        Assert.False(card.GameObject.ActiveInHierarchy && card.Color.A > 0f);
+        Assert.True(monologue.GameObject.ActiveInHierarchy, "the first page is up at 4.1 s");
+    }
+
+    [Fact]
+    public void Script_5_shows_its_monologue_over_black_and_lifts_the_curtain_only_when_it_ends()
+    {
+        var (game, director) = Open(5);
+        var curtain = game.Find<Image>("Bg_BlackCurtain");
+        var monologue = game.Find<MonologueController>("MonologueController");
+        game.Run(2);
+        Assert.Equal(1f, curtain.Color.A);
+        Assert.True(game.Runtime.Pointer.CanPress(monologue.NextButton), "the monologue is above the curtain and takes the tap");
+
+        var pages = 0;
+        while (director.CutCounter < 3 && pages < 10)
+        {
+            Assert.Equal(1f, curtain.Color.A);
+            game.Tap(monologue.NextButton);
+            pages++;
+            for (var f = 0; f < 72 && director.CutCounter < 3; f++)
+                game.Run(GameFixture.Frame);
+        }
+        Assert.Equal(3, pages);
+        Assert.Equal(3, director.CutCounter);
+        Assert.True(curtain.Color.A > 0.9f, "the curtain starts to lift only as the monologue ends");
+        game.Run(1.0);
+        Assert.False(curtain.GameObject.ActiveInHierarchy, "the curtain has lifted 1 s after the monologue");
+        var left = game.Find<Engine.Core.Transform>("Hukidashi_left");
+        Assert.Equal(0f, left.LocalScale.X);
+        game.Run(0.6);
+        Assert.True(left.LocalScale.X > 0f, "the dialogue has opened 1.5 s after the monologue");
+    }
+
+    [Fact]
+    public void Script_4_the_juniors_desk_counts_on_once_without_a_tap_and_freezes_the_worker()
+    {
+        var (game, director) = Open(4);
+        game.Run(4);
+        Assert.Equal(1, director.CutCounter);
+        var worker = Worker(game);
+        worker.PointerDown_RightBtn();
+        for (var guard = 0; guard < 600 && director.CutCounter == 1; guard++)
+            game.Run(GameFixture.Frame);
+        game.Run(GameFixture.Frame);
+
+        Assert.Equal(3, director.CutCounter);
+        Assert.False(worker.canMove);
+        Assert.False(game.Find<Engine.Core.Transform>("Obj_WarkingUI").GameObject.ActiveSelf);
+        Assert.False(Button(game).Obj_ActionButton.ActiveSelf);
+        Assert.DoesNotContain("Tapped Action Button", game.Log.Lines);
+
+        // Held on, the frozen worker stays where he is and the zone does not count again.
+        var x = worker.Transform.Position.X;
+        game.Run(2);
+        Assert.Equal(x, worker.Transform.Position.X);
+        Assert.Equal(3, director.CutCounter);
+        game.AssertNoFaults();
+    }
+
+    public static TheoryData<int, string, bool> Keys => new()
+    {
+        { 1, "sit", true },
+        { 1, "open", false },
+        { 1, "exit", false },
+        { 1, "pc", false },
+        { 1, "talk", false },
+        { 3, "sit", true },
+        { 3, "pc", false },
+        { 2, "exit", true },
+        { 2, "sit", false },
+        { 6, "open", true },
+        { 6, "talk", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Only_the_key_the_script_waits_for_counts_it_on(int progress, string key, bool counts)
+    {
+        var (game, director) = Open(progress);
+        game.Run(1.5);
+        // Wait until the script hands the worker over (script 1 and 6 talk first).
+        for (var guard = 0; guard < 200 && !Worker(game).canMove; guard++)
+        {
+            game.Run(0.25);
+            var next = game.Find<Button>("Obj_NextLine");
+            if (game.Runtime.Pointer.CanPress(next))
+                game.Tap(next);
+        }
+        var waiting = director.CutCounter;
+        Assert.True(waiting % 2 == 1);
+
+        Button(game).DisplayButton("?", key);
+        game.Run(0.5);
+        game.Tap(Button(game).Btn_ActiuonButton);
+
+        if (counts)
+            Assert.True(director.CutCounter > waiting);
+        else
+            Assert.Equal(waiting, director.CutCounter);
+        Assert.Equal(counts, game.Preferences.HasKey(SaveKeys.StartScene));
+        game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_stray_sit_while_the_worker_is_still_being_told_does_nothing()
+    {
+        var (game, director) = Open(1);
+        game.Run(2.5);
+        Assert.Equal(1, director.CutCounter);
+        Button(game).Str_ActionKey = "sit";
+        director.TapActionButton();
+        Assert.Equal(1, director.CutCounter);
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("Action 'sit' ignored", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<int, float> WalkingStarts => new()
+    {
+        { 1, -0.8f },
+        { 2, -0.8f },
+        { 3, -9.3f },
+        { 4, -9.3f },
+        { 6, -9.3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalkingStarts))]
+    public void The_worker_starts_outside_every_zone_that_is_on(int progress, float x)
+    {
+        var (game, _) = Open(progress);
+        game.Run(0.2);
+        Assert.Equal(new Vector3(x, SceneManager_Office_morning.WorkerY, 0f), Worker(game).Transform.Position);
+        Assert.False(Button(game).Obj_ActionButton.ActiveSelf, "no zone offers its action at the start");
+    }
+
+    [Fact]
+    public void The_worker_walks_no_further_than_the_way_out_and_the_door()
+    {
+        var (game, _) = Open(3);
+        game.Run(0.2);
+        var worker = Worker(game);
+        worker.PointerDown_LeftBtn();
+        game.Run(3);
+        Assert.Equal(OfficeScene.WalkMinX, worker.Transform.Position.X, 3);
+        worker.PointerDown_RightBtn();
+        game.Run(6);
+        Assert.Equal(OfficeScene.WalkMaxX, worker.Transform.Position.X, 3);
+    }
+
+    public static TheoryData<int, string> Windows => new()
+    {
+        { 0, "Images/WindowView_Morning" },
+        { 2, "Images/WindowView_MidNight" },
+        { 3, "Images/WindowView_Morning" },
+        { 5, "Images/WindowView_Evening" },
+        { 6, "Images/WindowView_MidNight" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_window_shows_the_hour_of_each_script(int progress, string picture)
+    {
+        var (game, _) = Open(progress);
+        game.Run(0.2);
+        Assert.Equal(picture, game.Find<SpriteRenderer>("WindowView").Sprite!.Path);
+    }
+}
