@@ -3,6 +3,7 @@ using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Scenes;
 using Sodateru.Game.Scenes.MeetingRoom;
+using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Scenes.NotePC;
 using Sodateru.Game.Scenes.Office;
 using Sodateru.Game.Scenes.Road;
@@ -28,6 +29,7 @@ public static class GameSetup
         new(SceneNames.Train, TrainScene.Build, SaveKeys.TrainScene, SceneManager_Train_morning.Scripts),
         new(SceneNames.Office, OfficeScene.Build, SaveKeys.OfficeScene, SceneManager_Office_morning.Scripts),
         new(SceneNames.MeetingRoom, MeetingRoomScene.Build, SaveKeys.MeetingRoomScene, SceneManager_MeetingRoom_1.Scripts),
+        new(SceneNames.MyDesk, MyDeskScene.Build, SaveKeys.MyDeskScene, SceneManager_MyDesk.Scripts),
         new(SceneNames.Road, RoadScene.Build, SaveKeys.RoadScene, SceneManager_Road.Scripts),
         new(SceneNames.NotePC, NotePCScene.Build),
         // For working on the story presentation: sodateru --scene Scene_DialogueDemo.

@@ -5,6 +5,7 @@ public static class BotSkills
 {
     public static void AddAll(PlayerBot bot)
     {
+        bot.AddSkill(new DeskSkill());
         bot.AddSkill(new PuzzleSkill());
         bot.AddSkill(new WalkSkill());
     }

@@ -83,14 +83,14 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_trace_and_a_scene_not_built_yet_ends_the_run_with_1()
+    public void The_same_seed_gives_the_same_trace()
     {
-        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 900, Seed = 7 };
+        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 900, Seed = 7, UntilScene = "Scene_MyDesk" };
         var first = Play(options);
         var second = Play(options);
 
-        Assert.Equal(1, first.Exit);
-        Assert.Equal("end scene not built yet: Scene_MyDesk", Describe(first.Trace[^1]));
+        Assert.Equal(0, first.Exit);
+        Assert.Equal("end reached Scene_MyDesk", Describe(first.Trace[^1]));
         Assert.Equal(first.Trace.Select(r => r.GetRawText()), second.Trace.Select(r => r.GetRawText()));
     }
 

@@ -47,7 +47,15 @@ public abstract class CutDirector : Component, Field.ICutCounter
             Runtime.GetService<ICutObserver>()?.CutRan(this, progress, cut);
             action();
             AfterAction(cut);
+            return;
         }
+        WaitAt(progress, cut);
+    }
+
+    /// <summary>Runs on every step the counter names a cut with no action: a director whose waits
+    /// watch something themselves (the desk's puzzle and music waits) overrides this.</summary>
+    protected virtual void WaitAt(int progress, int cut)
+    {
     }
 
     /// <summary>Counts the counter past an action; a director whose cut set the counter itself
