@@ -70,7 +70,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         };
         if (options.Autoplay)
         {
-            _bot = new PlayerBot(runtime, options.Seed);
+            _bot = new PlayerBot(runtime, options.Seed) { Monkey = options.Monkey ? new MonkeySkill() : null };
             BotSkills.AddAll(_bot);
         }
         if (options.ShotsFolder is { } folder)

@@ -97,7 +97,7 @@ public static class HeadlessRunner
                 storyEnded = true;
         };
 
-        var bot = new PlayerBot(runtime, options.Seed);
+        var bot = new PlayerBot(runtime, options.Seed) { Monkey = options.Monkey ? new MonkeySkill() : null };
         BotSkills.AddAll(bot);
 
         var first = options.StartScene ?? SceneNames.Title;

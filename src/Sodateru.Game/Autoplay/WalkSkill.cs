@@ -20,6 +20,11 @@ public sealed class WalkSkill : IHoldingSkill
     /// <summary>How far inside a zone, as a share of its half-width, the worker walks before letting go.</summary>
     public const float Depth = 0.5f;
 
+    /// <summary>The longest a player looks around before setting off (by the bot's chance, per walk).</summary>
+    public const double LongestHesitation = 2.0;
+
+    private double _setOffAt = double.NaN;
+
     private readonly List<EventZoneManager> _zones = new();
     private readonly List<PlayerManager> _workers = new();
     private PointerEvents? _held;
@@ -37,6 +42,12 @@ public sealed class WalkSkill : IHoldingSkill
         var name = centreX < worker.Transform.Position.X ? WalkingUi.LeftName : WalkingUi.RightName;
         if (PressableAt(runtime, name) is not { } pressable)
             return false;
+        // A walk begins when this player feels like it: a moment's look at the place first.
+        if (double.IsNaN(_setOffAt))
+            _setOffAt = runtime.Time + LongestHesitation * bot.Random.NextDouble();
+        if (runtime.Time < _setOffAt)
+            return false;
+        _setOffAt = double.NaN;
         _held = pressable.Events;
         _heldAt = pressable.Centre;
         _worker = worker;
