@@ -41,7 +41,7 @@ public static class GameSetup
     {
         foreach (var entry in Scenes)
             runtime.RegisterScene(entry.Name, entry.Build);
-        runtime.MissingSceneBuilder = MissingSceneScreen.Build;
+        runtime.MissingSceneBuilder = UnknownSceneScreen.Build;
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)
             runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, runtime.Log)));

@@ -34,8 +34,7 @@ public static class SceneStart
         Entry(name) is not null ? null
             : $"{option}: there is no scene '{name}' in this build; the scenes are {string.Join(", ", GameSetup.Scenes.Select(e => e.Name))}.";
 
-    /// <summary>The same for a scene the run waits for: any scene of the story counts, built or not,
-    /// since the story may reach one that this build shows as not ready.</summary>
+    /// <summary>The same for a scene the run waits for: any scene of the story or of this build.</summary>
     public static string? UnknownStoryScene(string option, string? name)
     {
         var names = GameSetup.Scenes.Select(e => e.Name).Union(SceneNames.All).ToList();

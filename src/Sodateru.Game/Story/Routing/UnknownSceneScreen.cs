@@ -6,13 +6,16 @@ using Sodateru.Game.Scenes;
 namespace Sodateru.Game.Story.Routing;
 
 /// <summary>
-/// What a scene name that no builder serves turns into: a black screen with a short notice and a
-/// button back to the title, so a build without that scene keeps running instead of stopping.
+/// What a scene name that the game does not have turns into (a damaged save or a mistyped name
+/// never reach the story's own scenes, which are all registered): a black screen with a short
+/// notice, the name asked for, and a button back to the title, so the game keeps running and the
+/// player's save is left as it is.
 /// </summary>
-public static class MissingSceneScreen
+public static class UnknownSceneScreen
 {
-    public const string Notice = "この場面はまだ用意されていません。";
+    public const string Notice = "この場面は見つかりませんでした。";
     public const string BackLabel = "タイトルへ戻る";
+    private const int MaxLoggedNameLength = 60;
 
     private static readonly Vector2 NoticePosition = new(0, 90);
     private static readonly Vector2 NoticeSize = new(1400, 120);
@@ -27,7 +30,7 @@ public static class MissingSceneScreen
     public static void Build(string name, Scene scene)
     {
         var kit = new SceneKit(scene);
-        scene.Runtime.Log($"Scene '{name}' is not built yet: showing a black screen with a button back to the title.");
+        scene.Runtime.Log($"There is no scene '{LogText.Printable(name, MaxLoggedNameLength)}' in this game: showing a black screen with a button back to the title; the save data is kept.");
         kit.Camera(5f, Color.Black);
         var canvas = kit.Canvas("MissingSceneCanvas");
         kit.Curtain("Black", canvas.Transform, Color.Black);
