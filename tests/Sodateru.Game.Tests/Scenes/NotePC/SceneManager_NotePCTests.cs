@@ -213,4 +213,19 @@ public class SceneManager_NotePCTests
         Assert.Equal(1, loads);
         n.Game.AssertNoFaults();
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Played_by_the_bot_the_ending_is_read_to_its_end_writes_FromEnd_and_returns_to_the_title(int seed)
+    {
+        var run = ScriptRun.Play(SceneNames.NotePC, null, maxSeconds: 300, seed: seed);
+        run.Game.AssertNoFaults();
+        Assert.Equal(SceneNames.Title, run.Next);
+        Assert.Equal(["FromEnd=1"], run.Writes);
+        var read = run.Game.Log.Lines.Where(l => l.StartsWith("Scroll position = ", StringComparison.Ordinal))
+            .Select(l => float.Parse(l["Scroll position = ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(read.Min() <= SceneManager_NotePC.EndOfText, "the bot pressed done before reaching the end of the mail");
+    }
 }

@@ -165,6 +165,24 @@ public class SceneManager_RoadTests
         s.Game.AssertNoFaults();
     }
 
+    public static TheoryData<int, int, string, string[]> PlayedOnTheirOwn => new()
+    {
+        { 0, 1, SceneNames.Road, ["Road_Scene=1"] },
+        { 0, 2, SceneNames.Road, ["Road_Scene=1"] },
+        { 1, 1, SceneNames.Train, ["StartScene=TRAIN", "Train_Scene=2"] },
+        { 1, 3, SceneNames.Train, ["StartScene=TRAIN", "Train_Scene=2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayedOnTheirOwn))]
+    public void Each_walk_played_by_the_bot_makes_the_story_s_writes_and_leads_to_the_next_scene(int progress, int seed, string next, string[] writes)
+    {
+        var run = ScriptRun.Play(SceneNames.Road, progress, maxSeconds: 120, seed: seed);
+        run.Game.AssertNoFaults();
+        Assert.Equal(next, run.Next);
+        Assert.Equal(writes, run.Writes);
+    }
+
     /// <summary>The save data as the cases read it.</summary>
     public sealed class MemoryPrefsView(Engine.Services.IPreferences prefs)
     {
