@@ -134,5 +134,10 @@ public sealed class PlayerBot
 
     /// <summary>Waits before acting again: the reaction time at this reader's pace, a little more or
     /// less each time.</summary>
-    public void Rest() => _readyAt = Runtime.Time + ReactionTime * Pace * (1 + PaceJitter * (2 * Random.NextDouble() - 1));
+    public void Rest() => RestFor(ReactionTime);
+
+    /// <summary>Waits at least <paramref name="seconds"/> at this reader's pace (a longer wait already
+    /// under way is kept): reading a screenful takes longer than reacting.</summary>
+    public void RestFor(double seconds) =>
+        _readyAt = Math.Max(_readyAt, Runtime.Time + seconds * Pace * (1 + PaceJitter * (2 * Random.NextDouble() - 1)));
 }
