@@ -65,13 +65,7 @@ public sealed class SceneManager_Road : CutDirector
 
     protected override bool HasScript(int progress) => Scripts.Contains(progress);
 
-    protected override bool TakeCompletionFlags()
-    {
-        if (!HukidashiManager.Flg_FinishLine)
-            return false;
-        HukidashiManager.Flg_FinishLine = false;
-        return true;
-    }
+    protected override bool TakeCompletionFlags() => Take(ref HukidashiManager.Flg_FinishLine);
 
     protected override Action? CutAction(int progress, int cut) => (progress, cut) switch
     {

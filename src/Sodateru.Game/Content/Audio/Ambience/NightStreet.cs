@@ -35,7 +35,7 @@ internal static class NightStreet
         }
         var car = PassingCar(rendered.Length, 9.0, noise);
         rendered.AddMono(car, 1, 0.3f);
-        new Reverb(0.55f, 0.55f).Process(Mix(rendered), rendered.Left, rendered.Right, 0.3f);
+        new Reverb(0.55f, 0.55f).Process(rendered.ToMono(), rendered.Left, rendered.Right, 0.3f);
         var street = Loops.Fold(rendered, loop);
         street.AddMono(Hum(), 1, 0);
         Levels.ToRms(street, AmbienceLevels.Faint, AmbienceLevels.MaxPeak);
@@ -87,13 +87,5 @@ internal static class NightStreet
             x[i] = (float)(0.06 * swell) * cut.Process(low.Process(noise.Next()));
         }
         return Loops.CrossFade(x, SynthConstants.Samples(LoopSeconds), SynthConstants.Samples(AmbienceLevels.SeamSeconds));
-    }
-
-    private static float[] Mix(StereoBuffer x)
-    {
-        var mono = new float[x.Length];
-        for (var i = 0; i < mono.Length; i++)
-            mono[i] = 0.5f * (x.Left[i] + x.Right[i]);
-        return mono;
     }
 }
