@@ -121,7 +121,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowOpened = true;
         _batch = new QuadBatch(GraphicsDevice);
         _page = new AtlasPage(GraphicsDevice);
-        _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log);
+        _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log, waitForExact: _options.ScreenshotPath is not null || _options.ShotsFolder is not null);
+        _runtime.SceneLoaded += _ => _textures.SceneChanged();
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
@@ -129,13 +130,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Runs on a fixed step go as fast as they can; any other run keeps to the display.
         if (!_options.FixedStep)
             _pacer = FramePacer.ForThisMachine(_options.Fps ?? DisplayRefresh.Rate(_runtime.Log), alwaysPace: _options.NoVsync || _options.Fps is not null);
+        // The first scene's camera is fitted when the scene is made, so the letterboxed frame must
+        // be known before it loads (the back buffer is only now of its real size, full screen too).
+        UpdateScreen();
         if (!_options.Empty)
         {
             _sound = DeviceSoundOutput.TryOpen(_runtime.Log);
             _runtime.Mixer.Output = _sound;
             _runtime.LoadSceneNow(_options.StartScene);
         }
-        UpdateScreen();
     }
 
     protected override void Update(GameTime gameTime)
@@ -170,6 +173,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _renderList.Build(_runtime.Scene);
             _drawer!.Draw(_renderList, _box);
+            _textures!.FrameDrawn();
         }
         _framesDrawn++;
         if (_shots?.ShotFor(_runtime.Time, _runtime.Scene.Name) is { } shot)
@@ -216,7 +220,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>Keeps the letterbox and the engine's screen size in step with the window.</summary>
+    /// <summary>Keeps the letterbox and the engine's screen size in step with the window. The screen
+    /// the game sees is the letterboxed 16:9 frame, never the window's own shape, so a camera fitted
+    /// to it shows the same picture in any window, only scaled.</summary>
     private void UpdateScreen()
     {
         var pp = GraphicsDevice.PresentationParameters;

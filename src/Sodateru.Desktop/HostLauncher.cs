@@ -7,6 +7,7 @@ using Sodateru.Engine.Services;
 using Sodateru.Game;
 using Sodateru.Game.Autoplay;
 using Sodateru.Game.Content;
+using Sodateru.Game.Content.Audio;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Story.Routing;
 
@@ -59,6 +60,7 @@ public static class HostLauncher
             StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
             Progress = options.Progress,
             Cut = options.Cut,
+            SoundCache = CacheFolder.ForThisUser(),
             Stop = new StopRequest(),
         };
         // Ctrl+C and a termination signal end the run at the next frame, with the trace's end record,
@@ -90,9 +92,9 @@ public static class HostLauncher
     public static void RegisterScenes(Runtime runtime) => GameSetup.Register(runtime);
 
     /// <summary>The resource paths of the stages in the content folder, for the message of a wrong --stage.</summary>
-    private static IEnumerable<string> StagePaths(ContentResources content)
+    private static IEnumerable<string> StagePaths(string contentFolder)
     {
-        var folder = Path.Combine(content.Root, "CSV");
+        var folder = Path.Combine(contentFolder, "CSV");
         if (!Directory.Exists(folder))
             return [];
         return Directory.GetFiles(folder, "stage_*.csv")
@@ -108,23 +110,33 @@ public static class HostLauncher
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
+        // A stage that is not there is a wrong command line, said before a font or a display is looked for.
+        if (options.StagePath is { } asked && new ContentResources(contentFolder).LoadText(asked) is null)
+            throw new StartupFailure($"--stage: there is no stage '{asked}' in the game's content; the stages are {string.Join(", ", StagePaths(contentFolder))}.");
         var font = FontFinder.ForThisSystem(contentFolder).Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
         log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
         DisplayCheck.Require();
 
-        var content = GameContent.Create(contentFolder);
-        var screen = new FixedScreen(options.WindowWidth, options.WindowHeight);
+        // Sounds come made from the cache, their samples read on worker threads; the ones a new
+        // scene does not ask for are let go when it has been built.
+        var sounds = options.Empty ? null : SoundLibrary.Prepared(new SoundStore(CacheFolder.ForThisUser()));
+        var content = GameContent.Create(contentFolder, sounds);
+        var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
+        var screen = new FixedScreen(frame.Width, frame.Height);
         var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
         {
             Settings = settings,
         };
         var runtime = new Runtime(services);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
+        if (sounds is not null)
+        {
+            runtime.SceneLoading += _ => sounds.BeginScene();
+            runtime.SceneLoaded += _ => sounds.ReleaseUnused();
+        }
         RegisterScenes(runtime);
         if (options.StagePath is { } stage)
         {
-            if (content.LoadText(stage) is null)
-                throw new StartupFailure($"--stage: there is no stage '{stage}' in the game's content; the stages are {string.Join(", ", StagePaths(content))}.");
             runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
             options = options with { StartScene = StageSceneName };
         }

@@ -61,6 +61,9 @@ public sealed class Runtime
     /// <summary>Exceptions that escaped a component's call; the frame went on after each.</summary>
     public IReadOnlyList<Fault> Faults => _faults;
 
+    /// <summary>Raised as a scene load begins, before the old scene is dropped and the new one built.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised when a scene has been loaded and its creation calls have run.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -96,6 +99,7 @@ public sealed class Runtime
     public void LoadSceneNow(string name)
     {
         _pendingScene = null;
+        SceneLoading?.Invoke(name);
         Tweens.Clear();
         Routines.Clear();
         DelayedCalls.Clear();

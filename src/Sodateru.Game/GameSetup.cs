@@ -42,6 +42,7 @@ public static class GameSetup
         foreach (var entry in Scenes)
             runtime.RegisterScene(entry.Name, entry.Build);
         runtime.MissingSceneBuilder = UnknownSceneScreen.Build;
+        runtime.BrokenSceneBuilder = BrokenSceneScreen.Build;
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)
             runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, runtime.Log)));

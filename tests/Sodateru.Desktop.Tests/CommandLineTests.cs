@@ -93,6 +93,15 @@ public class CommandLineTests
     [InlineData("--seed 3")]
     [InlineData("--fps 5")]
     [InlineData("--headless --autoplay --no-vsync")]
+    [InlineData("--trace /tmp/t.jsonl")]
+    [InlineData("--until-scene Scene_Road")]
+    [InlineData("--max-seconds 10")]
+    [InlineData("--headless --autoplay --max-seconds 0")]
+    [InlineData("--headless --autoplay --max-seconds -5")]
+    [InlineData("--progress 2")]
+    [InlineData("--cut 4")]
+    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
+    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
     public void WrongUsageExitsWithTwoAndOneLine(string args)
     {
         var (code, options, error) = Run(args.Split(' '));
@@ -124,6 +133,10 @@ public class CommandLineTests
         { ["--headless", "--autoplay", "--max-seconds", "-5"], "not '-5'" },
         { ["--headless", "--autoplay", "--max-seconds", "0"], "not '0'" },
         { ["--frames", "1e3"], "--frames needs a whole number of frames, not '1e3'." },
+        { ["--fps", "abc"], "--fps needs a whole number of frames per second from 10 to 1000, not 'abc'." },
+        { ["--fps", "5"], "--fps must be a whole number of frames per second from 10 to 1000." },
+        { ["--autoplay", "--shots", "/tmp/x", "--every", "abc"], "--every needs a positive number of seconds, such as 2, not 'abc'." },
+        { ["--autoplay", "--shots", "/tmp/x", "--every", "Infinity"], "--every needs a positive number of seconds, such as 2, not 'Infinity'." },
         { ["--font", Folder], $"--font: '{Folder}' is a folder; give the path of a file." },
         { ["--screenshot", Folder], $"--screenshot: '{Folder}' is a folder" },
         { ["--prefs", Folder], $"--prefs: '{Folder}' is a folder" },
@@ -150,6 +163,7 @@ public class CommandLineTests
         { ["--scene", "Scene_Title"], new HostOptions { StartScene = "Scene_Title" } },
         { ["--headless", "--autoplay", "--until-scene", "Scene_NotePC", "--max-seconds", "90.5", "--seed", "-3", "--trace", "t.jsonl"],
             new HostOptions { Headless = true, Autoplay = true, UntilScene = "Scene_NotePC", MaxSeconds = 90.5, Seed = -3, TracePath = "t.jsonl" } },
+        { ["--headless", "--autoplay"], new HostOptions { Headless = true, Autoplay = true } },
         { ["--stage", "CSV/stage_1_1"], new HostOptions { StagePath = "CSV/stage_1_1" } },
     };
 

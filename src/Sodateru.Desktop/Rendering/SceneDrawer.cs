@@ -35,6 +35,18 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         }
         var toWindow = box.ReferenceToWindow;
         var commands = list.Commands;
+        textures.UploadSome();
+        // Every picture of the frame is started before any is waited for, so those not ready yet
+        // rasterise side by side on the worker threads.
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            if (command is { Kind: DrawKind.Sprite, Sprite: { } sprite })
+            {
+                var (width, height) = DrawnSize(command, command.ToScreen * toWindow);
+                textures.Request(sprite, width, height);
+            }
+        }
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
@@ -49,8 +61,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
                 case DrawKind.Sprite:
                     if (command.Sprite is { } sprite)
                     {
-                        var width = Vector2.TransformNormal(new Vector2(command.Width, 0f), m).Length();
-                        var height = Vector2.TransformNormal(new Vector2(0f, command.Height), m).Length();
+                        var (width, height) = DrawnSize(command, m);
                         if (textures.For(sprite, width, height) is { } region)
                             Quad(region, command, m, color, command.FlipX);
                     }
@@ -62,6 +73,9 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         }
         batch.End();
     }
+
+    private static (float Width, float Height) DrawnSize(in DrawCommand command, Matrix3x2 m) =>
+        (Vector2.TransformNormal(new Vector2(command.Width, 0f), m).Length(), Vector2.TransformNormal(new Vector2(0f, command.Height), m).Length());
 
     private void Bar(int x, int y, int width, int height) =>
         batch.Add(batch.White, new Vector2(x, y).ToXna(), new Vector2(x + width, y).ToXna(), new Vector2(x, y + height).ToXna(),

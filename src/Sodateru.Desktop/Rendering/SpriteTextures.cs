@@ -4,29 +4,66 @@ using Sodateru.Engine.Rendering;
 namespace Sodateru.Desktop.Rendering;
 
 /// <summary>
-/// Textures of the SVG art, rasterised at the size they are drawn, rounded up to a <see cref="SizeBucket"/>
-/// of a ladder anchored at the screen's scale (window pixels per reference unit), and kept per
-/// (path, bucket): each size of each picture is rasterised once, on the frame it is first drawn at
-/// that size. Art drawn at its own size, as UI art mostly is, thus gets a texture of exactly the
-/// size it is shown at, drawn pixel for pixel. Pictures go onto the shared atlas page while it has room, else into
-/// textures of their own. Art that cannot be read is logged once and drawn as nothing.
+/// Textures of the SVG art, rasterised on worker threads at the size they are drawn, and kept per
+/// (path, <see cref="SizeBucket"/>) of a ladder anchored at the screen's scale (window pixels per
+/// reference unit). A picture is first rasterised at exactly the size it is first drawn at, so
+/// art drawn at one size (UI art, a still background) is drawn pixel for pixel; should it then be
+/// drawn larger within the same step (a zoom), it is rasterised again at the step's top, and never
+/// more often. Rasterising never holds up a frame that already has a version of the picture: the
+/// nearest version ready is drawn until the new one is done. Only a picture with no version yet is
+/// waited for, and <see cref="Request"/> starts every picture of a frame before the first is
+/// waited for, so they rasterise side by side. Runs that must give the same picture every time
+/// (<c>waitForExact</c>) always wait for the exact version.
+/// <para>Pictures belong to scenes: <see cref="SceneChanged"/> starts a new scene, and the first
+/// frame drawn after it lets go of every picture that frame did not draw.</para>
+/// <para>Small pictures go onto the shared atlas page while it has room (a copy of their pixels is
+/// kept, so the page can be packed again when pictures are let go), others into textures of their
+/// own. Art that cannot be read is logged once and drawn as nothing.</para>
 /// </summary>
-public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<string, string?> fileFor, Action<string> log) : IDisposable
+public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<string, string?> fileFor, Action<string> log, bool waitForExact = false) : IDisposable
 {
     public const int MaxTextureSize = 4096;
 
-    private readonly Dictionary<(string Path, int Bucket), TextureRegion?> _textures = new();
-    private readonly List<Texture2D> _own = new();
+    private static readonly long PageBytes = (long)AtlasPage.Size * AtlasPage.Size * 4;
+
+    private sealed class Entry
+    {
+        public TextureRegion? Region;
+        public Texture2D? Own;
+        public byte[]? PagePixels;
+        public int Width;
+        public int Height;
+        public Task<byte[]?>? Pending;
+        public int PendingWidth;
+        public int PendingHeight;
+        public bool Failed;
+        public int UsedInScene;
+
+        // A large raster goes up to its texture a band of rows per frame.
+        public Texture2D? Uploading;
+        public byte[]? UploadPixels;
+        public int UploadedRows;
+
+        public bool Busy => Pending is not null || Uploading is not null;
+    }
+
+    /// <summary>Pixel bytes a frame uploads of large pictures (about 2 ms under software GL).</summary>
+    public const int UploadBytesPerFrame = 2 << 20;
+
+    private readonly Dictionary<(string Path, int Bucket), Entry> _entries = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly SvgRasterizer _rasterizer = new();
+    private readonly List<(string Path, int Bucket)> _scratchKeys = new();
+    private int _scene;
+    private bool _releaseAfterFrame;
 
     public int RasterizedCount { get; private set; }
 
     /// <summary>Texture memory held now: the shared page and the pictures' own textures.</summary>
-    public long Bytes { get; private set; } = (long)AtlasPage.Size * AtlasPage.Size * 4;
+    public long Bytes { get; private set; } = PageBytes;
 
     /// <summary>The most texture memory held at any point.</summary>
-    public long PeakBytes { get; private set; } = (long)AtlasPage.Size * AtlasPage.Size * 4;
+    public long PeakBytes { get; private set; } = PageBytes;
 
     /// <summary>Window pixels per reference unit that the ladder is anchored at.</summary>
     public float Anchor { get; private set; } = 1f;
@@ -38,16 +75,86 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         if (anchor == Anchor || !(anchor > 0f))
             return;
         Anchor = anchor;
-        foreach (var t in _own)
-            t.Dispose();
-        _own.Clear();
-        _textures.Clear();
+        WaitForPending();
+        foreach (var entry in _entries.Values)
+            entry.Own?.Dispose();
+        _entries.Clear();
         page.ResetImages();
+        Bytes = PageBytes;
+    }
+
+    /// <summary>A new scene has been loaded: what its first frame draws is what it keeps.</summary>
+    public void SceneChanged()
+    {
+        _scene++;
+        _releaseAfterFrame = true;
+    }
+
+    /// <summary>Called once a frame has been drawn: after a scene change, lets go of the pictures
+    /// the new scene's first frame did not draw.</summary>
+    public void FrameDrawn()
+    {
+        if (!_releaseAfterFrame)
+            return;
+        _releaseAfterFrame = false;
+        var repack = false;
+        _scratchKeys.Clear();
+        foreach (var (key, entry) in _entries)
+        {
+            if (entry.UsedInScene != _scene && !entry.Busy)
+                _scratchKeys.Add(key);
+        }
+        foreach (var key in _scratchKeys)
+        {
+            var entry = _entries[key];
+            _entries.Remove(key);
+            if (entry.Own is { } own)
+            {
+                Bytes -= (long)own.Width * own.Height * 4;
+                own.Dispose();
+            }
+            repack |= entry.PagePixels is not null;
+        }
+        if (repack)
+            Repack();
+    }
+
+    /// <summary>Starts rasterising what a sprite drawn this large needs, without waiting.</summary>
+    public void Request(Sprite sprite, float pixelWidth, float pixelHeight)
+    {
+        if (Plan(sprite, pixelWidth, pixelHeight) is { } plan)
+            Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
     }
 
     /// <summary>The texture for a sprite drawn <paramref name="pixelWidth"/> x <paramref name="pixelHeight"/>
     /// window pixels large, or null when there is nothing to draw.</summary>
     public TextureRegion? For(Sprite sprite, float pixelWidth, float pixelHeight)
+    {
+        if (Plan(sprite, pixelWidth, pixelHeight) is not { } plan)
+            return null;
+        var entry = Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
+        entry.UsedInScene = _scene;
+        if (entry.Busy && (waitForExact || entry.Region is null && Nearest(plan.Key) is null))
+        {
+            entry.Pending?.Wait();
+            if (entry.Pending is not null)
+                Finish(plan.Key, entry, sprite);
+            if (entry.Uploading is not null)
+                Upload(entry, int.MaxValue);
+        }
+        if (entry.Region is { } ready)
+            return ready;
+        if (Nearest(plan.Key) is { } nearest)
+        {
+            nearest.UsedInScene = _scene;
+            return nearest.Region;
+        }
+        return null;
+    }
+
+    private readonly record struct RasterPlan((string Path, int Bucket) Key, int Width, int Height, int TopWidth, int TopHeight);
+
+    private RasterPlan? Plan(Sprite sprite, float pixelWidth, float pixelHeight)
     {
         if (sprite.PixelWidth <= 0 || sprite.PixelHeight <= 0)
             return null;
@@ -57,33 +164,162 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         var largest = Math.Max(sprite.PixelWidth, sprite.PixelHeight) * Anchor;
         var bucket = Math.Min(SizeBucket.IndexFor(scale), SizeBucket.IndexFor(MaxTextureSize / largest) - 1);
         bucket = Math.Max(bucket, SizeBucket.IndexFor(1.0 / largest));
-        var key = (sprite.Path, bucket);
-        if (_textures.TryGetValue(key, out var texture))
-            return texture;
-        texture = Rasterize(sprite, Anchor * SizeBucket.ScaleOf(bucket));
-        _textures[key] = texture;
-        return texture;
+        var top = Anchor * SizeBucket.ScaleOf(bucket);
+        var exact = Math.Min(scale * Anchor, top);
+        return new RasterPlan((sprite.Path, bucket),
+            Pixels(sprite.PixelWidth * exact), Pixels(sprite.PixelHeight * exact),
+            Pixels(sprite.PixelWidth * top), Pixels(sprite.PixelHeight * top));
     }
 
-    private TextureRegion? Rasterize(Sprite sprite, double scale)
+    private static int Pixels(double size) => Math.Clamp(PixelsFor(size), 1, MaxTextureSize);
+
+    /// <summary>Takes in a finished raster, and starts the one the drawn size now needs.</summary>
+    private Entry Advance((string Path, int Bucket) key, int width, int height, int topWidth, int topHeight, Sprite sprite)
+    {
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            entry = new Entry();
+            _entries[key] = entry;
+        }
+        if (entry.Pending is { IsCompleted: true })
+            Finish(key, entry, sprite);
+        if (entry.Failed || entry.Busy)
+            return entry;
+        if (entry.Region is null)
+            Start(entry, sprite, width, height);
+        else if (width > entry.Width || height > entry.Height)
+            // Drawn larger than the version made for this step: the step's top serves the rest of it.
+            Start(entry, sprite, topWidth, topHeight);
+        return entry;
+    }
+
+    private void Start(Entry entry, Sprite sprite, int width, int height)
     {
         var file = fileFor(sprite.Path);
-        var width = Math.Clamp(PixelsFor(sprite.PixelWidth * scale), 1, MaxTextureSize);
-        var height = Math.Clamp(PixelsFor(sprite.PixelHeight * scale), 1, MaxTextureSize);
-        var pixels = file is null ? null : _rasterizer.Rasterize(file, sprite.PixelWidth, sprite.PixelHeight, width, height);
+        entry.PendingWidth = width;
+        entry.PendingHeight = height;
+        var rasterizer = _rasterizer;
+        entry.Pending = file is null
+            ? Task.FromResult<byte[]?>(null)
+            : Task.Run(() => rasterizer.Rasterize(file, sprite.PixelWidth, sprite.PixelHeight, width, height));
+    }
+
+    /// <summary>Uploads a finished raster (on the main thread, where the graphics device lives).</summary>
+    private void Finish((string Path, int Bucket) key, Entry entry, Sprite sprite)
+    {
+        var pixels = entry.Pending!.Result;
+        entry.Pending = null;
         if (pixels is null)
         {
-            if (_reported.Add(sprite.Path))
-                log($"Image '{sprite.Path}' cannot be drawn: its SVG file is missing or unreadable.");
-            return null;
+            if (entry.Region is null)
+                entry.Failed = true;
+            if (_reported.Add(key.Path))
+                log($"Image '{key.Path}' cannot be drawn: its SVG file is missing or unreadable.");
+            return;
         }
         RasterizedCount++;
-        if (page.TryPlace(pixels, width, height, out var region))
-            return region;
-        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        _own.Add(texture);
-        return TextureRegion.Whole(texture);
+        var (width, height) = (entry.PendingWidth, entry.PendingHeight);
+        if (entry.PagePixels is null && entry.Own is null && page.TryPlace(pixels, width, height, out var region))
+        {
+            entry.Width = width;
+            entry.Height = height;
+            entry.Region = region;
+            entry.PagePixels = pixels;
+            return;
+        }
+        // A picture already on the page that grew moves to a texture of its own (the page space
+        // it leaves is taken back when the page is next packed). Until its rows are all up, the
+        // version it had is drawn.
+        entry.Uploading = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        entry.UploadPixels = pixels;
+        entry.UploadedRows = 0;
+        Bytes += (long)width * height * 4;
+        PeakBytes = Math.Max(PeakBytes, Bytes);
+        if (entry.Region is null || waitForExact)
+            Upload(entry, int.MaxValue);
+    }
+
+    /// <summary>Uploads the next rows of the large pictures in progress, within a frame's budget.</summary>
+    public void UploadSome()
+    {
+        var budget = UploadBytesPerFrame;
+        foreach (var entry in _entries.Values)
+        {
+            if (budget <= 0)
+                break;
+            if (entry.Uploading is not null)
+                budget -= Upload(entry, budget);
+        }
+    }
+
+    /// <summary>Uploads up to <paramref name="budget"/> bytes of the entry's rows; when the last
+    /// row is up, the new texture takes the old version's place. Returns the bytes uploaded.</summary>
+    private int Upload(Entry entry, int budget)
+    {
+        var texture = entry.Uploading!;
+        var pixels = entry.UploadPixels!;
+        var rowBytes = texture.Width * 4;
+        var rows = Math.Clamp(budget / rowBytes, 1, texture.Height - entry.UploadedRows);
+        texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, entry.UploadedRows, texture.Width, rows), pixels, entry.UploadedRows * rowBytes, rows * rowBytes);
+        entry.UploadedRows += rows;
+        if (entry.UploadedRows < texture.Height)
+            return rows * rowBytes;
+        if (entry.Own is { } old)
+        {
+            Bytes -= (long)old.Width * old.Height * 4;
+            old.Dispose();
+        }
+        entry.PagePixels = null;
+        entry.Own = texture;
+        entry.Width = texture.Width;
+        entry.Height = texture.Height;
+        entry.Region = TextureRegion.Whole(texture);
+        entry.Uploading = null;
+        entry.UploadPixels = null;
+        return rows * rowBytes;
+    }
+
+    /// <summary>The ready version of the same picture whose step is nearest, or null.</summary>
+    private Entry? Nearest((string Path, int Bucket) key)
+    {
+        Entry? best = null;
+        var distance = int.MaxValue;
+        foreach (var (other, entry) in _entries)
+        {
+            if (entry.Region is null || !string.Equals(other.Path, key.Path, StringComparison.Ordinal))
+                continue;
+            // Prefer a larger version (drawn smaller it stays sharp) over a smaller one of the same distance.
+            var d = Math.Abs(other.Bucket - key.Bucket) * 2 - (other.Bucket > key.Bucket ? 1 : 0);
+            if (d < distance)
+            {
+                distance = d;
+                best = entry;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Packs the page again with the pictures still kept on it.</summary>
+    private void Repack()
+    {
+        page.ResetImages();
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.PagePixels is not { } pixels)
+                continue;
+            if (page.TryPlace(pixels, entry.Width, entry.Height, out var region))
+            {
+                entry.Region = region;
+                continue;
+            }
+            entry.PagePixels = null;
+            var texture = new Texture2D(device, entry.Width, entry.Height, false, SurfaceFormat.Color);
+            texture.SetData(pixels);
+            entry.Own = texture;
+            entry.Region = TextureRegion.Whole(texture);
+            Bytes += (long)entry.Width * entry.Height * 4;
+        }
+        PeakBytes = Math.Max(PeakBytes, Bytes);
     }
 
     /// <summary>Whole pixels for a size: a size within a hundredth of a pixel of a whole number is
@@ -94,12 +330,22 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         return Math.Abs(size - nearest) < 0.01 ? (int)nearest : (int)Math.Ceiling(size);
     }
 
+    private void WaitForPending()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            entry.Pending?.Wait();
+            entry.Uploading?.Dispose();
+            entry.Uploading = null;
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var t in _own)
-            t.Dispose();
-        _own.Clear();
-        _textures.Clear();
+        WaitForPending();
+        foreach (var entry in _entries.Values)
+            entry.Own?.Dispose();
+        _entries.Clear();
         _rasterizer.Dispose();
     }
 }

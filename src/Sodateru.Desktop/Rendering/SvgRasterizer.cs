@@ -1,12 +1,14 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace Sodateru.Desktop.Rendering;
 
-/// <summary>Turns SVG art into premultiplied RGBA pixels at a given size. Each file is parsed once.</summary>
+/// <summary>Turns SVG art into premultiplied RGBA pixels at a given size. Each file is parsed once;
+/// any number of threads may rasterise at the same time.</summary>
 public sealed class SvgRasterizer : IDisposable
 {
-    private readonly Dictionary<string, SKSvg?> _documents = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<SKSvg?>> _documents = new(StringComparer.Ordinal);
 
     /// <summary>Renders the art, whose own size is <paramref name="artWidth"/> x <paramref name="artHeight"/>,
     /// stretched to <paramref name="width"/> x <paramref name="height"/> pixels; null when the file
@@ -37,27 +39,28 @@ public sealed class SvgRasterizer : IDisposable
         return pixels;
     }
 
-    private SKPicture? PictureOf(string file)
+    private SKPicture? PictureOf(string file) =>
+        _documents.GetOrAdd(file, f => new Lazy<SKSvg?>(() => Parse(f))).Value?.Picture;
+
+    private static SKSvg? Parse(string file)
     {
-        if (!_documents.TryGetValue(file, out var svg))
+        try
         {
-            try
-            {
-                svg = SKSvg.CreateFromFile(file);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Xml.XmlException or ArgumentException)
-            {
-                svg = null;
-            }
-            _documents[file] = svg;
+            return SKSvg.CreateFromFile(file);
         }
-        return svg?.Picture;
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Xml.XmlException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     public void Dispose()
     {
-        foreach (var svg in _documents.Values)
-            svg?.Dispose();
+        foreach (var document in _documents.Values)
+        {
+            if (document.IsValueCreated)
+                document.Value?.Dispose();
+        }
         _documents.Clear();
     }
 }

@@ -51,9 +51,6 @@ public sealed class AudioClip
             throw new InvalidOperationException($"Clip '{Name}' already has its samples.");
     }
 
-    /// <summary>Drops the samples (the clip is released); it plays as silence from then on.</summary>
-    public void Release() => Volatile.Write(ref _samples, null);
-
     public override string ToString() => Name;
 
     private static int CheckChannels(int channels) =>

@@ -59,13 +59,15 @@ public sealed class GoogleAdsReword : Component
         SetMessage("動画広告をリクエスト");
     }
 
-    /// <summary>The request after a close: only the loaded, reward and closed events are handled, so a
-    /// failure of this ad goes unseen until the player next asks for one.</summary>
+    /// <summary>The request after a close: the loaded, reward and closed events are handled, and a
+    /// failure to show, which grants the hint as any failed show does (a player must always have a
+    /// way on); a failure to load goes unseen until the player next asks for one.</summary>
     public void CreateAndLoadRewardedAd()
     {
         var ad = Sdk.CreateRewarded(Settings.RewardedId);
         rewardedAd = ad;
         ad.OnAdLoaded += HandleRewardedAdLoaded;
+        ad.OnAdFailedToShow += HandleRewardedAdFailedToShow;
         ad.OnUserEarnedReward += HandleUserEarnedReward;
         ad.OnAdClosed += HandleRewardedAdClosed;
         ad.LoadAd(new AdRequest());

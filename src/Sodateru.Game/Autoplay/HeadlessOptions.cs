@@ -27,6 +27,10 @@ public sealed record HeadlessOptions
     /// <summary>Start in this scene instead of the title, with the progress key and the desk checkpoint set first.</summary>
     public string? StartScene { get; init; }
     public int? Progress { get; init; }
+
+    /// <summary>A folder of made sounds (see <see cref="Content.Audio.SoundStore"/>): the run then takes
+    /// the clips' lengths from it and makes no samples. Null makes each clip once, in memory.</summary>
+    public string? SoundCache { get; init; }
     public int? Cut { get; init; }
 
     /// <summary>Set from outside the loop (a signal) to end the run with a whole trace.</summary>

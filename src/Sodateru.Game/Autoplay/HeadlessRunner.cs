@@ -1,6 +1,7 @@
 using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Content;
+using Sodateru.Game.Content.Audio;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 
@@ -73,8 +74,15 @@ public static class HeadlessRunner
         // as the window's log does; the rest of the log is in the trace.
         IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, new WriterLog(standardError));
         var prefs = new TracingPreferences(store);
-        var services = new EngineServices(prefs, GameContent.Create(options.ContentRoot), log, new NoLinks(), new FixedScreen(1920, 1080));
+        // No sound is played here: with a store, clips are only their lengths.
+        var sounds = options.SoundCache is { } cache ? SoundLibrary.LengthsOnly(new SoundStore(cache)) : null;
+        var services = new EngineServices(prefs, GameContent.Create(options.ContentRoot, sounds), log, new NoLinks(), new FixedScreen(1920, 1080));
         var runtime = new Runtime(services);
+        if (sounds is not null)
+        {
+            runtime.SceneLoading += _ => sounds.BeginScene();
+            runtime.SceneLoaded += _ => sounds.ReleaseUnused();
+        }
         using var trace = new TraceWriter(traceOut, runtime);
         prefs.Written = trace.PrefWritten;
         GameSetup.Register(runtime);

@@ -10,6 +10,6 @@ public static class GameContent
     /// <summary>The content folder copied next to the executable.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static ContentResources Create(string? root = null) =>
-        new(root ?? DefaultRoot, new SoundLibrary().Load);
+    public static ContentResources Create(string? root = null, SoundLibrary? sounds = null) =>
+        new(root ?? DefaultRoot, (sounds ?? new SoundLibrary()).Load);
 }

@@ -30,6 +30,11 @@ public static class PuzzleLayout
     public const float RuleButtonY = -180f;
     public const float ButtonFontSize = 34f;
 
+    /// <summary>The rewarded ad's state, a small line just above the hint button.</summary>
+    public static readonly Vector2 AdStatePosition = new(ButtonsColumnX, HintButtonY + 82f);
+    public static readonly Vector2 AdStateSize = new(340f, 40f);
+    public const float AdStateFontSize = 22f;
+
     /// <summary>Labels of buttons with an icon at their left sit this far right of the centre.</summary>
     public const float IconLabelOffset = 18f;
 
@@ -57,13 +62,13 @@ public static class PuzzleLayout
     public static readonly Vector2 NoticeButtonPosition = new(0f, -110f);
 
     public static readonly Vector2 RuleViewSize = new(900f, 580f);
-    public static readonly Vector2 RuleTextSize = new(800f, 380f);
-    public static readonly Vector2 RuleTextPosition = new(0f, 20f);
+    /// <summary>The card's header band spans 190 to 280 up from its centre; the title sits in it
+    /// and the rules start below it.</summary>
+    public static readonly Vector2 RuleTitlePosition = new(0f, 235f);
+    public static readonly Vector2 RuleTitleSize = new(800f, 80f);
+    public const float RuleTitleFontSize = 40f;
+    public static readonly Vector2 RuleTextSize = new(800f, 300f);
+    public static readonly Vector2 RuleTextPosition = new(0f, 15f);
     public const float RuleFontSize = 30f;
     public static readonly Vector2 RuleClosePosition = new(0f, -225f);
-
-    /// <summary>The lone-stage screen: the stage path as a header above the panel.</summary>
-    public static readonly Vector2 HeaderPosition = new(0f, 420f);
-    public static readonly Vector2 HeaderSize = new(1400f, 60f);
-    public const float HeaderFontSize = 30f;
 }

@@ -25,9 +25,8 @@ public static class PuzzleSceneBuilder
     {
         var kit = new SceneKit(scene);
         var canvas = kit.Canvas("PuzzleCanvas");
+        // No heading: the stage's resource path is for the developer, and the board speaks for itself.
         kit.Image("Bg_Screen", canvas.Transform, Vector2.Zero, new Vector2(1920f, 1080f), PuzzleAssets.Background);
-        kit.Label("Text_StagePath", canvas.Transform, PuzzleLayout.HeaderPosition, PuzzleLayout.HeaderSize, stagePath,
-            PuzzleLayout.HeaderFontSize, PuzzlePalette.Ink);
         var parts = BuildPuzzle(kit, canvas.Transform, Vector2.Zero);
 
         var runner = kit.Object("StageRunner").AddComponent<StandaloneStageRunner>();
@@ -61,6 +60,9 @@ public static class PuzzleSceneBuilder
         var undo = PuzzleButton(kit, buttonsObject.Transform, "Btn_Undo", PuzzleLayout.UndoButtonY, PuzzleAssets.UndoButton, "1手戻る");
         var reset = PuzzleButton(kit, buttonsObject.Transform, "Btn_Reset", PuzzleLayout.ResetButtonY, PuzzleAssets.ResetButton, "リセット");
         var rule = PuzzleButton(kit, buttonsObject.Transform, "Btn_Rule", PuzzleLayout.RuleButtonY, PuzzleAssets.RuleButton, "ルール");
+        // What the rewarded ad behind the hint is doing (requested, loaded, failed, rewarded).
+        var adState = kit.Label("Text_RewardAdState", buttonsObject.Transform, PuzzleLayout.AdStatePosition, PuzzleLayout.AdStateSize, "",
+            PuzzleLayout.AdStateFontSize, PuzzlePalette.Ink.WithAlpha(0.7f));
 
         var plate = kit.Image("PazzleClosePlate", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize, PuzzleAssets.ClosePlate).GameObject;
         var (clearView, nextButton) = BuildClearView(kit, panel.Transform);
@@ -76,6 +78,7 @@ public static class PuzzleSceneBuilder
 
         manager.CSVReadManager = reader;
         manager.GoogleAdsRewordManager = ads;
+        ads.messageText = adState;
         manager.Stone = stone;
         manager.Obj_Cell = cell;
         manager.Parent_Bg_PazzleArea = area.Transform;
@@ -166,11 +169,11 @@ public static class PuzzleSceneBuilder
         return button;
     }
 
-    /// <summary>The view is a clear cover over the whole panel that takes every tap but Next's, with
-    /// the veil, the banner and Next over the board.</summary>
+    /// <summary>The view is a faint cover over the whole panel, dimming the puzzle buttons a little,
+    /// that takes every tap but Next's; the veil, the banner and Next lie over the board.</summary>
     private static (GameObject View, Button Next) BuildClearView(SceneKit kit, Transform parent)
     {
-        var view = kit.Image("Obj_ClearView", parent, Vector2.Zero, PuzzleLayout.PanelSize, null, Engine.Rendering.Color.Clear).GameObject;
+        var view = kit.Image("Obj_ClearView", parent, Vector2.Zero, PuzzleLayout.PanelSize, null, PuzzlePalette.ClearShield).GameObject;
         var group = kit.Group(view);
         var veil = kit.Image("Img_ClearVeil", view.Transform, PuzzleLayout.BoardCentre, new Vector2(PuzzleLayout.BoardFrameUnits), PuzzleAssets.Veil).GameObject;
         var banner = kit.Image("Img_ClearBanner", veil.Transform, PuzzleLayout.ClearBannerPosition, PuzzleLayout.ClearBannerSize, PuzzleAssets.ClearView);
@@ -198,12 +201,17 @@ public static class PuzzleSceneBuilder
         return (notice, text, skip);
     }
 
+    /// <summary>The rules on a card over a veil, as the other dialogs, so no stone can be tapped
+    /// while they are open.</summary>
     private static (GameObject View, Button Close) BuildRuleView(SceneKit kit, Transform parent)
     {
-        var view = kit.Image("Obj_RuleView", parent, Vector2.Zero, PuzzleLayout.RuleViewSize, PuzzleAssets.RuleView).GameObject;
-        kit.Label("Text_Rule", view.Transform, PuzzleLayout.RuleTextPosition, PuzzleLayout.RuleTextSize, PuzzleTexts.Rules,
+        var view = kit.Image("Obj_RuleView", parent, Vector2.Zero, PuzzleLayout.PanelSize, PuzzleAssets.Veil).GameObject;
+        var card = kit.Image("Img_RuleCard", view.Transform, Vector2.Zero, PuzzleLayout.RuleViewSize, PuzzleAssets.RuleView).Transform;
+        kit.Label("Text_RuleTitle", card, PuzzleLayout.RuleTitlePosition, PuzzleLayout.RuleTitleSize, PuzzleTexts.RuleTitle,
+            PuzzleLayout.RuleTitleFontSize, PuzzlePalette.Ink);
+        kit.Label("Text_Rule", card, PuzzleLayout.RuleTextPosition, PuzzleLayout.RuleTextSize, PuzzleTexts.Rules,
             PuzzleLayout.RuleFontSize, PuzzlePalette.Ink, TextAlign.UpperLeft);
-        var close = DialogButton(kit, view.Transform, "Btn_RuleClose", PuzzleLayout.RuleClosePosition, PuzzleAssets.DialogNo, "とじる");
+        var close = DialogButton(kit, card, "Btn_RuleClose", PuzzleLayout.RuleClosePosition, PuzzleAssets.DialogNo, "とじる");
         view.SetActive(false);
         return (view, close);
     }

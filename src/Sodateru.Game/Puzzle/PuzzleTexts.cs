@@ -12,9 +12,14 @@ public static class PuzzleTexts
     /// <summary>Shown in the puzzle area when a stage file is missing or damaged.</summary>
     public const string StageReadNotice = "ステージを読み込めませんでした\nゲームを入れ直してください";
 
+    public const string RuleTitle = "ルール";
+
+    /// <summary>One rule a bullet; every line is broken by hand where a reader pauses, and a rule's
+    /// second line is indented past its bullet, so the label never has to wrap a line itself.</summary>
     public const string Rules =
         "・石をタップして、すべての石を1本の道でつなごう\n" +
-        "・進めるのは、たて・よこのまっすぐだけ（ななめには進めない）\n" +
+        "・進めるのは、たて・よこのまっすぐだけ\n" +
+        "　（ななめには進めない）\n" +
         "・来た方向へ引き返すことはできない\n" +
         "・まだ選んでいない石は飛びこえられない\n" +
         "　（空いたマスと選んだ石は通りぬけられる）";

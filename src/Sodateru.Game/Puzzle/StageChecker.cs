@@ -49,7 +49,7 @@ public static class StageChecker
             return Fail(path, size, stones, solutions, answerFault);
         if (solutions.Count == 0)
             return Fail(path, size, stones, solutions, "no path takes in every stone");
-        return new StageCheckResult(path, true, size, stones, solutions, null);
+        return new StageCheckResult(path, true, size, stones, solutions, null) { Difficulty = StageDifficulty.Measure(start) };
     }
 
     private static int[,] Read(string text, string name)

@@ -11,11 +11,9 @@ namespace Sodateru.Game.Puzzle;
 /// </summary>
 public static class StageSolver
 {
-    public const int MaxStones = 64;
+    public const int MaxStones = StoneRays.MaxStones;
     public const long DefaultCap = 1000;
     public const int DefaultWorkLimit = 2_000_000;
-
-    private const int Directions = 4;
 
     public static SolutionCount Count(int[,] start, long cap = DefaultCap, int workLimit = DefaultWorkLimit)
     {
@@ -23,92 +21,44 @@ public static class StageSolver
         return search.Run();
     }
 
-    private sealed class Search
+    private sealed class Search(int[,] start, long cap, int workLimit)
     {
-        private readonly int[][] _rays;
-        private readonly int _stones;
-        private readonly ulong _full;
-        private readonly long _cap;
-        private readonly int _workLimit;
+        private readonly StoneRays _board = new(start);
         private readonly Dictionary<(ulong Taken, int At), long> _memo = new();
         private int _work;
         private bool _stopped;
 
-        public Search(int[,] start, long cap, int workLimit)
-        {
-            _cap = cap;
-            _workLimit = workLimit;
-            var size = start.GetLength(0);
-            var index = new int[size, size];
-            var cells = new List<(int Row, int Column)>();
-            for (var r = 0; r < size; r++)
-            {
-                for (var c = 0; c < size; c++)
-                {
-                    index[r, c] = -1;
-                    if (start[r, c] == MoveRules.Unselected)
-                    {
-                        index[r, c] = cells.Count;
-                        cells.Add((r, c));
-                    }
-                }
-            }
-            if (cells.Count > MaxStones)
-                throw new ArgumentException($"The solver counts boards of at most {MaxStones} stones; this one has {cells.Count}.");
-            _stones = cells.Count;
-            _full = _stones == 64 ? ulong.MaxValue : (1UL << _stones) - 1;
-            _rays = new int[_stones * Directions][];
-            for (var s = 0; s < _stones; s++)
-            {
-                for (var d = 0; d < Directions; d++)
-                {
-                    var (dr, dc) = MoveRules.StepOf((MOVE_DIR)d);
-                    var ray = new List<int>();
-                    for (int r = cells[s].Row + dr, c = cells[s].Column + dc; r >= 0 && r < size && c >= 0 && c < size; r += dr, c += dc)
-                    {
-                        if (index[r, c] >= 0)
-                            ray.Add(index[r, c]);
-                    }
-                    _rays[s * Directions + d] = ray.ToArray();
-                }
-            }
-        }
-
         public SolutionCount Run()
         {
             long total = 0;
-            for (var s = 0; s < _stones && !_stopped && total < _cap; s++)
+            for (var s = 0; s < _board.Stones && !_stopped && total < cap; s++)
                 total = Saturate(total + From(1UL << s, s, MOVE_DIR.NEUTRAL));
-            var reachedCap = total >= _cap;
-            return new SolutionCount(Math.Min(total, _cap), !_stopped && !reachedCap, reachedCap);
+            var reachedCap = total >= cap;
+            return new SolutionCount(Math.Min(total, cap), !_stopped && !reachedCap, reachedCap);
         }
 
         private long From(ulong taken, int at, MOVE_DIR last)
         {
-            if (taken == _full)
+            if (taken == _board.Full)
                 return 1;
-            var key = (taken, at * (Directions + 1) + (int)last);
+            var key = (taken, at * (StoneRays.Directions + 1) + (int)last);
             if (_memo.TryGetValue(key, out var known))
                 return known;
-            if (++_work > _workLimit)
+            if (++_work > workLimit)
             {
                 _stopped = true;
                 return 0;
             }
             long count = 0;
             var back = MoveRules.Opposite(last);
-            for (var d = 0; d < Directions && count < _cap; d++)
+            for (var d = 0; d < StoneRays.Directions && count < cap; d++)
             {
                 var dir = (MOVE_DIR)d;
                 if (last != MOVE_DIR.NEUTRAL && dir == back)
                     continue;
-                foreach (var next in _rays[at * Directions + d])
-                {
-                    if ((taken & (1UL << next)) != 0)
-                        continue;
+                var next = _board.Next(taken, at, dir);
+                if (next >= 0)
                     count = Saturate(count + From(taken | (1UL << next), next, dir));
-                    break;
-                }
                 if (_stopped)
                     return count;
             }
@@ -116,6 +66,6 @@ public static class StageSolver
             return count;
         }
 
-        private long Saturate(long n) => Math.Min(n, _cap);
+        private long Saturate(long n) => Math.Min(n, cap);
     }
 }

@@ -15,12 +15,12 @@ public static class WalkButtonLook
     {
         events.PointerDown.AddListener(() =>
         {
-            face.Color = PressedTint;
+            face.Color = PressedTint.WithAlpha(WalkingUi.FaceAlpha);
             face.Transform.LocalScale = new Vector3(PressedScale);
         });
         events.PointerUp.AddListener(() =>
         {
-            face.Color = Color.White;
+            face.Color = Color.White.WithAlpha(WalkingUi.FaceAlpha);
             face.Transform.LocalScale = Vector3.One;
         });
     }

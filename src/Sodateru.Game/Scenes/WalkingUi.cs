@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Field;
 
@@ -22,9 +23,12 @@ public static class WalkingUi
     /// <summary>Under the balloons and the action button, so a balloon over a walk button wins the tap.</summary>
     public const int CanvasOrder = StoryUi.BalloonOrder - 10;
 
-    public static readonly Vector2 ButtonSize = new(200f, 200f);
-    public static readonly Vector2 LeftPosition = new(-790f, -380f);
-    public static readonly Vector2 RightPosition = new(-550f, -380f);
+    /// <summary>Low in the corner, below the floor line but for the worker's shoes at the far left,
+    /// and a little see-through, so they hide as little of the room as they can.</summary>
+    public static readonly Vector2 ButtonSize = new(150f, 150f);
+    public static readonly Vector2 LeftPosition = new(-840f, -450f);
+    public static readonly Vector2 RightPosition = new(-660f, -450f);
+    public const float FaceAlpha = 0.85f;
 
     public static GameObject Add(SceneKit kit, PlayerManager worker)
     {
@@ -38,7 +42,7 @@ public static class WalkingUi
 
     private static void Hold(SceneKit kit, Transform parent, string name, Vector2 position, string sprite, Action down, Action up)
     {
-        var image = kit.Image(name, parent, position, ButtonSize, sprite);
+        var image = kit.Image(name, parent, position, ButtonSize, sprite, Color.White.WithAlpha(FaceAlpha));
         var events = image.GameObject.AddComponent<PointerEvents>();
         events.PointerDown.AddListener(down);
         events.PointerUp.AddListener(up);

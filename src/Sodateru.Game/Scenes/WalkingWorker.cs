@@ -49,6 +49,7 @@ public static class WalkingWorker
         player.isInside = isInside;
         player.Se_Step_Flor = kit.Audio(PlayerManager.StepFloorClipPath);
         player.Se_Step_Road = kit.Audio(PlayerManager.StepRoadClipPath);
+        obj.AddComponent<ZoneSwitchOffWatch>();
         var bounds = obj.AddComponent<WalkBounds>();
         bounds.MinX = minX;
         bounds.MaxX = maxX;

@@ -49,6 +49,18 @@ public sealed class Picture
         return hits / (double)((x1 - x0) * (y1 - y0));
     }
 
+    /// <summary>The mean luminance of a rectangle (x0, y0 inclusive; x1, y1 exclusive).</summary>
+    public double MeanLuminance(int x0, int y0, int x1, int y1)
+    {
+        var sum = 0.0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+                sum += Luminance(At(x, y));
+        }
+        return sum / ((x1 - x0) * (y1 - y0));
+    }
+
     public double MeanLuminance()
     {
         var sum = 0.0;

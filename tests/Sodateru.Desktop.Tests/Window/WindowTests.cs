@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Sodateru.Desktop.Display;
+using Sodateru.Game.Dialogue;
 
 namespace Sodateru.Desktop.Tests.Window;
 
@@ -62,6 +63,44 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Equal(1.0, picture.Share(0, 0, 1000, 117, Black));
         Assert.Equal(1.0, picture.Share(0, 683, 1000, 800, Black));
         Assert.Equal(0.0, picture.Share(0, 120, 1000, 680, Black));
+    }
+
+    [DisplayFact]
+    public void TheFirstSceneLooksTheSameInAnyWindowShapeOnlyScaled()
+    {
+        // The train started with --scene, in windows of 16:9, 4:3 and 21:9: within each window's
+        // letterboxed frame, a grid of areas has the same brightness.
+        (Picture Picture, Letterbox Frame) Train(int width, int height)
+        {
+            var shot = Path.Combine(_dir, $"train{width}x{height}.png");
+            var run = RunOnDisplay("--scene", "Scene_Train_morning", "--size", $"{width}x{height}", "--screenshot", shot, "--frames", "90");
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            return (new Picture(shot), Letterbox.For(width, height));
+        }
+        double[] Grid((Picture Picture, Letterbox Frame) shot)
+        {
+            const int Columns = 8, Rows = 4;
+            var (picture, frame) = shot;
+            var cells = new double[Columns * Rows];
+            for (var r = 0; r < Rows; r++)
+            {
+                for (var c = 0; c < Columns; c++)
+                {
+                    int X(int i) => frame.X + frame.Width * i / Columns;
+                    int Y(int i) => frame.Y + frame.Height * i / Rows;
+                    cells[r * Columns + c] = picture.MeanLuminance(X(c), Y(r), X(c + 1), Y(r + 1));
+                }
+            }
+            return cells;
+        }
+
+        var wide = Grid(Train(1280, 720));
+        foreach (var (w, h) in new[] { (1024, 768), (1680, 720) })
+        {
+            var other = Grid(Train(w, h));
+            for (var i = 0; i < wide.Length; i++)
+                Assert.True(Math.Abs(wide[i] - other[i]) < 12, $"{w}x{h}, area {i}: luminance {other[i]:F0} where 16:9 has {wide[i]:F0}");
+        }
     }
 
     [DisplayFact]
@@ -142,21 +181,30 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     {
         Assert.True(XdoTool.IsInstalled, "xdotool is needed to drive the window (apt-get install xdotool).");
         Assert.NotNull(display.Display);
-        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000");
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "2000");
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
         var xdo = new XdoTool(display.Display!);
         var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));
 
-        // xdotool presses and releases at once, well inside one frame of the running game.
+        // xdotool presses and releases at once, well inside one frame of the running game. Nothing here
+        // waits by the clock: each step is done again until the game reports that it has taken it (a
+        // press the game could not take yet, before its first frame or under the opening curtain,
+        // does nothing, and a second Space during the opening does nothing either).
         xdo.Run("windowfocus", "--sync", window);
-        xdo.Run("key", "--window", window, "space");
-        game.WaitForLogLine("Scene loaded: Scene_Train_morning", TimeSpan.FromSeconds(60));
-        // Into the menu and back to the title by clicks, once the scene's opening curtain has cleared:
-        // the menu button, then Yes.
-        xdo.Run("sleep", "3");
-        xdo.Run("mousemove", "--window", window, MenuX.ToString(), MenuY.ToString(), "click", "1");
-        xdo.Run("sleep", "1");
-        xdo.Run("mousemove", "--window", window, YesX.ToString(), YesY.ToString(), "click", "1");
+        void UntilLogged(string line, Action act, int occurrence = 1)
+        {
+            for (var attempt = 0; attempt < 20; attempt++)
+            {
+                act();
+                if (game.TryWaitForLogLine(line, TimeSpan.FromSeconds(3), occurrence))
+                    return;
+            }
+            game.WaitForLogLine(line, TimeSpan.Zero, occurrence);
+        }
+        UntilLogged("Scene loaded: Scene_Train_morning", () => xdo.Run("key", "--window", window, "space"));
+        // Into the menu and back to the title by clicks: the menu button, then Yes.
+        UntilLogged(MenuManager.OpenedLog, () => xdo.Run("mousemove", "--window", window, MenuX.ToString(), MenuY.ToString(), "click", "1"));
+        UntilLogged(MenuManager.LeavingLog, () => xdo.Run("mousemove", "--window", window, YesX.ToString(), YesY.ToString(), "click", "1"));
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(60), occurrence: 2);
         var run = game.Finish();
 
@@ -180,5 +228,16 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Contains("--font", run.Error);
         Assert.Contains("missing.ttc", run.Error);
+    }
+
+    [Theory]
+    [InlineData("--stage", "CSV/stage_99_1", "--stage: there is no stage 'CSV/stage_99_1' in the game's content; the stages are CSV/stage_10_1")]
+    [InlineData("--scene", "NoSuchScene", "--scene: there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title")]
+    public void AStageOrSceneThatIsNotThereExitsWithTwoAndOneLineNamingWhatThereIs(string option, string value, string says)
+    {
+        var run = GameProcess.Run(null, _dir, option, value);
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(says, StringComparison.Ordinal));
+        Assert.DoesNotContain("reinstall", run.Error, StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -3,7 +3,7 @@ namespace Sodateru.Game.Tests.Ads;
 public class GoogleAdsRewordTests
 {
     private static readonly string[] FullHandlers = ["loaded", "failed-to-load", "opening", "failed-to-show", "earned", "closed"];
-    private static readonly string[] AfterCloseHandlers = ["loaded", "earned", "closed"];
+    private static readonly string[] AfterCloseHandlers = ["loaded", "failed-to-show", "earned", "closed"];
 
     private readonly FakeAdsSdk _sdk = new();
     private readonly AdsScene _scene;
@@ -137,20 +137,19 @@ public class GoogleAdsRewordTests
     }
 
     [Fact]
-    public void When_the_ad_after_a_close_fails_to_show_no_reward_comes()
+    public void When_the_ad_after_a_close_fails_to_show_the_hint_is_given_anyway()
     {
         Ad.FireLoaded();
         _scene.Rewarded.UserChoseToWatchAd();
         Ad.FireClosed();
         Ad.FireLoaded();
         _scene.Rewarded.UserChoseToWatchAd();
-        var message = _scene.Message.Text;
 
         Ad.FireFailedToShow("internal error");
         _scene.Step(5);
 
-        Assert.Equal(0, _scene.Rewards);
-        Assert.Equal(message, _scene.Message.Text);
+        Assert.Equal(1, _scene.Rewards);
+        Assert.Equal("動画広告表示失敗", _scene.Message.Text);
         _scene.Game.AssertNoFaults();
     }
 }

@@ -100,7 +100,7 @@ public class HouseAdsSdkTests
         { "fail-load", false, "広告動画ロード失敗_0", 1, 1 },
         { "fail-show", false, "広告動画ロード完了", 0, 1 },
         { "fail-load-after-close", true, "リワード取得", 1, 1 },
-        { "fail-show-after-close", true, "広告動画ロード完了", 0, 0 },
+        { "fail-show-after-close", true, "広告動画ロード完了", 0, 1 },
     };
 
     [Theory]

@@ -155,6 +155,29 @@ public class HeadlessRunnerTests
         Assert.Equal(["pref Train_Scene=2", "scene Scene_Train_morning", "cut 2/0", "cut 2/2", "pref StartScene=OFFICE", "pref Office_Scene=3", "scene Scene_Office", "end reached Scene_Office"], steps);
     }
 
+    [Theory]
+    [InlineData(0, 0, new[] { "CutNumber=0", "CutNumber=14", "CutNumber=22", "CutNumber=28", "MyDesk_Scene=1", "CutNumber=0", "scene Scene_MyDesk", "CutNumber=12", "StartScene=OFFICE", "Office_Scene=2", "CutNumber=0" }, "Scene_Office")]
+    [InlineData(2, 0, new[] { "CutNumber=24", "MyDesk_Scene=3", "CutNumber=0", "CutNumber=18", "CutNumber=26", "CutNumber=34", "StartScene=TRAIN", "Train_Scene=3", "CutNumber=0" }, "Scene_Train_morning")]
+    [InlineData(4, 0, new[] { "StartScene=ROOM", "MeetingRoom_Scene=1" }, "Scene_MeetingRoom")]
+    [InlineData(5, 4, new[] { "CutNumber=4", "CutNumber=10", "StartScene=OFFICE", "Office_Scene=4", "CutNumber=0" }, "Scene_Office")]
+    [InlineData(6, 2, new[] { "CutNumber=2", "StartScene=OFFICE", "Office_Scene=5" }, "Scene_Office")]
+    public void The_bot_plays_a_desk_day_through_to_the_next_scene_with_the_story_writes_in_order(int progress, int cut, string[] writes, string next)
+    {
+        var (exit, trace, error) = Play(new HeadlessOptions
+        {
+            ContentRoot = ContentFolder.Root(),
+            StartScene = "Scene_MyDesk",
+            Progress = progress,
+            Cut = cut,
+            UntilScene = next,
+            MaxSeconds = 900,
+        });
+        Assert.True(exit == 0, error);
+        var steps = trace.Where(r => r.GetProperty("type").GetString() is "pref" or "scene").Select(Describe)
+            .Select(s => s.StartsWith("pref ", StringComparison.Ordinal) ? s[5..] : s).ToList();
+        Assert.Equal(["MyDesk_Scene=" + progress, "CutNumber=" + cut, "scene Scene_MyDesk", .. writes, "scene " + next], steps);
+    }
+
     [Fact]
     public void A_trace_file_that_cannot_be_written_is_a_usage_error()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Game.Field;
+using Sodateru.Game.Tests.Content.Images;
 
 namespace Sodateru.Game.Tests.Field;
 
@@ -74,10 +75,7 @@ public class TrainWindowArtTests
     [InlineData(2340, 1080)]
     public void The_carriage_covers_the_fitted_view(int screenWidth, int screenHeight)
     {
-        const float cameraSize = 5.4f;
-        var scale = screenHeight / 9.0 * (19.5 / screenWidth);
-        var viewHeight = 2 * cameraSize * scale;
-        var viewWidth = viewHeight * screenWidth / screenHeight;
+        var (viewWidth, viewHeight) = FittedView.Of(5.4f, screenWidth, screenHeight);
 
         foreach (var art in new[] { "Train_Morning", "Train_Night" })
         {

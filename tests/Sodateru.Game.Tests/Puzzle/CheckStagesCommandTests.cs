@@ -34,7 +34,7 @@ public sealed class CheckStagesCommandTests : IDisposable
         Write("s_Ans.csv", GoodAnswer);
         var (exit, lines, err) = Run(start);
         Assert.Equal(0, exit);
-        Assert.Equal([$"{start}: ok, 4x4, 3 stones, 2 solutions"], lines);
+        Assert.Equal([$"{start}: ok, 4x4, 3 stones, 2 solutions, search tree 9, a random player clears 1 in 1.5"], lines);
         Assert.Empty(err);
     }
 
@@ -91,7 +91,7 @@ public sealed class CheckStagesCommandTests : IDisposable
         Assert.Equal(1, exit);
         Assert.Equal(3, lines.Length);
         Assert.StartsWith(Path.Combine(_dir, "a.csv") + ": error, 4x4, 3 stones, 2 solutions: a_Ans.csv line 2, field 2: step 2", lines[0]);
-        Assert.Equal(Path.Combine(_dir, "b.csv") + ": ok, 4x4, 3 stones, 2 solutions", lines[1]);
+        Assert.Equal(Path.Combine(_dir, "b.csv") + ": ok, 4x4, 3 stones, 2 solutions, search tree 9, a random player clears 1 in 1.5", lines[1]);
         Assert.StartsWith(Path.Combine(_dir, "c_Ans.csv") + ": error", lines[2]);
         Assert.Contains("no start file", lines[2]);
     }

@@ -17,7 +17,25 @@ public sealed class PazzleManagerJudgementTests
     private const string Board = "11011/10000/11111/00000/10101";
     private const string NoAnswer = "0 0 0 0 0/0 0 0 0 0/0 0 0 0 0/0 0 0 0 0/0 0 0 0 0";
 
-    private readonly PuzzleWorld _world = new PuzzleWorld().WithStage("CSV/judge", Board, NoAnswer).Load();
+    /// <summary>
+    /// A centre stone at (3,3) with a stone next to it and one three cells away in each direction,
+    /// and four diagonal neighbours:
+    /// 0 0 0 1 0 0 0
+    /// 0 0 0 0 0 0 0
+    /// 0 0 1 1 1 0 0
+    /// 1 0 1 1 1 0 1
+    /// 0 0 1 1 1 0 0
+    /// 0 0 0 0 0 0 0
+    /// 0 0 0 1 0 0 0
+    /// </summary>
+    private const string Compass = "0001000/0000000/0011100/1011101/0011100/0000000/0001000";
+    private const string NoCompassAnswer = "0 0 0 0 0 0 0/0 0 0 0 0 0 0/0 0 0 0 0 0 0/0 0 0 0 0 0 0/0 0 0 0 0 0 0/0 0 0 0 0 0 0/0 0 0 0 0 0 0";
+
+    private const string Diagonal = "斜めに移動できません";
+    private const string Reversal = "逆方向に移動できません";
+    private const string Jump = "石を飛び越えることはできません";
+
+    private readonly PuzzleWorld _world = new PuzzleWorld().WithStage("CSV/judge", Board, NoAnswer).WithStage("CSV/compass", Compass, NoCompassAnswer).Load();
 
     public PazzleManagerJudgementTests() => _world.Play("CSV/judge");
 
@@ -39,7 +57,75 @@ public sealed class PazzleManagerJudgementTests
 
     [Theory]
     [MemberData(nameof(Taps))]
-    public void Judges_a_tap(string because, string before, string tap, string? rejection, string direction, int pathLength)
+    public void Judges_a_tap(string because, string before, string tap, string? rejection, string direction, int pathLength) =>
+        JudgeAndCheck(because, before, tap, rejection, direction, pathLength);
+
+    public static TheoryData<string, string, string?, string, int> CompassTaps => new()
+    {
+        // Each rule in each direction, judged from the middle of a path: the earlier taps reach the
+        // centre (3,3) moving DOWN, UP, RIGHT or LEFT; then the judged tap, the rejection logged
+        // (null: accepted), NextMoveDirection after, path length.
+        // Arrived moving DOWN (from 2,3).
+        { "2,3 3,3", "0,3", Reversal, "UP", 2 },
+        { "2,3 3,3", "6,3", Jump, "DOWN", 2 },
+        { "2,3 3,3", "3,0", Jump, "LEFT", 2 },
+        { "2,3 3,3", "3,6", Jump, "RIGHT", 2 },
+        { "2,3 3,3", "4,3", null, "DOWN", 3 },
+        { "2,3 3,3", "3,2", null, "LEFT", 3 },
+        { "2,3 3,3", "3,4", null, "RIGHT", 3 },
+        { "2,3 3,3", "4,4", Diagonal, "DOWN", 2 },
+        { "2,3 3,3", "2,2", Diagonal, "UP", 2 },
+        // Arrived moving UP (from 4,3).
+        { "4,3 3,3", "6,3", Reversal, "DOWN", 2 },
+        { "4,3 3,3", "0,3", Jump, "UP", 2 },
+        { "4,3 3,3", "3,0", Jump, "LEFT", 2 },
+        { "4,3 3,3", "3,6", Jump, "RIGHT", 2 },
+        { "4,3 3,3", "2,3", null, "UP", 3 },
+        { "4,3 3,3", "3,2", null, "LEFT", 3 },
+        { "4,3 3,3", "3,4", null, "RIGHT", 3 },
+        { "4,3 3,3", "4,2", Diagonal, "DOWN", 2 },
+        { "4,3 3,3", "2,4", Diagonal, "UP", 2 },
+        // Arrived moving RIGHT (from 3,2).
+        { "3,2 3,3", "3,0", Reversal, "LEFT", 2 },
+        { "3,2 3,3", "0,3", Jump, "UP", 2 },
+        { "3,2 3,3", "6,3", Jump, "DOWN", 2 },
+        { "3,2 3,3", "3,6", Jump, "RIGHT", 2 },
+        { "3,2 3,3", "2,3", null, "UP", 3 },
+        { "3,2 3,3", "4,3", null, "DOWN", 3 },
+        { "3,2 3,3", "3,4", null, "RIGHT", 3 },
+        { "3,2 3,3", "2,2", Diagonal, "UP", 2 },
+        { "3,2 3,3", "4,4", Diagonal, "DOWN", 2 },
+        // Arrived moving LEFT (from 3,4).
+        { "3,4 3,3", "3,6", Reversal, "RIGHT", 2 },
+        { "3,4 3,3", "0,3", Jump, "UP", 2 },
+        { "3,4 3,3", "6,3", Jump, "DOWN", 2 },
+        { "3,4 3,3", "3,0", Jump, "LEFT", 2 },
+        { "3,4 3,3", "2,3", null, "UP", 3 },
+        { "3,4 3,3", "4,3", null, "DOWN", 3 },
+        { "3,4 3,3", "3,2", null, "LEFT", 3 },
+        { "3,4 3,3", "2,4", Diagonal, "UP", 2 },
+        { "3,4 3,3", "4,2", Diagonal, "DOWN", 2 },
+        // Over an empty cell, in each direction, in the middle of a path.
+        { "3,3 2,3", "0,3", null, "UP", 3 },
+        { "3,3 4,3", "6,3", null, "DOWN", 3 },
+        { "3,3 3,2", "3,0", null, "LEFT", 3 },
+        { "3,3 3,4", "3,6", null, "RIGHT", 3 },
+        // Over a stone already on the path, across and down.
+        { "3,3 2,3 2,2 3,2", "3,4", null, "RIGHT", 5 },
+        { "3,3 3,2 2,2 2,3", "4,3", null, "DOWN", 5 },
+        { "3,3 3,4 4,4 4,3", "2,3", null, "UP", 5 },
+        { "3,3 4,3 4,4 3,4", "3,2", null, "LEFT", 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CompassTaps))]
+    public void Judges_every_rule_in_every_direction_from_the_middle_of_a_path(string before, string tap, string? rejection, string direction, int pathLength)
+    {
+        _world.Play("CSV/compass");
+        JudgeAndCheck($"{before} then {tap}", before, tap, rejection, direction, pathLength);
+    }
+
+    private void JudgeAndCheck(string because, string before, string tap, string? rejection, string direction, int pathLength)
     {
         _world.TapStones(before);
         var mark = _world.LogMark;
@@ -49,7 +135,7 @@ public sealed class PazzleManagerJudgementTests
         var lines = _world.LinesSince(mark);
         Assert.True(lines[0] == $"Stone MyNumber = {row}, {column}", because);
         Assert.Equal("Judgement", lines[1]);
-        var rules = new[] { "斜めに移動できません", "逆方向に移動できません", "石を飛び越えることはできません" };
+        var rules = new[] { Diagonal, Reversal, Jump };
         Assert.True(rules.Where(lines.Contains).SequenceEqual(rejection is null ? [] : [rejection]), $"{because}: {string.Join(" | ", lines)}");
         Assert.Equal(direction, _world.Manager.NextMoveDirection.ToString());
         Assert.Equal(pathLength, _world.Manager.List_SelectedStoneNum_X.Count);

@@ -131,6 +131,49 @@ public sealed class PuzzleSceneBuilderTests
         world.AssertNoFaults();
     }
 
+    [Fact]
+    public void The_rewarded_ads_state_shows_just_above_the_hint_button()
+    {
+        var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Play("CSV/ell");
+        var state = world.Parts.Ads.messageText!;
+        Assert.Equal("動画広告をリクエスト", state.Text);
+
+        world.AdsSdk.LastRewarded.FireLoaded();
+        world.Step();
+
+        Assert.Equal("広告動画ロード完了", state.Text);
+        Assert.True(state.GameObject.ActiveInHierarchy);
+        var hint = world.Parts.HintButton.GameObject.RectTransform;
+        var label = state.GameObject.RectTransform;
+        Assert.Equal(hint.AnchoredPosition.X, label.AnchoredPosition.X);
+        var gap = label.AnchoredPosition.Y - label.Size.Y / 2f - (hint.AnchoredPosition.Y + hint.Size.Y / 2f);
+        Assert.InRange(gap, 0f, 40f);
+        world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_lone_stage_shows_no_developer_path_on_screen()
+    {
+        var world = new PuzzleWorld(standalone: true, standalonePath: "CSV/ell").WithStage("CSV/ell", Ell, EllAnswer).Load();
+
+        Assert.DoesNotContain(world.Runtime.Scene.Objects, o => o.GetComponent<TextLabel>() is { } l && l.Text.Contains("CSV/", StringComparison.Ordinal));
+        world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Every_rule_line_fits_the_rule_view_without_wrapping_and_a_second_line_is_indented()
+    {
+        var perLine = (int)(PuzzleLayout.RuleTextSize.X / PuzzleLayout.RuleFontSize);
+        var lines = PuzzleTexts.Rules.Split('\n');
+
+        Assert.All(lines, line => Assert.Equal(1, LineFit.Measure(line, perLine).Lines));
+        Assert.All(lines, line => Assert.True(line.StartsWith('・') || line.StartsWith('　'), $"'{line}' starts with neither a bullet nor an indent"));
+        var textTop = PuzzleLayout.RuleTextPosition.Y + PuzzleLayout.RuleTextSize.Y / 2f;
+        var titleBottom = PuzzleLayout.RuleTitlePosition.Y - PuzzleLayout.RuleTitleSize.Y / 2f;
+        Assert.True(textTop <= titleBottom, $"the rules start at {textTop}, inside the header that ends at {titleBottom}");
+    }
+
     /// <summary>The desk places the panel on its PC screen: under another parent, moved and scaled.</summary>
     [Fact]
     public void The_panel_plays_under_a_parent_the_scene_gives()

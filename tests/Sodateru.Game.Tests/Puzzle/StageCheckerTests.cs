@@ -12,7 +12,7 @@ public sealed class StageCheckerTests
     {
         var result = Check("1100/0100/0000/0000", "1 2 0 0/0 3 0 0/0 0 0 0/0 0 0 0");
         Assert.True(result.Ok, result.ToLine());
-        Assert.Equal("CSV/t.csv: ok, 4x4, 3 stones, 2 solutions", result.ToLine());
+        Assert.Equal("CSV/t.csv: ok, 4x4, 3 stones, 2 solutions, search tree 9, a random player clears 1 in 1.5", result.ToLine());
     }
 
     public static TheoryData<string, string, string, string> Faults => new()

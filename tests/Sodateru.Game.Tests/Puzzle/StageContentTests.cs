@@ -49,6 +49,58 @@ public sealed class StageContentTests
         Assert.All(["stage_2_1", "stage_10_1", "stage_11_1"], s => Assert.True(stones[s] >= stones["stage_6_1"], s));
     }
 
+    /// <summary>Each stage has exactly one way through: the answer file is the only path the move
+    /// rules allow, so a hint never shows a path the player could not have found.</summary>
+    [Theory]
+    [InlineData("stage_1_1")]
+    [InlineData("stage_1_2")]
+    [InlineData("stage_12_1")]
+    [InlineData("stage_1_3")]
+    [InlineData("stage_9_1")]
+    [InlineData("stage_3_1")]
+    [InlineData("stage_5_1")]
+    [InlineData("stage_4_1")]
+    [InlineData("stage_6_1")]
+    [InlineData("stage_2_1")]
+    [InlineData("stage_10_1")]
+    [InlineData("stage_11_1")]
+    public void Each_stage_has_exactly_one_solution(string stage)
+    {
+        var count = StageSolver.Count(Grid(stage), cap: long.MaxValue);
+        Assert.True(count.Complete, $"{stage}: the count did not finish");
+        Assert.Equal(1, count.Count);
+    }
+
+    /// <summary>No stage is easier than the one the story plays before it, by either measure that
+    /// check-stages prints: the search tree grows, and a random player's chance to clear shrinks.</summary>
+    [Fact]
+    public void Each_stage_is_at_least_as_hard_as_the_one_before_it_in_play_order()
+    {
+        var measures = StagesInPlayOrder.Select(s => (Stage: s, Measure: StageDifficulty.Measure(Grid(s)))).ToList();
+        Assert.All(measures, m => Assert.True(m.Measure.Complete, m.Stage));
+        for (var i = 1; i < measures.Count; i++)
+        {
+            var (before, after) = (measures[i - 1], measures[i]);
+            Assert.True(after.Measure.SearchTree >= before.Measure.SearchTree,
+                $"{after.Stage} ({after.Measure}) has a smaller search tree than {before.Stage} ({before.Measure}), which comes before it");
+            Assert.True(after.Measure.ClearChance <= before.Measure.ClearChance,
+                $"{after.Stage} ({after.Measure}) is cleared more often by a random player than {before.Stage} ({before.Measure}), which comes before it");
+        }
+    }
+
+    private static int[,] Grid(string stage)
+    {
+        var rows = File.ReadAllText(Path.Combine(ContentRoot(), "CSV", stage + ".csv")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var grid = new int[rows.Length, rows.Length];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var fields = rows[r].Split(',');
+            for (var c = 0; c < rows.Length; c++)
+                grid[r, c] = int.Parse(fields[c].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return grid;
+    }
+
     private static int CountStones(string text) =>
         text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Sum(line => line.Split(',').Count(f => f.Trim() == "1"));
 

@@ -1,5 +1,4 @@
 using Sodateru.Game.Puzzle;
-using static Sodateru.Game.Puzzle.PazzleManager;
 
 namespace Sodateru.Game.Tests.Puzzle;
 
@@ -70,6 +69,9 @@ public sealed class StageSolverTests
         }
     }
 
+    /// <summary>Counts the paths by trying every stone as the next tap and judging it with the rules
+    /// written out here, apart from the game's: a step along a row or a column only, never straight
+    /// back along the line it came, and never over a stone not yet on the path.</summary>
     private static long BruteForce(int[,] start)
     {
         var size = start.GetLength(0);
@@ -85,13 +87,13 @@ public sealed class StageSolverTests
                     continue;
                 var state = (int[,])start.Clone();
                 state[r, c] = 2;
-                total += Extend(state, r, c, MOVE_DIR.NEUTRAL, 1, stones);
+                total += Extend(state, r, c, (0, 0), 1, stones);
             }
         }
         return total;
     }
 
-    private static long Extend(int[,] state, int row, int column, MOVE_DIR previous, int taken, int stones)
+    private static long Extend(int[,] state, int row, int column, (int Row, int Column) came, int taken, int stones)
     {
         if (taken == stones)
             return 1;
@@ -101,15 +103,43 @@ public sealed class StageSolverTests
         {
             for (var c = 0; c < size; c++)
             {
-                if (state[r, c] != 1)
-                    continue;
-                if (MoveRules.Judge(state, row, column, previous, r, c, out var dir, out _) != MoveVerdict.Accepted)
+                if (state[r, c] != 1 || !Allowed(state, row, column, r, c, came, out var step))
                     continue;
                 state[r, c] = 2;
-                count += Extend(state, r, c, dir, taken + 1, stones);
+                count += Extend(state, r, c, step, taken + 1, stones);
                 state[r, c] = 1;
             }
         }
         return count;
+    }
+
+    private static bool Allowed(int[,] state, int row, int column, int r, int c, (int Row, int Column) came, out (int Row, int Column) step)
+    {
+        step = (Math.Sign(r - row), Math.Sign(c - column));
+        if (step.Row != 0 && step.Column != 0)
+            return false;
+        if (step.Row == -came.Row && step.Column == -came.Column && came != (0, 0))
+            return false;
+        for (int rr = row + step.Row, cc = column + step.Column; (rr, cc) != (r, c); rr += step.Row, cc += step.Column)
+        {
+            if (state[rr, cc] == 1)
+                return false;
+        }
+        return true;
+    }
+
+    [Theory]
+    [InlineData("1100/0100/0000/0000", 9, 2.0 / 3)]
+    [InlineData("1000/0000/0000/0000", 1, 1.0)]
+    [InlineData("1010/0000/0000/0000", 4, 1.0)]
+    [InlineData("1000/0100/0000/0000", 2, 0.0)]
+    public void The_difficulty_counts_every_path_a_player_could_lay_and_a_random_players_chance(string rows, long tree, double chance)
+    {
+        // Worked by hand: "1100/0100" is an L of three stones; from either end one way runs through,
+        // from the corner both ways die after one step: 3 + 3 + 3 paths, cleared from two of three first stones.
+        var measure = StageDifficulty.Measure(Board(rows));
+        Assert.Equal(tree, measure.SearchTree);
+        Assert.Equal(chance, measure.ClearChance, 9);
+        Assert.True(measure.Complete);
     }
 }

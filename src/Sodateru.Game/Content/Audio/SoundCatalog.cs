@@ -49,6 +49,7 @@ internal sealed class SoundCatalog
             Loop("Bgm_Keaboard", n => ClipFactory.Mono(n, OfficeAmbience.Keyboards())),
             Loop("Bgm_Office_night", n => ClipFactory.Stereo(n, OfficeAmbience.Night())),
             Loop("Bgm_MeetingRoom", n => ClipFactory.Mono(n, OfficeAmbience.MeetingRoom())),
+            Loop("Bgm_Typing", n => ClipFactory.Mono(n, OfficeAmbience.Typing())),
             Loop("Bgm_MorningBard", n => ClipFactory.Stereo(n, MorningBirds.Make())),
             Loop("Bgm_Road_night", n => ClipFactory.Stereo(n, NightStreet.Make())),
             Loop("Bgm_Title", n => ClipFactory.Stereo(n, PieceRendering.Loop(TitleTheme.Compose(), TitleTheme.Beats))),

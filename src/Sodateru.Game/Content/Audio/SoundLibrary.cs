@@ -9,10 +9,20 @@ namespace Sodateru.Game.Content.Audio;
 /// <see cref="Load"/> fits <c>new ContentResources(root, library.Load)</c>.
 /// </summary>
 /// <remarks>
-/// A clip is made the first time any library is asked for it and then kept for the whole
-/// process: every clip is the same on every run, so all libraries (and every scene of a test
-/// run) share one copy, and a scene that asks again costs nothing. Making a clip takes from a
-/// millisecond (a click) to about a second (the growth theme's three parts, made together).
+/// Three ways to serve a clip:
+/// <list type="bullet">
+/// <item><c>new SoundLibrary()</c>: a clip is made the first time any such library is asked for
+/// it and then kept for the whole process, so all of them (and every scene of a test run) share one
+/// copy. Making a clip takes from a millisecond (a click) to about a second (the growth theme's
+/// three parts, made together).</item>
+/// <item><see cref="Prepared"/> (the window): a clip kept in the <see cref="SoundStore"/> is handed
+/// out at once with its length, and its samples are read on a worker thread; a clip not kept yet is
+/// made, handed out and stored for the next start. Clips belong to the scenes that ask for them:
+/// <see cref="ReleaseUnused"/> lets go of those the scene just built did not ask for.</item>
+/// <item><see cref="LengthsOnly"/> (the headless player, which plays no sound): clips have their
+/// lengths, so every timing is the same, and no samples; a length comes from the store when it
+/// has the clip, and only otherwise is the clip made (and stored) to learn it.</item>
+/// </list>
 /// Loading is safe from several threads; two threads asking for the same clip make it once.
 /// </remarks>
 public sealed class SoundLibrary
@@ -24,17 +34,116 @@ public sealed class SoundLibrary
         SharedCatalog.Entries.ToDictionary(e => Folder + e.Name, StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
 
+    private readonly SoundStore? _store;
+    private readonly bool _scoped;
+    private readonly bool _samples = true;
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, AudioClip> _live = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _askedThisScene = new(StringComparer.Ordinal);
+
+    public SoundLibrary()
+    {
+    }
+
+    private SoundLibrary(SoundStore? store, bool samples)
+    {
+        _store = store;
+        _samples = samples;
+        _scoped = true;
+    }
+
+    /// <summary>Clips from the store, their samples read on worker threads; see the remarks.</summary>
+    public static SoundLibrary Prepared(SoundStore store) => new(store, samples: true);
+
+    /// <summary>Clips with their lengths and no samples; see the remarks.</summary>
+    public static SoundLibrary LengthsOnly(SoundStore? store) => new(store, samples: false);
+
     /// <summary>The names of every sound, without the folder.</summary>
     public IEnumerable<string> Names => Entries.Values.Select(e => e.Name);
 
     /// <summary>How the sound of a resource path is meant to be played, or null for an unknown path.</summary>
     public SoundKind? KindOf(string path) => Entries.TryGetValue(path, out var e) ? e.Kind : null;
 
+    /// <summary>The clips this library holds now.</summary>
+    public int HeldCount
+    {
+        get
+        {
+            lock (_gate)
+                return _live.Count;
+        }
+    }
+
     public AudioClip? Load(string path)
     {
         if (string.IsNullOrEmpty(path) || !Entries.TryGetValue(path, out var entry))
             return null;
-        return Made.GetOrAdd(path, _ => new Lazy<AudioClip>(() => entry.Make(entry.Name))).Value;
+        if (!_scoped)
+            return Shared(path, entry);
+        lock (_gate)
+        {
+            _askedThisScene.Add(entry.Name);
+            if (_live.TryGetValue(entry.Name, out var held))
+                return held;
+            var clip = _samples ? Prepare(entry) : Measure(entry);
+            _live[entry.Name] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>A scene is about to be built: from now on, what it asks for is what it uses.</summary>
+    public void BeginScene()
+    {
+        lock (_gate)
+            _askedThisScene.Clear();
+    }
+
+    /// <summary>Lets go of every clip the scene just built did not ask for; returns how many.</summary>
+    public int ReleaseUnused()
+    {
+        lock (_gate)
+        {
+            var unused = _live.Keys.Where(name => !_askedThisScene.Contains(name)).ToList();
+            foreach (var name in unused)
+                _live.Remove(name);
+            return unused.Count;
+        }
+    }
+
+    private static AudioClip Shared(string path, SoundEntry entry) =>
+        Made.GetOrAdd(path, _ => new Lazy<AudioClip>(() => entry.Make(entry.Name))).Value;
+
+    private AudioClip Prepare(SoundEntry entry)
+    {
+        if (_store!.SizeOf(entry.Name) is { } size)
+        {
+            var clip = AudioClip.WithoutSamples(entry.Name, size.Frames, size.Channels);
+            ThreadPool.QueueUserWorkItem(_ => Fill(clip, entry));
+            return clip;
+        }
+        var made = entry.Make(entry.Name);
+        ThreadPool.QueueUserWorkItem(_ => _store.Write(made));
+        return made;
+    }
+
+    /// <summary>Gives a clip handed out early its samples: the stored ones, or, should the file have
+    /// gone bad since its header was read, freshly made ones of the same length.</summary>
+    private void Fill(AudioClip clip, SoundEntry entry)
+    {
+        var samples = _store!.ReadSamples(entry.Name);
+        if (samples?.Length != clip.FrameCount * clip.Channels)
+            samples = entry.Make(entry.Name).Samples;
+        if (samples.Length == clip.FrameCount * clip.Channels)
+            clip.Fill(samples);
+    }
+
+    private AudioClip Measure(SoundEntry entry)
+    {
+        if (_store?.SizeOf(entry.Name) is { } size)
+            return AudioClip.WithoutSamples(entry.Name, size.Frames, size.Channels);
+        var made = entry.Make(entry.Name);
+        _store?.Write(made);
+        return AudioClip.WithoutSamples(entry.Name, made.FrameCount, made.Channels);
     }
 
     /// <summary>Makes the clip of <paramref name="path"/> afresh, bypassing the shared copy (for checks).</summary>

@@ -83,6 +83,11 @@ public static class ScenarioParser
         for (var n = 0; n < all.Length; n++)
         {
             var lineNo = n + 1;
+            // The text was decoded leniently: a byte that is not UTF-8 became U+FFFD, which draws as a gap.
+            if (all[n].Contains('\uFFFD', StringComparison.Ordinal))
+                throw new ScenarioException($"{file}:{lineNo}: the line holds bytes that are not UTF-8 text (they would show as a gap); save the file as UTF-8.");
+            if (all[n].Contains('\0', StringComparison.Ordinal))
+                throw new ScenarioException($"{file}:{lineNo}: the line holds a zero byte; this is not a text file.");
             var raw = all[n].TrimEnd();
             if (raw.Length == 0)
             {

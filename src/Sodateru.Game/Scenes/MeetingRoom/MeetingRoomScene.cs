@@ -28,9 +28,6 @@ public static class MeetingRoomScene
     /// <summary>Half the visible height before the fit: 23.4 units of room across, whatever the screen.</summary>
     public const float CameraSize = 5.4f;
 
-    /// <summary>People are drawn at the walking worker's scale and shown three times as large here.</summary>
-    public const float PeopleScale = 3f;
-
     /// <summary>The floor line, where the standing worker's soles are.</summary>
     public const float FloorY = -4.9f;
 
@@ -45,7 +42,7 @@ public static class MeetingRoomScene
 
     /// <summary>From the door to the near end of the table: he does not walk into the table.</summary>
     public const float WalkMinX = -10f;
-    public const float WalkMaxX = -1.2f;
+    public const float WalkMaxX = -1.9f;
 
     public const int RoomOrder = -20;
     public const int WindowOrder = -10;
@@ -75,12 +72,12 @@ public static class MeetingRoomScene
 
         kit.SpriteObject("Bg_MeetingRoom", RoomSprite, Vector3.Zero, order: RoomOrder);
         var window = kit.SpriteObject("WindowView", WindowSprite, WindowPosition, order: WindowOrder);
-        var seated = Person(kit, "Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition);
-        var boss = Person(kit, "Obj_Joshi_Sitting", BossTypingSprite, BossPosition);
+        var seated = People.Seated(kit, "Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, SeatedOrder);
+        var boss = People.Seated(kit, "Obj_Joshi_Sitting", BossTypingSprite, BossPosition, SeatedOrder);
         var bossAnimator = boss.GameObject.AddComponent<Animator>();
         bossAnimator.Controller = BossAnimation.Build(boss.Sprite!, kit.Sprite(BossTypingOtherSprite));
         var pc = kit.SpriteObject("Obj_Joshi_PC", PcSprite, PcPosition, order: PcOrder);
-        var worker = WalkingWorker.Add(kit, "Obj_Player_Standing", StandingStart, PeopleScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
+        var worker = WalkingWorker.Add(kit, "Obj_Player_Standing", StandingStart, People.IndoorScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
 
         // Character 0 is the seated worker, character 1 the boss: the pictures the lines change.
         var ui = StoryUi.Add(kit, [seated.GameObject, boss.GameObject]);
@@ -90,7 +87,7 @@ public static class MeetingRoomScene
         var directorObject = kit.Object("SceneManager");
         kit.Source(directorObject, kit.Audio("Audio/Bgm_MeetingRoom"), RoomVolume, loop: true);
         kit.Source(directorObject);
-        kit.Source(directorObject, kit.Audio("Audio/Bgm_Keaboard"), RoomVolume, loop: true);
+        kit.Source(directorObject, kit.Audio("Audio/Bgm_Typing"), RoomVolume, loop: true);
         var director = directorObject.AddComponent<SceneManager_MeetingRoom_1>();
         ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(director.TapActionButton);
 
@@ -118,12 +115,5 @@ public static class MeetingRoomScene
         director.Lines_GiveUp = book.Lines("GiveUp", 18);
         director.Lines_PcLeftBehind = book.Lines("PcLeftBehind", 2);
         director.Lines_MailOpen = book.Lines("MailOpen", 3);
-    }
-
-    private static SpriteRenderer Person(SceneKit kit, string name, string sprite, Vector3 position)
-    {
-        var renderer = kit.SpriteObject(name, sprite, position, order: SeatedOrder);
-        renderer.Transform.LocalScale = new Vector3(PeopleScale);
-        return renderer;
     }
 }

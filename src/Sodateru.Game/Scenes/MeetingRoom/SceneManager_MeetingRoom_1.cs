@@ -81,7 +81,7 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
         _worker = Obj_Player_Standing.RequireComponent<PlayerManager>();
     }
 
-    /// <summary>The progress numbers with a script.</summary>
+    /// <summary>The progress numbers that have a script.</summary>
     public static readonly IReadOnlyList<int> Scripts = [0, 1, 2];
 
     protected override bool HasScript(int progress) => Scripts.Contains(progress);
@@ -203,9 +203,7 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
     private void BackToTheOffice()
     {
         audioSource_SE_1.PlayOneShot(Se_OpenDoor);
-        SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, SceneEndWait, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
-        Runtime.Preferences.SetInt(SaveKeys.OfficeScene, 1);
+        EndScene(SceneTransitionManager, SceneNames.Office, SceneEndWait, ResumeCodes.Office, SaveKeys.OfficeScene, 1);
     }
 
     private void GivingUp()
@@ -225,9 +223,7 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
     private void BackToTheDesk()
     {
         FadeInAmbience(audioSource_BGM_Environment, 0.2f, 1f);
-        SceneTransitionManager.Transition_SceneEnd(SceneNames.MyDesk, SceneEndWait, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
-        Runtime.Preferences.SetInt(SaveKeys.MyDeskScene, 5);
+        EndScene(SceneTransitionManager, SceneNames.MyDesk, SceneEndWait, ResumeCodes.Desk, SaveKeys.MyDeskScene, 5);
     }
 
     private void NightVisit()

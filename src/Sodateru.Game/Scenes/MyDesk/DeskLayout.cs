@@ -31,6 +31,7 @@ public static class DeskLayout
     public static readonly Vector2 IconLabelOffset = new(0f, -54f);
     public static readonly Vector2 IconLabelSize = new(150f, 26f);
     public const float IconLabelFontSize = 17f;
+    public static readonly Vector2 IconLabelShadow = new(1.5f, -1.5f);
     public static readonly Vector2 SelectionSize = new(104f, 114f);
     public static readonly Vector2 SelectionOffset = new(0f, -12f);
     public static readonly Vector3 AIIcon = new(-150f, 123.06f, 0f);
@@ -39,16 +40,12 @@ public static class DeskLayout
     public static readonly Vector3 WorkFireIcon2 = new(12.4f, 22.2f, 0f);
     public static readonly Vector3 WorkFireIcon3 = new(-349f, 229.1f, 0f);
 
-    /// <summary>The tap area over the small AI, its ring a little larger than the AI, and the word
-    /// under it.</summary>
+    /// <summary>The tap area over the small AI: its ring of light, a little larger than the AI.</summary>
     public static readonly Vector2 SmallAITapSize = new(240f, 240f);
-    public static readonly Vector2 SmallAICueOffset = new(0f, 70f);
-    public static readonly Vector2 SmallAICueSize = new(200f, 40f);
-    public const float SmallAICueFontSize = 24f;
 
-    /// <summary>The puzzle panel, shrunk to sit left of the small AI on the screen.</summary>
-    public static readonly Vector2 PuzzlePosition = new(-90f, 10f);
-    public const float PuzzleScale = 0.85f;
+    /// <summary>The puzzle panel, shrunk to sit left of the small AI and under the work window's title bar.</summary>
+    public static readonly Vector2 PuzzlePosition = new(-100f, -28f);
+    public const float PuzzleScale = 0.82f;
 
     /// <summary>The AI's balloons on the screen overlay: the left one points at the large AI of the
     /// intro, the right one at the small AI in its corner.</summary>
@@ -56,7 +53,7 @@ public static class DeskLayout
     public static readonly Vector3 AIRightBalloon = new(600f, -120f, 0f);
 
     /// <summary>The rule book (overlay UI): each page's title above its pictures and its caption
-    /// under them, and the close button under the book.</summary>
+    /// under them, and the close button at the foot of the right page.</summary>
     public static readonly Vector2 RuleBookSize = new(1500f, 844f);
     public const float RulePageX = 375f;
     public const float RuleTitleY = 318f;
@@ -65,8 +62,8 @@ public static class DeskLayout
     public static readonly Vector2 RuleCaptionSize = new(640f, 90f);
     public const float RuleTitleFontSize = 42f;
     public const float RuleCaptionFontSize = 28f;
-    public static readonly Vector2 RuleClosePosition = new(0f, -478f);
-    public static readonly Vector2 RuleCloseSize = new(260f, 84f);
+    public static readonly Vector2 RuleClosePosition = new(540f, -345f);
+    public static readonly Vector2 RuleCloseSize = new(220f, 76f);
 
     public const int DeskOrder = 0;
     public const int ScreenOrder = 10;

@@ -182,7 +182,7 @@ public sealed partial class SceneManager_MyDesk : CutDirector
         return 0;
     }
 
-    /// <summary>The progress numbers with a script.</summary>
+    /// <summary>The progress numbers the desk has a script for.</summary>
     public static readonly IReadOnlyList<int> Scripts = [0, 1, 2, 3, 4, 5, 6];
 
     protected override bool HasScript(int progress) => Scripts.Contains(progress);

@@ -28,9 +28,6 @@ public static class OfficeScene
     /// <summary>Half the visible height before the fit: 23.4 units of floor across, whatever the screen.</summary>
     public const float CameraSize = 5.4f;
 
-    /// <summary>People are drawn at the walking worker's scale and shown three times as large here.</summary>
-    public const float PeopleScale = 3f;
-
     public static readonly Vector3 WindowPosition = new(-5.4f, 1.6f, 0f);
     public static readonly Vector3 SeatedWorkerPosition = new(-2.74f, -2.77f, 0f);
     public static readonly Vector3 JuniorPosition = new(1.15f, -2.77f, 0f);
@@ -48,6 +45,10 @@ public static class OfficeScene
     /// <summary>The floor he may walk: from the glass door of the way out to the meeting room's door.</summary>
     public const float WalkMinX = -10.6f;
     public const float WalkMaxX = 10.4f;
+
+    /// <summary>The balloons' tail tips (UI units from the screen's centre) before a script places them.</summary>
+    public static readonly Vector3 RightBalloonRest = new(-40f, 30f, 0f);
+    public static readonly Vector3 LeftBalloonRest = new(-740f, 30f, 0f);
 
     public const int FloorOrder = -20;
     public const int WindowOrder = -10;
@@ -71,13 +72,17 @@ public static class OfficeScene
         kit.SpriteObject("Bg_Office", FloorSprite, Vector3.Zero, order: FloorOrder);
         var morning = kit.Sprite("Images/WindowView_Morning");
         var window = kit.SpriteObject("WindowView", morning.Path, WindowPosition, order: WindowOrder);
-        var seated = Person(kit, "Obj_MainChara_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, WorkerOrder);
-        var junior = Person(kit, "Obj_Junior_Sitting", JuniorSprite, JuniorPosition, JuniorOrder);
+        var seated = People.Seated(kit, "Obj_MainChara_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, WorkerOrder);
+        var junior = People.Seated(kit, "Obj_Junior_Sitting", JuniorSprite, JuniorPosition, JuniorOrder);
         junior.GameObject.SetActive(false);
-        var worker = WalkingWorker.Add(kit, "Obj_MainChara_Standing", StandingStart, PeopleScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
+        var worker = WalkingWorker.Add(kit, "Obj_MainChara_Standing", StandingStart, People.IndoorScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
 
         // In the office the balloons' character 0 is the junior: the only picture a line changes.
         var ui = StoryUi.Add(kit, [junior.GameObject]);
+        // Where the scripts leave a balloon where it is, it points at the standing worker: the
+        // right one over him by his desk, the left one over him at the way in.
+        ui.Hukidashi.Hukidashi_right.Transform.LocalPosition = RightBalloonRest;
+        ui.Hukidashi.Hukidashi_left.Transform.LocalPosition = LeftBalloonRest;
         var walking = WalkingUi.Add(kit, worker);
 
         var button = ui.ActionButton;
@@ -130,12 +135,5 @@ public static class OfficeScene
         director.Lines_MeetingNow = book.Lines("MeetingNow", 1);
         director.Lines_EveningTalk = book.Lines("EveningTalk", 9);
         director.Lines_ForgotPapers = book.Lines("ForgotPapers", 3);
-    }
-
-    private static SpriteRenderer Person(SceneKit kit, string name, string sprite, Vector3 position, int order)
-    {
-        var renderer = kit.SpriteObject(name, sprite, position, order: order);
-        renderer.Transform.LocalScale = new Vector3(PeopleScale);
-        return renderer;
     }
 }

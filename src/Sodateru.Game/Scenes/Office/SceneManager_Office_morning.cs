@@ -91,7 +91,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
         _worker = Obj_MainChara_Standing.RequireComponent<PlayerManager>();
     }
 
-    /// <summary>The progress numbers with a script.</summary>
+    /// <summary>The progress numbers that have a script.</summary>
     public static readonly IReadOnlyList<int> Scripts = [0, 1, 2, 3, 4, 5, 6];
 
     protected override bool HasScript(int progress) => Scripts.Contains(progress);
@@ -401,15 +401,8 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
         HukidashiManager.Lines = grid;
     }
 
-    /// <summary>The end of a script: the curtain falls after 0.3 s and the next scene loads; the
-    /// resume code (and the next scene's progress number, where the story sets one) is written at once.</summary>
-    private void Leave(string scene, string resumeCode, string? progressKey = null, int progress = 0)
-    {
-        SceneTransitionManager.Transition_SceneEnd(scene, SceneEndWait, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, resumeCode);
-        if (progressKey is not null)
-            Runtime.Preferences.SetInt(progressKey, progress);
-    }
+    private void Leave(string scene, string resumeCode, string? progressKey = null, int progress = 0) =>
+        EndScene(SceneTransitionManager, scene, SceneEndWait, resumeCode, progressKey, progress);
 
     /// <summary>A zone's action is taken once: the worker stops and the walk buttons go.</summary>
     private void ActOnZone()

@@ -4,13 +4,22 @@ using Sodateru.Game.Story;
 namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
-/// The seven addresses of the credits, read from the settings ("credits.link1" to "credits.link7").
+/// The seven addresses of the credits, read from the settings ("credits.link1" to "credits.link7"),
+/// with the game's shipped addresses (<see cref="SettingsDefaults"/>) for those the player's settings
+/// do not hold; a link with no address is not shown (<see cref="HasAddress"/>).
 /// Only an absolute http or https address is handed to the browser; anything else is not opened and
 /// the log says why and what to put in the settings instead.
 /// </summary>
 public sealed class CreditLinks(ISettings settings, ILinkOpener opener, Action<string> log)
 {
     public const int Count = 7;
+
+    /// <summary>The links over the player's settings and the shipped defaults.</summary>
+    public static CreditLinks WithDefaults(ISettings player, ILinkOpener opener, Action<string> log) =>
+        new(new DefaultedSettings(player, SettingsDefaults.Values), opener, log);
+
+    /// <summary>True when link 1 to 7 has an address to open, so its button is shown.</summary>
+    public bool HasAddress(int link) => !string.IsNullOrWhiteSpace(settings.GetString(KeyOf(link)));
 
     public static string KeyOf(int link) => "credits.link" + link.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

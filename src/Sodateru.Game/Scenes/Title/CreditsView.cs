@@ -8,7 +8,7 @@ namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
 /// The credits, laid over the open book's blank pages as the camera's open pose shows them: the
-/// credits on the left page, the seven links on the right, and the close button at the book's corner.
+/// credits on the left page, the links on the right, and the close button under the right page.
 /// </summary>
 public static class CreditsView
 {
@@ -24,7 +24,8 @@ public static class CreditsView
     private static readonly Vector2 LinkSize = new(480, 72);
     private static readonly Vector2 NoticePosition = new(PageX, -345);
     private static readonly Vector2 NoticeSize = new(560, 50);
-    public static readonly Vector2 ClosePosition = new(790, -470);
+    /// <summary>Under the right page, clear of the book's edge and of the pencil at the corner.</summary>
+    public static readonly Vector2 ClosePosition = new(PageX, -482);
     public static readonly Vector2 CloseSize = new(250, 92);
 
     public sealed record Parts(GameObject View, CanvasGroup Group, GameObject CloseButton, TextLabel Notice);
@@ -41,10 +42,15 @@ public static class CreditsView
         body.LineSpacing = 1.45f;
         kit.Label("Text_LinksHeading", root, new Vector2(PageX, HeadingY), HeadingSize, TitleTexts.LinksHeading, 54f, TitlePalette.Ink);
 
+        // Only links with an address are shown, one under the other with no gap where one is left out.
+        var addresses = CreditLinks.WithDefaults(kit.Runtime.Services.Settings, kit.Runtime.Services.Links, kit.Runtime.Log);
         Action[] links = [director.Link_1, director.Link_2, director.Link_3, director.Link_4, director.Link_5, director.Link_6, director.Link_7];
+        var shown = 0;
         for (var i = 0; i < links.Length; i++)
         {
-            var position = new Vector2(PageX, FirstLinkY - i * LinkStep);
+            if (!addresses.HasAddress(i + 1))
+                continue;
+            var position = new Vector2(PageX, FirstLinkY - shown++ * LinkStep);
             TitleButtons.Make(kit, $"Btn_Link_{i + 1}", root, position, LinkSize, TitleArt.LinkButton, TitleTexts.LinkLabels[i], 28f, links[i]);
         }
         var notice = kit.Label("Text_LinkNotice", root, NoticePosition, NoticeSize, "", 26f, TitlePalette.Accent);

@@ -6,18 +6,30 @@ using Sodateru.Game.Scenes.Title;
 namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
-/// The ending roll over the open book: a view the size of the two pages that clips the roll, which
-/// starts below the view (the pages are empty at first) and ends with its last line in the middle.
+/// The ending roll over the open book: the title and its sprout rest on the left page, and the roll
+/// scrolls up the right page, inside the page and clear of the fold. The roll's view clips it a
+/// little inside the page's edges, and two bands of the page's paper over the view's top and bottom
+/// fade each line in as it rises into view and out as it leaves. The roll starts below the view (the
+/// page is empty at first) and ends with its last line in the middle of the page.
 /// </summary>
 public static class EndingView
 {
     public const int SortOrder = 32;
 
-    private const float FontSize = 40f;
+    private const float FontSize = 34f;
     private const float LineSpacing = 1.6f;
-    private static readonly Vector2 ViewPosition = new(0, 10);
-    private static readonly Vector2 ViewSize = new(1100, 760);
-    private const float BottomPadding = 360f;
+
+    /// <summary>On the right page (which spans 0 to 611 across and -389 to 397 up the overlay), clear
+    /// of the fold's shading at its left.</summary>
+    public static readonly Vector2 ViewPosition = new(323, 4);
+    public static readonly Vector2 ViewSize = new(480, 700);
+    private const float FadeHeight = 120f;
+    private const float BottomPadding = 330f;
+
+    private static readonly Vector2 LogoPosition = new(-313, -20);
+    private static readonly Vector2 LogoSize = new(560, 180);
+    private static readonly Vector2 SproutPosition = new(-313, 140);
+    private static readonly Vector2 SproutSize = new(110, 130);
 
     public static EndingManager Build(SceneKit kit, SceneManager_Title director)
     {
@@ -25,6 +37,9 @@ public static class EndingView
         var canvas = kit.Canvas("EndingCanvas", SortOrder);
         var view = kit.Panel("Obj_EndingView", canvas.Transform, Vector2.Zero, canvas.GameObject.RectTransform.Size);
         var group = kit.Group(view, 1f);
+
+        kit.Image("Img_EndingSprout", view.Transform, SproutPosition, SproutSize, TitleArt.Sprout).RaycastTarget = false;
+        kit.Label("Text_EndingLogo", view.Transform, LogoPosition, LogoSize, TitleTexts.Logo, 120f, TitlePalette.Ink);
 
         var scrollObject = kit.Panel("Scroll_EndRoll", view.Transform, ViewPosition, ViewSize);
         var scroll = scrollObject.AddComponent<ScrollView>();
@@ -38,6 +53,13 @@ public static class EndingView
         roll.LineSpacing = LineSpacing;
         scroll.Content = content;
         scroll.VerticalNormalizedPosition = 1f;
+
+        var fadeOffset = (ViewSize.Y - FadeHeight) / 2f;
+        var fadeSize = new Vector2(ViewSize.X, FadeHeight);
+        kit.Image("Img_RollFadeTop", view.Transform, ViewPosition + new Vector2(0, fadeOffset), fadeSize, TitleArt.RollFade).RaycastTarget = false;
+        var bottom = kit.Image("Img_RollFadeBottom", view.Transform, ViewPosition - new Vector2(0, fadeOffset), fadeSize, TitleArt.RollFade);
+        bottom.RaycastTarget = false;
+        bottom.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
 
         var close = TitleButtons.Make(kit, "Btn_CloseBook_Endrool", view.Transform, CreditsView.ClosePosition, CreditsView.CloseSize,
             TitleArt.Button, TitleTexts.Close, 42f, director.TapCloseBookButton);

@@ -78,7 +78,7 @@ public sealed class SceneManager_Title : Component
     public AudioSource audioSource_SE { get; private set; } = null!;
 
     private SaveData Save => _save ??= new SaveData(Runtime.Preferences);
-    private CreditLinks Links => _links ??= new CreditLinks(Runtime.Services.Settings, Runtime.Services.Links, Log);
+    private CreditLinks Links => _links ??= CreditLinks.WithDefaults(Runtime.Services.Settings, Runtime.Services.Links, Log);
 
     protected override void Start()
     {

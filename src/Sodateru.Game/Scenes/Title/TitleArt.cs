@@ -8,6 +8,7 @@ public static class TitleArt
     public const string Button = "Images/Title_Button";
     public const string Dialog = "Images/Title_Dialog";
     public const string LinkButton = "Images/Credit_LinkButton";
+    public const string RollFade = "Images/Title_RollFade";
     public const string Cover = "Images/Book_1";
 
     public const string Bgm_Title = "Audio/Bgm_Title";

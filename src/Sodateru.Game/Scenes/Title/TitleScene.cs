@@ -62,6 +62,9 @@ public static class TitleScene
         var worldCanvas = kit.Canvas("TitleCanvas", WorldCanvasOrder);
         worldCanvas.Mode = CanvasMode.World;
         worldCanvas.Transform.LocalScale = new Vector3(WorldCanvasScale);
+        var canvasFade = worldCanvas.GameObject.AddComponent<TitleCanvasFade>();
+        canvasFade.Camera = camera;
+        canvasFade.Group = kit.Group(worldCanvas.GameObject);
         var ui = worldCanvas.Transform;
         kit.Label("Text_Logo", ui, Ui(LogoPosition), LogoSize, TitleTexts.Logo, 150f, TitlePalette.Paper);
         kit.Image("Img_Sprout", ui, Ui(SproutPosition), SproutSize, TitleArt.Sprout);

@@ -67,7 +67,8 @@ public static class TitleTexts
         "System.CommandLine",
         "",
         "",
-        "そして、ここまで遊んでくれたあなたへ。",
+        "そして、ここまで",
+        "遊んでくれたあなたへ。",
         "",
         "ありがとうございました。",
     ];

@@ -29,7 +29,6 @@ public static class TrainScene
     public static readonly Vector2 TitlePosition = new(0f, 120f);
 
     /// <summary>Drawing order, back to front: the far town layer, the near town layer, the rails, the carriage, the worker.</summary>
-
     public const int FarTownOrder = -30;
     public const int TownOrder = -20;
     public const int RailOrder = -10;

@@ -54,6 +54,8 @@ public class ScenarioParserTests
     [InlineData("## monologue M", "has no pages")]
     [InlineData("## text T\n\n\n## monologue M\nx", "text 'T' is empty")]
     [InlineData("## text T\nx\n## lines T\nL 0 x | y", "used twice")]
+    [InlineData("## monologue M\nやり\uFFFDたい", "Scenario/X:2: the line holds bytes that are not UTF-8 text")]
+    [InlineData("## monologue M\n\0\u0001\u0002", "Scenario/X:2: the line holds a zero byte")]
     public void Rejects_malformed_text_naming_file_and_line(string text, string expected)
     {
         var ex = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse("Scenario/X", text));

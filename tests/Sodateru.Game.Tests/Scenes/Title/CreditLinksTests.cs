@@ -11,8 +11,6 @@ public class CreditLinksTests
     [InlineData(3, "javascript:alert(1)", null, "is not an http or https address")]
     [InlineData(4, "file:///etc/passwd", null, "is not an http or https address")]
     [InlineData(5, "example.org/no-scheme", null, "is not an http or https address")]
-    [InlineData(6, "", null, "the settings have no 'credits.link6'")]
-    [InlineData(7, null, null, "the settings have no 'credits.link7'")]
     public void A_link_button_opens_only_an_http_or_https_address_from_the_settings(int link, string? setting, string? opened, string logged)
     {
         var title = new TitleFixture(settings: s =>
@@ -29,6 +27,47 @@ public class CreditLinksTests
         Assert.Contains(title.Game.Log.Lines, l => l.StartsWith($"Credit link {link} ", StringComparison.Ordinal) && l.Contains(logged));
         if (opened is null)
             Assert.Equal(SceneManager_Title.LinkNotOpenedNotice, title.Director.Text_LinkNotice!.Text);
+        title.Game.AssertNoFaults();
+    }
+
+    public static TheoryData<string?, string?, int[]> ShownLinks => new()
+    {
+        // what the player's settings hold for link 6 and link 7, and which links the credits show
+        { null, null, [1, 2, 3, 4, 5, 6] },
+        { "", null, [1, 2, 3, 4, 5] },
+        { null, "https://example.org/me", [1, 2, 3, 4, 5, 6, 7] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShownLinks))]
+    public void The_credits_show_a_link_only_where_there_is_an_address_shipped_or_set(string? link6, string? link7, int[] shown)
+    {
+        var title = new TitleFixture(settings: s =>
+        {
+            if (link6 is not null)
+                s.Values[CreditLinks.KeyOf(6)] = link6;
+            if (link7 is not null)
+                s.Values[CreditLinks.KeyOf(7)] = link7;
+        });
+
+        var names = title.Game.Runtime.Scene.Objects.Select(o => o.Name).ToHashSet();
+        var present = Enumerable.Range(1, CreditLinks.Count).Where(n => names.Contains($"Btn_Link_{n}"));
+        Assert.Equal(shown, present);
+        title.Game.AssertNoFaults();
+    }
+
+    [Theory]
+    [InlineData(1, "https://monogame.net/")]
+    [InlineData(5, "https://dotnet.microsoft.com/")]
+    public void Out_of_the_box_a_link_opens_its_projects_home_page(int link, string page)
+    {
+        var title = new TitleFixture();
+        title.Game.Tap(title.Credit);
+        title.Frames(TitleFixture.FramesOf(1.3));
+
+        title.Game.Tap(title.Link(link));
+
+        Assert.Equal([page], title.Game.Links.Requested);
         title.Game.AssertNoFaults();
     }
 

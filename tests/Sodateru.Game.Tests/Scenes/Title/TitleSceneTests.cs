@@ -140,4 +140,26 @@ public class TitleSceneTests
         title.Frames(TitleFixture.FramesOf(4.1));
         Assert.Equal(SceneNames.Train, title.SceneName);
     }
+
+    [Fact]
+    public void No_title_button_shows_beside_the_open_book_and_they_come_back_when_it_closes()
+    {
+        var title = new TitleFixture(p =>
+        {
+            p.SetInt(SaveKeys.GamePlayState, 1);
+            p.SetInt(SaveKeys.FromEnd, 1);
+        });
+        var buttons = title.Game.Find<CanvasGroup>("TitleCanvas");
+        title.Frames(1);
+        Assert.Equal(0f, buttons.Alpha);
+
+        title.Game.Tap(title.CloseRoll);
+        title.Frames(TitleFixture.FramesOf(1.5 + 1.3));
+        Assert.Equal(1f, buttons.Alpha);
+
+        title.Game.Tap(title.Credit);
+        title.Frames(TitleFixture.FramesOf(0.6));
+        Assert.Equal(0f, buttons.Alpha);
+        title.Game.AssertNoFaults();
+    }
 }

@@ -59,6 +59,21 @@ internal static class OfficeAmbience
         return sound;
     }
 
+    /// <summary>One person typing close by on a notebook PC (the boss at the meeting table), in a
+    /// small quiet room: bursts and pauses, no other keyboard. 16 s.</summary>
+    public static float[] Typing()
+    {
+        const double loopSeconds = 16;
+        var loop = SynthConstants.Samples(loopSeconds);
+        var keys = new float[SynthConstants.Samples(loopSeconds + 3)];
+        var noise = new Noise(0x0FF5);
+        Keystrokes.Typist(keys, noise, 0, loopSeconds, 1.0, 1.0);
+        new Reverb(0.25f, 0.5f).ProcessMono(keys, 0.3f);
+        var x = Loops.Fold(keys, loop);
+        Levels.ToRms(x, AmbienceLevels.Faint, AmbienceLevels.MaxPeak);
+        return x;
+    }
+
     /// <summary>The meeting room: the air conditioning's faint breath and hum, nothing else. 12 s.</summary>
     public static float[] MeetingRoom()
     {

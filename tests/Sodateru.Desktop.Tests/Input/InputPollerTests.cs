@@ -1,0 +1,152 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using Sodateru.Desktop.Display;
+using Sodateru.Desktop.Input;
+using Sodateru.Engine;
+using Sodateru.Engine.Services;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
+using Sodateru.Game.Scenes;
+
+namespace Sodateru.Desktop.Tests.Input;
+
+/// <summary>The poller on a scene of one go-on button, one close button, the menu button and the two
+/// walk buttons, fed device states frame by frame as the window would give them.</summary>
+public class InputPollerTests
+{
+    private const double Frame = 1 / 60.0;
+    private static readonly Letterbox Box = Letterbox.For(1920, 1080);
+
+    private sealed class Rig
+    {
+        public required Runtime Runtime { get; init; }
+        public required InputPoller Poller { get; init; }
+        public List<string> Events { get; } = new();
+
+        /// <summary>One frame: the devices as given, then the engine's step that delivers the taps.</summary>
+        public void Frame(KeyboardState keys, GamePadState? pad = null, MouseState? mouse = null, params RawInput[] events)
+        {
+            Poller.Apply(mouse ?? default, keys, pad ?? default, events, Box, windowActive: true);
+            Runtime.Step(InputPollerTests.Frame);
+        }
+    }
+
+    private static Rig Build(bool eventsWatched = false)
+    {
+        var runtime = new Runtime(EngineServices.ForTests(new MemoryResources { AnySprite = true }));
+        var rig = new Rig { Runtime = runtime, Poller = new InputPoller(runtime, eventsWatched) };
+        runtime.RegisterScene("Scene_Input", scene =>
+        {
+            var kit = new SceneKit(scene);
+            var canvas = kit.Canvas("Canvas").Transform;
+            Button Add(string name, Vector2 at) => kit.Button(name, canvas, at, new Vector2(200, 100), null, () => rig.Events.Add(name));
+            NextButtonMarker.Mark(Add("Btn_Next", new Vector2(-400, 0)).GameObject);
+            BackButtonMarker.Mark(Add("Btn_Menu", new Vector2(800, 450)).GameObject, BackButtonMarker.MenuRank);
+            Add("Btn_Unmarked", new Vector2(400, 0));
+            foreach (var (name, x) in new[] { (WalkButtons.LeftButton, -800f), (WalkButtons.RightButton, 800f) })
+            {
+                var walk = kit.Image(name, canvas, new Vector2(x, -400), new Vector2(160, 160)).GameObject.AddComponent<PointerEvents>();
+                walk.PointerDown.AddListener(() => rig.Events.Add("down " + name));
+                walk.PointerUp.AddListener(() => rig.Events.Add("up " + name));
+            }
+        });
+        runtime.LoadSceneNow("Scene_Input");
+        runtime.Step(Frame);
+        rig.Frame(default);
+        return rig;
+    }
+
+    private static GamePadState Pad(params Buttons[] held) => new(default, default, new GamePadButtons(held.Aggregate((Buttons)0, (a, b) => a | b)),
+        new GamePadDPad(Down(held, Buttons.DPadUp), Down(held, Buttons.DPadDown), Down(held, Buttons.DPadLeft), Down(held, Buttons.DPadRight)));
+
+    private static ButtonState Down(Buttons[] held, Buttons button) => held.Contains(button) ? ButtonState.Pressed : ButtonState.Released;
+
+    public static TheoryData<Keys, string[]> KeyPresses => new()
+    {
+        // a key pressed, held a frame, released; and what it pressed
+        { Keys.Space, ["Btn_Next"] },
+        { Keys.Enter, ["Btn_Next"] },
+        { Keys.Z, ["Btn_Next"] },
+        { Keys.Escape, ["Btn_Menu"] },
+        { Keys.Left, ["down Btn_Left", "up Btn_Left"] },
+        { Keys.A, ["down Btn_Left", "up Btn_Left"] },
+        { Keys.Right, ["down Btn_Right", "up Btn_Right"] },
+        { Keys.D, ["down Btn_Right", "up Btn_Right"] },
+        { Keys.X, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyPresses))]
+    public void A_key_held_for_two_frames_presses_once_or_walks_while_held(Keys key, string[] expected)
+    {
+        var rig = Build();
+
+        rig.Frame(new KeyboardState(key));
+        rig.Frame(new KeyboardState(key));
+        rig.Frame(default);
+
+        Assert.Equal(expected, rig.Events);
+        Assert.Empty(rig.Runtime.Faults);
+    }
+
+    public static TheoryData<Buttons, string[]> PadPresses => new()
+    {
+        { Buttons.A, ["Btn_Next"] },
+        { Buttons.Back, ["Btn_Menu"] },
+        { Buttons.Start, ["Btn_Menu"] },
+        { Buttons.DPadLeft, ["down Btn_Left", "up Btn_Left"] },
+        { Buttons.DPadRight, ["down Btn_Right", "up Btn_Right"] },
+        { Buttons.B, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PadPresses))]
+    public void A_gamepad_button_held_for_two_frames_presses_once_or_walks_while_held(Buttons button, string[] expected)
+    {
+        var rig = Build();
+
+        rig.Frame(default, Pad(button));
+        rig.Frame(default, Pad(button));
+        rig.Frame(default, Pad());
+
+        Assert.Equal(expected, rig.Events);
+    }
+
+    [Fact]
+    public void A_key_already_held_when_the_window_opens_is_no_press()
+    {
+        var runtime = new Runtime(EngineServices.ForTests(new MemoryResources { AnySprite = true }));
+        var pressed = new List<string>();
+        runtime.RegisterScene("Scene_Input", scene =>
+        {
+            var kit = new SceneKit(scene);
+            NextButtonMarker.Mark(kit.Button("Btn_Next", kit.Canvas("Canvas").Transform, Vector2.Zero, new Vector2(200, 100), null,
+                () => pressed.Add("Btn_Next")).GameObject);
+        });
+        runtime.LoadSceneNow("Scene_Input");
+        var poller = new InputPoller(runtime, eventsWatched: false);
+
+        for (var i = 0; i < 3; i++)
+        {
+            poller.Apply(default, new KeyboardState(Keys.Space), default, [], Box, windowActive: true);
+            runtime.Step(Frame);
+        }
+
+        Assert.Empty(pressed);
+    }
+
+    [Fact]
+    public void With_the_window_systems_events_watched_a_press_counts_from_its_event_not_from_the_held_key()
+    {
+        var rig = Build(eventsWatched: true);
+
+        // Space went down and up between two frames: the states never show it, the event does.
+        rig.Frame(default, events: new RawInput(RawInputKind.Advance, 0, 0));
+        rig.Frame(new KeyboardState(Keys.Space));
+        rig.Frame(default, events: new RawInput(RawInputKind.Back, 0, 0));
+        // A click quicker than a frame, at the go-on button's centre (window pixels of a 1920 x 1080 window).
+        rig.Frame(default, events: [new RawInput(RawInputKind.PointerDown, 560, 540), new RawInput(RawInputKind.PointerUp, 560, 540)]);
+
+        Assert.Equal(["Btn_Next", "Btn_Menu", "Btn_Next"], rig.Events);
+    }
+}
