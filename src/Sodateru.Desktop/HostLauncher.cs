@@ -141,13 +141,17 @@ public static class HostLauncher
         }
         if (SceneStart.NotBuilt(runtime, "--scene", options.StartScene) is { } notBuilt)
             throw new StartupFailure(notBuilt);
-        try
+        // A stage played on its own starts no story scene, so nothing is written for it.
+        if (options.StagePath is null)
         {
-            SceneStart.Prepare(services.Preferences, options.StartScene, options.Progress, options.Cut);
-        }
-        catch (ArgumentException ex)
-        {
-            throw new StartupFailure(ex.Message);
+            try
+            {
+                SceneStart.Prepare(services.Preferences, options.StartScene, options.Progress, options.Cut);
+            }
+            catch (ArgumentException ex)
+            {
+                throw new StartupFailure(ex.Message);
+            }
         }
 
         DesktopGame game;

@@ -240,4 +240,17 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(says, StringComparison.Ordinal));
         Assert.DoesNotContain("reinstall", run.Error, StringComparison.OrdinalIgnoreCase);
     }
+
+    [DisplayFact]
+    public void AStagePlayedOnItsOwnOpensAndWritesNoSaveData()
+    {
+        var shot = Path.Combine(_dir, "stage.png");
+        var prefs = Path.Combine(_dir, "stage-prefs.json");
+
+        var run = GameProcess.Run(display.Display, _dir, "--stage", "CSV/stage_6_1", "--prefs", prefs, "--screenshot", shot, "--frames", "30");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(shot));
+        Assert.False(File.Exists(prefs));
+    }
 }
