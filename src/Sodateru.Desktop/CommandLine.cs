@@ -42,28 +42,32 @@ public static class CommandLine
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run on a fixed clock as fast as the machine allows (needs --autoplay)." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A player bot plays the story: in the window in real time, or with --headless on a fixed clock." };
     private static readonly Option<string?> Shots = new("--shots") { Description = "With --autoplay in the window: write the window as PNG into this folder every few game seconds and at every scene load.", HelpName = "DIR" };
-    private static readonly Option<double?> Every = new("--every") { Description = "With --shots: game seconds between two pictures (default 2).", HelpName = "S" };
+    private static readonly Option<double?> Every = PositiveSeconds("--every", "With --shots: game seconds between two pictures (default 2).", "2");
     private static readonly Option<bool> NoVsync = new("--no-vsync") { Description = "Do not wait for the display's refresh; the game paces itself." };
-    private static readonly Option<int?> Fps = new("--fps") { Description = "Pace the game at this many frames per second instead of the display's refresh rate.", HelpName = "N" };
+    private static readonly Option<int?> Fps = WholeNumber("--fps", "Pace the game at this many frames per second instead of the display's refresh rate.", "a whole number of frames per second from 10 to 1000");
     private static readonly Option<string?> Trace = new("--trace") { Description = "With --headless: write the JSON-lines trace to this file (default: standard output).", HelpName = "FILE" };
     private static readonly Option<string?> UntilScene = new("--until-scene") { Description = "With --headless: stop, successfully, when this scene loads.", HelpName = "NAME" };
-    private static readonly Option<double?> MaxSeconds = new("--max-seconds")
+    private static readonly Option<double?> MaxSeconds = PositiveSeconds("--max-seconds", "With --headless: stop after this many seconds of game time (default 3600).", "600");
+    private static readonly Option<int?> Seed = WholeNumber("--seed", "With --autoplay: seeds how the bot plays (its reading pace, when it walks, its taps).", $"a whole number from {int.MinValue} to {int.MaxValue}");
+    private static readonly Option<bool> Monkey = new("--monkey") { Description = "With --autoplay: the bot is restless (stray taps, the menu, wrong ways, detours to the title and Continue)." };
+
+    /// <summary>The options that name a file: a folder given for one is a usage error.</summary>
+    private static readonly Option<string?>[] FileOptions = [Font, Prefs, Settings, ScreenshotPath, Trace];
+
+    /// <summary>A number of seconds: finite and more than 0 (NaN, Infinity and 0 are refused).</summary>
+    private static Option<double?> PositiveSeconds(string name, string description, string example) => new(name)
     {
-        Description = "With --headless: stop after this many seconds of game time (default 3600).",
+        Description = description,
         HelpName = "S",
         CustomParser = result =>
         {
             var text = TokenText(result);
             if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s > 0)
                 return s;
-            result.AddError($"--max-seconds needs a positive number of seconds, such as 600, not '{text}'.");
+            result.AddError($"{name} needs a positive number of seconds, such as {example}, not '{text}'.");
             return null;
         },
     };
-    private static readonly Option<int?> Seed = WholeNumber("--seed", "With --headless: seeds the bot's choices.", $"a whole number from {int.MinValue} to {int.MaxValue}");
-
-    /// <summary>The options that name a file: a folder given for one is a usage error.</summary>
-    private static readonly Option<string?>[] FileOptions = [Font, Prefs, Settings, ScreenshotPath, Trace];
 
     private static Option<int?> WholeNumber(string name, string description, string what) => new(name)
     {
@@ -84,12 +88,16 @@ public static class CommandLine
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
-            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Shots, Every, NoVsync, Fps })
+            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps })
             root.Options.Add(option);
         var stageFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore, Description = "Stage files or folders (e.g. content/CSV)." };
         var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
         checkStages.SetAction(parsed => Sodateru.Game.Puzzle.CheckStagesCommand.Run(parsed.GetValue(stageFiles) ?? [], Console.Out, Console.Error));
         root.Subcommands.Add(checkStages);
+        var contentFolder = new Argument<string[]>("FOLDER") { Arity = ArgumentArity.ZeroOrMore, Description = "The content folder (default: the one beside the game)." };
+        var checkContent = new Command("check-content", "Check every content file: pictures, scenario text, stages and the scenes built from them.") { contentFolder };
+        checkContent.SetAction(parsed => Sodateru.Game.Content.CheckContentCommand.Run(parsed.GetValue(contentFolder) ?? [], Console.Out, Console.Error));
+        root.Subcommands.Add(checkContent);
         // Validators run even when a value failed to convert (that error is reported on its own),
         // so they read the number from its token rather than ask for the converted value.
         foreach (var option in FileOptions)
@@ -100,14 +108,9 @@ public static class CommandLine
                     result.AddError($"{option.Name}: '{result.Tokens[0].Value}' is a folder; give the path of a file.");
             });
         }
-        Every.Validators.Add(result =>
-        {
-            if (result is { Tokens.Count: 1 } && double.TryParse(result.Tokens[0].Value, System.Globalization.CultureInfo.InvariantCulture, out var s) && !(s > 0))
-                result.AddError("--every must be a positive number of seconds.");
-        });
         Fps.Validators.Add(result =>
         {
-            if (result is { Tokens.Count: 1 } && int.TryParse(result.Tokens[0].Value, out var n) && n is < 10 or > 1000)
+            if (WholeGiven(result) is < 10 or > 1000)
                 result.AddError("--fps must be a whole number of frames per second from 10 to 1000.");
         });
         Frames.Validators.Add(result =>
@@ -125,6 +128,8 @@ public static class CommandLine
                 result.AddError("--trace, --until-scene and --max-seconds apply to --headless --autoplay.");
             if (!result.GetValue(Autoplay) && Given(result, Seed))
                 result.AddError("--seed applies to --autoplay.");
+            if (!result.GetValue(Autoplay) && result.GetValue(Monkey))
+                result.AddError("--monkey applies to --autoplay.");
             if ((Given(result, Shots) && (!result.GetValue(Autoplay) || result.GetValue(Headless))) || (Given(result, Every) && !Given(result, Shots)))
                 result.AddError("--shots goes with --autoplay in the window, and --every with --shots.");
             if (result.GetValue(Headless) && (result.GetValue(NoVsync) || Given(result, Fps)))
@@ -135,7 +140,7 @@ public static class CommandLine
                 result.AddError("--progress and --cut apply to --scene.");
             else if (Given(result, Scene) && SceneStart.Problem(result.GetValue(Scene) ?? "", WholeGiven(result.GetResult(Progress)), WholeGiven(result.GetResult(Cut))) is { } scene)
                 result.AddError(scene);
-            if (Given(result, UntilScene) && SceneStart.UnknownStoryScene("--until-scene", result.GetValue(UntilScene) ?? "") is { } until)
+            if (Given(result, UntilScene) && SceneStart.UnknownScene("--until-scene", result.GetValue(UntilScene) ?? "") is { } until)
                 result.AddError(until);
             if (result.GetValue(FrameReport) && WholeGiven(result.GetResult(Frames)) is { } n && n <= HostOptions.ReportSkippedFrames)
                 result.AddError($"--frame-report measures after the first second: give --frames more than {HostOptions.ReportSkippedFrames}.");
@@ -173,6 +178,7 @@ public static class CommandLine
         UntilScene = parsed.GetValue(UntilScene),
         MaxSeconds = parsed.GetValue(MaxSeconds) ?? 3600,
         Seed = parsed.GetValue(Seed) ?? 0,
+        Monkey = parsed.GetValue(Monkey),
         Autoplay = parsed.GetValue(Autoplay),
         ShotsFolder = parsed.GetValue(Shots),
         ShotEverySeconds = parsed.GetValue(Every) ?? HostOptions.DefaultShotEverySeconds,

@@ -88,7 +88,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         };
         if (options.Autoplay)
         {
-            _bot = new PlayerBot(runtime, options.Seed);
+            _bot = new PlayerBot(runtime, options.Seed) { Monkey = options.Monkey ? new MonkeySkill() : null };
             BotSkills.AddAll(_bot);
         }
         if (options.ShotsFolder is { } folder)
@@ -240,11 +240,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (!_options.Empty)
         {
-            _input!.Poll(_box, IsActive);
-            _bot?.Act();
             var dt = _options.FixedStep
                 ? HostOptions.FixedStepSeconds
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
+            _input!.FrameSeconds = (float)dt;
+            _input.Poll(_box, IsActive);
+            _bot?.Act();
             _runtime.Step(dt);
             ShowPointer();
         }

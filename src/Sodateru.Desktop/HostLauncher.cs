@@ -56,6 +56,7 @@ public static class HostLauncher
             UntilScene = options.UntilScene,
             MaxSeconds = options.MaxSeconds,
             Seed = options.Seed,
+            Monkey = options.Monkey,
             StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
             Progress = options.Progress,
             Cut = options.Cut,
@@ -91,9 +92,9 @@ public static class HostLauncher
     public static void RegisterScenes(Runtime runtime) => GameSetup.Register(runtime);
 
     /// <summary>The resource paths of the stages in the content folder, for the message of a wrong --stage.</summary>
-    private static IEnumerable<string> StagePaths(ContentResources content)
+    private static IEnumerable<string> StagePaths(string contentFolder)
     {
-        var folder = Path.Combine(content.Root, "CSV");
+        var folder = Path.Combine(contentFolder, "CSV");
         if (!Directory.Exists(folder))
             return [];
         return Directory.GetFiles(folder, "stage_*.csv")
@@ -109,6 +110,9 @@ public static class HostLauncher
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
+        // A stage that is not there is a wrong command line, said before a font or a display is looked for.
+        if (options.StagePath is { } asked && new ContentResources(contentFolder).LoadText(asked) is null)
+            throw new StartupFailure($"--stage: there is no stage '{asked}' in the game's content; the stages are {string.Join(", ", StagePaths(contentFolder))}.");
         var font = FontFinder.ForThisSystem(contentFolder).Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
         log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
         DisplayCheck.Require();
@@ -133,20 +137,22 @@ public static class HostLauncher
         RegisterScenes(runtime);
         if (options.StagePath is { } stage)
         {
-            if (content.LoadText(stage) is null)
-                throw new StartupFailure($"--stage: there is no stage '{stage}' in the game's content; the stages are {string.Join(", ", StagePaths(content))}.");
             runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
             options = options with { StartScene = StageSceneName };
         }
-        if (!runtime.IsSceneRegistered(options.StartScene))
-            throw new StartupFailure(SceneStart.UnknownScene("--scene", options.StartScene) ?? $"There is no scene '{options.StartScene}' in this build.");
-        try
+        if (SceneStart.NotBuilt(runtime, "--scene", options.StartScene) is { } notBuilt)
+            throw new StartupFailure(notBuilt);
+        // A stage played on its own starts no story scene, so nothing is written for it.
+        if (options.StagePath is null)
         {
-            SceneStart.Prepare(services.Preferences, options.StartScene, options.Progress, options.Cut);
-        }
-        catch (ArgumentException ex)
-        {
-            throw new StartupFailure(ex.Message);
+            try
+            {
+                SceneStart.Prepare(services.Preferences, options.StartScene, options.Progress, options.Cut);
+            }
+            catch (ArgumentException ex)
+            {
+                throw new StartupFailure(ex.Message);
+            }
         }
 
         DesktopGame game;

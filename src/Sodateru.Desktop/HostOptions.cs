@@ -72,6 +72,9 @@ public sealed record HostOptions
     public double MaxSeconds { get; init; } = 3600;
     public int Seed { get; init; }
 
+    /// <summary>The bot plays as a restless player (--monkey).</summary>
+    public bool Monkey { get; init; }
+
     /// <summary>Screenshot, shots and report runs step a fixed 1/60 s per frame with vsync off, so the
     /// same frame number shows the same picture on every machine.</summary>
     public bool FixedStep => ScreenshotPath is not null || ShotsFolder is not null || FrameReport || Frames is not null;

@@ -91,8 +91,19 @@ public class CommandLineTests
     [InlineData("--autoplay --shots /tmp/s --every 0")]
     [InlineData("--headless --autoplay --shots /tmp/s")]
     [InlineData("--seed 3")]
+    [InlineData("--monkey")]
+    [InlineData("--headless --monkey")]
     [InlineData("--fps 5")]
     [InlineData("--headless --autoplay --no-vsync")]
+    [InlineData("--trace /tmp/t.jsonl")]
+    [InlineData("--until-scene Scene_Road")]
+    [InlineData("--max-seconds 10")]
+    [InlineData("--headless --autoplay --max-seconds 0")]
+    [InlineData("--headless --autoplay --max-seconds -5")]
+    [InlineData("--progress 2")]
+    [InlineData("--cut 4")]
+    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
+    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
     public void WrongUsageExitsWithTwoAndOneLine(string args)
     {
         var (code, options, error) = Run(args.Split(' '));
@@ -113,8 +124,10 @@ public class CommandLineTests
         { ["--scene", "Scene_Title", "--progress", "1"], "the scene Scene_Title has no progress number" },
         { ["--scene", "Scene_Train_morning", "--cut", "2"], "--cut sets the desk checkpoint" },
         { ["--progress", "1"], "--progress and --cut apply to --scene" },
-        { ["--scene", "NoSuchScene"], "there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title, Scene_Train_morning" },
-        { ["--scene", ""], "there is no scene '' in this build; the scenes are Scene_Title" },
+        { ["--scene", "NoSuchScene"], "--scene: there is no scene 'NoSuchScene' in the game; the scenes are Scene_Title, Scene_Train_morning, Scene_Office" },
+        { ["--scene", ""], "--scene: there is no scene '' in the game; the scenes are Scene_Title" },
+        { ["--scene", "Scene_MeetingRoom", "--progress", "3"], "the scene Scene_MeetingRoom has no script for progress 3; its progress numbers are 0, 1, 2." },
+        { ["--scene", "Scene_DialogueDemo", "--progress", "0"], "the scene Scene_DialogueDemo has no progress number" },
         { ["--headless", "--autoplay", "--scene", "NoSuchScene"], "there is no scene 'NoSuchScene'" },
         { ["--headless", "--autoplay", "--until-scene", "Nowhere"], "--until-scene: there is no scene 'Nowhere'" },
         { ["--headless", "--autoplay", "--seed", "99999999999"], "--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'." },
@@ -124,6 +137,10 @@ public class CommandLineTests
         { ["--headless", "--autoplay", "--max-seconds", "-5"], "not '-5'" },
         { ["--headless", "--autoplay", "--max-seconds", "0"], "not '0'" },
         { ["--frames", "1e3"], "--frames needs a whole number of frames, not '1e3'." },
+        { ["--fps", "abc"], "--fps needs a whole number of frames per second from 10 to 1000, not 'abc'." },
+        { ["--fps", "5"], "--fps must be a whole number of frames per second from 10 to 1000." },
+        { ["--autoplay", "--shots", "/tmp/x", "--every", "abc"], "--every needs a positive number of seconds, such as 2, not 'abc'." },
+        { ["--autoplay", "--shots", "/tmp/x", "--every", "Infinity"], "--every needs a positive number of seconds, such as 2, not 'Infinity'." },
         { ["--font", Folder], $"--font: '{Folder}' is a folder; give the path of a file." },
         { ["--screenshot", Folder], $"--screenshot: '{Folder}' is a folder" },
         { ["--prefs", Folder], $"--prefs: '{Folder}' is a folder" },
@@ -151,7 +168,9 @@ public class CommandLineTests
         { ["--headless", "--autoplay", "--until-scene", "Scene_NotePC", "--max-seconds", "90.5", "--seed", "-3", "--trace", "t.jsonl"],
             new HostOptions { Headless = true, Autoplay = true, UntilScene = "Scene_NotePC", MaxSeconds = 90.5, Seed = -3, TracePath = "t.jsonl" } },
         { ["--headless", "--autoplay"], new HostOptions { Headless = true, Autoplay = true } },
+        { ["--headless", "--autoplay", "--monkey", "--seed", "12"], new HostOptions { Headless = true, Autoplay = true, Monkey = true, Seed = 12 } },
         { ["--stage", "CSV/stage_1_1"], new HostOptions { StagePath = "CSV/stage_1_1" } },
+        { ["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"], new HostOptions { StartScene = "Scene_MyDesk", Progress = 3, Cut = 26 } },
     };
 
     [Theory]
@@ -170,26 +189,5 @@ public class CommandLineTests
         var parsed = CommandLine.Build(_ => ExitCodes.Success).Parse(["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"]);
         var options = CommandLine.ToOptions(parsed);
         Assert.Equal(("Scene_MyDesk", 3, 26), (options.StartScene, options.Progress, options.Cut));
-    }
-
-    [Theory]
-    [InlineData("--headless")]
-    [InlineData("--trace /tmp/t.jsonl")]
-    [InlineData("--until-scene Scene_Road")]
-    [InlineData("--max-seconds 10")]
-    [InlineData("--seed 3")]
-    [InlineData("--headless --autoplay --max-seconds 0")]
-    [InlineData("--headless --autoplay --max-seconds -5")]
-    [InlineData("--progress 2")]
-    [InlineData("--cut 4")]
-    [InlineData("--stage CSV/stage_1_1 --scene Scene_Office")]
-    [InlineData("--stage CSV/stage_1_1 --headless --autoplay")]
-    public void The_story_options_out_of_their_context_are_wrong_usage(string args)
-    {
-        var (code, options, error) = Run(args.Split(' '));
-
-        Assert.Equal(ExitCodes.Usage, code);
-        Assert.Null(options);
-        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

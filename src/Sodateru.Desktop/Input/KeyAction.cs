@@ -29,11 +29,6 @@ public enum KeyAction
     /// <summary>Shift+Tab.</summary>
     FocusPrevious,
 
-    /// <summary>Scroll the text on the screen up a page; with none, open the history.</summary>
-    PageUp,
-
-    PageDown,
-
     /// <summary>F11 or Alt+Enter: between the window and full screen.</summary>
     ToggleFullscreen,
 }

@@ -7,8 +7,8 @@ namespace Sodateru.Desktop.Input;
 /// A) go on; Esc (a gamepad's B, Back or Start) goes back, which opens the menu when nothing is open;
 /// the arrows and A/D (the d-pad, or the left stick past <see cref="StickDeadZone"/>) walk, and in a
 /// dialog or on the title the arrows, Tab and Shift+Tab (the d-pad) move the focus between buttons;
-/// Page Up and Page Down scroll the text or open the history; F11 and Alt+Enter switch between the
-/// window and full screen. Every other key does nothing.
+/// F11 and Alt+Enter switch between the window and full screen. Every other key does nothing here;
+/// the scrolling keys (Page Up and Down, Home, End, W and S) are read by <see cref="ScrollKeys"/>.
 /// </summary>
 public static class KeyMap
 {
@@ -27,8 +27,6 @@ public static class KeyMap
     private const int SdlLeft = 0x40000050;
     private const int SdlDown = 0x40000051;
     private const int SdlUp = 0x40000052;
-    private const int SdlPageUp = 0x4000004B;
-    private const int SdlPageDown = 0x4000004E;
     private const int SdlF11 = 0x40000044;
     public const int SdlShiftMask = 0x0003;
     public const int SdlAltMask = 0x0300;
@@ -39,7 +37,7 @@ public static class KeyMap
         Keys.Space, Keys.Enter, Keys.Z,
         Keys.Escape, Keys.Left, Keys.A,
         Keys.Right, Keys.D, Keys.Up, Keys.Down,
-        Keys.Tab, Keys.PageUp, Keys.PageDown, Keys.F11,
+        Keys.Tab, Keys.F11,
     ];
 
     /// <summary>Every gamepad button that does something.</summary>
@@ -60,8 +58,6 @@ public static class KeyMap
         Keys.Up => KeyAction.FocusUp,
         Keys.Down => KeyAction.FocusDown,
         Keys.Tab => shift ? KeyAction.FocusPrevious : KeyAction.FocusNext,
-        Keys.PageUp => KeyAction.PageUp,
-        Keys.PageDown => KeyAction.PageDown,
         _ => KeyAction.None,
     };
 
@@ -93,8 +89,6 @@ public static class KeyMap
             SdlUp => KeyAction.FocusUp,
             SdlDown => KeyAction.FocusDown,
             SdlTab => shift ? KeyAction.FocusPrevious : KeyAction.FocusNext,
-            SdlPageUp => KeyAction.PageUp,
-            SdlPageDown => KeyAction.PageDown,
             _ => KeyAction.None,
         };
     }

@@ -200,7 +200,7 @@ public sealed class PointerInput
                 }
             case PointerEventKind.Move:
                 if (IsDown && _dragScroll is { IsActiveAndEnabled: true })
-                    _dragScroll.ScrollBy(delta.Y);
+                    _dragScroll.DragBy(delta.Y);
                 break;
             case PointerEventKind.Up:
                 {

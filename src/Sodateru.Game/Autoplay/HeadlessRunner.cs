@@ -10,8 +10,8 @@ namespace Sodateru.Game.Autoplay;
 /// <summary>
 /// Runs the game with no window on a fixed clock of 1/60 s per frame, as fast as the machine allows,
 /// with the player bot at the controls, and writes the trace. The run ends at the story's end (the
-/// title loaded again after the ending), at the scene asked for, at the time limit, or at a scene
-/// this build does not have, or when it is asked to stop (a signal). The trace is written line by line
+/// title loaded again after the ending), at the scene asked for, at the time limit, at a scene name
+/// the game does not have, or when it is asked to stop (a signal). The trace is written line by line
 /// as the run goes, and its last line is the end record with the reason, whichever way the run ends.
 /// </summary>
 public static class HeadlessRunner
@@ -30,7 +30,7 @@ public static class HeadlessRunner
             return $"--max-seconds must be a positive number of seconds, not {options.MaxSeconds}.";
         if (options.StartScene is not null && SceneStart.Problem(options.StartScene, options.Progress, options.Cut) is { } start)
             return start;
-        if (options.UntilScene is not null && SceneStart.UnknownStoryScene("--until-scene", options.UntilScene) is { } until)
+        if (options.UntilScene is not null && SceneStart.UnknownScene("--until-scene", options.UntilScene) is { } until)
             return until;
         return null;
     }
@@ -105,10 +105,16 @@ public static class HeadlessRunner
                 storyEnded = true;
         };
 
-        var bot = new PlayerBot(runtime, options.Seed);
+        var bot = new PlayerBot(runtime, options.Seed) { Monkey = options.Monkey ? new MonkeySkill() : null };
         BotSkills.AddAll(bot);
 
         var first = options.StartScene ?? SceneNames.Title;
+        if (SceneStart.NotBuilt(runtime, "--scene", first) is { } notBuilt)
+        {
+            trace.End($"usage: {notBuilt}");
+            standardError.WriteLine(notBuilt);
+            return ExitUsage;
+        }
         if (options.StartScene is not null)
             SceneStart.Prepare(prefs, options.StartScene, options.Progress, options.Cut);
         try
@@ -142,8 +148,8 @@ public static class HeadlessRunner
                 }
                 if (missing is not null)
                 {
-                    trace.End($"scene not built yet: {missing}");
-                    standardError.WriteLine($"The story reached {missing}, which this build does not have yet.");
+                    trace.End($"no such scene: {missing}");
+                    standardError.WriteLine($"The run was asked for the scene '{missing}', which this game does not have.");
                     return 1;
                 }
                 if (runtime.Time >= options.MaxSeconds)

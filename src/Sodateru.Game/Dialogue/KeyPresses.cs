@@ -10,9 +10,8 @@ namespace Sodateru.Game.Dialogue;
 /// (<see cref="BackButtonMarker"/>). A key presses by tapping the pointer at the button's centre, so
 /// the same hit-testing holds as for a click, and nothing happens where no marked button can be
 /// tapped. A scene gets this by marking its buttons; the story presentation (balloons, monologue,
-/// action button, menu) is marked where it is built. Page Up and Page Down scroll the scroll view
-/// on the screen (the history when it is open, or a scene's own text); with none, Page Up opens the
-/// history.
+/// action button, menu) is marked where it is built. Page Up with no text of the scene's own to
+/// scroll opens the history.
 /// </summary>
 public static class KeyPresses
 {
@@ -26,39 +25,24 @@ public static class KeyPresses
     /// <summary>The arrow keys, Tab and the d-pad in a dialog or on the title.</summary>
     public static Button? MoveFocus(Runtime runtime, FocusMove move) => KeyFocus.Of(runtime).Move(move);
 
-    /// <summary>Page Up (<paramref name="down"/> false) or Page Down.</summary>
-    public static void Page(Runtime runtime, bool down)
+    /// <summary>Page Up (<paramref name="down"/> false) or Page Down, for the history: while it is
+    /// open they page it (Page Down at its end closes it); with it closed, Page Up opens it unless
+    /// <paramref name="otherText"/> (a scroll view of the scene's own, such as a page of text, is on
+    /// the screen and takes the keys). Returns true when the history took the key.</summary>
+    public static bool PageHistory(Runtime runtime, bool down, bool otherText)
     {
         var history = ReadingHistory.Of(runtime).View;
-        if (history is { IsOpen: true })
+        if (history is null)
+            return false;
+        if (history.IsOpen)
         {
             history.Page(down);
-            return;
+            return true;
         }
-        if (ScrollOnScreen(runtime, history) is { } view)
-        {
-            var rect = view.GameObject.RectTransform;
-            view.ScrollBy((down ? 1f : -1f) * rect.Size.Y * 0.8f);
-            return;
-        }
-        if (!down)
-            history?.Open();
-    }
-
-    private static ScrollView? ScrollOnScreen(Runtime runtime, HistoryView? history)
-    {
-        var objects = runtime.Scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<ScrollView>() is not { Enabled: true } view)
-                continue;
-            if (history is not null && view == history.Scroll_History)
-                continue;
-            if (CanvasGroup.AllowsInteraction(view.Transform))
-                return view;
-        }
-        return null;
+        if (down || otherText)
+            return false;
+        history.Open();
+        return history.IsOpen;
     }
 
     private static Button? Press(Runtime runtime, Button? button)

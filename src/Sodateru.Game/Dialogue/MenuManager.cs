@@ -15,6 +15,8 @@ public sealed class MenuManager : Component
     public const string TitleSceneName = "Scene_Title";
     public const float ViewFadeTime = 0.3f;
     public const float WayOutWait = 0.3f;
+    public const string OpenedLog = "メニュー表示";
+    public const string LeavingLog = "メニューからタイトルへ";
 
     public SceneTransitionController SceneTransitionManager = null!;
     public GameObject Obj_MenuView = null!;
@@ -32,6 +34,7 @@ public sealed class MenuManager : Component
 
     public void TapTitleButton()
     {
+        Log(OpenedLog);
         Obj_MenuView.SetActive(true);
         CanvasG_MenuView.DoFade(1f, ViewFadeTime);
     }
@@ -41,6 +44,7 @@ public sealed class MenuManager : Component
         if (_leaving)
             return;
         _leaving = true;
+        Log(LeavingLog);
         SceneTransitionManager.Transition_SceneEnd(TitleSceneName, WayOutWait, false);
     }
 

@@ -150,6 +150,9 @@ public sealed partial class PazzleManager : Component
                 throw new StageReadException(path + AnswerSuffix, null, null,
                     $"the answer is {Arr_StoneAnswer.GetLength(0)} wide but the stage is {Arr_StoneState.GetLength(0)}");
             }
+            // A board with no stone would stand there with nothing to tap and never clear.
+            if (!HasStone(Arr_StoneState))
+                throw new StageReadException(path, null, null, "the start file has no stones (no 1 anywhere)");
             StageReadError = null;
             return true;
         }
@@ -158,6 +161,16 @@ public sealed partial class PazzleManager : Component
             ShowStageReadNotice(path, ex.Message);
             return false;
         }
+    }
+
+    private static bool HasStone(int[,] grid)
+    {
+        foreach (var state in grid)
+        {
+            if (state == MoveRules.Unselected)
+                return true;
+        }
+        return false;
     }
 
     private static string FirstFour(int[,] grid) =>

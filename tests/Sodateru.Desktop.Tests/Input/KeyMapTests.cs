@@ -18,8 +18,7 @@ public class KeyMapTests
         { Keys.Up, KeyAction.FocusUp },
         { Keys.Down, KeyAction.FocusDown },
         { Keys.Tab, KeyAction.FocusNext },
-        { Keys.PageUp, KeyAction.PageUp },
-        { Keys.PageDown, KeyAction.PageDown },
+        { Keys.PageUp, KeyAction.None },
         { Keys.F11, KeyAction.ToggleFullscreen },
         { Keys.X, KeyAction.None },
         { Keys.Back, KeyAction.None },
@@ -78,8 +77,6 @@ public class KeyMapTests
     [InlineData(0x40000052, KeyAction.FocusUp)] // up arrow
     [InlineData(0x40000051, KeyAction.FocusDown)] // down arrow
     [InlineData(9, KeyAction.FocusNext)] // tab
-    [InlineData(0x4000004B, KeyAction.PageUp)]
-    [InlineData(0x4000004E, KeyAction.PageDown)]
     [InlineData(0x40000044, KeyAction.ToggleFullscreen)] // F11
     [InlineData('x', KeyAction.None)]
     public void The_window_systems_key_events_press_the_same_buttons(int sdlKey, KeyAction action) =>

@@ -71,19 +71,27 @@ public sealed class GameProcess : IDisposable
 
     public void WaitForLogLine(string text, TimeSpan limit, int occurrence = 1)
     {
+        if (!TryWaitForLogLine(text, limit, occurrence))
+            throw new TimeoutException($"The game did not log '{text}'. It wrote: {Text(_error)}");
+    }
+
+    /// <summary>As <see cref="WaitForLogLine"/>, but false when the line has not come within the limit
+    /// (or the game has exited), so a test can act again and wait for what the game reports.</summary>
+    public bool TryWaitForLogLine(string text, TimeSpan limit, int occurrence = 1)
+    {
         var deadline = DateTime.UtcNow + limit;
         while (DateTime.UtcNow < deadline)
         {
             lock (_error)
             {
                 if (Occurrences(_error.ToString(), text) >= occurrence)
-                    return;
+                    return true;
             }
             if (_process.HasExited)
-                break;
+                return false;
             Thread.Sleep(20);
         }
-        throw new TimeoutException($"The game did not log '{text}'. It wrote: {Text(_error)}");
+        return false;
     }
 
     public Result Finish()

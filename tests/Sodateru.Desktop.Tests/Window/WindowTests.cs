@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Sodateru.Desktop.Display;
+using Sodateru.Game.Dialogue;
 
 namespace Sodateru.Desktop.Tests.Window;
 
@@ -180,21 +181,30 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     {
         Assert.True(XdoTool.IsInstalled, "xdotool is needed to drive the window (apt-get install xdotool).");
         Assert.NotNull(display.Display);
-        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000");
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "2000");
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
         var xdo = new XdoTool(display.Display!);
         var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));
 
-        // xdotool presses and releases at once, well inside one frame of the running game.
+        // xdotool presses and releases at once, well inside one frame of the running game. Nothing here
+        // waits by the clock: each step is done again until the game reports that it has taken it (a
+        // press the game could not take yet, before its first frame or under the opening curtain,
+        // does nothing, and a second Space during the opening does nothing either).
         xdo.Run("windowfocus", "--sync", window);
-        xdo.Run("key", "--window", window, "space");
-        game.WaitForLogLine("Scene loaded: Scene_Train_morning", TimeSpan.FromSeconds(60));
-        // Into the menu and back to the title by clicks, once the scene's opening curtain has cleared:
-        // the menu button, then Yes.
-        xdo.Run("sleep", "3");
-        xdo.Run("mousemove", "--window", window, MenuX.ToString(), MenuY.ToString(), "click", "1");
-        xdo.Run("sleep", "1");
-        xdo.Run("mousemove", "--window", window, YesX.ToString(), YesY.ToString(), "click", "1");
+        void UntilLogged(string line, Action act, int occurrence = 1)
+        {
+            for (var attempt = 0; attempt < 20; attempt++)
+            {
+                act();
+                if (game.TryWaitForLogLine(line, TimeSpan.FromSeconds(3), occurrence))
+                    return;
+            }
+            game.WaitForLogLine(line, TimeSpan.Zero, occurrence);
+        }
+        UntilLogged("Scene loaded: Scene_Train_morning", () => xdo.Run("key", "--window", window, "space"));
+        // Into the menu and back to the title by clicks: the menu button, then Yes.
+        UntilLogged(MenuManager.OpenedLog, () => xdo.Run("mousemove", "--window", window, MenuX.ToString(), MenuY.ToString(), "click", "1"));
+        UntilLogged(MenuManager.LeavingLog, () => xdo.Run("mousemove", "--window", window, YesX.ToString(), YesY.ToString(), "click", "1"));
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(60), occurrence: 2);
         var run = game.Finish();
 
@@ -218,5 +228,29 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Contains("--font", run.Error);
         Assert.Contains("missing.ttc", run.Error);
+    }
+
+    [Theory]
+    [InlineData("--stage", "CSV/stage_99_1", "--stage: there is no stage 'CSV/stage_99_1' in the game's content; the stages are CSV/stage_10_1")]
+    [InlineData("--scene", "NoSuchScene", "--scene: there is no scene 'NoSuchScene' in the game; the scenes are Scene_Title")]
+    public void AStageOrSceneThatIsNotThereExitsWithTwoAndOneLineNamingWhatThereIs(string option, string value, string says)
+    {
+        var run = GameProcess.Run(null, _dir, option, value);
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(says, StringComparison.Ordinal));
+        Assert.DoesNotContain("reinstall", run.Error, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [DisplayFact]
+    public void AStagePlayedOnItsOwnOpensAndWritesNoSaveData()
+    {
+        var shot = Path.Combine(_dir, "stage.png");
+        var prefs = Path.Combine(_dir, "stage-prefs.json");
+
+        var run = GameProcess.Run(display.Display, _dir, "--stage", "CSV/stage_6_1", "--prefs", prefs, "--screenshot", shot, "--frames", "30");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(shot));
+        Assert.False(File.Exists(prefs));
     }
 }

@@ -22,10 +22,23 @@ public sealed class UserFoldersTests
     }
 
     [Fact]
-    public void The_files_live_in_the_game_folder()
+    public void The_files_live_in_the_game_folder_of_this_machine()
     {
-        Assert.Equal(Path.Combine(UserFolders.GameFolder(), "prefs.json"), UserFolders.PreferencesFile());
-        Assert.Equal(Path.Combine(UserFolders.GameFolder(), "settings.json"), UserFolders.SettingsFile());
-        Assert.Equal(Path.Combine(UserFolders.GameFolder(), "sodateru.log"), UserFolders.LogFile());
+        var folder = ExpectedFolder();
+        Assert.Equal(Path.Combine(folder, "prefs.json"), UserFolders.PreferencesFile());
+        Assert.Equal(Path.Combine(folder, "settings.json"), UserFolders.SettingsFile());
+        Assert.Equal(Path.Combine(folder, "sodateru.log"), UserFolders.LogFile());
+    }
+
+    /// <summary>Where the platform keeps per-user files, worked out here from the environment.</summary>
+    private static string ExpectedFolder()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetEnvironmentVariable("APPDATA") ?? Path.Combine(home, "AppData", "Roaming"), "Sodateru");
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", "Sodateru");
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        return Path.Combine(string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".config") : xdg, "Sodateru");
     }
 }

@@ -58,8 +58,9 @@ public class BgController_RailTests
     public void A_strip_that_lands_exactly_on_the_edge_is_not_wrapped(bool towardsNegative)
     {
         var sign = towardsNegative ? -1f : 1f;
-        var edge = sign * BgController_Rail.WrapEdge;
-        var start = StartLandingOn(edge, sign * BgController_Rail.StepPerFixedUpdate);
+        // The rail's edge is 41.88 and it steps 0.2 per fixed step; it comes back in at 41.
+        var edge = sign * 41.88f;
+        var start = StartLandingOn(edge, sign * 0.2f);
         var (stage, rail) = StripAt(start);
         stage.Runtime.Step(0);
         rail.isRightDirection = towardsNegative;
@@ -68,7 +69,7 @@ public class BgController_RailTests
 
         Assert.Equal(edge, rail.Transform.Position.X);
         stage.Steps(1);
-        Assert.Equal(-sign * BgController_Rail.ReenterX, rail.Transform.Position.X, 4);
+        Assert.Equal(-sign * 41f, rail.Transform.Position.X, 4);
     }
 
     [Fact]

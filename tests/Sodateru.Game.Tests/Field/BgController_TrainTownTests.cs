@@ -60,8 +60,9 @@ public class BgController_TrainTownTests
     public void A_strip_that_lands_exactly_on_the_edge_is_not_wrapped(bool towardsNegative)
     {
         var sign = towardsNegative ? -1f : 1f;
-        var edge = sign * BgController_TrainTown.WrapEdge;
-        var start = BgController_RailTests.StartLandingOn(edge, sign * BgController_TrainTown.StepPerFixedUpdate);
+        // The town's edge is 28.3 and it steps 0.05 per fixed step.
+        var edge = sign * 28.3f;
+        var start = BgController_RailTests.StartLandingOn(edge, sign * 0.05f);
         var (stage, town) = StripAt(start);
         stage.Runtime.Step(0);
         town.isRightDirection = towardsNegative;

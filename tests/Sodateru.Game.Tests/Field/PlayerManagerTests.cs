@@ -43,7 +43,7 @@ public class PlayerManagerTests
     public void The_worker_covers_4_units_a_second_indoors_and_2_outdoors(bool isInside, bool right, float expectedX)
     {
         var w = Make(isInside);
-        Assert.Equal(isInside ? PlayerManager.MOVE_SPEED_INSIDE : PlayerManager.MOVE_SPEED_OUTSIDE, w.Player.moveSpeed_Base);
+        Assert.Equal(isInside ? 4f : 2f, w.Player.moveSpeed_Base);
 
         if (right)
             w.Player.PointerDown_RightBtn();

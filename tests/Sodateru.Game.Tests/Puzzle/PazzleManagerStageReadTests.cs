@@ -19,6 +19,7 @@ public sealed class PazzleManagerStageReadTests
         { "CSV/letter", GridText.Csv(Start), "1,2,0,7\n0,3,x,0\n0,4,5,6\n0,0,0,0\n", "CSV/letter_Ans line 2, field 3: \"x\" is not a whole number" },
         { "CSV/empty", "", GridText.AnswerCsv(Answer), "CSV/empty: the file is empty" },
         { "CSV/narrow", GridText.Csv(Start), GridText.AnswerCsv("1 2 0 7 0/0 3 0 0 0/0 4 5 6 0/0 0 0 0 0/0 0 0 0 0"), "the answer is 5 wide but the stage is 4" },
+        { "CSV/nostones", GridText.Csv("0000/0000/0000/0000"), GridText.AnswerCsv("0 0 0 0/0 0 0 0/0 0 0 0/0 0 0 0"), "CSV/nostones: the start file has no stones (no 1 anywhere)" },
     };
 
     [Theory]

@@ -51,6 +51,7 @@ internal sealed class SoundCatalog
             Loop("Bgm_MeetingRoom", n => ClipFactory.Mono(n, OfficeAmbience.MeetingRoom())),
             Loop("Bgm_Typing", n => ClipFactory.Mono(n, OfficeAmbience.Typing())),
             Loop("Bgm_MorningBard", n => ClipFactory.Stereo(n, MorningBirds.Make())),
+            Loop("Bgm_Road_night", n => ClipFactory.Stereo(n, NightStreet.Make())),
             Loop("Bgm_Title", n => ClipFactory.Stereo(n, PieceRendering.Loop(TitleTheme.Compose(), TitleTheme.Beats))),
             Loop("Bgm_Ending", n => ClipFactory.Stereo(n, PieceRendering.Loop(EndingTheme.Compose(), EndingTheme.Beats))),
             Loop("Bgm_NotePC", n => ClipFactory.Stereo(n, PieceRendering.Loop(NotePcTheme.Compose(), NotePcTheme.Beats))),

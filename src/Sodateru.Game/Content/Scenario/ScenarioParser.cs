@@ -16,6 +16,8 @@ namespace Sodateru.Game.Content.Scenario;
 /// R 1 noChange | おはようございます。\n今日も早いですね。
 /// </code>
 /// A monologue's pages are separated by "--"; the lines of a page are joined with line breaks. A
+/// text ("## text ID") is a block of lines kept as they stand, blank lines included, for a scene
+/// that lays out a longer text of its own (the mail on the boss's PC). A
 /// lines row is side (L, R, or "-" to stay in the previous balloon), character number, sprite name
 /// (or noChange), "|", then the text, in which "\n" is a line break. Blank lines are ignored. A
 /// lines heading may name who speaks in each balloon ("L=名前", "R=名前"), for the history.
@@ -28,6 +30,8 @@ public static class ScenarioParser
     {
         var monologues = new Dictionary<string, string[]>(StringComparer.Ordinal);
         var lines = new Dictionary<string, string[,]>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var block = new List<string>();
         string? kind = null;
         string? id = null;
         var headerLine = 0;
@@ -41,6 +45,16 @@ public static class ScenarioParser
         {
             if (kind is null || id is null)
                 return;
+            if (kind == "text")
+            {
+                while (block.Count > 0 && block[^1].Length == 0)
+                    block.RemoveAt(block.Count - 1);
+                if (block.Count == 0)
+                    throw new ScenarioException($"{file}:{headerLine}: text '{id}' is empty.");
+                texts[id] = string.Join('\n', block);
+                block.Clear();
+                return;
+            }
             if (kind == "monologue")
             {
                 if (page.Count > 0)
@@ -84,15 +98,25 @@ public static class ScenarioParser
         for (var n = 0; n < all.Length; n++)
         {
             var lineNo = n + 1;
+            // The text was decoded leniently: a byte that is not UTF-8 became U+FFFD, which draws as a gap.
+            if (all[n].Contains('\uFFFD', StringComparison.Ordinal))
+                throw new ScenarioException($"{file}:{lineNo}: the line holds bytes that are not UTF-8 text (they would show as a gap); save the file as UTF-8.");
+            if (all[n].Contains('\0', StringComparison.Ordinal))
+                throw new ScenarioException($"{file}:{lineNo}: the line holds a zero byte; this is not a text file.");
             var raw = all[n].TrimEnd();
             if (raw.Length == 0)
+            {
+                // Inside a text a blank line is a paragraph break; one before its first line is not.
+                if (kind == "text" && block.Count > 0)
+                    block.Add("");
                 continue;
+            }
             if (raw.StartsWith("## ", StringComparison.Ordinal))
             {
                 Close();
                 var parts = raw[3..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                if (parts.Length < 2 || parts[0] is not ("monologue" or "lines") || (parts[0] == "monologue" && parts.Length != 2))
-                    throw new ScenarioException($"{file}:{lineNo}: a heading is '## monologue ID' or '## lines ID', optionally followed by L=NAME R=NAME.");
+                if (parts.Length < 2 || parts[0] is not ("monologue" or "lines" or "text") || (parts[0] != "lines" && parts.Length != 2))
+                    throw new ScenarioException($"{file}:{lineNo}: a heading is '## monologue ID', '## lines ID' (optionally followed by L=NAME R=NAME) or '## text ID'.");
                 kind = parts[0];
                 id = parts[1];
                 leftSpeaker = null;
@@ -107,14 +131,19 @@ public static class ScenarioParser
                         throw new ScenarioException($"{file}:{lineNo}: lines '{id}': '{part}' should be L=NAME or R=NAME, each at most once (who speaks in that balloon).");
                 }
                 headerLine = lineNo;
-                if (monologues.ContainsKey(id) || lines.ContainsKey(id))
+                if (monologues.ContainsKey(id) || lines.ContainsKey(id) || texts.ContainsKey(id))
                     throw new ScenarioException($"{file}:{lineNo}: the id '{id}' is used twice.");
                 continue;
             }
             if (raw.StartsWith('#'))
                 continue;
             if (kind is null)
-                throw new ScenarioException($"{file}:{lineNo}: text before the first '## monologue' or '## lines' heading.");
+                throw new ScenarioException($"{file}:{lineNo}: text before the first '## monologue', '## lines' or '## text' heading.");
+            if (kind == "text")
+            {
+                block.Add(raw);
+                continue;
+            }
             if (kind == "monologue")
             {
                 if (raw == "--")
@@ -133,7 +162,7 @@ public static class ScenarioParser
             rows.Add(ParseRow(file, lineNo, id!, raw));
         }
         Close();
-        return new ScenarioBook(file, monologues, lines);
+        return new ScenarioBook(file, monologues, lines, texts);
     }
 
     private static string[] ParseRow(string file, int lineNo, string id, string raw)

@@ -28,9 +28,6 @@ public static class MeetingRoomScene
     /// <summary>Half the visible height before the fit: 23.4 units of room across, whatever the screen.</summary>
     public const float CameraSize = 5.4f;
 
-    /// <summary>People are drawn at the walking worker's scale and shown three times as large here.</summary>
-    public const float PeopleScale = 3f;
-
     /// <summary>The floor line, where the standing worker's soles are.</summary>
     public const float FloorY = -4.9f;
 
@@ -45,7 +42,7 @@ public static class MeetingRoomScene
 
     /// <summary>From the door to the near end of the table: he does not walk into the table.</summary>
     public const float WalkMinX = -10f;
-    public const float WalkMaxX = -1.2f;
+    public const float WalkMaxX = -1.9f;
 
     public const int RoomOrder = -20;
     public const int WindowOrder = -10;
@@ -54,6 +51,7 @@ public static class MeetingRoomScene
     public const int WorkerOrder = 10;
 
     public const string RoomSprite = "Images/MeetingRoom";
+    public const string NightRoomSprite = "Images/MeetingRoom_Night";
     public static readonly Vector3 WindowPosition = new(6.6f, 1.6f, 0f);
     public const string PcSprite = "Images/Joshi_PC";
     public const string WindowSprite = "Images/WindowView_Morning";
@@ -73,18 +71,19 @@ public static class MeetingRoomScene
         var fit = camera.GameObject.AddComponent<AspectSetting>();
         fit.camera = camera;
 
-        kit.SpriteObject("Bg_MeetingRoom", RoomSprite, Vector3.Zero, order: RoomOrder);
+        var room = kit.SpriteObject("Bg_MeetingRoom", RoomSprite, Vector3.Zero, order: RoomOrder);
         var window = kit.SpriteObject("WindowView", WindowSprite, WindowPosition, order: WindowOrder);
-        var seated = Person(kit, "Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition);
-        var boss = Person(kit, "Obj_Joshi_Sitting", BossTypingSprite, BossPosition);
+        var seated = People.Seated(kit, "Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, SeatedOrder);
+        var boss = People.Seated(kit, "Obj_Joshi_Sitting", BossTypingSprite, BossPosition, SeatedOrder);
         var bossAnimator = boss.GameObject.AddComponent<Animator>();
         bossAnimator.Controller = BossAnimation.Build(boss.Sprite!, kit.Sprite(BossTypingOtherSprite));
         var pc = kit.SpriteObject("Obj_Joshi_PC", PcSprite, PcPosition, order: PcOrder);
-        var worker = WalkingWorker.Add(kit, "Obj_Player_Standing", StandingStart, PeopleScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
+        var worker = WalkingWorker.Add(kit, "Obj_Player_Standing", StandingStart, People.IndoorScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
 
         // Character 0 is the seated worker, character 1 the boss: the pictures the lines change.
         var ui = StoryUi.Add(kit, [seated.GameObject, boss.GameObject]);
         var walking = WalkingUi.Add(kit, worker);
+        WalkingUi.LowerActionButton(ui.ActionButton);
         WalkingWorker.Zone(kit, "Obj_EZ_PC", "PC", 0f, PcZoneOffsetY, PcZoneWidth, ui.ActionButton, pc.Transform);
 
         var directorObject = kit.Object("SceneManager");
@@ -104,6 +103,8 @@ public static class MeetingRoomScene
         director.Obj_Joshi_Sitting = boss.GameObject;
         director.Obj_Joshi_PC = pc.GameObject;
         director.Animator_Zhoshi = bossAnimator;
+        director.SprR_Room = room;
+        director.Spr_Room_Night = kit.Sprite(NightRoomSprite);
         director.SprR_WindowView = window;
         director.Spr_WindowView_MidNight = kit.Sprite(NightWindowSprite);
         director.Bgm_Office_night = kit.Audio("Audio/Bgm_Office_night");
@@ -118,12 +119,5 @@ public static class MeetingRoomScene
         director.Lines_GiveUp = book.Lines("GiveUp", 18);
         director.Lines_PcLeftBehind = book.Lines("PcLeftBehind", 2);
         director.Lines_MailOpen = book.Lines("MailOpen", 3);
-    }
-
-    private static SpriteRenderer Person(SceneKit kit, string name, string sprite, Vector3 position)
-    {
-        var renderer = kit.SpriteObject(name, sprite, position, order: SeatedOrder);
-        renderer.Transform.LocalScale = new Vector3(PeopleScale);
-        return renderer;
     }
 }

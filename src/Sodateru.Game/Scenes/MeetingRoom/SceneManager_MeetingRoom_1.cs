@@ -44,7 +44,9 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
     public GameObject Obj_Joshi_PC = null!;
     public Animator Animator_Zhoshi = null!;
 
-    /// <summary>The room's window; the night visit shows it dark.</summary>
+    /// <summary>The room and its window; the night visit shows them with the lights off.</summary>
+    public SpriteRenderer SprR_Room = null!;
+    public Sprite Spr_Room_Night = null!;
     public SpriteRenderer SprR_WindowView = null!;
     public Sprite Spr_WindowView_MidNight = null!;
     public AudioClip Bgm_Office_night = null!;
@@ -203,9 +205,7 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
     private void BackToTheOffice()
     {
         audioSource_SE_1.PlayOneShot(Se_OpenDoor);
-        SceneTransitionManager.Transition_SceneEnd(SceneNames.Office, SceneEndWait, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Office);
-        Runtime.Preferences.SetInt(SaveKeys.OfficeScene, 1);
+        EndScene(SceneTransitionManager, SceneNames.Office, SceneEndWait, ResumeCodes.Office, SaveKeys.OfficeScene, 1);
     }
 
     private void GivingUp()
@@ -225,15 +225,14 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
     private void BackToTheDesk()
     {
         FadeInAmbience(audioSource_BGM_Environment, 0.2f, 1f);
-        SceneTransitionManager.Transition_SceneEnd(SceneNames.MyDesk, SceneEndWait, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
-        Runtime.Preferences.SetInt(SaveKeys.MyDeskScene, 5);
+        EndScene(SceneTransitionManager, SceneNames.MyDesk, SceneEndWait, ResumeCodes.Desk, SaveKeys.MyDeskScene, 5);
     }
 
     private void NightVisit()
     {
         Freeze();
         _worker.SetBag();
+        SprR_Room.Sprite = Spr_Room_Night;
         SprR_WindowView.Sprite = Spr_WindowView_MidNight;
         audioSource_BGM_Environment.Clip = Bgm_Office_night;
         audioSource_BGM_Environment.Play();

@@ -12,7 +12,7 @@ public static class DeskArt
     public static string DeskTop(int state) => "Images/DeskTop_" + state;
     public const string StartScreen = "Images/Bg_Start";
     public const string IntroBackground = "Images/Bg_Intro";
-    public const string PazzleBackground = "Images/Pazzle_Background";
+    public const string PazzleBackground = "Images/Bg_Pazzle";
     public const string AIIcon = "Images/Btn_AIIcon";
     public const string AIIcon2 = "Images/Btn_AIIcon_2";
     public const string WorkFileIcon = "Images/Btn_WorkFireIcon";
@@ -47,6 +47,7 @@ public static class DeskArt
     public static string AI(string face) => "Images/" + face;
 
     public static readonly Color IconLabelInk = Color.FromHex("#F7F2E6");
+    public static readonly Color IconLabelShadow = Color.FromHex("#1E2230").WithAlpha(0.75f);
     public static readonly Color RuleInk = Color.FromHex("#2B303B");
     public static readonly Color BackgroundColor = Color.FromHex("#1E2230");
 }

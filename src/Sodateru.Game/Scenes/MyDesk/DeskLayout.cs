@@ -31,6 +31,7 @@ public static class DeskLayout
     public static readonly Vector2 IconLabelOffset = new(0f, -54f);
     public static readonly Vector2 IconLabelSize = new(150f, 26f);
     public const float IconLabelFontSize = 17f;
+    public static readonly Vector2 IconLabelShadow = new(1.5f, -1.5f);
     public static readonly Vector2 SelectionSize = new(104f, 114f);
     public static readonly Vector2 SelectionOffset = new(0f, -12f);
     public static readonly Vector3 AIIcon = new(-150f, 123.06f, 0f);
@@ -42,9 +43,9 @@ public static class DeskLayout
     /// <summary>The tap area over the small AI: its ring of light, a little larger than the AI.</summary>
     public static readonly Vector2 SmallAITapSize = new(240f, 240f);
 
-    /// <summary>The puzzle panel, shrunk to sit left of the small AI on the screen.</summary>
-    public static readonly Vector2 PuzzlePosition = new(-90f, 10f);
-    public const float PuzzleScale = 0.85f;
+    /// <summary>The puzzle panel, shrunk to sit left of the small AI and under the work window's title bar.</summary>
+    public static readonly Vector2 PuzzlePosition = new(-100f, -28f);
+    public const float PuzzleScale = 0.82f;
 
     /// <summary>The AI's balloons on the screen overlay: the left one points at the large AI of the
     /// intro, the right one at the small AI in its corner.</summary>

@@ -4,6 +4,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Field;
 
 namespace Sodateru.Game.Scenes.MyDesk;
 
@@ -278,16 +279,8 @@ public sealed partial class SceneManager_MyDesk
     /// <summary>The ride home: the train runs the other way, the town in that hour's light, the carriage lit for night.</summary>
     private void SetTrainStage(Sprite town)
     {
-        TrainTownManager_1.isRightDirection = false;
-        TrainTownManager_1_B.isRightDirection = false;
-        TrainTownManager_2.isRightDirection = false;
-        TrainTownManager_2_B.isRightDirection = false;
-        RailManager_1.isRightDirection = false;
-        RailManager_2.isRightDirection = false;
-        SprR_Town_1.Sprite = town;
-        SprR_Town_1_B.Sprite = town;
-        SprR_Town_2.Sprite = town;
-        SprR_Town_2_B.Sprite = town;
+        TrainWindow.Run(false, TrainTownManager_1, TrainTownManager_1_B, TrainTownManager_2, TrainTownManager_2_B, RailManager_1, RailManager_2);
+        TrainWindow.Show(town, SprR_Town_1, SprR_Town_1_B, SprR_Town_2, SprR_Town_2_B);
         SprR_Train_1.Sprite = Spr_Train_Night;
     }
 

@@ -28,9 +28,6 @@ public static class OfficeScene
     /// <summary>Half the visible height before the fit: 23.4 units of floor across, whatever the screen.</summary>
     public const float CameraSize = 5.4f;
 
-    /// <summary>People are drawn at the walking worker's scale and shown three times as large here.</summary>
-    public const float PeopleScale = 3f;
-
     public static readonly Vector3 WindowPosition = new(-5.4f, 1.6f, 0f);
     public static readonly Vector3 SeatedWorkerPosition = new(-2.74f, -2.77f, 0f);
     public static readonly Vector3 JuniorPosition = new(1.15f, -2.77f, 0f);
@@ -59,6 +56,7 @@ public static class OfficeScene
     public const int WorkerOrder = 10;
 
     public const string FloorSprite = "Images/Office_Floor";
+    public const string NightFloorSprite = "Images/Office_Floor_Night";
     public const string SeatedWorkerSprite = "Images/Chara_Player_Sit";
     public const string JuniorSprite = "Images/Junior_Sitting";
     public const string JuniorCallSprite = "Images/Junior_Back_call";
@@ -72,13 +70,13 @@ public static class OfficeScene
         var fit = camera.GameObject.AddComponent<AspectSetting>();
         fit.camera = camera;
 
-        kit.SpriteObject("Bg_Office", FloorSprite, Vector3.Zero, order: FloorOrder);
+        var floor = kit.SpriteObject("Bg_Office", FloorSprite, Vector3.Zero, order: FloorOrder);
         var morning = kit.Sprite("Images/WindowView_Morning");
         var window = kit.SpriteObject("WindowView", morning.Path, WindowPosition, order: WindowOrder);
-        var seated = Person(kit, "Obj_MainChara_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, WorkerOrder);
-        var junior = Person(kit, "Obj_Junior_Sitting", JuniorSprite, JuniorPosition, JuniorOrder);
+        var seated = People.Seated(kit, "Obj_MainChara_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, WorkerOrder);
+        var junior = People.Seated(kit, "Obj_Junior_Sitting", JuniorSprite, JuniorPosition, JuniorOrder);
         junior.GameObject.SetActive(false);
-        var worker = WalkingWorker.Add(kit, "Obj_MainChara_Standing", StandingStart, PeopleScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
+        var worker = WalkingWorker.Add(kit, "Obj_MainChara_Standing", StandingStart, People.IndoorScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
 
         // In the office the balloons' character 0 is the junior: the only picture a line changes.
         var ui = StoryUi.Add(kit, [junior.GameObject]);
@@ -87,6 +85,7 @@ public static class OfficeScene
         ui.Hukidashi.Hukidashi_right.Transform.LocalPosition = RightBalloonRest;
         ui.Hukidashi.Hukidashi_left.Transform.LocalPosition = LeftBalloonRest;
         var walking = WalkingUi.Add(kit, worker);
+        WalkingUi.LowerActionButton(ui.ActionButton);
 
         var button = ui.ActionButton;
         var door = WalkingWorker.Zone(kit, "Obj_EZ_Door", "Door", DoorX, ZoneY, ZoneWidth, button);
@@ -119,6 +118,8 @@ public static class OfficeScene
         director.Obj_EZ_Exit = exit.GameObject;
         director.Obj_EZ_JuniorDesk = juniorDesk.GameObject;
         director.SprR_WindowView = window;
+        director.SprR_Floor = floor;
+        director.Spr_Floor_Night = kit.Sprite(NightFloorSprite);
         director.Spr_WindowView_Morning = morning;
         director.Spr_WindowView_Evening = kit.Sprite("Images/WindowView_Evening");
         director.Spr_WindowView_MidNight = kit.Sprite("Images/WindowView_MidNight");
@@ -138,12 +139,5 @@ public static class OfficeScene
         director.Lines_MeetingNow = book.Lines("MeetingNow", 1);
         director.Lines_EveningTalk = book.Lines("EveningTalk", 9);
         director.Lines_ForgotPapers = book.Lines("ForgotPapers", 3);
-    }
-
-    private static SpriteRenderer Person(SceneKit kit, string name, string sprite, Vector3 position, int order)
-    {
-        var renderer = kit.SpriteObject(name, sprite, position, order: order);
-        renderer.Transform.LocalScale = new Vector3(PeopleScale);
-        return renderer;
     }
 }

@@ -150,15 +150,9 @@ public sealed class SceneManager_Train_morning : CutDirector
         Invoke(CountUpCutCounter, 6f);
     }
 
-    /// <summary>The end of a ride: the curtain falls after 0.3 s and the next scene loads, with the
-    /// resume code (and the next scene's progress number, where the story sets one) written at once.</summary>
-    private void Leave(string scene, string resumeCode, string? progressKey = null, int progress = 0)
-    {
-        SceneTransitionManager.Transition_SceneEnd(scene, RideEndWait, false);
-        Runtime.Preferences.SetString(SaveKeys.StartScene, resumeCode);
-        if (progressKey is not null)
-            Runtime.Preferences.SetInt(progressKey, progress);
-    }
+    /// <summary>The end of a later ride: the curtain falls after 0.3 s.</summary>
+    private void Leave(string scene, string resumeCode, string? progressKey = null, int progress = 0) =>
+        EndScene(SceneTransitionManager, scene, RideEndWait, resumeCode, progressKey, progress);
 
     /// <summary>The evening and night rides: the train runs the other way, the town in that hour's
     /// light, the carriage lit for night; the ride's wait ends after <paramref name="seconds"/>.</summary>
@@ -182,21 +176,8 @@ public sealed class SceneManager_Train_morning : CutDirector
         MonologueManager.SetMonologue();
     }
 
-    private void SetDirection(bool right)
-    {
-        TrainTownManager_1.isRightDirection = right;
-        TrainTownManager_2.isRightDirection = right;
-        TrainTownManager_1_B.isRightDirection = right;
-        TrainTownManager_2_B.isRightDirection = right;
-        RailManager_1.isRightDirection = right;
-        RailManager_2.isRightDirection = right;
-    }
+    private void SetDirection(bool right) =>
+        TrainWindow.Run(right, TrainTownManager_1, TrainTownManager_1_B, TrainTownManager_2, TrainTownManager_2_B, RailManager_1, RailManager_2);
 
-    private void SetTownPicture(Sprite sprite)
-    {
-        SprR_Town_1.Sprite = sprite;
-        SprR_Town_1_B.Sprite = sprite;
-        SprR_Town_2.Sprite = sprite;
-        SprR_Town_2_B.Sprite = sprite;
-    }
+    private void SetTownPicture(Sprite sprite) => TrainWindow.Show(sprite, SprR_Town_1, SprR_Town_1_B, SprR_Town_2, SprR_Town_2_B);
 }

@@ -1,4 +1,6 @@
 using Sodateru.Engine.Core;
+using Sodateru.Game.Dialogue;
+using Sodateru.Game.Story.Save;
 
 namespace Sodateru.Game.Story.Cuts;
 
@@ -23,6 +25,16 @@ public abstract class CutDirector : Component, Field.ICutCounter
 
     /// <summary>The progress numbers that have a script.</summary>
     protected abstract bool HasScript(int progress);
+
+    /// <summary>Clears a completion flag and says whether it was set: the check of a director that
+    /// watches one flag.</summary>
+    protected static bool Take(ref bool flag)
+    {
+        if (!flag)
+            return false;
+        flag = false;
+        return true;
+    }
 
     /// <summary>Looks at the watched completion flags; when any is set, clears all of them and returns true.</summary>
     protected abstract bool TakeCompletionFlags();
@@ -61,6 +73,18 @@ public abstract class CutDirector : Component, Field.ICutCounter
     /// <summary>Counts the counter past an action; a director whose cut set the counter itself
     /// (the desk's in-place switch) overrides this.</summary>
     protected virtual void AfterAction(int cut) => CutCounter += 1;
+
+    /// <summary>The end of a script: the curtain falls after <paramref name="wait"/> seconds and
+    /// <paramref name="scene"/> loads; the resume code, and the next scene's progress number where the
+    /// story sets one, are written in the same step, so quitting during the fade resumes there.</summary>
+    protected void EndScene(SceneTransitionController curtain, string scene, float wait, string resumeCode,
+        string? progressKey = null, int progress = 0)
+    {
+        curtain.Transition_SceneEnd(scene, wait, false);
+        Runtime.Preferences.SetString(SaveKeys.StartScene, resumeCode);
+        if (progressKey is not null)
+            Runtime.Preferences.SetInt(progressKey, progress);
+    }
 
     public void CountUpCutCounter()
     {

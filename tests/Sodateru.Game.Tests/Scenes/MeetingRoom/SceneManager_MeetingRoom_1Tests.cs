@@ -15,6 +15,8 @@ public class SceneManager_MeetingRoom_1Tests
     private static (GameFixture Game, SceneManager_MeetingRoom_1 Director) Open(int progress)
     {
         var game = new GameFixture(save: p => p.SetInt(SaveKeys.MeetingRoomScene, progress));
+        // The room's air long enough that a restart of it would show.
+        game.Resources.Clips["Audio/Bgm_MeetingRoom"] = new AudioClip("Audio/Bgm_MeetingRoom", new float[44100 * 60], 1);
         game.Runtime.LoadSceneNow(SceneNames.MeetingRoom);
         var director = game.Runtime.Scene.Objects.Select(o => o.GetComponent<SceneManager_MeetingRoom_1>()).First(d => d is not null)!;
         return (game, director);
@@ -114,6 +116,19 @@ public class SceneManager_MeetingRoom_1Tests
         Assert.Equal(0f, Alpha(game, "Obj_Joshi_Sitting"));
         Assert.Equal(1f, Alpha(game, "Obj_Player_Sitting"));
         game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Script_1_quietens_the_room_at_its_end_without_starting_its_sound_again()
+    {
+        var (game, director) = Open(1);
+        var room = game.Runtime.Scene.Objects.Single(o => o.Name == "SceneManager").GetComponents<AudioSource>()[0];
+        ReadPast(game, director, 1);
+        Assert.True(room.IsPlaying);
+        Assert.True(room.Time > 5f, $"the room's sound went on from where it was (at {room.Time} s)");
+        game.Run(1.1);
+        Assert.Equal(0.2f, room.Volume, 2);
+        Assert.Equal(["StartScene=DESK", "MyDesk_Scene=5"], game.Writes);
     }
 
     public static TheoryData<int, int, string, bool> Taps => new()

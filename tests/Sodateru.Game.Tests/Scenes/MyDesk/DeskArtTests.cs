@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Sodateru.Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace Sodateru.Game.Tests.Scenes.MyDesk;
 
 /// <summary>The desk's pictures against the views they are drawn for: the desk view fitted to the
 /// window, the zoom onto the PC screen, and the pictures that take each other's place on screen.</summary>
-public class DeskArtTests
+public partial class DeskArtTests
 {
     private const float PixelsPerUnit = 100f;
 
@@ -116,6 +117,35 @@ public class DeskArtTests
         Assert.Single(sizes);
         Assert.Equal(sizes[0].Width, sizes[0].Height);
     }
+
+    public static TheoryData<string> DeskPictures() => new()
+    {
+        "Desk_Day", "Desk_Night", "Desk_Junior", "PC_ScreenFrame",
+        "DeskTop_1", "DeskTop_2", "DeskTop_3", "DeskTop_4", "DeskTop_5", "Bg_Start", "Bg_Intro", "Bg_Pazzle",
+        "Btn_AIIcon", "Btn_AIIcon_2", "Btn_WorkFireIcon", "Btn_WorkFireIcon_2_1", "Btn_WorkFireIcon_3",
+        "FireSelected", "Btn_RightBottomAI_1", "RuleBookView",
+        "Obj_AI_nomal", "Obj_AI_zannen", "Obj_AI_analize", "Obj_AI_tere", "Obj_AI_fading", "Obj_AI_forget",
+    };
+
+    /// <summary>One palette for the whole game: a colour a desk picture uses is written in one of the
+    /// palette tables beside the art.</summary>
+    [Theory]
+    [MemberData(nameof(DeskPictures))]
+    public void A_desk_picture_keeps_to_the_written_palette(string art)
+    {
+        var palette = Directory.GetFiles(Path.Combine(ContentFolder.Root(), "Images"), "*.md")
+            .SelectMany(file => HexColour().Matches(File.ReadAllText(file)).Select(m => m.Value.ToLowerInvariant()))
+            .ToHashSet();
+        var unlisted = HexColour().Matches(File.ReadAllText(ImagePath(art)))
+            .Select(m => m.Value.ToLowerInvariant())
+            .Where(colour => !palette.Contains(colour))
+            .Distinct()
+            .ToList();
+        Assert.True(unlisted.Count == 0, $"{art} uses colours no palette table lists: {string.Join(", ", unlisted)}.");
+    }
+
+    [GeneratedRegex("#[0-9A-Fa-f]{6}")]
+    private static partial Regex HexColour();
 
     private readonly record struct Rect(double Left, double Right, double Bottom, double Top)
     {

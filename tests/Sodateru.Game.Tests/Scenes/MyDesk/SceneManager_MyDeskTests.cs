@@ -1,4 +1,5 @@
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Routing;
@@ -79,6 +80,27 @@ public class SceneManager_MyDeskTests
 
         Assert.True(rig.Logged($"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}"));
         Assert.Equal([(progress, 0)], ran.Cuts);
+    }
+
+    [Fact]
+    public void Continue_at_the_title_with_the_montage_saved_at_26_resumes_its_script_there()
+    {
+        var ran = new CutLog();
+        var game = new GameFixture(save: p =>
+        {
+            p.SetInt(SaveKeys.GamePlayState, 1);
+            p.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
+            p.SetInt(SaveKeys.MyDeskScene, 3);
+            p.SetInt(SaveKeys.CutNumber, 26);
+        }, services: runtime => runtime.SetService<ICutObserver>(ran));
+        game.Load(SceneNames.Title);
+
+        game.Tap(game.Find<Button>("Obj_ContinueBtn"));
+        game.Run(6);
+
+        Assert.Equal(SceneNames.MyDesk, game.Runtime.Scene.Name);
+        Assert.Equal((3, 26), ran.Cuts.First());
+        game.AssertNoFaults();
     }
 
     [Fact]
@@ -206,6 +228,21 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
+    public void The_advance_keys_press_the_desktop_control_on_offer_and_nothing_else_on_the_screen()
+    {
+        var rig = new DeskRig(0, 0);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(2.1);
+        Assert.Null(NextButtonMarker.FindPressable(rig.Game.Runtime));
+
+        d.HukidashiManager.Flg_FinishLine = true;
+        rig.Step();
+
+        Assert.Same(d.Obj_Btn_AIIcon.GetComponent<Button>(), NextButtonMarker.FindPressable(rig.Game.Runtime));
+    }
+
+    [Fact]
     public void The_work_file_of_the_first_morning_is_offered_only_once_its_talk_is_ready()
     {
         var rig = new DeskRig(0, 0);
@@ -288,6 +325,25 @@ public class SceneManager_MyDeskTests
         rig.Game.Run(0.7);
         Assert.Equal(SceneManager_MyDesk.RuleBookClosedY, book.Transform.LocalPosition.Y, 2);
         Assert.False(book.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_closes_the_open_rule_book_as_its_close_button_does()
+    {
+        var rig = new DeskRig(0, 0);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 12;
+        rig.Step();
+        // Once the scene's opening curtain has cleared.
+        rig.Game.Run(1.2);
+
+        Assert.Equal("Btn_CloseRuleBook", Sodateru.Game.Dialogue.KeyPresses.Back(rig.Game.Runtime)?.GameObject.Name);
+        rig.Game.Run(1.5);
+
+        Assert.False(d.RuleBookOpen);
+        Assert.False(d.RuleBookView.GameObject.ActiveSelf);
+        rig.Game.AssertNoFaults();
     }
 
     [Fact]
@@ -454,15 +510,157 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
+    public void Two_months_on_the_theme_fades_away_and_the_zoom_ends_as_the_script_moves_on_at_12_s()
+    {
+        var rig = new DeskRig(3, 34);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 36;
+        rig.Step();
+        Assert.Equal(37, d.CutCounter);
+        var desk = d.AspectSettingManager.cameraSize;
+        d.ResetCamera();
+
+        rig.Game.Run(5.1);
+        Assert.False(d.ThemeSource.IsPlaying);
+        Assert.False(d.TrainSource.IsPlaying);
+        rig.Game.Run(5.8);
+        Assert.Equal(desk, d.MainCamera.OrthographicSize, 3);
+        Assert.Equal(37, d.CutCounter);
+        rig.Game.Run(1.15);
+        Assert.Equal(3.15f, d.MainCamera.OrthographicSize, 3);
+        Assert.Equal(39, d.CutCounter);
+        Assert.Same(d.Spr_DeskTop_4, d.Obj_Bg_DeskTop.GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(12, true, null)]
+    [InlineData(20, false, "1週間後")]
+    [InlineData(28, false, "1ヶ月後")]
+    public void A_montage_morning_comes_in_under_the_curtain_first_and_under_its_title_card_later(int cut, bool curtain, string? card)
+    {
+        var rig = new DeskRig(3, 18);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(3.2);
+        Assert.False(d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        d.CutCounter = cut;
+        rig.Step();
+
+        Assert.Equal(curtain, d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        Assert.Equal(card ?? "", d.TitleManager.Text_Title.Text);
+        Assert.True(d.Obj_Bg_Pazzle.ActiveSelf);
+        Assert.True(d.pazzleManager.PazzleClosePlate!.ActiveSelf);
+        rig.Game.Run(3.55);
+        Assert.False(d.TrainView.ActiveSelf);
+        Assert.Equal(cut + 3, d.CutCounter);
+    }
+
+    [Theory]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_EveningTrain), "Town_Evening")]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_EaryNightTrain), "Town_EaryNight")]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_NightTrain), "Town_Night")]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_MidNightTrain), "Town_MidNight")]
+    public void Each_hour_of_the_ride_home_runs_the_train_the_other_way_past_that_hours_town(string operation, string town)
+    {
+        var rig = new DeskRig(0, 14);
+        var d = rig.Director;
+        rig.Step();
+
+        typeof(SceneManager_MyDesk).GetMethod(operation)!.Invoke(d, null);
+
+        foreach (var strip in new[] { d.SprR_Town_1, d.SprR_Town_1_B, d.SprR_Town_2, d.SprR_Town_2_B })
+            Assert.Equal("Images/" + town, strip.Sprite!.Path);
+        Assert.Same(d.Spr_Train_Night, d.SprR_Train_1.Sprite);
+        Assert.All(new[] { d.TrainTownManager_1.isRightDirection, d.TrainTownManager_1_B.isRightDirection, d.TrainTownManager_2.isRightDirection,
+            d.TrainTownManager_2_B.isRightDirection, d.RailManager_1.isRightDirection, d.RailManager_2.isRightDirection }, Assert.False);
+    }
+
+    [Fact]
+    public void The_second_AI_icon_is_hidden_by_the_script_and_its_double_click_hides_the_first_icon()
+    {
+        var rig = new DeskRig(4, 0);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 2;
+        rig.Step();
+        Assert.True(d.Obj_Btn_AIIcon_2.ActiveSelf);
+
+        d.TapAIIcon2Button();
+        Assert.Equal(4, d.CutCounter);
+        rig.Step();
+
+        Assert.False(d.Obj_Btn_AIIcon_2.ActiveSelf);
+        Assert.False(d.Obj_Btn_AIIcon.ActiveSelf);
+        Assert.Equal(SceneManager_MyDesk.AIIcon2Selected, d.Obj_FireSelected.Transform.LocalPosition);
+        Assert.True(rig.Logged("AIアイコン2をタップ"));
+        rig.Game.Run(0.75);
+        Assert.True(d.Obj_Bg_Start.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stage_the_AI_does_on_the_second_morning_stays_covered_and_is_never_waited_for()
+    {
+        var rig = new DeskRig(2, 24);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 10;
+        rig.Step();
+
+        Assert.Equal(DeskStages.Stage_1_2, d.pazzleManager.Str_CsvFilePass);
+        Assert.True(d.pazzleManager.PazzleClosePlate!.ActiveSelf);
+        d.pazzleManager.Flg_StageClear = true;
+        rig.Step();
+        Assert.Equal(11, d.CutCounter);
+    }
+
+    [Fact]
+    public void On_the_fifth_day_a_clear_before_the_return_to_the_desk_is_picked_up_when_the_wait_is_reached()
+    {
+        var rig = new DeskRig(5, 4);
+        var d = rig.Director;
+        rig.Step();
+        d.MonologueManager.Flg_FinishMonologue = true;
+        rig.Step();
+        Assert.Equal(7, d.CutCounter);
+
+        d.pazzleManager.Flg_StageClear = true;
+        rig.Game.Run(3.4);
+        Assert.Equal(7, d.CutCounter);
+        rig.Game.Run(0.2);
+        Assert.Equal(11, d.CutCounter);
+        Assert.Equal(10, rig.Game.Preferences.GetInt(SaveKeys.CutNumber));
+    }
+
+    [Fact]
+    public void The_fifth_day_resumed_at_its_last_ride_plays_the_theme_alone_and_rides_under_the_curtain()
+    {
+        var rig = new DeskRig(5, 10);
+        var d = rig.Director;
+        rig.Step();
+
+        Assert.Same(d.Bgm_Boukyaku, d.ThemeSource.Clip);
+        Assert.Equal(SceneManager_MyDesk.BoukyakuVolume, d.ThemeSource.Volume);
+        Assert.True(d.ThemeSource.IsPlaying);
+        Assert.True(rig.Logged("まだ読み込みができていない"));
+        Assert.False(d.TrainView.ActiveSelf);
+        rig.Game.Run(1.2);
+        Assert.True(d.TrainView.ActiveSelf);
+        Assert.Same(d.Spr_Town_Night, d.SprR_Town_1.Sprite);
+        Assert.Same(d.Spr_Train_Night, d.SprR_Train_1.Sprite);
+    }
+
+    [Fact]
     public void The_ad_shown_as_the_montage_ends_can_be_closed_after_the_train_has_loaded()
     {
         var rig = new DeskRig(3, 34);
         var d = rig.Director;
         rig.Step();
         rig.Game.Run(3);
+        var notLoaded = rig.Game.Log.Lines.Count(l => l == "まだ読み込みができていない");
         d.CutCounter = 54;
         rig.Step();
-        Assert.True(rig.Logged("インターステシャル広告"));
+        Assert.Equal(notLoaded, rig.Game.Log.Lines.Count(l => l == "まだ読み込みができていない"));
 
         rig.Game.Run(3.5);
         Assert.Equal(SceneNames.Train, rig.Game.Runtime.Scene.Name);

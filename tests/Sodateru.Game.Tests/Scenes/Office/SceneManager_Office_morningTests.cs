@@ -1,3 +1,4 @@
+using Sodateru.Engine.Audio;
 using System.Numerics;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
@@ -14,6 +15,8 @@ public class SceneManager_Office_morningTests
     private static (GameFixture Game, SceneManager_Office_morning Director) Open(int progress)
     {
         var game = new GameFixture(save: p => p.SetInt(SaveKeys.OfficeScene, progress));
+        // The keyboards as long as the real loop, so a start part-way in can be seen.
+        game.Resources.Clips["Audio/Bgm_Keaboard"] = new AudioClip("Audio/Bgm_Keaboard", new float[44100 * 24], 1);
         game.Runtime.LoadSceneNow(SceneNames.Office);
         var director = game.Runtime.Scene.Objects.Select(o => o.GetComponent<SceneManager_Office_morning>()).First(d => d is not null)!;
         return (game, director);
@@ -229,21 +232,61 @@ public class SceneManager_Office_morningTests
         Assert.Equal(OfficeScene.WalkMaxX, worker.Transform.Position.X, 3);
     }
 
-    public static TheoryData<int, string> Windows => new()
+    [Fact]
+    public void With_the_mouse_alone_he_is_walked_to_his_desk_by_the_held_button_and_sits_down()
     {
-        { 0, "Images/WindowView_Morning" },
-        { 2, "Images/WindowView_MidNight" },
-        { 3, "Images/WindowView_Morning" },
-        { 5, "Images/WindowView_Evening" },
-        { 6, "Images/WindowView_MidNight" },
+        var (game, director) = Open(3);
+        game.Run(1.5);
+        var right = game.Find<PointerEvents>("Btn_Right");
+        var centre = game.Runtime.Pointer.ScreenCentreOf(right)!.Value;
+        game.Runtime.Pointer.Queue(Engine.Input.PointerEventKind.Down, centre);
+        var button = Button(game);
+        for (var i = 0; i < 600 && !button.Obj_ActionButton.ActiveSelf; i++)
+            game.Run(GameFixture.Frame);
+        game.Runtime.Pointer.Queue(Engine.Input.PointerEventKind.Up, centre);
+        game.Run(0.5);
+        var x = Worker(game).Transform.Position.X;
+        game.Run(0.5);
+        Assert.Equal(x, Worker(game).Transform.Position.X);
+        Assert.Equal("座る", button.Text_ActBtnText.Text);
+
+        game.Tap(button.Btn_ActiuonButton);
+        game.Run(GameFixture.Frame);
+        Assert.Equal(3, director.CutCounter);
+        Assert.Equal(["StartScene=DESK", "MyDesk_Scene=2"], game.Writes);
+        game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Script_3_runs_two_takes_of_the_keyboards_from_7_s_and_17_s_looping()
+    {
+        var (game, _) = Open(3);
+        game.Run(GameFixture.Frame);
+        var sources = game.Runtime.Scene.Objects.Single(o => o.Name == "SceneManager").GetComponents<AudioSource>();
+        var (near, far) = (sources[1], sources[2]);
+        Assert.All(new[] { near, far }, s => Assert.True(s.IsPlaying && s.Loop && s.Clip!.Name.EndsWith("Bgm_Keaboard", StringComparison.Ordinal)));
+        Assert.Equal(7f, near.Time, 1);
+        Assert.Equal(17f, far.Time, 1);
+        Assert.Equal(0.6f, near.Volume);
+        Assert.Equal(0.2f, far.Volume);
+    }
+
+    public static TheoryData<int, string, string> Windows => new()
+    {
+        { 0, "Images/WindowView_Morning", "Images/Office_Floor" },
+        { 2, "Images/WindowView_MidNight", "Images/Office_Floor_Night" },
+        { 3, "Images/WindowView_Morning", "Images/Office_Floor" },
+        { 5, "Images/WindowView_Evening", "Images/Office_Floor" },
+        { 6, "Images/WindowView_MidNight", "Images/Office_Floor_Night" },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_window_shows_the_hour_of_each_script(int progress, string picture)
+    public void The_window_and_the_lights_show_the_hour_of_each_script(int progress, string window, string floor)
     {
         var (game, _) = Open(progress);
         game.Run(0.2);
-        Assert.Equal(picture, game.Find<SpriteRenderer>("WindowView").Sprite!.Path);
+        Assert.Equal(window, game.Find<SpriteRenderer>("WindowView").Sprite!.Path);
+        Assert.Equal(floor, game.Find<SpriteRenderer>("Bg_Office").Sprite!.Path);
     }
 }

@@ -11,6 +11,10 @@ public class SceneManager_TitleTests
 {
     private static readonly int OpeningFrames = TitleFixture.FramesOf(5.3);
 
+    /// <summary>The book's open pose and the lone Start button's place, as the title's design gives them.</summary>
+    private static readonly Vector3 OpenCamera = new(-6.74f, -1.27f, -10f);
+    private static readonly Vector3 StartAlone = new(4.42f, 1.9f, 0f);
+
     private static void GameInProgress(MemoryPreferences p)
     {
         p.SetInt(SaveKeys.GamePlayState, 1);
@@ -27,7 +31,7 @@ public class SceneManager_TitleTests
         var title = new TitleFixture();
 
         Assert.False(title.Director.Obj_ContinueBtn.ActiveSelf);
-        TitleFixture.Near(SceneManager_Title.StartButtonAlonePosition, title.Director.Obj_StartBtn.Transform.Position);
+        TitleFixture.Near(StartAlone, title.Director.Obj_StartBtn.Transform.Position);
 
         title.Game.Tap(title.Start);
 
@@ -64,7 +68,7 @@ public class SceneManager_TitleTests
         TitleFixture.Near(1f, title.PageAlpha(2));
 
         title.Frames(TitleFixture.FramesOf(0.8));
-        TitleFixture.Near(SceneManager_Title.OpenCameraPosition, camera.Transform.Position);
+        TitleFixture.Near(OpenCamera, camera.Transform.Position);
         TitleFixture.Near(10.1f, camera.Transform.EulerAngles.Z);
         Assert.Equal([0f, 0f, 0f, 0f, 0f, 1f], title.PageAlphas());
 
@@ -204,7 +208,7 @@ public class SceneManager_TitleTests
         title.Frames(1);
         Assert.True(close.ActiveSelf);
         Assert.Equal(1f, title.Director.CanvasG_CreditView.Alpha);
-        TitleFixture.Near(SceneManager_Title.OpenCameraPosition, title.Camera.Transform.Position);
+        TitleFixture.Near(OpenCamera, title.Camera.Transform.Position);
         Assert.Equal([0f, 0f, 0f, 0f, 0f, 1f], title.PageAlphas());
 
         title.Frames(TitleFixture.FramesOf(0.3));
@@ -275,7 +279,7 @@ public class SceneManager_TitleTests
         Assert.Contains("エンドロール表示", title.Game.Log.Lines);
         Assert.True(title.Director.EndingManagerControll.Obj_EndingView.ActiveSelf);
         Assert.True(title.Director.Obj_BackScreen.ActiveSelf);
-        TitleFixture.Near(SceneManager_Title.OpenCameraPosition, title.Camera.Transform.Position);
+        TitleFixture.Near(OpenCamera, title.Camera.Transform.Position);
         TitleFixture.Near(10.1f, title.Camera.Transform.EulerAngles.Z);
         Assert.Equal(0f, title.PageAlpha(1));
         Assert.Equal(1f, title.PageAlpha(6));
@@ -301,7 +305,7 @@ public class SceneManager_TitleTests
         title.Frames(TitleFixture.FramesOf(1));
         Assert.False(ending.Obj_EndingView.ActiveSelf);
         Assert.Equal(0f, ending.CanvasG_EndingView.Alpha);
-        TitleFixture.Near(SceneManager_Title.OpenCameraPosition, title.Camera.Transform.Position);
+        TitleFixture.Near(OpenCamera, title.Camera.Transform.Position);
         title.Frames(TitleFixture.FramesOf(0.5) + TitleFixture.FramesOf(1.2) - 1);
         Assert.True(title.Director.Obj_BackScreen.ActiveSelf);
         title.Frames(1);

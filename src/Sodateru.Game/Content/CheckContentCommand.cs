@@ -1,0 +1,150 @@
+using Sodateru.Engine;
+using Sodateru.Engine.Audio;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
+using Sodateru.Game.Content.Scenario;
+using Sodateru.Game.Puzzle;
+
+namespace Sodateru.Game.Content;
+
+/// <summary>
+/// <c>check-content [FOLDER]</c>: checks every file the game reads from its content folder (by
+/// default the one it ships with): each picture as the game reads its size, each scenario file
+/// against its format, the balloon and page limits and the pictures it names, each stage with its
+/// answer, and then every scene of the build as it is put together, so that an id a scene asks for
+/// and its file lacks is found too. One line per problem on standard output, naming the file and
+/// the reason; exit 0 when there are none, 1 when there are any, 2 for wrong usage.
+/// </summary>
+public static class CheckContentCommand
+{
+    public const int ExitOk = 0;
+    public const int ExitProblems = 1;
+    public const int ExitUsage = 2;
+
+    public const string Usage =
+        "usage: sodateru check-content [FOLDER]\n" +
+        "  Checks the game's content folder (default: the one beside the game): pictures, scenario\n" +
+        "  text, stages and their answers, and every scene built from them. Prints one line per\n" +
+        "  problem; exits 0 when there are none, 1 when there are any.";
+
+    /// <summary>A clip for every sound path: the check reads files, it does not synthesise sound.</summary>
+    private static readonly AudioClip Silence = new("silence", new float[1]);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        if (args.Count == 1 && args[0] is "-h" or "--help")
+        {
+            stdout.WriteLine(Usage);
+            return ExitOk;
+        }
+        if (args.Count > 1 || args.Any(a => a.StartsWith('-')))
+        {
+            stderr.WriteLine("check-content: give at most one content folder.");
+            stderr.WriteLine(Usage);
+            return ExitUsage;
+        }
+        var folder = args.Count == 1 ? args[0] : GameContent.DefaultRoot;
+        if (!Directory.Exists(folder))
+        {
+            stderr.WriteLine($"check-content: there is no folder '{folder}'.");
+            return ExitUsage;
+        }
+
+        var problems = Check(folder);
+        foreach (var problem in problems)
+            stdout.WriteLine(problem);
+        if (problems.Count == 0)
+            stdout.WriteLine($"{folder}: ok, every picture, scenario file, stage and scene checked.");
+        return problems.Count == 0 ? ExitOk : ExitProblems;
+    }
+
+    /// <summary>Every problem found in the folder, one line each.</summary>
+    public static List<string> Check(string folder)
+    {
+        var problems = new List<string>();
+        var resources = new ContentResources(folder, _ => Silence);
+        CheckImages(Path.Combine(folder, "Images"), problems);
+        CheckScenarios(resources, Path.Combine(folder, "Scenario"), problems);
+        CheckStages(Path.Combine(folder, "CSV"), problems);
+        CheckScenes(resources, problems);
+        return problems;
+    }
+
+    private static void CheckImages(string folder, List<string> problems)
+    {
+        foreach (var file in Files(folder, "*.svg", problems))
+        {
+            try
+            {
+                using var stream = new MemoryStream(RegularFile.ReadAllBytes(file, MaxFileBytes));
+                SvgSize.Read(stream, file);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                problems.Add($"{file}: {Sentence.Trim(ex.Message.Replace($"Image '{file}' ", "the picture ", StringComparison.Ordinal))}");
+            }
+        }
+    }
+
+    private static void CheckScenarios(ContentResources resources, string folder, List<string> problems)
+    {
+        foreach (var file in Files(folder, "*.txt", problems))
+        {
+            try
+            {
+                // Only a regular file is read (a pipe would wait for ever); the book reads it as the game does.
+                _ = RegularFile.ReadAllBytes(file, MaxFileBytes);
+                ScenarioBook.Load(resources, Path.GetFileNameWithoutExtension(file));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ScenarioException or InvalidDataException)
+            {
+                problems.Add($"{file}: {Sentence.Trim(ex.Message)}");
+            }
+        }
+    }
+
+    private static void CheckStages(string folder, List<string> problems)
+    {
+        if (!Directory.Exists(folder))
+        {
+            problems.Add($"{folder}: the stage folder is missing");
+            return;
+        }
+        var output = new StringWriter();
+        CheckStagesCommand.Run([folder], output, output);
+        foreach (var line in output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!line.Contains(": ok, ", StringComparison.Ordinal))
+                problems.Add(line.TrimEnd('\r'));
+        }
+    }
+
+    /// <summary>Builds every scene of the game from the folder: what a scene asks for and the files
+    /// lack (a monologue id, a number of pages, a picture) shows here.</summary>
+    private static void CheckScenes(ContentResources resources, List<string> problems)
+    {
+        var runtime = new Runtime(new EngineServices(new MemoryPreferences(), resources, new MemoryLog(), new NoLinks(), new FixedScreen(1920, 1080)));
+        GameSetup.Register(runtime);
+        foreach (var name in runtime.SceneNames.ToList())
+        {
+            var before = runtime.Faults.Count;
+            runtime.LoadSceneNow(name);
+            for (var i = before; i < runtime.Faults.Count; i++)
+                problems.Add($"{name}: {Story.Routing.BrokenSceneScreen.Detail(runtime.Faults[i].Exception)}");
+        }
+    }
+
+    private const long MaxFileBytes = 16 << 20;
+
+    private static string[] Files(string folder, string pattern, List<string> problems)
+    {
+        if (!Directory.Exists(folder))
+        {
+            problems.Add($"{folder}: the folder is missing");
+            return [];
+        }
+        var files = Directory.GetFiles(folder, pattern);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+}

@@ -1,0 +1,83 @@
+using Sodateru.Game.Content;
+using Sodateru.Game.Tests.Scenes;
+
+namespace Sodateru.Game.Tests.Content;
+
+public sealed class CheckContentCommandTests : IDisposable
+{
+    private readonly string _copy = Directory.CreateTempSubdirectory("sodateru-content-").FullName;
+
+    public CheckContentCommandTests()
+    {
+        foreach (var file in Directory.GetFiles(ContentFolder.Root(), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(_copy, Path.GetRelativePath(ContentFolder.Root(), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_copy, recursive: true);
+
+    private (int Exit, string[] Lines, string Error) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var exit = CheckContentCommand.Run(args, stdout, stderr);
+        return (exit, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), stderr.ToString());
+    }
+
+    [Fact]
+    public void The_content_the_game_ships_has_no_problems()
+    {
+        var (exit, lines, error) = Run(ContentFolder.Root());
+        Assert.True(exit == 0, string.Join("\n", lines) + error);
+        Assert.Equal($"{ContentFolder.Root()}: ok, every picture, scenario file, stage and scene checked.", Assert.Single(lines));
+    }
+
+    public static TheoryData<string, string, string, string> Damage => new()
+    {
+        // The file damaged, what it holds instead (or the text replaced, as "old=>new"), and what its line must say.
+        { "a picture with no size", "Images/Rail.svg", """<svg xmlns="http://www.w3.org/2000/svg"><rect/></svg>""", "Images/Rail.svg: the picture has no width and height or view box" },
+        { "a picture too large", "Images/Rail.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="99999" height="10"/>""", "Images/Rail.svg: the picture is 99999 x 10 pixels" },
+        { "a picture with an entity", "Images/Rail.svg", """<!DOCTYPE svg [<!ENTITY e SYSTEM "file:///etc/hostname">]><svg xmlns="http://www.w3.org/2000/svg" width="9" height="9">&e;</svg>""", "Images/Rail.svg: the picture declares a document type" },
+        { "a monologue the scene needs is gone", "Scenario/Train.txt", "## monologue Opening=>## monologue Openin", "Scene_Train_morning: Scenario/Train: no monologue 'Opening'" },
+        { "a page too long", "Scenario/Train.txt", "やりたいことが、何もない。=>" + string.Concat(Enumerable.Repeat("やりたいことが、何もない。", 8)), "Scenario/Train.txt: Scenario/Train: monologue 'Opening', page 1:" },
+        { "a row with no bar", "Scenario/Train.txt", "## lines A\nL 0 x y\n", "Scenario/Train.txt: Scenario/Train:2: lines 'A': a row is 'SIDE CHARA SPRITE | text'" },
+        { "a stage with no stones", "CSV/stage_1_1.csv", "0,0,0,0\n0,0,0,0\n0,0,0,0\n0,0,0,0\n", "CSV/stage_1_1.csv: error, 4x4, 0 stones" },
+        { "an answer that breaks the rules", "CSV/stage_1_1_Ans.csv", "0,0,0,0\n0,0,0,0\n0,0,0,0\n0,0,0,0\n", "CSV/stage_1_1.csv: error" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void Each_damaged_file_gets_one_line_naming_it_and_the_run_exits_1(string what, string file, string content, string says)
+    {
+        _ = what;
+        var path = Path.Combine(_copy, file);
+        if (content.Contains("=>", StringComparison.Ordinal))
+        {
+            var (old, @new) = (content[..content.IndexOf("=>", StringComparison.Ordinal)], content[(content.IndexOf("=>", StringComparison.Ordinal) + 2)..]);
+            var text = File.ReadAllText(path);
+            Assert.Contains(old, text, StringComparison.Ordinal);
+            File.WriteAllText(path, text.Replace(old, @new, StringComparison.Ordinal));
+        }
+        else
+        {
+            File.WriteAllText(path, content);
+        }
+
+        var (exit, lines, _) = Run(_copy);
+
+        Assert.Equal(1, exit);
+        // A file's line begins with its path; a scene's with the scene's name.
+        var expected = says.StartsWith("Scene_", StringComparison.Ordinal) ? says : Path.Combine(_copy, says);
+        Assert.Contains(lines, l => l.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Wrong_usage_exits_2()
+    {
+        Assert.Equal(2, Run(_copy, _copy).Exit);
+        Assert.Equal(2, Run(Path.Combine(_copy, "none")).Exit);
+    }
+}
