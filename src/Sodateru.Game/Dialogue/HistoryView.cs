@@ -9,7 +9,7 @@ namespace Sodateru.Game.Dialogue;
 /// <summary>
 /// The history: what the player has read in this scene (see <see cref="ReadingHistory"/>), in a
 /// scrolling card over the scene, newest at the bottom and shown first. It opens from the menu's
-/// 履歴, by the wheel turned up where no scroll view takes it, or by Page Up; it closes by the back
+/// 履歴, by the wheel turned up (or Page Up) while no text of the scene's own can be scrolled; it closes by the back
 /// keys, a press outside the card, or the wheel (or Page Down) turned down once the last line is in
 /// view. Rows are laid out when it opens, from labels made once and reused; the scene goes on
 /// underneath as it was.
@@ -94,6 +94,25 @@ public sealed class HistoryView : Component
         Scroll_History.ScrollBy(down ? height : -height);
     }
 
+    /// <summary>True while a scroll view of the scene's own (a page of text, such as the note PC's
+    /// mail) can be scrolled: the wheel belongs to it then, even beside it, and opens no history.</summary>
+    private bool OtherTextOnScreen()
+    {
+        _views.Clear();
+        GameObject.Scene.CollectActive(_views);
+        var found = false;
+        for (var i = 0; i < _views.Count && !found; i++)
+        {
+            var v = _views[i];
+            found = v != Scroll_History && v.IsActiveAndEnabled && v.Content is { } content
+                && content.Size.Y > v.GameObject.RectTransform.Size.Y && CanvasGroup.AllowsInteraction(v.Transform);
+        }
+        _views.Clear();
+        return found;
+    }
+
+    private readonly List<ScrollView> _views = new();
+
     private bool IsAtEnd => Scroll_History.VerticalNormalizedPosition <= 0.001f || Content.Size.Y <= Scroll_History.GameObject.RectTransform.Size.Y;
 
     protected override void Update()
@@ -101,7 +120,7 @@ public sealed class HistoryView : Component
         var wheel = Runtime.Pointer.ScrolledThisFrame;
         if (!_open)
         {
-            if (Runtime.Pointer.UnclaimedScrollThisFrame > 0f)
+            if (Runtime.Pointer.UnclaimedScrollThisFrame > 0f && !OtherTextOnScreen())
                 Open();
             return;
         }
