@@ -150,4 +150,33 @@ public class InputPollerTests
 
         Assert.Equal(["Btn_Next", "Btn_Menu", "Btn_Next"], rig.Events);
     }
+
+    [Fact]
+    public void F11_and_Alt_Enter_ask_for_full_screen_and_Alt_Enter_presses_nothing()
+    {
+        var rig = Build();
+        var asked = 0;
+        rig.Poller.FullscreenAsked += () => asked++;
+
+        rig.Frame(new KeyboardState(Keys.F11));
+        rig.Frame(default);
+        rig.Frame(new KeyboardState(Keys.LeftAlt));
+        rig.Frame(new KeyboardState(Keys.LeftAlt, Keys.Enter));
+        rig.Frame(default);
+
+        Assert.Equal(2, asked);
+        Assert.Empty(rig.Events);
+    }
+
+    [Fact]
+    public void A_gamepad_plugged_in_while_the_game_runs_is_read_at_once()
+    {
+        var rig = Build();
+        rig.Frame(default);
+
+        rig.Frame(default, Pad(Buttons.A));
+        rig.Frame(default, Pad());
+
+        Assert.Equal(["Btn_Next"], rig.Events);
+    }
 }
