@@ -53,6 +53,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly PlayerSettings _settings;
     private WindowPlacement? _placement;
     private bool _handCursor;
+    private bool _pausedAway;
+    private bool _wasActive;
 
     public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, Func<string, string?> imageFile)
     {
@@ -233,7 +235,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         // Away from the window the game holds still where it was: no time passes, so tweens, routines
         // and the sound (which only plays what the steps render) stop until the player comes back.
-        if (!_options.Empty && !IsActive && _options.PlayerRun && _settings.PauseWhenAway)
+        // Only a window that has had the focus can lose it: one that opens without it (no window
+        // manager, a virtual display) plays on.
+        _wasActive |= IsActive;
+        var away = !_options.Empty && !IsActive && _wasActive && _options.PlayerRun && _settings.PauseWhenAway;
+        if (away != _pausedAway)
+        {
+            _pausedAway = away;
+            _runtime.Log(away ? "Paused: the window is in the background." : "Going on: the window is in front again.");
+        }
+        if (away)
         {
             base.Update(gameTime);
             return;
