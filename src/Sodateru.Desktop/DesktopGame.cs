@@ -272,6 +272,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
         {
             _renderList.Build(_runtime.Scene);
+            _runtime.Pointer.RefreshHover(_renderList);
             _drawer!.Draw(_renderList, _box);
             _textures!.FrameDrawn();
         }

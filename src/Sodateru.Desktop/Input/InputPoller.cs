@@ -109,7 +109,8 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         if (page != 0 && KeyPresses.PageHistory(runtime, down: page > 0, otherText: _scroll.Target() is not null))
             page = 0;
         var jump = (KeyPressed(keys, Keys.End) ? 1 : 0) - (KeyPressed(keys, Keys.Home) ? 1 : 0);
-        _scroll.Apply((down ? 1 : 0) - (up ? 1 : 0), page, jump, FrameSeconds);
+        var history = ReadingHistory.Of(runtime).View;
+        _scroll.Apply((down ? 1 : 0) - (up ? 1 : 0), page, jump, FrameSeconds, history is { IsOpen: true } ? history.Scroll_History : null);
     }
 
     private bool KeyPressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);

@@ -39,7 +39,7 @@ public sealed class PointerInput
     public bool IsDown { get; private set; }
 
     /// <summary>The button under the pointer that a click would press now, or null. Kept up to date
-    /// as the pointer moves, and every few frames while it rests (a dialog may open under it).</summary>
+    /// as the pointer moves, and while it rests by <see cref="RefreshHover"/>.</summary>
     public Button? HoveredButton { get; private set; }
 
     /// <summary>Set by a host that shows the hover (a window with a mouse); runs without one skip
@@ -141,11 +141,6 @@ public sealed class PointerInput
         UnclaimedScrollThisFrame = 0f;
         if (_queue.Count == 0)
         {
-            if (TracksHover && _pointerSeen && ++_framesSinceHover >= HoverRefreshFrames)
-            {
-                _hitList.Build(_runtime.Scene);
-                UpdateHover();
-            }
             return;
         }
         // Events queued by handlers wait for the next frame. Each event is hit-tested against the
@@ -165,10 +160,22 @@ public sealed class PointerInput
         }
     }
 
-    private void UpdateHover()
+    /// <summary>Looks again at what lies under a resting pointer, in the list the host has just
+    /// built to draw the frame (so it costs no hit-test pass of its own); every few frames, since a
+    /// dialog may have opened under the pointer.</summary>
+    public void RefreshHover(RenderList drawn)
+    {
+        if (!TracksHover || !_pointerSeen || ++_framesSinceHover < HoverRefreshFrames)
+            return;
+        UpdateHover(drawn);
+    }
+
+    private void UpdateHover() => UpdateHover(_hitList);
+
+    private void UpdateHover(RenderList list)
     {
         _framesSinceHover = 0;
-        var hit = TopmostAt(_lastPosition);
+        var hit = TopmostAt(list, _lastPosition);
         var button = hit is null ? null : Nearest<Button>(hit.Transform);
         HoveredButton = button is { IsPressable: true } ? button : null;
     }
@@ -232,9 +239,11 @@ public sealed class PointerInput
         }
     }
 
-    private Graphic? TopmostAt(Vector2 position)
+    private Graphic? TopmostAt(Vector2 position) => TopmostAt(_hitList, position);
+
+    private static Graphic? TopmostAt(RenderList list, Vector2 position)
     {
-        var targets = _hitList.Targets;
+        var targets = list.Targets;
         for (var i = targets.Count - 1; i >= 0; i--)
         {
             if (targets[i].Contains(position))

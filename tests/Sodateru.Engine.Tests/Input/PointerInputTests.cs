@@ -348,7 +348,13 @@ public sealed class PointerInputTests
         Assert.Same(under, pointer.HoveredButton);
 
         over!.GameObject.SetActive(true);
-        world.Frames(6);
+        var drawn = new Engine.Rendering.RenderList();
+        for (var i = 0; i < 6; i++)
+        {
+            world.Frames(1);
+            drawn.Build(world.Scene);
+            pointer.RefreshHover(drawn);
+        }
 
         Assert.Same(over, pointer.HoveredButton);
     }
