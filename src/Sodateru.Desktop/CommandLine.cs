@@ -140,7 +140,7 @@ public static class CommandLine
                 result.AddError("--progress and --cut apply to --scene.");
             else if (Given(result, Scene) && SceneStart.Problem(result.GetValue(Scene) ?? "", WholeGiven(result.GetResult(Progress)), WholeGiven(result.GetResult(Cut))) is { } scene)
                 result.AddError(scene);
-            if (Given(result, UntilScene) && SceneStart.UnknownStoryScene("--until-scene", result.GetValue(UntilScene) ?? "") is { } until)
+            if (Given(result, UntilScene) && SceneStart.UnknownScene("--until-scene", result.GetValue(UntilScene) ?? "") is { } until)
                 result.AddError(until);
             if (result.GetValue(FrameReport) && WholeGiven(result.GetResult(Frames)) is { } n && n <= HostOptions.ReportSkippedFrames)
                 result.AddError($"--frame-report measures after the first second: give --frames more than {HostOptions.ReportSkippedFrames}.");

@@ -140,15 +140,19 @@ public static class HostLauncher
             runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
             options = options with { StartScene = StageSceneName };
         }
-        if (!runtime.IsSceneRegistered(options.StartScene))
-            throw new StartupFailure(SceneStart.UnknownScene("--scene", options.StartScene) ?? $"There is no scene '{options.StartScene}' in this build.");
-        try
+        if (SceneStart.NotBuilt(runtime, "--scene", options.StartScene) is { } notBuilt)
+            throw new StartupFailure(notBuilt);
+        // A stage played on its own starts no story scene, so nothing is written for it.
+        if (options.StagePath is null)
         {
-            SceneStart.Prepare(services.Preferences, options.StartScene, options.Progress, options.Cut);
-        }
-        catch (ArgumentException ex)
-        {
-            throw new StartupFailure(ex.Message);
+            try
+            {
+                SceneStart.Prepare(services.Preferences, options.StartScene, options.Progress, options.Cut);
+            }
+            catch (ArgumentException ex)
+            {
+                throw new StartupFailure(ex.Message);
+            }
         }
 
         DesktopGame game;

@@ -92,6 +92,9 @@ public sealed class Runtime
 
     public bool IsSceneRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>The names of the scenes registered, in the order they were registered.</summary>
+    public IEnumerable<string> SceneNames => _builders.Keys;
+
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public void LoadScene(string name) => _pendingScene = name;
 

@@ -124,8 +124,10 @@ public class CommandLineTests
         { ["--scene", "Scene_Title", "--progress", "1"], "the scene Scene_Title has no progress number" },
         { ["--scene", "Scene_Train_morning", "--cut", "2"], "--cut sets the desk checkpoint" },
         { ["--progress", "1"], "--progress and --cut apply to --scene" },
-        { ["--scene", "NoSuchScene"], "there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title, Scene_Train_morning" },
-        { ["--scene", ""], "there is no scene '' in this build; the scenes are Scene_Title" },
+        { ["--scene", "NoSuchScene"], "--scene: there is no scene 'NoSuchScene' in the game; the scenes are Scene_Title, Scene_Train_morning, Scene_Office" },
+        { ["--scene", ""], "--scene: there is no scene '' in the game; the scenes are Scene_Title" },
+        { ["--scene", "Scene_MeetingRoom", "--progress", "3"], "the scene Scene_MeetingRoom has no script for progress 3; its progress numbers are 0, 1, 2." },
+        { ["--scene", "Scene_DialogueDemo", "--progress", "0"], "the scene Scene_DialogueDemo has no progress number" },
         { ["--headless", "--autoplay", "--scene", "NoSuchScene"], "there is no scene 'NoSuchScene'" },
         { ["--headless", "--autoplay", "--until-scene", "Nowhere"], "--until-scene: there is no scene 'Nowhere'" },
         { ["--headless", "--autoplay", "--seed", "99999999999"], "--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'." },
@@ -168,6 +170,7 @@ public class CommandLineTests
         { ["--headless", "--autoplay"], new HostOptions { Headless = true, Autoplay = true } },
         { ["--headless", "--autoplay", "--monkey", "--seed", "12"], new HostOptions { Headless = true, Autoplay = true, Monkey = true, Seed = 12 } },
         { ["--stage", "CSV/stage_1_1"], new HostOptions { StagePath = "CSV/stage_1_1" } },
+        { ["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"], new HostOptions { StartScene = "Scene_MyDesk", Progress = 3, Cut = 26 } },
     };
 
     [Theory]

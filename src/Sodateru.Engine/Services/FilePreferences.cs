@@ -7,7 +7,9 @@ namespace Sodateru.Engine.Services;
 /// leaves either every write of a frame or none: never half a new-game reset. A key holding the
 /// other kind of value (a text where a number is asked for, or the reverse) reads as absent but is
 /// kept in the file. A file that cannot be read whole is moved aside and the game starts as on a
-/// fresh install; when it cannot even be moved aside, nothing is written over it. A write that fails
+/// fresh install; when it cannot even be moved aside, nothing is written over it. A file edited by
+/// hand with comments is read, and a copy of it as it was is kept beside it before the game first
+/// writes over it (the game does not write comments back). A write that fails
 /// is logged with the file's path and the reason; the game goes on with the values in memory and
 /// tries again at the next commit. Nothing here throws for a file problem.
 /// </summary>
@@ -16,6 +18,8 @@ public sealed class FilePreferences : IPreferences
     private readonly Dictionary<string, object> _values;
     private readonly ILog _log;
     private readonly bool _writable;
+    private readonly Func<DateTime> _clock;
+    private bool _keepCopyFirst;
     private bool _dirty;
     private bool _lastWriteFailed;
 
@@ -23,9 +27,11 @@ public sealed class FilePreferences : IPreferences
     {
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
-        var read = KeyValueFile.Read(Path, "Save data", log, clock ?? (() => DateTime.Now));
+        _clock = clock ?? (() => DateTime.Now);
+        var read = KeyValueFile.Read(Path, "Save data", log, _clock);
         _values = read.Values;
         _writable = read.Writable;
+        _keepCopyFirst = read.HandEdited;
     }
 
     public string Path { get; }
@@ -66,6 +72,19 @@ public sealed class FilePreferences : IPreferences
     {
         if (!_dirty || !_writable)
             return;
+        if (_keepCopyFirst)
+        {
+            var copy = KeyValueFile.KeepCopy(Path, _clock(), out var copyError);
+            if (copy is null)
+            {
+                if (!_lastWriteFailed)
+                    _log.Write($"Save data was not written to '{Path}': the file holds comments, which the game does not write back, and a copy of it could not be kept first ({copyError}). Progress is kept for this session only.");
+                _lastWriteFailed = true;
+                return;
+            }
+            _log.Write($"Save data file '{Path}' holds comments, which the game does not write back: it was copied to '{copy}' as it was before being written.");
+            _keepCopyFirst = false;
+        }
         var error = KeyValueFile.Write(Path, _values);
         if (error is not null)
         {

@@ -22,6 +22,9 @@ internal static class KeyValueFile
     public const string TempSuffix = ".tmp";
     public const string CorruptSuffix = ".corrupt-";
 
+    /// <summary>The suffix of the copy kept of a hand-edited file before the game first writes over it.</summary>
+    public const string KeptSuffix = ".as-edited-";
+
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -36,7 +39,9 @@ internal static class KeyValueFile
     /// <param name="Values">Each key's integer or string.</param>
     /// <param name="Writable">False when a bad file is still in the way (it could not be moved aside),
     /// so writing would overwrite it in place.</param>
-    public readonly record struct ReadResult(Dictionary<string, object> Values, bool Writable);
+    /// <param name="HandEdited">True when the file holds what a write would not keep (comments, a
+    /// trailing comma): a copy of it is to be kept before it is first written over.</param>
+    public readonly record struct ReadResult(Dictionary<string, object> Values, bool Writable, bool HandEdited = false);
 
     public static ReadResult Read(string path, string what, ILog log, Func<DateTime> clock)
     {
@@ -55,7 +60,7 @@ internal static class KeyValueFile
         var problem = Parse(bytes, values);
         if (problem is not null)
             return MoveAside(path, what, problem, log, clock);
-        return new ReadResult(values, true);
+        return new ReadResult(values, true, HoldsComments(bytes));
     }
 
     /// <summary>Fills <paramref name="values"/> from the file's bytes; returns null when every byte
@@ -116,6 +121,41 @@ internal static class KeyValueFile
         return null;
     }
 
+    /// <summary>True when the (readable) bytes need the lenient reading: comments or trailing commas.</summary>
+    private static bool HoldsComments(byte[] bytes)
+    {
+        ReadOnlyMemory<byte> memory = bytes;
+        if (bytes.AsSpan().StartsWith(Utf8Bom))
+            memory = memory[Utf8Bom.Length..];
+        try
+        {
+            using var strict = JsonDocument.Parse(memory);
+            return false;
+        }
+        catch (JsonException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Copies the file as it is to its name plus <see cref="KeptSuffix"/> and the date and
+    /// time; returns the copy's path, or null (with the reason) when it could not be made.</summary>
+    public static string? KeepCopy(string path, DateTime now, out string? error)
+    {
+        try
+        {
+            var copy = AsideName(path, now, KeptSuffix);
+            File.Copy(path, copy);
+            error = null;
+            return copy;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            error = Sentence.Trim(ex.Message);
+            return null;
+        }
+    }
+
     /// <summary>Writes the values atomically. Returns null on success, else what went wrong.</summary>
     public static string? Write(string path, IReadOnlyDictionary<string, object> values)
     {
@@ -166,9 +206,9 @@ internal static class KeyValueFile
 
     /// <summary>The name a bad file is moved to: its own name, the suffix and the local date and time,
     /// with a counter if that name is taken.</summary>
-    public static string AsideName(string path, DateTime now)
+    public static string AsideName(string path, DateTime now, string suffix = CorruptSuffix)
     {
-        var stem = path + CorruptSuffix + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stem = path + suffix + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var candidate = stem;
         for (var n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
             candidate = $"{stem}-{n}";

@@ -30,7 +30,7 @@ public static class HeadlessRunner
             return $"--max-seconds must be a positive number of seconds, not {options.MaxSeconds}.";
         if (options.StartScene is not null && SceneStart.Problem(options.StartScene, options.Progress, options.Cut) is { } start)
             return start;
-        if (options.UntilScene is not null && SceneStart.UnknownStoryScene("--until-scene", options.UntilScene) is { } until)
+        if (options.UntilScene is not null && SceneStart.UnknownScene("--until-scene", options.UntilScene) is { } until)
             return until;
         return null;
     }
@@ -109,6 +109,12 @@ public static class HeadlessRunner
         BotSkills.AddAll(bot);
 
         var first = options.StartScene ?? SceneNames.Title;
+        if (SceneStart.NotBuilt(runtime, "--scene", first) is { } notBuilt)
+        {
+            trace.End($"usage: {notBuilt}");
+            standardError.WriteLine(notBuilt);
+            return ExitUsage;
+        }
         if (options.StartScene is not null)
             SceneStart.Prepare(prefs, options.StartScene, options.Progress, options.Cut);
         try

@@ -125,12 +125,12 @@ public static class CheckContentCommand
     {
         var runtime = new Runtime(new EngineServices(new MemoryPreferences(), resources, new MemoryLog(), new NoLinks(), new FixedScreen(1920, 1080)));
         GameSetup.Register(runtime);
-        foreach (var entry in GameSetup.Scenes)
+        foreach (var name in runtime.SceneNames.ToList())
         {
             var before = runtime.Faults.Count;
-            runtime.LoadSceneNow(entry.Name);
+            runtime.LoadSceneNow(name);
             for (var i = before; i < runtime.Faults.Count; i++)
-                problems.Add($"{entry.Name}: {Story.Routing.BrokenSceneScreen.Detail(runtime.Faults[i].Exception)}");
+                problems.Add($"{name}: {Story.Routing.BrokenSceneScreen.Detail(runtime.Faults[i].Exception)}");
         }
     }
 

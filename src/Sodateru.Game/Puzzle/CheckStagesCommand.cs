@@ -2,7 +2,7 @@ namespace Sodateru.Game.Puzzle;
 
 /// <summary>
 /// <c>check-stages FILE|FOLDER...</c>: checks stage files as the game reads them and prints one line
-/// per stage. A file argument is a start file (its answer file is the same name with "_Ans"; an
+/// per stage, with its difficulty (<see cref="StageDifficulty"/>). A file argument is a start file (its answer file is the same name with "_Ans"; an
 /// answer file stands for its stage, and ".csv" may be left off); a folder argument checks every
 /// stage in it. Exit code 0 when every stage is ok, 1 when any is not, 2 for wrong usage. Nothing
 /// that a file holds can end the run: each fault becomes that stage's error line.
@@ -20,7 +20,8 @@ public static class CheckStagesCommand
         "usage: sodateru check-stages FILE|FOLDER...\n" +
         "  Checks puzzle stages: each start file (e.g. content/CSV/stage_1_1.csv) with its answer file\n" +
         "  (stage_1_1_Ans.csv beside it), or every stage in a folder (e.g. content/CSV).\n" +
-        "  Prints one line per stage; exits 0 when all are ok, 1 when any is not.";
+        "  Prints one line per stage (size, stones, solutions, and how hard it is: its search tree and\n" +
+        "  the odds that a random player clears it); exits 0 when all are ok, 1 when any is not.";
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {

@@ -232,12 +232,25 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
     [Theory]
     [InlineData("--stage", "CSV/stage_99_1", "--stage: there is no stage 'CSV/stage_99_1' in the game's content; the stages are CSV/stage_10_1")]
-    [InlineData("--scene", "NoSuchScene", "--scene: there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title")]
+    [InlineData("--scene", "NoSuchScene", "--scene: there is no scene 'NoSuchScene' in the game; the scenes are Scene_Title")]
     public void AStageOrSceneThatIsNotThereExitsWithTwoAndOneLineNamingWhatThereIs(string option, string value, string says)
     {
         var run = GameProcess.Run(null, _dir, option, value);
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(says, StringComparison.Ordinal));
         Assert.DoesNotContain("reinstall", run.Error, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [DisplayFact]
+    public void AStagePlayedOnItsOwnOpensAndWritesNoSaveData()
+    {
+        var shot = Path.Combine(_dir, "stage.png");
+        var prefs = Path.Combine(_dir, "stage-prefs.json");
+
+        var run = GameProcess.Run(display.Display, _dir, "--stage", "CSV/stage_6_1", "--prefs", prefs, "--screenshot", shot, "--frames", "30");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(shot));
+        Assert.False(File.Exists(prefs));
     }
 }

@@ -295,4 +295,26 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Contains("could not be moved aside", line, StringComparison.Ordinal);
         Assert.Contains("nothing will be saved over it", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_hand_edited_file_with_comments_is_read_and_copied_as_it_was_before_it_is_first_written_over()
+    {
+        const string edited = "{\n  // where I stopped\n  \"StartScene\": \"DESK\",\n  \"MyDesk_Scene\": 3,\n}\n";
+        File.WriteAllText(PrefsPath, edited);
+        var prefs = Open();
+        Assert.Equal("DESK", prefs.GetString("StartScene"));
+        Assert.Empty(_log.Lines);
+
+        prefs.SetInt("CutNumber", 26);
+        prefs.Commit();
+        prefs.SetInt("CutNumber", 28);
+        prefs.Commit();
+
+        var copy = PrefsPath + ".as-edited-20261223-114500";
+        Assert.Equal(edited, File.ReadAllText(copy));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.as-edited-20261223-114500" }, _folder.Names());
+        Assert.Contains(copy, Assert.Single(_log.Lines), StringComparison.Ordinal);
+        var reopened = Open();
+        Assert.Equal((3, 28), (reopened.GetInt("MyDesk_Scene"), reopened.GetInt("CutNumber")));
+    }
 }

@@ -25,6 +25,7 @@ public sealed class KeyValueFileTests : IDisposable
         var read = KeyValueFile.Read(path, "Settings", new MemoryLog(), () => DateTime.MinValue);
         Assert.Equal("/f.ttc", read.Values["font"]);
         Assert.True(read.Writable);
+        Assert.True(read.HandEdited);
     }
 
     [Fact]

@@ -209,10 +209,11 @@ public class HeadlessRunnerTests
 
     public static TheoryData<string, HeadlessOptions, string> Unrunnable => new()
     {
-        { "unknown start", new HeadlessOptions { ContentRoot = "content", StartScene = "NoSuchScene" }, "there is no scene 'NoSuchScene' in this build; the scenes are Scene_Title, Scene_Train_morning" },
-        { "empty start", new HeadlessOptions { ContentRoot = "content", StartScene = "" }, "there is no scene '' in this build" },
+        { "unknown start", new HeadlessOptions { ContentRoot = "content", StartScene = "NoSuchScene" }, "--scene: there is no scene 'NoSuchScene' in the game; the scenes are Scene_Title, Scene_Train_morning, Scene_Office" },
+        { "empty start", new HeadlessOptions { ContentRoot = "content", StartScene = "" }, "--scene: there is no scene '' in the game" },
         { "unknown end", new HeadlessOptions { ContentRoot = "content", UntilScene = "Nowhere" }, "--until-scene: there is no scene 'Nowhere'" },
         { "progress with no script", new HeadlessOptions { ContentRoot = "content", StartScene = "Scene_Train_morning", Progress = 4 }, "its progress numbers are 0, 1, 2, 3, 5" },
+        { "progress past the office's", new HeadlessOptions { ContentRoot = "content", StartScene = "Scene_Office", Progress = 7 }, "the scene Scene_Office has no script for progress 7; its progress numbers are 0, 1, 2, 3, 4, 5, 6" },
         { "no time", new HeadlessOptions { ContentRoot = "content", MaxSeconds = double.NaN }, "--max-seconds must be a positive number" },
         { "endless", new HeadlessOptions { ContentRoot = "content", MaxSeconds = double.PositiveInfinity }, "--max-seconds must be a positive number" },
         { "negative time", new HeadlessOptions { ContentRoot = "content", MaxSeconds = -1 }, "--max-seconds must be a positive number" },

@@ -51,6 +51,7 @@ public static class MeetingRoomScene
     public const int WorkerOrder = 10;
 
     public const string RoomSprite = "Images/MeetingRoom";
+    public const string NightRoomSprite = "Images/MeetingRoom_Night";
     public static readonly Vector3 WindowPosition = new(6.6f, 1.6f, 0f);
     public const string PcSprite = "Images/Joshi_PC";
     public const string WindowSprite = "Images/WindowView_Morning";
@@ -70,7 +71,7 @@ public static class MeetingRoomScene
         var fit = camera.GameObject.AddComponent<AspectSetting>();
         fit.camera = camera;
 
-        kit.SpriteObject("Bg_MeetingRoom", RoomSprite, Vector3.Zero, order: RoomOrder);
+        var room = kit.SpriteObject("Bg_MeetingRoom", RoomSprite, Vector3.Zero, order: RoomOrder);
         var window = kit.SpriteObject("WindowView", WindowSprite, WindowPosition, order: WindowOrder);
         var seated = People.Seated(kit, "Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, SeatedOrder);
         var boss = People.Seated(kit, "Obj_Joshi_Sitting", BossTypingSprite, BossPosition, SeatedOrder);
@@ -82,6 +83,7 @@ public static class MeetingRoomScene
         // Character 0 is the seated worker, character 1 the boss: the pictures the lines change.
         var ui = StoryUi.Add(kit, [seated.GameObject, boss.GameObject]);
         var walking = WalkingUi.Add(kit, worker);
+        WalkingUi.LowerActionButton(ui.ActionButton);
         WalkingWorker.Zone(kit, "Obj_EZ_PC", "PC", 0f, PcZoneOffsetY, PcZoneWidth, ui.ActionButton, pc.Transform);
 
         var directorObject = kit.Object("SceneManager");
@@ -101,6 +103,8 @@ public static class MeetingRoomScene
         director.Obj_Joshi_Sitting = boss.GameObject;
         director.Obj_Joshi_PC = pc.GameObject;
         director.Animator_Zhoshi = bossAnimator;
+        director.SprR_Room = room;
+        director.Spr_Room_Night = kit.Sprite(NightRoomSprite);
         director.SprR_WindowView = window;
         director.Spr_WindowView_MidNight = kit.Sprite(NightWindowSprite);
         director.Bgm_Office_night = kit.Audio("Audio/Bgm_Office_night");

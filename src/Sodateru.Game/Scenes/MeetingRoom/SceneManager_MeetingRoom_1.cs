@@ -44,7 +44,9 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
     public GameObject Obj_Joshi_PC = null!;
     public Animator Animator_Zhoshi = null!;
 
-    /// <summary>The room's window; the night visit shows it dark.</summary>
+    /// <summary>The room and its window; the night visit shows them with the lights off.</summary>
+    public SpriteRenderer SprR_Room = null!;
+    public Sprite Spr_Room_Night = null!;
     public SpriteRenderer SprR_WindowView = null!;
     public Sprite Spr_WindowView_MidNight = null!;
     public AudioClip Bgm_Office_night = null!;
@@ -230,6 +232,7 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
     {
         Freeze();
         _worker.SetBag();
+        SprR_Room.Sprite = Spr_Room_Night;
         SprR_WindowView.Sprite = Spr_WindowView_MidNight;
         audioSource_BGM_Environment.Clip = Bgm_Office_night;
         audioSource_BGM_Environment.Play();

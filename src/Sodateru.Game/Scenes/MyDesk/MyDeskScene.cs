@@ -149,6 +149,9 @@ public static class MyDeskScene
         Page(kit, book.Transform, DeskLayout.RulePageX, ForbiddenTitle, ForbiddenCaption);
         var close = kit.Button("Btn_CloseRuleBook", book.Transform, DeskLayout.RuleClosePosition, DeskLayout.RuleCloseSize, DeskArt.CloseButton,
             text: CloseText, fontSize: 34f, textColor: DeskArt.RuleInk);
+        // Esc closes the rule book as its close button does, and so do the advance keys.
+        BackButtonMarker.Mark(close.GameObject);
+        NextButtonMarker.Mark(close.GameObject);
         return (group, close);
     }
 

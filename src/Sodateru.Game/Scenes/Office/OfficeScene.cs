@@ -56,6 +56,7 @@ public static class OfficeScene
     public const int WorkerOrder = 10;
 
     public const string FloorSprite = "Images/Office_Floor";
+    public const string NightFloorSprite = "Images/Office_Floor_Night";
     public const string SeatedWorkerSprite = "Images/Chara_Player_Sit";
     public const string JuniorSprite = "Images/Junior_Sitting";
     public const string JuniorCallSprite = "Images/Junior_Back_call";
@@ -69,7 +70,7 @@ public static class OfficeScene
         var fit = camera.GameObject.AddComponent<AspectSetting>();
         fit.camera = camera;
 
-        kit.SpriteObject("Bg_Office", FloorSprite, Vector3.Zero, order: FloorOrder);
+        var floor = kit.SpriteObject("Bg_Office", FloorSprite, Vector3.Zero, order: FloorOrder);
         var morning = kit.Sprite("Images/WindowView_Morning");
         var window = kit.SpriteObject("WindowView", morning.Path, WindowPosition, order: WindowOrder);
         var seated = People.Seated(kit, "Obj_MainChara_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, WorkerOrder);
@@ -84,6 +85,7 @@ public static class OfficeScene
         ui.Hukidashi.Hukidashi_right.Transform.LocalPosition = RightBalloonRest;
         ui.Hukidashi.Hukidashi_left.Transform.LocalPosition = LeftBalloonRest;
         var walking = WalkingUi.Add(kit, worker);
+        WalkingUi.LowerActionButton(ui.ActionButton);
 
         var button = ui.ActionButton;
         var door = WalkingWorker.Zone(kit, "Obj_EZ_Door", "Door", DoorX, ZoneY, ZoneWidth, button);
@@ -116,6 +118,8 @@ public static class OfficeScene
         director.Obj_EZ_Exit = exit.GameObject;
         director.Obj_EZ_JuniorDesk = juniorDesk.GameObject;
         director.SprR_WindowView = window;
+        director.SprR_Floor = floor;
+        director.Spr_Floor_Night = kit.Sprite(NightFloorSprite);
         director.Spr_WindowView_Morning = morning;
         director.Spr_WindowView_Evening = kit.Sprite("Images/WindowView_Evening");
         director.Spr_WindowView_MidNight = kit.Sprite("Images/WindowView_MidNight");

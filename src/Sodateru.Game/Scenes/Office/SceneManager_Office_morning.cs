@@ -55,6 +55,10 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
     public Sprite Spr_WindowView_Evening = null!;
     public Sprite Spr_WindowView_MidNight = null!;
     public Sprite Spr_Junior_Back_call = null!;
+
+    /// <summary>The floor itself, and the floor after hours (lights off, monitors on standby) for the night scripts.</summary>
+    public SpriteRenderer SprR_Floor = null!;
+    public Sprite Spr_Floor_Night = null!;
     public AudioClip Bgm_Keaboard = null!;
     public AudioClip Bgm_Office_night = null!;
     public AudioClip Se_StandUp = null!;
@@ -260,6 +264,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
     private void LateNight()
     {
         SprR_WindowView.Sprite = Spr_WindowView_MidNight;
+        SprR_Floor.Sprite = Spr_Floor_Night;
         StandAt(-0.8f);
         Obj_MainChara_Standing.Transform.EulerAngles = FacingLeft;
         _worker.SetBag();
@@ -364,6 +369,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
     {
         TitleManager.DisplayTitle("その日の夜", 2f, 0f, 1f);
         SprR_WindowView.Sprite = Spr_WindowView_MidNight;
+        SprR_Floor.Sprite = Spr_Floor_Night;
         Freeze();
         StandAt(-9.3f);
         _worker.SetBag();

@@ -1,3 +1,4 @@
+using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Story.Save;
 
@@ -5,16 +6,22 @@ namespace Sodateru.Game.Story.Routing;
 
 /// <summary>Starting straight in one scene (for working on it): its progress key, and at the desk
 /// the checkpoint, are written first, so the scene's director reads them as a continued game would.
-/// What may be asked is checked against the scenes this build has (<see cref="GameSetup.Scenes"/>).</summary>
+/// What may be asked is checked against the scenes this build has (<see cref="GameSetup.Scenes"/>,
+/// each story scene with its progress key and the progress numbers its director has a script for).</summary>
 public static class SceneStart
 {
+    /// <summary>Every scene name of the game: the story's, built or not, and the ones only for
+    /// working on the game.</summary>
+    public static IReadOnlyList<string> GameScenes => SceneNames.All.Union(GameSetup.Scenes.Select(e => e.Name)).ToList();
+
     /// <summary>Why starting in <paramref name="scene"/> with these numbers cannot be done, in one
     /// line for the command line; null when it can.</summary>
     public static string? Problem(string scene, int? progress, int? cut)
     {
         if (UnknownScene("--scene", scene) is { } unknown)
             return unknown;
-        var entry = Entry(scene)!;
+        if (Entry(scene) is not { } entry)
+            return $"--scene: the scene {scene} is not in this build yet; the scenes it has are {string.Join(", ", GameSetup.Scenes.Select(e => e.Name))}.";
         if (progress is { } p)
         {
             var withProgress = GameSetup.Scenes.Where(e => e.ProgressKey is not null).Select(e => e.Name);
@@ -28,19 +35,18 @@ public static class SceneStart
         return null;
     }
 
-    /// <summary>The one-line message for a scene name this build does not have, naming the ones it
-    /// has; null for a known name.</summary>
+    /// <summary>The one-line message for a name that is no scene of the game, naming the ones there
+    /// are; null for a scene of the game. (A run may wait for a story scene this build does not
+    /// have yet: the story reaches it and shows it as not ready.)</summary>
     public static string? UnknownScene(string option, string? name) =>
-        Entry(name) is not null ? null
-            : $"{option}: there is no scene '{name}' in this build; the scenes are {string.Join(", ", GameSetup.Scenes.Select(e => e.Name))}.";
+        name is not null && GameScenes.Contains(name) ? null
+            : $"{option}: there is no scene '{name}' in the game; the scenes are {string.Join(", ", GameScenes)}.";
 
-    /// <summary>The same for a scene the run waits for: any scene of the story or of this build.</summary>
-    public static string? UnknownStoryScene(string option, string? name)
-    {
-        var names = GameSetup.Scenes.Select(e => e.Name).Union(SceneNames.All).ToList();
-        return name is not null && names.Contains(name) ? null
-            : $"{option}: there is no scene '{name}' in the game; the scenes are {string.Join(", ", names)}.";
-    }
+    /// <summary>The one-line message for a scene that the runtime, once the game is put together,
+    /// does not have, naming the ones it has; null when it has it.</summary>
+    public static string? NotBuilt(Runtime runtime, string option, string name) =>
+        runtime.IsSceneRegistered(name) ? null
+            : $"{option}: the scene {name} is not in this build yet; the scenes it has are {string.Join(", ", runtime.SceneNames)}.";
 
     public static void Prepare(IPreferences preferences, string scene, int? progress, int? cut)
     {

@@ -1,4 +1,5 @@
 using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Routing;
@@ -79,6 +80,27 @@ public class SceneManager_MyDeskTests
 
         Assert.True(rig.Logged($"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}"));
         Assert.Equal([(progress, 0)], ran.Cuts);
+    }
+
+    [Fact]
+    public void Continue_at_the_title_with_the_montage_saved_at_26_resumes_its_script_there()
+    {
+        var ran = new CutLog();
+        var game = new GameFixture(save: p =>
+        {
+            p.SetInt(SaveKeys.GamePlayState, 1);
+            p.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
+            p.SetInt(SaveKeys.MyDeskScene, 3);
+            p.SetInt(SaveKeys.CutNumber, 26);
+        }, services: runtime => runtime.SetService<ICutObserver>(ran));
+        game.Load(SceneNames.Title);
+
+        game.Tap(game.Find<Button>("Obj_ContinueBtn"));
+        game.Run(6);
+
+        Assert.Equal(SceneNames.MyDesk, game.Runtime.Scene.Name);
+        Assert.Equal((3, 26), ran.Cuts.First());
+        game.AssertNoFaults();
     }
 
     [Fact]
@@ -206,6 +228,21 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
+    public void The_advance_keys_press_the_desktop_control_on_offer_and_nothing_else_on_the_screen()
+    {
+        var rig = new DeskRig(0, 0);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(2.1);
+        Assert.Null(NextButtonMarker.FindPressable(rig.Game.Runtime));
+
+        d.HukidashiManager.Flg_FinishLine = true;
+        rig.Step();
+
+        Assert.Same(d.Obj_Btn_AIIcon.GetComponent<Button>(), NextButtonMarker.FindPressable(rig.Game.Runtime));
+    }
+
+    [Fact]
     public void The_work_file_of_the_first_morning_is_offered_only_once_its_talk_is_ready()
     {
         var rig = new DeskRig(0, 0);
@@ -288,6 +325,25 @@ public class SceneManager_MyDeskTests
         rig.Game.Run(0.7);
         Assert.Equal(SceneManager_MyDesk.RuleBookClosedY, book.Transform.LocalPosition.Y, 2);
         Assert.False(book.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_closes_the_open_rule_book_as_its_close_button_does()
+    {
+        var rig = new DeskRig(0, 0);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 12;
+        rig.Step();
+        // Once the scene's opening curtain has cleared.
+        rig.Game.Run(1.2);
+
+        Assert.Equal("Btn_CloseRuleBook", Sodateru.Game.Dialogue.KeyPresses.Back(rig.Game.Runtime)?.GameObject.Name);
+        rig.Game.Run(1.5);
+
+        Assert.False(d.RuleBookOpen);
+        Assert.False(d.RuleBookView.GameObject.ActiveSelf);
+        rig.Game.AssertNoFaults();
     }
 
     [Fact]
@@ -475,6 +531,29 @@ public class SceneManager_MyDeskTests
         Assert.Equal(3.15f, d.MainCamera.OrthographicSize, 3);
         Assert.Equal(39, d.CutCounter);
         Assert.Same(d.Spr_DeskTop_4, d.Obj_Bg_DeskTop.GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(12, true, null)]
+    [InlineData(20, false, "1週間後")]
+    [InlineData(28, false, "1ヶ月後")]
+    public void A_montage_morning_comes_in_under_the_curtain_first_and_under_its_title_card_later(int cut, bool curtain, string? card)
+    {
+        var rig = new DeskRig(3, 18);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(3.2);
+        Assert.False(d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        d.CutCounter = cut;
+        rig.Step();
+
+        Assert.Equal(curtain, d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        Assert.Equal(card ?? "", d.TitleManager.Text_Title.Text);
+        Assert.True(d.Obj_Bg_Pazzle.ActiveSelf);
+        Assert.True(d.pazzleManager.PazzleClosePlate!.ActiveSelf);
+        rig.Game.Run(3.55);
+        Assert.False(d.TrainView.ActiveSelf);
+        Assert.Equal(cut + 3, d.CutCounter);
     }
 
     [Fact]

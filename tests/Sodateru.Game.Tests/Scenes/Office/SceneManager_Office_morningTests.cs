@@ -271,21 +271,22 @@ public class SceneManager_Office_morningTests
         Assert.Equal(0.2f, far.Volume);
     }
 
-    public static TheoryData<int, string> Windows => new()
+    public static TheoryData<int, string, string> Windows => new()
     {
-        { 0, "Images/WindowView_Morning" },
-        { 2, "Images/WindowView_MidNight" },
-        { 3, "Images/WindowView_Morning" },
-        { 5, "Images/WindowView_Evening" },
-        { 6, "Images/WindowView_MidNight" },
+        { 0, "Images/WindowView_Morning", "Images/Office_Floor" },
+        { 2, "Images/WindowView_MidNight", "Images/Office_Floor_Night" },
+        { 3, "Images/WindowView_Morning", "Images/Office_Floor" },
+        { 5, "Images/WindowView_Evening", "Images/Office_Floor" },
+        { 6, "Images/WindowView_MidNight", "Images/Office_Floor_Night" },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_window_shows_the_hour_of_each_script(int progress, string picture)
+    public void The_window_and_the_lights_show_the_hour_of_each_script(int progress, string window, string floor)
     {
         var (game, _) = Open(progress);
         game.Run(0.2);
-        Assert.Equal(picture, game.Find<SpriteRenderer>("WindowView").Sprite!.Path);
+        Assert.Equal(window, game.Find<SpriteRenderer>("WindowView").Sprite!.Path);
+        Assert.Equal(floor, game.Find<SpriteRenderer>("Bg_Office").Sprite!.Path);
     }
 }

@@ -9,8 +9,8 @@ namespace Sodateru.Game.Tests.Story.Cuts;
 
 /// <summary>
 /// The completion check of every story scene's real director: the flags it watches, set together
-/// in one step or alone, raise the cut counter by one and are all cleared. Every scene the build
-/// registers with a progress number is tried, so each director is held to the rule as it arrives.
+/// in one step or alone, raise the cut counter by one and are all cleared. Every story scene the
+/// build has is tried, so each director is held to the rule as it arrives.
 /// </summary>
 public class DirectorCompletionFlagsTests
 {
