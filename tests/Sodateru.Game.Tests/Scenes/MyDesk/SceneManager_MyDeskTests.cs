@@ -556,6 +556,48 @@ public class SceneManager_MyDeskTests
         Assert.Equal(cut + 3, d.CutCounter);
     }
 
+    [Theory]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_EveningTrain), "Town_Evening")]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_EaryNightTrain), "Town_EaryNight")]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_NightTrain), "Town_Night")]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_MidNightTrain), "Town_MidNight")]
+    public void Each_hour_of_the_ride_home_runs_the_train_the_other_way_past_that_hours_town(string operation, string town)
+    {
+        var rig = new DeskRig(0, 14);
+        var d = rig.Director;
+        rig.Step();
+
+        typeof(SceneManager_MyDesk).GetMethod(operation)!.Invoke(d, null);
+
+        foreach (var strip in new[] { d.SprR_Town_1, d.SprR_Town_1_B, d.SprR_Town_2, d.SprR_Town_2_B })
+            Assert.Equal("Images/" + town, strip.Sprite!.Path);
+        Assert.Same(d.Spr_Train_Night, d.SprR_Train_1.Sprite);
+        Assert.All(new[] { d.TrainTownManager_1.isRightDirection, d.TrainTownManager_1_B.isRightDirection, d.TrainTownManager_2.isRightDirection,
+            d.TrainTownManager_2_B.isRightDirection, d.RailManager_1.isRightDirection, d.RailManager_2.isRightDirection }, Assert.False);
+    }
+
+    [Fact]
+    public void The_second_AI_icon_is_hidden_by_the_script_and_its_double_click_hides_the_first_icon()
+    {
+        var rig = new DeskRig(4, 0);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 2;
+        rig.Step();
+        Assert.True(d.Obj_Btn_AIIcon_2.ActiveSelf);
+
+        d.TapAIIcon2Button();
+        Assert.Equal(4, d.CutCounter);
+        rig.Step();
+
+        Assert.False(d.Obj_Btn_AIIcon_2.ActiveSelf);
+        Assert.False(d.Obj_Btn_AIIcon.ActiveSelf);
+        Assert.Equal(SceneManager_MyDesk.AIIcon2Selected, d.Obj_FireSelected.Transform.LocalPosition);
+        Assert.True(rig.Logged("AIアイコン2をタップ"));
+        rig.Game.Run(0.75);
+        Assert.True(d.Obj_Bg_Start.ActiveSelf);
+    }
+
     [Fact]
     public void The_stage_the_AI_does_on_the_second_morning_stays_covered_and_is_never_waited_for()
     {
