@@ -44,6 +44,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SceneDrawer? _drawer;
     private DeviceSoundOutput? _sound;
     private readonly PlayerBot? _bot;
+    private bool _botStopped;
     private ShotSchedule? _shots;
     private FramePacer? _pacer;
     private Letterbox _box;
@@ -95,10 +96,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (options.ShotsFolder is { } folder)
             _shots = new ShotSchedule(folder, options.ShotEverySeconds);
-        runtime.SceneLoaded += _ =>
+        runtime.SceneLoaded += scene =>
         {
             _report?.LoadHappened();
             _shots?.SceneLoaded();
+            // A bot playing in the window stops at the story's end, so the ending roll is watched
+            // once rather than Continue replaying the last scenes for ever.
+            if (_bot is not null && StoryEnd.IsEndingLoad(runtime, scene))
+            {
+                _botStopped = true;
+                runtime.Log("The story has ended: the player bot stops.");
+            }
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -256,7 +264,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
             _input!.FrameSeconds = (float)dt;
             _input.Poll(_box, IsActive);
-            _bot?.Act();
+            if (!_botStopped)
+                _bot?.Act();
             _runtime.Step(dt);
             ShowPointer();
         }

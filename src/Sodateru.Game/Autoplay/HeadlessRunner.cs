@@ -100,8 +100,7 @@ public static class HeadlessRunner
         {
             if (scene.Name == options.UntilScene)
                 untilReached = true;
-            // The ending writes FromEnd 1 and returns to the title: that load is the story's end.
-            if (scene.Name == SceneNames.Title && prefs.GetInt(SaveKeys.FromEnd) == 1 && runtime.FrameCount > 0)
+            if (StoryEnd.IsEndingLoad(runtime, scene))
                 storyEnded = true;
         };
 

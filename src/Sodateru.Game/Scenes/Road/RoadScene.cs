@@ -71,6 +71,7 @@ public static class RoadScene
         var home = WalkingWorker.Zone(kit, "Obj_EZ_Home", "Home", HomeZoneX, ZoneY, ZoneWidth, ui.ActionButton).GameObject;
         var station = WalkingWorker.Zone(kit, "Obj_EZ_Station", "Station", StationZoneX, ZoneY, ZoneWidth, ui.ActionButton).GameObject;
         var walkUi = WalkingUi.Add(kit, worker);
+        WalkingUi.LowerActionButton(ui.ActionButton);
 
         var directorObject = kit.Object("SceneManager");
         var bgm = kit.Source(directorObject, kit.Audio(NightAmbience), NightAmbienceVolume, loop: true);
