@@ -32,6 +32,7 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
     private int _pointerX;
     private int _pointerY;
     private bool _started;
+    private ReadingHistory? _history;
 
     /// <summary>F11 or Alt+Enter: the window asks the host to switch between window and full screen.</summary>
     public event Action? FullscreenAsked;
@@ -109,7 +110,7 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         if (page != 0 && KeyPresses.PageHistory(runtime, down: page > 0, otherText: _scroll.Target() is not null))
             page = 0;
         var jump = (KeyPressed(keys, Keys.End) ? 1 : 0) - (KeyPressed(keys, Keys.Home) ? 1 : 0);
-        var history = ReadingHistory.Of(runtime).View;
+        var history = (_history ??= ReadingHistory.Of(runtime)).View;
         _scroll.Apply((down ? 1 : 0) - (up ? 1 : 0), page, jump, FrameSeconds, history is { IsOpen: true } ? history.Scroll_History : null);
     }
 
