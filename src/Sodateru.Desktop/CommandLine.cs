@@ -48,7 +48,8 @@ public static class CommandLine
     private static readonly Option<string?> Trace = new("--trace") { Description = "With --headless: write the JSON-lines trace to this file (default: standard output).", HelpName = "FILE" };
     private static readonly Option<string?> UntilScene = new("--until-scene") { Description = "With --headless: stop, successfully, when this scene loads.", HelpName = "NAME" };
     private static readonly Option<double?> MaxSeconds = PositiveSeconds("--max-seconds", "With --headless: stop after this many seconds of game time (default 3600).", "600");
-    private static readonly Option<int?> Seed = WholeNumber("--seed", "With --autoplay: seeds the bot's choices.", $"a whole number from {int.MinValue} to {int.MaxValue}");
+    private static readonly Option<int?> Seed = WholeNumber("--seed", "With --autoplay: seeds how the bot plays (its reading pace, when it walks, its taps).", $"a whole number from {int.MinValue} to {int.MaxValue}");
+    private static readonly Option<bool> Monkey = new("--monkey") { Description = "With --autoplay: the bot is restless (stray taps, the menu, wrong ways, detours to the title and Continue)." };
 
     /// <summary>The options that name a file: a folder given for one is a usage error.</summary>
     private static readonly Option<string?>[] FileOptions = [Font, Prefs, Settings, ScreenshotPath, Trace];
@@ -87,7 +88,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
-            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Shots, Every, NoVsync, Fps })
+            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps })
             root.Options.Add(option);
         var stageFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore, Description = "Stage files or folders (e.g. content/CSV)." };
         var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
@@ -127,6 +128,8 @@ public static class CommandLine
                 result.AddError("--trace, --until-scene and --max-seconds apply to --headless --autoplay.");
             if (!result.GetValue(Autoplay) && Given(result, Seed))
                 result.AddError("--seed applies to --autoplay.");
+            if (!result.GetValue(Autoplay) && result.GetValue(Monkey))
+                result.AddError("--monkey applies to --autoplay.");
             if ((Given(result, Shots) && (!result.GetValue(Autoplay) || result.GetValue(Headless))) || (Given(result, Every) && !Given(result, Shots)))
                 result.AddError("--shots goes with --autoplay in the window, and --every with --shots.");
             if (result.GetValue(Headless) && (result.GetValue(NoVsync) || Given(result, Fps)))
@@ -155,6 +158,8 @@ public static class CommandLine
     public static HostOptions ToOptions(ParseResult parsed) => new()
     {
         Fullscreen = parsed.GetValue(Fullscreen),
+        WindowModeGiven = parsed.GetValue(Fullscreen) || parsed.GetValue(Windowed),
+        SizeGiven = parsed.GetValue(Size) is not null,
         WindowWidth = parsed.GetValue(Size)?.Width ?? HostOptions.DefaultWidth,
         WindowHeight = parsed.GetValue(Size)?.Height ?? HostOptions.DefaultHeight,
         FontPath = parsed.GetValue(Font),
@@ -173,6 +178,7 @@ public static class CommandLine
         UntilScene = parsed.GetValue(UntilScene),
         MaxSeconds = parsed.GetValue(MaxSeconds) ?? 3600,
         Seed = parsed.GetValue(Seed) ?? 0,
+        Monkey = parsed.GetValue(Monkey),
         Autoplay = parsed.GetValue(Autoplay),
         ShotsFolder = parsed.GetValue(Shots),
         ShotEverySeconds = parsed.GetValue(Every) ?? HostOptions.DefaultShotEverySeconds,

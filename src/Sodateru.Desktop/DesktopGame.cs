@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using Sodateru.Desktop.Display;
 using Sodateru.Desktop.Input;
 using Sodateru.Desktop.Rendering;
@@ -10,6 +11,7 @@ using Sodateru.Engine;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Autoplay;
+using Sodateru.Game.Settings;
 
 namespace Sodateru.Desktop;
 
@@ -50,12 +52,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SceneDrawer? _drawer;
     private DeviceSoundOutput? _sound;
     private readonly PlayerBot? _bot;
+    private bool _botStopped;
     private ShotSchedule? _shots;
     private FramePacer? _pacer;
     private Letterbox _box;
     private int _framesDrawn;
     private float _pendingAnchor;
     private int _pendingSince;
+    private readonly PlayerSettings _settings;
+    private WindowPlacement? _placement;
+    private bool _handCursor;
+    private bool _pausedAway;
+    private bool _wasActive;
     private int _scenesLoaded;
     private Task<IReadOnlyList<ScenePreview.DrawnPicture>>? _preview;
     private int _previewStartedAtLoad;
@@ -73,20 +81,33 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _jobs = jobs;
         _rehearsal = options.Empty ? null : rehearsal;
         _framesToRun = options.FramesToRun;
+        _settings = PlayerSettings.Of(runtime);
+        // A player's run opens as the player left it: full screen or the remembered window. Runs of
+        // the bot, screenshots and reports keep to the command line, so their pictures do not move.
+        var fullscreen = options.Fullscreen;
+        if (options.PlayerRun)
+        {
+            if (!options.WindowModeGiven)
+                fullscreen = _settings.Fullscreen;
+            if (!options.SizeGiven)
+                _placement = WindowPlacement.Read(runtime.Services.Settings);
+            if (_placement is { } p)
+                options = options with { WindowWidth = p.Width, WindowHeight = p.Height };
+        }
         if (options.FrameReport && _framesToRun is { } frames)
             _report = new FrameReport(frames, HostOptions.ReportSkippedFrames);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
             PreferredBackBufferHeight = options.WindowHeight,
-            IsFullScreen = options.Fullscreen,
+            IsFullScreen = fullscreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !options.FixedStep && !options.NoVsync,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         if (options.Autoplay)
         {
-            _bot = new PlayerBot(runtime, options.Seed);
+            _bot = new PlayerBot(runtime, options.Seed) { Monkey = options.Monkey ? new MonkeySkill() : null };
             BotSkills.AddAll(_bot);
         }
         if (options.ShotsFolder is { } folder)
@@ -94,17 +115,84 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         runtime.SceneComing += OnSceneComing;
         // The first scene's pictures rasterise while the window opens.
         OnSceneComing(options.StartScene);
-        runtime.SceneLoaded += _ =>
+        runtime.SceneLoaded += scene =>
         {
             _scenesLoaded++;
             _report?.LoadHappened();
             _shots?.SceneLoaded();
+            // A bot playing in the window stops at the story's end, so the ending roll is watched
+            // once rather than Continue replaying the last scenes for ever.
+            if (_bot is not null && StoryEnd.IsEndingLoad(runtime, scene))
+            {
+                _botStopped = true;
+                runtime.Log("The story has ended: the player bot stops.");
+            }
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "育てる";
         Window.ClientSizeChanged += OnWindowResized;
+        _settings.Changed += ApplyWindowMode;
+        runtime.Pointer.TracksHover = true;
+    }
+
+    /// <summary>F11 and Alt+Enter, and the settings screen: full screen or the window, at once.
+    /// Leaving the window remembers where it was; coming back puts it there again.</summary>
+    private void ApplyWindowMode()
+    {
+        if (_settings.Fullscreen == _graphics.IsFullScreen)
+            return;
+        if (_settings.Fullscreen)
+        {
+            RememberWindow();
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            if (_placement is { } p)
+            {
+                _graphics.PreferredBackBufferWidth = p.Width;
+                _graphics.PreferredBackBufferHeight = p.Height;
+            }
+        }
+        _graphics.ApplyChanges();
+        if (!_settings.Fullscreen && _placement is { } back)
+            Window.Position = new Point(back.X, back.Y);
+    }
+
+    private void ToggleFullscreen()
+    {
+        // The window may have opened full screen by --fullscreen while the settings say a window.
+        var want = !_graphics.IsFullScreen;
+        if (_settings.Fullscreen == want)
+            ApplyWindowMode();
+        else
+            _settings.Fullscreen = want;
+        _settings.Save();
+    }
+
+    private void RememberWindow()
+    {
+        if (_graphics.IsFullScreen || !_options.PlayerRun)
+            return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return;
+        _placement = new WindowPlacement(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height);
+    }
+
+    /// <summary>The window's place and the player's settings are written as the game closes.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        RememberWindow();
+        if (_options.PlayerRun && _placement is { } p && _runtime.Services.Settings is IWritableSettings writable)
+        {
+            p.Write(writable);
+            writable.Save();
+        }
+        base.OnExiting(sender, args);
     }
 
     /// <summary>A window the player resized gets a back buffer of its new size, so the game area
@@ -150,6 +238,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
         _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(_runtime.Log));
+        _input.FullscreenAsked += ToggleFullscreen;
+        if (_placement is { } placed && !_graphics.IsFullScreen)
+            Window.Position = new Point(placed.X, placed.Y);
         // Runs on a fixed step go as fast as they can; any other run keeps to the display.
         if (!_options.FixedStep)
             _pacer = FramePacer.ForThisMachine(_options.Fps ?? DisplayRefresh.Rate(_runtime.Log), alwaysPace: _options.NoVsync || _options.Fps is not null);
@@ -173,16 +264,36 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _textures!.SetAnchor(_pendingAnchor);
             _pendingAnchor = 0f;
         }
+        // Away from the window the game holds still where it was: no time passes, so tweens, routines
+        // and the sound (which only plays what the steps render) stop until the player comes back.
+        // Only a window that has had the focus can lose it: one that opens without it (no window
+        // manager, a virtual display) plays on.
+        _wasActive |= IsActive;
+        var away = !_options.Empty && !IsActive && _wasActive && _options.PlayerRun && _settings.PauseWhenAway;
+        if (away != _pausedAway)
+        {
+            _pausedAway = away;
+            _runtime.Log(away ? "Paused: the window is in the background." : "Going on: the window is in front again.");
+        }
+        if (away)
+        {
+            base.Update(gameTime);
+            return;
+        }
         if (!_options.Empty)
         {
             TakePreview();
-            _input!.Poll(_box, IsActive);
-            _bot?.Act();
             var dt = _options.FixedStep
                 ? HostOptions.FixedStepSeconds
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
+            _input!.FrameSeconds = (float)dt;
+            _input.Poll(_box, IsActive);
+            if (!_botStopped)
+                _bot?.Act();
             _runtime.Step(dt);
             _renderList.Build(_runtime.Scene);
+            _runtime.Pointer.RefreshHover(_renderList);
+            ShowPointer();
             if (ShowsTheSamePicture())
             {
                 // Nothing to draw: the frame is not presented, and the loop still keeps its pace.
@@ -243,6 +354,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>The hand over a button a click would press, the arrow elsewhere; set only on a change.</summary>
+    private void ShowPointer()
+    {
+        var hand = _runtime.Pointer.HoveredButton is not null;
+        if (hand == _handCursor)
+            return;
+        _handCursor = hand;
+        Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
     }
 
     /// <summary>The scene about to come is rehearsed, so its pictures are ready when it shows.</summary>

@@ -57,6 +57,7 @@ public static class HostLauncher
             UntilScene = options.UntilScene,
             MaxSeconds = options.MaxSeconds,
             Seed = options.Seed,
+            Monkey = options.Monkey,
             StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
             Progress = options.Progress,
             Cut = options.Cut,

@@ -15,6 +15,16 @@ public sealed record HostOptions
     public const double FixedStepSeconds = 1.0 / 60.0;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>--fullscreen or --windowed was given: it wins over the settings' choice.</summary>
+    public bool WindowModeGiven { get; init; }
+
+    /// <summary>--size was given: it wins over the window size remembered in the settings.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>A run the player plays (not the bot, not a fixed-step run of screenshots or
+    /// reports): it takes the remembered window, and pauses while the window is in the background.</summary>
+    public bool PlayerRun => !Autoplay && !FixedStep;
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public string? FontPath { get; init; }
@@ -61,6 +71,9 @@ public sealed record HostOptions
     public string? UntilScene { get; init; }
     public double MaxSeconds { get; init; } = 3600;
     public int Seed { get; init; }
+
+    /// <summary>The bot plays as a restless player (--monkey).</summary>
+    public bool Monkey { get; init; }
 
     /// <summary>Screenshot, shots and report runs step a fixed 1/60 s per frame with vsync off, so the
     /// same frame number shows the same picture on every machine.</summary>

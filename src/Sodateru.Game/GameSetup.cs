@@ -3,10 +3,13 @@ using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Scenes;
 using Sodateru.Game.Scenes.MeetingRoom;
-using Sodateru.Game.Scenes.Office;
-using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Scenes.MyDesk;
+using Sodateru.Game.Scenes.NotePC;
+using Sodateru.Game.Scenes.Office;
+using Sodateru.Game.Scenes.Road;
+using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Scenes.Train;
+using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 
@@ -28,6 +31,8 @@ public static class GameSetup
         new(SceneNames.Office, OfficeScene.Build, SaveKeys.OfficeScene, SceneManager_Office_morning.Scripts),
         new(SceneNames.MeetingRoom, MeetingRoomScene.Build, SaveKeys.MeetingRoomScene, SceneManager_MeetingRoom_1.Scripts),
         new(SceneNames.MyDesk, MyDeskScene.Build, SaveKeys.MyDeskScene, SceneManager_MyDesk.Scripts),
+        new(SceneNames.Road, RoadScene.Build, SaveKeys.RoadScene, SceneManager_Road.Scripts),
+        new(SceneNames.NotePC, NotePCScene.Build),
         // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
         new(DialogueDemoScene.Name, DialogueDemoScene.Build),
     ];
@@ -37,8 +42,9 @@ public static class GameSetup
     {
         foreach (var entry in Scenes)
             runtime.RegisterScene(entry.Name, entry.Build);
-        runtime.MissingSceneBuilder = MissingSceneScreen.Build;
+        runtime.MissingSceneBuilder = UnknownSceneScreen.Build;
         runtime.BrokenSceneBuilder = BrokenSceneScreen.Build;
+        PlayerSettings.Of(runtime);
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)
             runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, runtime.Log)));

@@ -34,6 +34,8 @@ public class CommandLineTests
         Assert.Equal(new HostOptions
         {
             Fullscreen = true,
+            WindowModeGiven = true,
+            SizeGiven = true,
             WindowWidth = 1600,
             WindowHeight = 900,
             FontPath = "/f.ttc",
@@ -91,6 +93,8 @@ public class CommandLineTests
     [InlineData("--autoplay --shots /tmp/s --every 0")]
     [InlineData("--headless --autoplay --shots /tmp/s")]
     [InlineData("--seed 3")]
+    [InlineData("--monkey")]
+    [InlineData("--headless --monkey")]
     [InlineData("--fps 5")]
     [InlineData("--headless --autoplay --no-vsync")]
     [InlineData("--trace /tmp/t.jsonl")]
@@ -166,6 +170,7 @@ public class CommandLineTests
         { ["--headless", "--autoplay", "--until-scene", "Scene_NotePC", "--max-seconds", "90.5", "--seed", "-3", "--trace", "t.jsonl"],
             new HostOptions { Headless = true, Autoplay = true, UntilScene = "Scene_NotePC", MaxSeconds = 90.5, Seed = -3, TracePath = "t.jsonl" } },
         { ["--headless", "--autoplay"], new HostOptions { Headless = true, Autoplay = true } },
+        { ["--headless", "--autoplay", "--monkey", "--seed", "12"], new HostOptions { Headless = true, Autoplay = true, Monkey = true, Seed = 12 } },
         { ["--stage", "CSV/stage_1_1"], new HostOptions { StagePath = "CSV/stage_1_1" } },
         { ["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"], new HostOptions { StartScene = "Scene_MyDesk", Progress = 3, Cut = 26 } },
     };

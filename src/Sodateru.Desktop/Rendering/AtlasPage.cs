@@ -15,6 +15,9 @@ public sealed class AtlasPage : IDisposable
     public const int ImageRows = 1024;
     private const int Gutter = 2;
 
+    // Transparent pixels for the gutter strips: enough for the longest strip of the page.
+    private static readonly byte[] Clear = new byte[Size * Gutter * 4];
+
     private int _x;
     private int _y;
     private int _shelfHeight;
@@ -45,6 +48,7 @@ public sealed class AtlasPage : IDisposable
         var x = _x + Gutter;
         var y = _y + Gutter;
         Texture.SetData(0, new Rectangle(x, y, width, height), pixels, 0, pixels.Length);
+        ClearGutter(_x, _y, w, h);
         _x += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
         const float s = Size;
@@ -52,8 +56,18 @@ public sealed class AtlasPage : IDisposable
         return true;
     }
 
-    /// <summary>Forgets every picture on the page (the glyphs below stay); the pixels are
-    /// overwritten as new pictures are placed.</summary>
+    /// <summary>The picture's frame of gutter is cleared with it: after <see cref="ResetImages"/> the
+    /// page still holds the old pictures, and a filtered edge would pick up their pixels.</summary>
+    private void ClearGutter(int x, int y, int w, int h)
+    {
+        Texture.SetData(0, new Rectangle(x, y, w, Gutter), Clear, 0, w * Gutter * 4);
+        Texture.SetData(0, new Rectangle(x, y + h - Gutter, w, Gutter), Clear, 0, w * Gutter * 4);
+        Texture.SetData(0, new Rectangle(x, y + Gutter, Gutter, h - 2 * Gutter), Clear, 0, (h - 2 * Gutter) * Gutter * 4);
+        Texture.SetData(0, new Rectangle(x + w - Gutter, y + Gutter, Gutter, h - 2 * Gutter), Clear, 0, (h - 2 * Gutter) * Gutter * 4);
+    }
+
+    /// <summary>Forgets every picture on the page (the glyphs below stay); the pixels, gutters
+    /// included, are overwritten as new pictures are placed.</summary>
     public void ResetImages()
     {
         _x = 0;

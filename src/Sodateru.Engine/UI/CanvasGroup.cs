@@ -14,7 +14,7 @@ public sealed class CanvasGroup : Component
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
 
-    internal static bool AllowsInteraction(Transform t)
+    public static bool AllowsInteraction(Transform t)
     {
         for (var p = t; p is not null; p = p.Parent)
         {

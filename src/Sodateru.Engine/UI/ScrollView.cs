@@ -14,8 +14,12 @@ public sealed class ScrollView : Component
 
     public RectTransform? Content { get; set; }
 
-    /// <summary>UI units scrolled per wheel notch or drag unit.</summary>
+    /// <summary>UI units scrolled per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 60f;
+
+    /// <summary>UI units of content moved per reference-screen unit of a drag (below 1 for a view
+    /// drawn larger than its UI size, as on a zoomed world canvas).</summary>
+    public float DragScale { get; set; } = 1f;
 
     public float VerticalNormalizedPosition
     {
@@ -37,6 +41,10 @@ public sealed class ScrollView : Component
             return MathF.Max(0f, Content.Size.Y - view);
         }
     }
+
+    /// <summary>A drag of the pointer by <paramref name="screenDeltaY"/> reference units (y down): the
+    /// content follows the pointer, so dragging upwards brings the lower part into view.</summary>
+    public void DragBy(float screenDeltaY) => ScrollBy(-screenDeltaY * DragScale);
 
     /// <summary>Scrolls by <paramref name="units"/> UI units; positive moves towards the bottom.</summary>
     public void ScrollBy(float units)

@@ -8,5 +8,7 @@ public static class BotSkills
         bot.AddSkill(new DeskSkill());
         bot.AddSkill(new PuzzleSkill());
         bot.AddSkill(new WalkSkill());
+        bot.AddSkill(new EndingRollSkill());
+        bot.AddSkill(new ScrollSkill());
     }
 }

@@ -18,8 +18,11 @@ public sealed record HeadlessOptions
     /// <summary>Stop, unsuccessfully, after this many seconds of game time.</summary>
     public double MaxSeconds { get; init; } = 3600;
 
-    /// <summary>Seeds the bot's choices (hints and skips).</summary>
+    /// <summary>Seeds how the bot plays: its reading pace, when it walks, its hints, skips and wrong taps.</summary>
     public int Seed { get; init; }
+
+    /// <summary>The bot is restless: stray taps, the menu, wrong ways and detours to the title.</summary>
+    public bool Monkey { get; init; }
 
     /// <summary>Start in this scene instead of the title, with the progress key and the desk checkpoint set first.</summary>
     public string? StartScene { get; init; }

@@ -10,8 +10,8 @@ namespace Sodateru.Game.Autoplay;
 /// <summary>
 /// Runs the game with no window on a fixed clock of 1/60 s per frame, as fast as the machine allows,
 /// with the player bot at the controls, and writes the trace. The run ends at the story's end (the
-/// title loaded again after the ending), at the scene asked for, at the time limit, or at a scene
-/// this build does not have, or when it is asked to stop (a signal). The trace is written line by line
+/// title loaded again after the ending), at the scene asked for, at the time limit, at a scene name
+/// the game does not have, or when it is asked to stop (a signal). The trace is written line by line
 /// as the run goes, and its last line is the end record with the reason, whichever way the run ends.
 /// </summary>
 public static class HeadlessRunner
@@ -100,12 +100,11 @@ public static class HeadlessRunner
         {
             if (scene.Name == options.UntilScene)
                 untilReached = true;
-            // The ending writes FromEnd 1 and returns to the title: that load is the story's end.
-            if (scene.Name == SceneNames.Title && prefs.GetInt(SaveKeys.FromEnd) == 1 && runtime.FrameCount > 0)
+            if (StoryEnd.IsEndingLoad(runtime, scene))
                 storyEnded = true;
         };
 
-        var bot = new PlayerBot(runtime, options.Seed);
+        var bot = new PlayerBot(runtime, options.Seed) { Monkey = options.Monkey ? new MonkeySkill() : null };
         BotSkills.AddAll(bot);
 
         var first = options.StartScene ?? SceneNames.Title;
@@ -148,8 +147,8 @@ public static class HeadlessRunner
                 }
                 if (missing is not null)
                 {
-                    trace.End($"scene not built yet: {missing}");
-                    standardError.WriteLine($"The story reached {missing}, which this build does not have yet.");
+                    trace.End($"no such scene: {missing}");
+                    standardError.WriteLine($"The run was asked for the scene '{missing}', which this game does not have.");
                     return 1;
                 }
                 if (runtime.Time >= options.MaxSeconds)

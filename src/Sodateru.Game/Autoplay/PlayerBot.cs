@@ -8,17 +8,27 @@ namespace Sodateru.Game.Autoplay;
 /// <summary>
 /// Plays the game as a player would: it looks at what is drawn, and taps a button only when the
 /// button is switched on and a tap at its centre would reach it. It waits a moment between two taps,
-/// as a reader does. In order of preference it closes an ad, answers a question with yes, goes on
-/// (balloons, monologue pages, the action button), uses a skill (the puzzle, walking to a zone), and at the
-/// title starts a game. It never opens the menu or the credits.
+/// as a reader does, at a pace its seed sets (a quick or a slow reader, never the same twice in a
+/// row). In order of preference it closes an ad, answers a question with yes, continues the saved
+/// game when the title offers it, goes on (balloons, monologue pages, the action button), uses a
+/// skill (the puzzle, walking to a zone, scrolling), and at the title starts a game. It never opens
+/// the menu or the credits, unless it is restless (<see cref="MonkeySkill"/>), which acts first.
 /// </summary>
 public sealed class PlayerBot
 {
     /// <summary>Game seconds between two of the bot's actions.</summary>
     public const double ReactionTime = 0.4;
 
+    /// <summary>The slowest and quickest readers, as factors of <see cref="ReactionTime"/>.</summary>
+    public const double SlowestPace = 1.8;
+    public const double QuickestPace = 0.75;
+
+    /// <summary>How much one wait may differ from the reader's usual one, either way.</summary>
+    public const double PaceJitter = 0.25;
+
     public static readonly string[] FirstChoices = ["Btn_CloseAd", "Btn_Yes"];
     public const string StartButton = "Obj_StartBtn";
+    public const string ContinueButton = "Obj_ContinueBtn";
 
     private readonly List<IBotSkill> _skills = new();
     private double _readyAt;
@@ -27,9 +37,16 @@ public sealed class PlayerBot
     {
         Runtime = runtime;
         Random = new Random(seed);
+        Pace = QuickestPace + (SlowestPace - QuickestPace) * Random.NextDouble();
         // A player looks at a new scene before touching it.
         runtime.SceneLoaded += _ => Rest();
     }
+
+    /// <summary>This reader's usual wait between two actions, as a factor of <see cref="ReactionTime"/>.</summary>
+    public double Pace { get; }
+
+    /// <summary>Restless habits, tried before anything else when set (--monkey).</summary>
+    public MonkeySkill? Monkey { get; set; }
 
     public Runtime Runtime { get; }
 
@@ -45,6 +62,8 @@ public sealed class PlayerBot
     public void Act()
     {
         // A held walk button is watched every frame, so the worker stops where he should.
+        if (Monkey is not null && Monkey.KeepHolding(this))
+            return;
         foreach (var skill in _skills)
         {
             if (skill is IHoldingSkill holding && holding.KeepHolding(this))
@@ -52,11 +71,19 @@ public sealed class PlayerBot
         }
         if (Runtime.Time < _readyAt)
             return;
+        if (Monkey is not null && Monkey.TryAct(this))
+        {
+            Rest();
+            return;
+        }
         foreach (var name in FirstChoices)
         {
             if (TryPressNamed(name))
                 return;
         }
+        // Start is the title's marked button, so Continue is looked for first.
+        if (TryPressNamed(ContinueButton))
+            return;
         if (NextButtonMarker.FindPressable(Runtime) is { } next)
         {
             Press(next);
@@ -105,6 +132,12 @@ public sealed class PlayerBot
         Rest();
     }
 
-    /// <summary>Waits the reaction time before acting again.</summary>
-    public void Rest() => _readyAt = Runtime.Time + ReactionTime;
+    /// <summary>Waits before acting again: the reaction time at this reader's pace, a little more or
+    /// less each time.</summary>
+    public void Rest() => RestFor(ReactionTime);
+
+    /// <summary>Waits at least <paramref name="seconds"/> at this reader's pace (a longer wait already
+    /// under way is kept): reading a screenful takes longer than reacting.</summary>
+    public void RestFor(double seconds) =>
+        _readyAt = Math.Max(_readyAt, Runtime.Time + seconds * Pace * (1 + PaceJitter * (2 * Random.NextDouble() - 1)));
 }

@@ -19,6 +19,10 @@ public sealed class PuzzleSkill : IBotSkill
     /// <summary>Chance, per stage, of pressing the hint button up to the skip and skipping.</summary>
     public const double SkipChance = 0.05;
 
+    /// <summary>Chance, per tap, of first tapping a stone that is not the next one, as a player
+    /// working it out does (a tap the rules refuse shakes; one they take is undone by a reset).</summary>
+    public const double WrongTapChance = 0.06;
+
     private PazzleManager? _manager;
     private Scene? _scene;
     private string? _decidedFor;
@@ -62,7 +66,30 @@ public sealed class PuzzleSkill : IBotSkill
         }
         if (_plan == Plan.Skip || (_plan == Plan.OneHint && manager.List_SelectedStoneNum_X.Count == 0))
             return bot.TryPressNamed("Btn_Hint");
+        if (bot.Random.NextDouble() < WrongTapChance && TapWrongStone(bot, manager))
+            return true;
         return TapNextStone(bot, manager);
+    }
+
+    /// <summary>Taps a stone, chosen by the bot's chance, that the answer does not take next.</summary>
+    private static bool TapWrongStone(PlayerBot bot, PazzleManager manager)
+    {
+        var size = manager.Arr_StoneAnswer.GetLength(0);
+        var next = manager.List_SelectedStoneNum_X.Count + 1;
+        var start = bot.Random.Next(size * size);
+        for (var k = 0; k < size * size; k++)
+        {
+            var r = (start + k) / size % size;
+            var c = (start + k) % size;
+            if (manager.Arr_StoneAnswer[r, c] is 0 || manager.Arr_StoneAnswer[r, c] == next)
+                continue;
+            if (manager.StoneAt(r, c)?.GetComponent<Button>() is { } stone && bot.Runtime.Pointer.CanPress(stone))
+            {
+                bot.Press(stone);
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool TapNextStone(PlayerBot bot, PazzleManager manager)

@@ -26,9 +26,17 @@ public static class WalkingUi
     /// <summary>Low in the corner, below the floor line but for the worker's shoes at the far left,
     /// and a little see-through, so they hide as little of the room as they can.</summary>
     public static readonly Vector2 ButtonSize = new(150f, 150f);
-    public static readonly Vector2 LeftPosition = new(-840f, -450f);
-    public static readonly Vector2 RightPosition = new(-660f, -450f);
+    public static readonly Vector2 LeftPosition = new(-840f, -462f);
+    public static readonly Vector2 RightPosition = new(-660f, -462f);
+
+    /// <summary>In a walking scene the action button sits as low as the walk buttons, under the
+    /// floor line, so it does not hide the worker's legs where a zone at the right offers it.</summary>
+    public static readonly Vector2 ActionButtonPosition = new(700f, -468f);
     public const float FaceAlpha = 0.85f;
+
+    /// <summary>Moves the scene's action button down to the walk buttons' height (see <see cref="ActionButtonPosition"/>).</summary>
+    public static void LowerActionButton(Dialogue.ActionButtonController button) =>
+        button.Obj_ActionButton.RectTransform.AnchoredPosition = ActionButtonPosition;
 
     public static GameObject Add(SceneKit kit, PlayerManager worker)
     {

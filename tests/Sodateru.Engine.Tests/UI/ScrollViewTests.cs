@@ -44,4 +44,16 @@ public sealed class ScrollViewTests
         view.ScrollBy(units);
         Assert.Equal(expected, view.VerticalNormalizedPosition, 4);
     }
+
+    [Theory]
+    [InlineData(-60f, 1f, 0.9f)]
+    [InlineData(60f, 1f, 1f)]
+    [InlineData(-120f, 0.5f, 0.9f)]
+    public void A_drag_moves_the_content_with_the_pointer_at_the_view_s_drag_scale(float pointerDeltaY, float dragScale, float expected)
+    {
+        var (_, view) = Build(1000f);
+        view.DragScale = dragScale;
+        view.DragBy(pointerDeltaY);
+        Assert.Equal(expected, view.VerticalNormalizedPosition, 4);
+    }
 }

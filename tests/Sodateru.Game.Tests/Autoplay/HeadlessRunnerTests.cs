@@ -83,15 +83,51 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_trace_and_a_scene_not_built_yet_ends_the_run_with_1()
+    public void The_same_seed_gives_the_same_trace()
     {
-        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 900, Seed = 7 };
+        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 900, Seed = 7, UntilScene = "Scene_MyDesk" };
         var first = Play(options);
         var second = Play(options);
 
-        Assert.Equal(1, first.Exit);
-        Assert.Equal("end scene not built yet: Scene_Road", Describe(first.Trace[^1]));
+        Assert.Equal(0, first.Exit);
+        Assert.Equal("end reached Scene_MyDesk", Describe(first.Trace[^1]));
         Assert.Equal(first.Trace.Select(r => r.GetRawText()), second.Trace.Select(r => r.GetRawText()));
+    }
+
+    [Fact]
+    public void A_run_on_the_save_the_ending_leaves_continues_to_the_meeting_room_and_plays_the_ending_again()
+    {
+        var prefs = Path.Combine(Path.GetTempPath(), $"sodateru-after-end-{Guid.NewGuid():N}.json");
+        try
+        {
+            var first = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), PrefsPath = prefs, MaxSeconds = 20000, Seed = 4 });
+            Assert.True(first.Exit == 0, first.Error);
+            var again = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), PrefsPath = prefs, MaxSeconds = 2000, Seed = 4 });
+            Assert.True(again.Exit == 0, again.Error);
+            var scenes = again.Trace.Where(r => r.GetProperty("type").GetString() is "scene" or "end").Select(Describe).ToList();
+            Assert.Equal(["scene Scene_Title", "scene Scene_MeetingRoom", "scene Scene_NotePC", "scene Scene_Title", "end story end"], scenes);
+            var writes = again.Trace.Where(r => r.GetProperty("type").GetString() == "pref").Select(Describe).ToList();
+            // The first run stops as the title loads after the ending, so this one opens on the
+            // ending roll (which the title then clears), closes it and continues.
+            Assert.Equal(["pref FromEnd=0", "pref FromEnd=1"], writes);
+        }
+        finally
+        {
+            File.Delete(prefs);
+        }
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void A_restless_player_still_reaches_the_story_s_end(int seed)
+    {
+        var (exit, trace, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 20000, Seed = seed, Monkey = true });
+        Assert.True(exit == 0, error);
+        Assert.Equal("end story end", Describe(trace[^1]));
+        var last = trace.Where(r => r.GetProperty("type").GetString() == "pref").Select(Describe).Last();
+        Assert.Equal("pref FromEnd=1", last);
+        Assert.Contains(trace, r => r.GetProperty("type").GetString() == "log" && r.GetProperty("text").GetString() == "Tap Action Button");
     }
 
     [Fact]

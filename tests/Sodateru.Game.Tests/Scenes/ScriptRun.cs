@@ -6,12 +6,13 @@ namespace Sodateru.Game.Tests.Scenes;
 /// progress number saved: the save-data writes it made and the scene loaded next.</summary>
 internal sealed record ScriptRun(GameFixture Game, PlayerBot Bot, List<string> Writes, string? Next, double Seconds)
 {
-    public static ScriptRun Play(string scene, int progress, double maxSeconds = 600)
+    public static ScriptRun Play(string scene, int? progress, double maxSeconds = 600, int seed = 1)
     {
         var game = new GameFixture();
-        // Written straight to the store, so a progress number with no script can be tried too.
-        game.Preferences.SetInt(GameSetup.Scenes.Single(e => e.Name == scene).ProgressKey!, progress);
-        var bot = new PlayerBot(game.Runtime, seed: 1);
+        // Written as a saved game holds it, so a progress number with no script can be tried too.
+        if (progress is { } p)
+            game.Preferences.SetInt(GameSetup.Scenes.First(e => e.Name == scene).ProgressKey!, p);
+        var bot = new PlayerBot(game.Runtime, seed);
         BotSkills.AddAll(bot);
         string? next = null;
         game.Runtime.LoadSceneNow(scene);

@@ -51,6 +51,7 @@ internal sealed class SoundCatalog
             Loop("Bgm_MeetingRoom", n => ClipFactory.Mono(n, OfficeAmbience.MeetingRoom())),
             Loop("Bgm_Typing", n => ClipFactory.Mono(n, OfficeAmbience.Typing())),
             Loop("Bgm_MorningBard", n => ClipFactory.Stereo(n, MorningBirds.Make())),
+            Loop("Bgm_Road_night", n => ClipFactory.Stereo(n, NightStreet.Make())),
             Music("Bgm_Title", TitleTheme.Compose, TitleTheme.Beats),
             Music("Bgm_Ending", EndingTheme.Compose, EndingTheme.Beats),
             Music("Bgm_NotePC", NotePcTheme.Compose, NotePcTheme.Beats),

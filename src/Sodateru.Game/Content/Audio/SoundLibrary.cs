@@ -80,16 +80,24 @@ public sealed class SoundLibrary
         if (string.IsNullOrEmpty(path) || !Entries.TryGetValue(path, out var entry))
             return null;
         if (!_scoped)
-            return Shared(path, entry);
+            return Classified(Shared(path, entry), entry);
         lock (_gate)
         {
             _askedThisScene.Add(entry.Name);
             if (_live.TryGetValue(entry.Name, out var held))
                 return held;
-            var clip = _samples ? Prepare(entry) : Measure(entry);
+            var clip = Classified(_samples ? Prepare(entry) : Measure(entry), entry);
             _live[entry.Name] = clip;
             return clip;
         }
+    }
+
+    /// <summary>Loops and the theme's parts are music, one-shots are sound effects: the settings'
+    /// two volumes follow this split.</summary>
+    private static AudioClip Classified(AudioClip clip, SoundEntry entry)
+    {
+        clip.IsMusic = entry.Kind != SoundKind.OneShot;
+        return clip;
     }
 
     /// <summary>A scene is about to be built: from now on, what it asks for is what it uses.</summary>

@@ -12,12 +12,14 @@ public sealed class ScenarioBook
 {
     private readonly Dictionary<string, string[]> _monologues;
     private readonly Dictionary<string, string[,]> _lines;
+    private readonly Dictionary<string, string> _texts;
 
-    internal ScenarioBook(string file, Dictionary<string, string[]> monologues, Dictionary<string, string[,]> lines)
+    internal ScenarioBook(string file, Dictionary<string, string[]> monologues, Dictionary<string, string[,]> lines, Dictionary<string, string> texts)
     {
         File = file;
         _monologues = monologues;
         _lines = lines;
+        _texts = texts;
     }
 
     /// <summary>The resource path the book was read from.</summary>
@@ -68,6 +70,10 @@ public sealed class ScenarioBook
         return (string[])found.Clone();
     }
 
+    /// <summary>A text block, its lines joined with line breaks (blank lines are empty lines).</summary>
+    public string Text(string id) =>
+        _texts.TryGetValue(id, out var found) ? found : throw new ScenarioException($"{File}: no text '{id}'.");
+
     /// <summary>A line grid (rows of side, text, character number, sprite); <paramref name="rows"/> is the
     /// number the script expects.</summary>
     public string[,] Lines(string id, int rows)
@@ -76,6 +82,8 @@ public sealed class ScenarioBook
             throw new ScenarioException($"{File}: no lines '{id}'.");
         if (found.GetLength(0) != rows)
             throw new ScenarioException($"{File}: lines '{id}' has {found.GetLength(0)} rows; the scene needs {rows}.");
-        return (string[,])found.Clone();
+        var copy = (string[,])found.Clone();
+        ScenarioSpeakers.Copy(found, copy);
+        return copy;
     }
 }

@@ -83,6 +83,7 @@ public static class MeetingRoomScene
         // Character 0 is the seated worker, character 1 the boss: the pictures the lines change.
         var ui = StoryUi.Add(kit, [seated.GameObject, boss.GameObject]);
         var walking = WalkingUi.Add(kit, worker);
+        WalkingUi.LowerActionButton(ui.ActionButton);
         WalkingWorker.Zone(kit, "Obj_EZ_PC", "PC", 0f, PcZoneOffsetY, PcZoneWidth, ui.ActionButton, pc.Transform);
 
         var directorObject = kit.Object("SceneManager");

@@ -32,7 +32,7 @@ public sealed partial class SceneManager_MyDesk
     private Action? Montage(int cut) => cut switch
     {
         0 => Desk3_FirstRideHome,
-        12 => () => Desk3_BackAtTheDesk(DeskStages.Stage_3_1),
+        12 => Desk3_FirstMorning,
         14 => () => AiTalk("P3-c14"),
         16 => () => pazzleManager.PazzleClosePlate?.SetActive(false),
         18 => Desk3_SlowlyButSurely,
@@ -145,11 +145,18 @@ public sealed partial class SceneManager_MyDesk
         SetCutCounter(11);
     }
 
-    /// <summary>A morning of the montage: under the curtain the PC shows the day's stage, covered
-    /// while the AI asks, and the train gives way to the desk.</summary>
-    private void Desk3_BackAtTheDesk(string stage, bool restartEnvironment = false)
+    /// <summary>The first morning of the montage comes in under the curtain; the later ones under
+    /// their title cards.</summary>
+    private void Desk3_FirstMorning()
     {
         TransitionManager.Transition();
+        Desk3_BackAtTheDesk(DeskStages.Stage_3_1);
+    }
+
+    /// <summary>A morning of the montage: the PC shows the day's stage, covered while the AI asks,
+    /// and the train gives way to the desk.</summary>
+    private void Desk3_BackAtTheDesk(string stage, bool restartEnvironment = false)
+    {
         SetPazzleScreen_AI();
         pazzleManager.InitializePazzle(stage);
         pazzleManager.PazzleClosePlate?.SetActive(true);

@@ -256,7 +256,9 @@ public sealed partial class SceneManager_MyDesk : CutDirector
     /// <summary>Writes the cut's own number as the desk checkpoint, so a continued game resumes here.</summary>
     private void Checkpoint(int cut) => Runtime.Preferences.SetInt(SaveKeys.CutNumber, cut);
 
-    public void CountUpCutCounterAt(int progress, int waitingCut, GameObject control)
+    /// <summary>A control that only counts the script on: it counts at the cut that waits for it,
+    /// once (it hides itself), and is logged and ignored anywhere else.</summary>
+    private void CountUpCutCounterAt(int progress, int waitingCut, GameObject control)
     {
         if (Prefs_SceneManageNum != progress || CutCounter != waitingCut)
         {

@@ -85,6 +85,7 @@ public static class OfficeScene
         ui.Hukidashi.Hukidashi_right.Transform.LocalPosition = RightBalloonRest;
         ui.Hukidashi.Hukidashi_left.Transform.LocalPosition = LeftBalloonRest;
         var walking = WalkingUi.Add(kit, worker);
+        WalkingUi.LowerActionButton(ui.ActionButton);
 
         var button = ui.ActionButton;
         var door = WalkingWorker.Zone(kit, "Obj_EZ_Door", "Door", DoorX, ZoneY, ZoneWidth, button);

@@ -27,7 +27,6 @@ public static class TrainScene
     public const float RailX2 = 41.5f;
     public static readonly Vector3 WorkerPosition = new(2.0f, -2.9f, 0f);
     public static readonly Vector2 TitlePosition = new(0f, 120f);
-    public static readonly Vector2 TitleSize = new(1200f, 400f);
 
     /// <summary>Drawing order, back to front: the far town layer, the near town layer, the rails, the carriage, the worker.</summary>
     public const int FarTownOrder = -30;
@@ -61,8 +60,7 @@ public static class TrainScene
         kit.SpriteObject("Chara_Player_Train", "Images/Chara_Player_Train", WorkerPosition, order: WorkerOrder);
 
         var titleCanvas = kit.Canvas("Canvas_Title", TitleCanvasOrder);
-        var title = kit.Image("Img_Title", titleCanvas.Transform, TitlePosition, TitleSize, "Images/Title_Logo");
-        title.RaycastTarget = false;
+        var title = TitleImage.Build(kit, titleCanvas.Transform, TitlePosition);
 
         var ui = StoryUi.Add(kit);
 

@@ -26,6 +26,16 @@ public abstract class CutDirector : Component, Field.ICutCounter
     /// <summary>The progress numbers that have a script.</summary>
     protected abstract bool HasScript(int progress);
 
+    /// <summary>Clears a completion flag and says whether it was set: the check of a director that
+    /// watches one flag.</summary>
+    protected static bool Take(ref bool flag)
+    {
+        if (!flag)
+            return false;
+        flag = false;
+        return true;
+    }
+
     /// <summary>Looks at the watched completion flags; when any is set, clears all of them and returns true.</summary>
     protected abstract bool TakeCompletionFlags();
 

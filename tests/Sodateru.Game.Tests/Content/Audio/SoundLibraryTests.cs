@@ -17,7 +17,7 @@ public sealed class SoundLibraryTests
         ("Se_Step_Road", SoundKind.OneShot), ("Se_Title", SoundKind.OneShot), ("Se_Button", SoundKind.OneShot),
         ("Se_Cancel", SoundKind.OneShot),
         ("Bgm_Train_morning", SoundKind.Loop), ("Bgm_Keaboard", SoundKind.Loop), ("Bgm_Office_night", SoundKind.Loop),
-        ("Bgm_MorningBard", SoundKind.Loop), ("Bgm_Boukyaku", SoundKind.Loop), ("Bgm_Title", SoundKind.Loop),
+        ("Bgm_MorningBard", SoundKind.Loop), ("Bgm_Road_night", SoundKind.Loop), ("Bgm_Boukyaku", SoundKind.Loop), ("Bgm_Title", SoundKind.Loop),
         ("Bgm_Train", SoundKind.Loop), ("Bgm_MeetingRoom", SoundKind.Loop), ("Bgm_NotePC", SoundKind.Loop),
         ("Bgm_Ending", SoundKind.Loop), ("Bgm_Typing", SoundKind.Loop),
         ("Bgm_Growth_PartA", SoundKind.ThemePart), ("Bgm_Growth_PartB", SoundKind.ThemePart), ("Bgm_Growth_PartC", SoundKind.ThemePart),
@@ -137,6 +137,7 @@ public sealed class SoundLibraryTests
     [InlineData("Bgm_Office_night", -30, -22)]
     [InlineData("Bgm_MorningBard", -30, -22)]
     [InlineData("Bgm_MeetingRoom", -40, -28)]
+    [InlineData("Bgm_Road_night", -40, -28)]
     [InlineData("Bgm_Typing", -40, -28)]
     public void Music_sits_at_a_comfortable_level_and_ambience_below_it(string name, double minDb, double maxDb)
     {

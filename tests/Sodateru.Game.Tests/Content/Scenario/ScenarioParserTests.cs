@@ -35,6 +35,13 @@ public class ScenarioParserTests
     }
 
     [Theory]
+    [InlineData("## text Mail\n\n件名\n\n　本文の一行目\n二行目\n\n\n", "件名\n\n　本文の一行目\n二行目")]
+    [InlineData("## text Mail\n一行だけ\n## monologue M\nx", "一行だけ")]
+    [InlineData("## text Mail\n# 書き手への注\n本文", "本文")]
+    public void A_text_keeps_its_lines_and_paragraph_breaks_but_not_the_blank_lines_around_it(string source, string expected) =>
+        Assert.Equal(expected, ScenarioParser.Parse("Scenario/X", source).Text("Mail"));
+
+    [Theory]
     [InlineData("L 0 A | x", "text before the first")]
     [InlineData("## lines A\nL 0 x | y\n## lines A\nL 0 x | y", "used twice")]
     [InlineData("## dialogue A", "a heading is")]
@@ -45,6 +52,8 @@ public class ScenarioParserTests
     [InlineData("## lines A", "has no rows")]
     [InlineData("## monologue M\n--", "empty page")]
     [InlineData("## monologue M", "has no pages")]
+    [InlineData("## text T\n\n\n## monologue M\nx", "text 'T' is empty")]
+    [InlineData("## text T\nx\n## lines T\nL 0 x | y", "used twice")]
     [InlineData("## monologue M\nやり\uFFFDたい", "Scenario/X:2: the line holds bytes that are not UTF-8 text")]
     [InlineData("## monologue M\n\0\u0001\u0002", "Scenario/X:2: the line holds a zero byte")]
     public void Rejects_malformed_text_naming_file_and_line(string text, string expected)

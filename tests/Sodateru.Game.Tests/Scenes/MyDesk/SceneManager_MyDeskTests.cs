@@ -83,6 +83,27 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
+    public void Continue_at_the_title_with_the_montage_saved_at_26_resumes_its_script_there()
+    {
+        var ran = new CutLog();
+        var game = new GameFixture(save: p =>
+        {
+            p.SetInt(SaveKeys.GamePlayState, 1);
+            p.SetString(SaveKeys.StartScene, ResumeCodes.Desk);
+            p.SetInt(SaveKeys.MyDeskScene, 3);
+            p.SetInt(SaveKeys.CutNumber, 26);
+        }, services: runtime => runtime.SetService<ICutObserver>(ran));
+        game.Load(SceneNames.Title);
+
+        game.Tap(game.Find<Button>("Obj_ContinueBtn"));
+        game.Run(6);
+
+        Assert.Equal(SceneNames.MyDesk, game.Runtime.Scene.Name);
+        Assert.Equal((3, 26), ran.Cuts.First());
+        game.AssertNoFaults();
+    }
+
+    [Fact]
     public void Without_save_keys_the_first_script_starts_at_cut_0_and_logs_no_progress_number()
     {
         var rig = new DeskRig(null);
@@ -510,6 +531,71 @@ public class SceneManager_MyDeskTests
         Assert.Equal(3.15f, d.MainCamera.OrthographicSize, 3);
         Assert.Equal(39, d.CutCounter);
         Assert.Same(d.Spr_DeskTop_4, d.Obj_Bg_DeskTop.GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(12, true, null)]
+    [InlineData(20, false, "1週間後")]
+    [InlineData(28, false, "1ヶ月後")]
+    public void A_montage_morning_comes_in_under_the_curtain_first_and_under_its_title_card_later(int cut, bool curtain, string? card)
+    {
+        var rig = new DeskRig(3, 18);
+        var d = rig.Director;
+        rig.Step();
+        rig.Game.Run(3.2);
+        Assert.False(d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        d.CutCounter = cut;
+        rig.Step();
+
+        Assert.Equal(curtain, d.TransitionManager.Bg_BlackCurtain.ActiveSelf);
+        Assert.Equal(card ?? "", d.TitleManager.Text_Title.Text);
+        Assert.True(d.Obj_Bg_Pazzle.ActiveSelf);
+        Assert.True(d.pazzleManager.PazzleClosePlate!.ActiveSelf);
+        rig.Game.Run(3.55);
+        Assert.False(d.TrainView.ActiveSelf);
+        Assert.Equal(cut + 3, d.CutCounter);
+    }
+
+    [Theory]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_EveningTrain), "Town_Evening")]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_EaryNightTrain), "Town_EaryNight")]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_NightTrain), "Town_Night")]
+    [InlineData(nameof(SceneManager_MyDesk.SetStage_MidNightTrain), "Town_MidNight")]
+    public void Each_hour_of_the_ride_home_runs_the_train_the_other_way_past_that_hours_town(string operation, string town)
+    {
+        var rig = new DeskRig(0, 14);
+        var d = rig.Director;
+        rig.Step();
+
+        typeof(SceneManager_MyDesk).GetMethod(operation)!.Invoke(d, null);
+
+        foreach (var strip in new[] { d.SprR_Town_1, d.SprR_Town_1_B, d.SprR_Town_2, d.SprR_Town_2_B })
+            Assert.Equal("Images/" + town, strip.Sprite!.Path);
+        Assert.Same(d.Spr_Train_Night, d.SprR_Train_1.Sprite);
+        Assert.All(new[] { d.TrainTownManager_1.isRightDirection, d.TrainTownManager_1_B.isRightDirection, d.TrainTownManager_2.isRightDirection,
+            d.TrainTownManager_2_B.isRightDirection, d.RailManager_1.isRightDirection, d.RailManager_2.isRightDirection }, Assert.False);
+    }
+
+    [Fact]
+    public void The_second_AI_icon_is_hidden_by_the_script_and_its_double_click_hides_the_first_icon()
+    {
+        var rig = new DeskRig(4, 0);
+        var d = rig.Director;
+        rig.Step();
+        d.CutCounter = 2;
+        rig.Step();
+        Assert.True(d.Obj_Btn_AIIcon_2.ActiveSelf);
+
+        d.TapAIIcon2Button();
+        Assert.Equal(4, d.CutCounter);
+        rig.Step();
+
+        Assert.False(d.Obj_Btn_AIIcon_2.ActiveSelf);
+        Assert.False(d.Obj_Btn_AIIcon.ActiveSelf);
+        Assert.Equal(SceneManager_MyDesk.AIIcon2Selected, d.Obj_FireSelected.Transform.LocalPosition);
+        Assert.True(rig.Logged("AIアイコン2をタップ"));
+        rig.Game.Run(0.75);
+        Assert.True(d.Obj_Bg_Start.ActiveSelf);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal static class MorningBirds
         foreach (var start in (ReadOnlySpan<double>)[3.5, 12.0])
             Whistle(whistler, start, noise, 0.3);
         rendered.AddMono(whistler, 1, 0.75f);
-        new Reverb(0.45f, 0.5f).Process(Mix(rendered), rendered.Left, rendered.Right, 0.25f);
+        new Reverb(0.45f, 0.5f).Process(rendered.ToMono(), rendered.Left, rendered.Right, 0.25f);
         var birds = Loops.Fold(rendered, loop);
         var breeze = Breeze();
         birds.AddMono(breeze, 1, 0);
@@ -97,13 +97,5 @@ internal static class MorningBirds
             x[i] = (float)(0.05 * gust) * cut.Process(low.Process(noise.Next()));
         }
         return Loops.CrossFade(x, SynthConstants.Samples(LoopSeconds), SynthConstants.Samples(AmbienceLevels.SeamSeconds));
-    }
-
-    private static float[] Mix(StereoBuffer x)
-    {
-        var mono = new float[x.Length];
-        for (var i = 0; i < mono.Length; i++)
-            mono[i] = 0.5f * (x.Left[i] + x.Right[i]);
-        return mono;
     }
 }

@@ -26,6 +26,15 @@ internal sealed class StereoBuffer(int length)
         return ((float)Math.Cos(angle), (float)Math.Sin(angle));
     }
 
+    /// <summary>Both channels mixed down to one, at half each (a reverb's input, say).</summary>
+    public float[] ToMono()
+    {
+        var mono = new float[Length];
+        for (var i = 0; i < mono.Length; i++)
+            mono[i] = 0.5f * (Left[i] + Right[i]);
+        return mono;
+    }
+
     public float[] Interleave()
     {
         var samples = new float[Length * 2];
