@@ -158,6 +158,8 @@ public static class CommandLine
     public static HostOptions ToOptions(ParseResult parsed) => new()
     {
         Fullscreen = parsed.GetValue(Fullscreen),
+        WindowModeGiven = parsed.GetValue(Fullscreen) || parsed.GetValue(Windowed),
+        SizeGiven = parsed.GetValue(Size) is not null,
         WindowWidth = parsed.GetValue(Size)?.Width ?? HostOptions.DefaultWidth,
         WindowHeight = parsed.GetValue(Size)?.Height ?? HostOptions.DefaultHeight,
         FontPath = parsed.GetValue(Font),

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using Sodateru.Desktop.Display;
 using Sodateru.Desktop.Input;
 using Sodateru.Desktop.Rendering;
@@ -10,6 +11,7 @@ using Sodateru.Engine;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Autoplay;
+using Sodateru.Game.Settings;
 
 namespace Sodateru.Desktop;
 
@@ -25,13 +27,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // window's edge does not rasterise everything on every frame of the drag.
     private const int AnchorSettleFrames = 10;
 
+    // A still picture is drawn again now and then all the same, so a window the system has
+    // painted over is never left damaged for long.
+    private const int StillRedrawFrames = 30;
+
     private readonly HostOptions _options;
     private readonly Runtime _runtime;
     private readonly FixedScreen _screen;
     private readonly FontChoice _font;
-    private readonly Func<string, string?> _imageFile;
+    private readonly RasterJobs _jobs;
+    private readonly Func<Runtime>? _rehearsal;
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderList _renderList = new();
+    private readonly StillFrame _still = new();
+    private int _stillFrames;
+    private int _framesSkipped;
     private InputPoller? _input;
     private readonly FrameReport? _report;
     private readonly int? _framesToRun;
@@ -49,22 +59,48 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private float _pendingAnchor;
     private int _pendingSince;
+    private readonly PlayerSettings _settings;
+    private WindowPlacement? _placement;
+    private bool _handCursor;
+    private bool _pausedAway;
+    private bool _wasActive;
+    private int _scenesLoaded;
+    private Task<IReadOnlyList<ScenePreview.DrawnPicture>>? _preview;
+    private int _previewStartedAtLoad;
+    private string? _nextPreview;
 
-    public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, Func<string, string?> imageFile)
+    /// <param name="jobs">Rasterises the art on worker threads.</param>
+    /// <param name="rehearsal">Makes a runtime of the game's scenes, apart from the one played, in
+    /// which a scene about to be shown is rehearsed to get its pictures ready (null: none is).</param>
+    public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, RasterJobs jobs, Func<Runtime>? rehearsal)
     {
         _options = options;
         _runtime = runtime;
         _screen = screen;
         _font = font;
-        _imageFile = imageFile;
+        _jobs = jobs;
+        _rehearsal = options.Empty ? null : rehearsal;
         _framesToRun = options.FramesToRun;
+        _settings = PlayerSettings.Of(runtime);
+        // A player's run opens as the player left it: full screen or the remembered window. Runs of
+        // the bot, screenshots and reports keep to the command line, so their pictures do not move.
+        var fullscreen = options.Fullscreen;
+        if (options.PlayerRun)
+        {
+            if (!options.WindowModeGiven)
+                fullscreen = _settings.Fullscreen;
+            if (!options.SizeGiven)
+                _placement = WindowPlacement.Read(runtime.Services.Settings);
+            if (_placement is { } p)
+                options = options with { WindowWidth = p.Width, WindowHeight = p.Height };
+        }
         if (options.FrameReport && _framesToRun is { } frames)
             _report = new FrameReport(frames, HostOptions.ReportSkippedFrames);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
             PreferredBackBufferHeight = options.WindowHeight,
-            IsFullScreen = options.Fullscreen,
+            IsFullScreen = fullscreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !options.FixedStep && !options.NoVsync,
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -76,8 +112,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (options.ShotsFolder is { } folder)
             _shots = new ShotSchedule(folder, options.ShotEverySeconds);
+        runtime.SceneComing += OnSceneComing;
+        // The first scene's pictures rasterise while the window opens.
+        OnSceneComing(options.StartScene);
         runtime.SceneLoaded += scene =>
         {
+            _scenesLoaded++;
             _report?.LoadHappened();
             _shots?.SceneLoaded();
             // A bot playing in the window stops at the story's end, so the ending roll is watched
@@ -93,6 +133,66 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "育てる";
         Window.ClientSizeChanged += OnWindowResized;
+        _settings.Changed += ApplyWindowMode;
+        runtime.Pointer.TracksHover = true;
+    }
+
+    /// <summary>F11 and Alt+Enter, and the settings screen: full screen or the window, at once.
+    /// Leaving the window remembers where it was; coming back puts it there again.</summary>
+    private void ApplyWindowMode()
+    {
+        if (_settings.Fullscreen == _graphics.IsFullScreen)
+            return;
+        if (_settings.Fullscreen)
+        {
+            RememberWindow();
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            if (_placement is { } p)
+            {
+                _graphics.PreferredBackBufferWidth = p.Width;
+                _graphics.PreferredBackBufferHeight = p.Height;
+            }
+        }
+        _graphics.ApplyChanges();
+        if (!_settings.Fullscreen && _placement is { } back)
+            Window.Position = new Point(back.X, back.Y);
+    }
+
+    private void ToggleFullscreen()
+    {
+        // The window may have opened full screen by --fullscreen while the settings say a window.
+        var want = !_graphics.IsFullScreen;
+        if (_settings.Fullscreen == want)
+            ApplyWindowMode();
+        else
+            _settings.Fullscreen = want;
+        _settings.Save();
+    }
+
+    private void RememberWindow()
+    {
+        if (_graphics.IsFullScreen || !_options.PlayerRun)
+            return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return;
+        _placement = new WindowPlacement(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height);
+    }
+
+    /// <summary>The window's place and the player's settings are written as the game closes.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        RememberWindow();
+        if (_options.PlayerRun && _placement is { } p && _runtime.Services.Settings is IWritableSettings writable)
+        {
+            p.Write(writable);
+            writable.Save();
+        }
+        base.OnExiting(sender, args);
     }
 
     /// <summary>A window the player resized gets a back buffer of its new size, so the game area
@@ -118,6 +218,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public int FramesDrawn => _framesDrawn;
 
+    /// <summary>Frames run: those drawn, and those that showed the picture already on the screen.</summary>
+    private int FramesRun => _framesDrawn + _framesSkipped;
+
     /// <summary>The most texture memory the art and text held at any point of the run.</summary>
     public long PeakTextureBytes => _textures?.PeakBytes ?? 0;
 
@@ -129,12 +232,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowOpened = true;
         _batch = new QuadBatch(GraphicsDevice);
         _page = new AtlasPage(GraphicsDevice);
-        _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log, waitForExact: _options.ScreenshotPath is not null || _options.ShotsFolder is not null);
+        _textures = new SpriteTextures(GraphicsDevice, _page, _jobs, _runtime.Log, waitForExact: _options.ScreenshotPath is not null || _options.ShotsFolder is not null);
         _runtime.SceneLoaded += _ => _textures.SceneChanged();
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
         _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(_runtime.Log));
+        _input.FullscreenAsked += ToggleFullscreen;
+        if (_placement is { } placed && !_graphics.IsFullScreen)
+            Window.Position = new Point(placed.X, placed.Y);
         // Runs on a fixed step go as fast as they can; any other run keeps to the display.
         if (!_options.FixedStep)
             _pacer = FramePacer.ForThisMachine(_options.Fps ?? DisplayRefresh.Rate(_runtime.Log), alwaysPace: _options.NoVsync || _options.Fps is not null);
@@ -158,8 +264,25 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _textures!.SetAnchor(_pendingAnchor);
             _pendingAnchor = 0f;
         }
+        // Away from the window the game holds still where it was: no time passes, so tweens, routines
+        // and the sound (which only plays what the steps render) stop until the player comes back.
+        // Only a window that has had the focus can lose it: one that opens without it (no window
+        // manager, a virtual display) plays on.
+        _wasActive |= IsActive;
+        var away = !_options.Empty && !IsActive && _wasActive && _options.PlayerRun && _settings.PauseWhenAway;
+        if (away != _pausedAway)
+        {
+            _pausedAway = away;
+            _runtime.Log(away ? "Paused: the window is in the background." : "Going on: the window is in front again.");
+        }
+        if (away)
+        {
+            base.Update(gameTime);
+            return;
+        }
         if (!_options.Empty)
         {
+            TakePreview();
             var dt = _options.FixedStep
                 ? HostOptions.FixedStepSeconds
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
@@ -168,8 +291,33 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (!_botStopped)
                 _bot?.Act();
             _runtime.Step(dt);
+            _renderList.Build(_runtime.Scene);
+            _runtime.Pointer.RefreshHover(_renderList);
+            ShowPointer();
+            if (ShowsTheSamePicture())
+            {
+                // Nothing to draw: the frame is not presented, and the loop still keeps its pace.
+                SuppressDraw();
+                _framesSkipped++;
+                _pacer?.FrameEnded();
+            }
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>True when this frame would draw what the screen already shows, in a run that
+    /// paces itself to the display (runs on a fixed step draw every frame).</summary>
+    private bool ShowsTheSamePicture()
+    {
+        // The last frame of a run of --frames N is drawn: the run ends there.
+        if (_options.FixedStep || _framesDrawn == 0 || _textures!.Working || _framesToRun is { } frames && FramesRun + 1 >= frames)
+            return false;
+        if (!_still.SameAsLast(_renderList, _box, _textures.Version) || ++_stillFrames >= StillRedrawFrames)
+        {
+            _stillFrames = 0;
+            return false;
+        }
+        return true;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -180,14 +328,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _renderList.Build(_runtime.Scene);
             _drawer!.Draw(_renderList, _box);
             _textures!.FrameDrawn();
+            _still.Remember(_renderList, _box, _textures.Version);
         }
-        _framesDrawn++;
+        if (_framesDrawn++ == 0)
+            LogStartTime();
         if (_shots?.ShotFor(_runtime.Time, _runtime.Scene.Name) is { } shot)
             WriteShot(shot);
-        if (_framesToRun is { } frames && _framesDrawn >= frames)
+        if (_framesToRun is { } frames && FramesRun >= frames)
         {
             if (_options.ScreenshotPath is { } path)
             {
@@ -207,11 +356,70 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
+    /// <summary>The hand over a button a click would press, the arrow elsewhere; set only on a change.</summary>
+    private void ShowPointer()
+    {
+        var hand = _runtime.Pointer.HoveredButton is not null;
+        if (hand == _handCursor)
+            return;
+        _handCursor = hand;
+        Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
+    }
+
+    /// <summary>The scene about to come is rehearsed, so its pictures are ready when it shows.</summary>
+    private void OnSceneComing(string scene)
+    {
+        if (_rehearsal is null)
+            return;
+        if (_preview is not null)
+        {
+            _nextPreview = scene;
+            return;
+        }
+        _previewStartedAtLoad = _scenesLoaded;
+        var box = _framesDrawn == 0 && _box.Width == 0 ? Letterbox.For(_options.WindowWidth, _options.WindowHeight) : _box;
+        _preview = ScenePreview.Start(_rehearsal(), scene, box, _jobs);
+    }
+
+    /// <summary>Once a rehearsal is done, its pictures are got ready for the scene it rehearsed:
+    /// the one to come, or the one just loaded when the rehearsal ended after its load.</summary>
+    private void TakePreview()
+    {
+        if (_preview is not { IsCompleted: true } done || _textures is null)
+            return;
+        _preview = null;
+        if (done.IsCompletedSuccessfully)
+        {
+            var scene = _textures.Scene + (_scenesLoaded > _previewStartedAtLoad ? 0 : 1);
+            foreach (var picture in done.Result)
+                _textures.Prepare(picture.Sprite, picture.PixelWidth, picture.PixelHeight, scene);
+        }
+        else
+        {
+            _runtime.Log($"The next scene's pictures could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
+        }
+        // What was started ahead and not taken now is of another window size: it is not needed.
+        _jobs.ForgetUntaken();
+        if (_nextPreview is { } next)
+        {
+            _nextPreview = null;
+            OnSceneComing(next);
+        }
+    }
+
     /// <summary>Shows the frame, then waits for the next turn when the loop paces itself.</summary>
     protected override void EndDraw()
     {
         base.EndDraw();
         _pacer?.FrameEnded();
+    }
+
+    /// <summary>Says in the log how long the process took to show its first frame.</summary>
+    private void LogStartTime()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        _runtime.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {seconds:F2} s after the start."));
     }
 
     private void WriteShot(string path)

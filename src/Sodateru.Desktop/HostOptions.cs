@@ -15,6 +15,16 @@ public sealed record HostOptions
     public const double FixedStepSeconds = 1.0 / 60.0;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>--fullscreen or --windowed was given: it wins over the settings' choice.</summary>
+    public bool WindowModeGiven { get; init; }
+
+    /// <summary>--size was given: it wins over the window size remembered in the settings.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>A run the player plays (not the bot, not a fixed-step run of screenshots or
+    /// reports): it takes the remembered window, and pauses while the window is in the background.</summary>
+    public bool PlayerRun => !Autoplay && !FixedStep;
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public string? FontPath { get; init; }

@@ -9,6 +9,7 @@ using Sodateru.Game.Scenes.Office;
 using Sodateru.Game.Scenes.Road;
 using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Scenes.Train;
+using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 
@@ -43,6 +44,7 @@ public static class GameSetup
             runtime.RegisterScene(entry.Name, entry.Build);
         runtime.MissingSceneBuilder = UnknownSceneScreen.Build;
         runtime.BrokenSceneBuilder = BrokenSceneScreen.Build;
+        PlayerSettings.Of(runtime);
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)
             runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, runtime.Log)));

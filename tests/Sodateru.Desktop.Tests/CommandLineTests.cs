@@ -34,6 +34,8 @@ public class CommandLineTests
         Assert.Equal(new HostOptions
         {
             Fullscreen = true,
+            WindowModeGiven = true,
+            SizeGiven = true,
             WindowWidth = 1600,
             WindowHeight = 900,
             FontPath = "/f.ttc",

@@ -10,10 +10,12 @@ namespace Sodateru.Desktop.Input;
 /// <summary>
 /// Polls the devices once per frame and hands the changes to the engine before it steps: the mouse
 /// (and touch, which the window system delivers as the mouse) as the pointer in reference units;
-/// the keys and gamepad buttons as <see cref="KeyMap"/> maps them, going on and going back by the
-/// game's own rule (<see cref="KeyPresses"/>), walking through the walk buttons, and scrolling a
-/// scroll view with Up and Down, W and S (the d-pad), Page Up, Page Down, Home and End
-/// (<see cref="ScrollKeys"/>). Clicks and key
+/// the keys and gamepad buttons as <see cref="KeyMap"/> maps them, going on, going back and moving
+/// the focus by the game's own rule (<see cref="KeyPresses"/>), walking through the walk buttons,
+/// and scrolling a scroll view with Up and Down, W and S (the d-pad), Page Up, Page Down, Home and
+/// End (<see cref="ScrollKeys"/>); Page Up with no such view opens the history, and the page keys
+/// page the history while it is open. A gamepad plugged in while the game runs is read from its
+/// first frame. Clicks and key
 /// presses come from <see cref="SdlInputEvents"/> when it watches, so none is lost between frames;
 /// otherwise from comparing this frame's device states with the last.
 /// </summary>
@@ -30,6 +32,10 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
     private int _pointerX;
     private int _pointerY;
     private bool _started;
+    private ReadingHistory? _history;
+
+    /// <summary>F11 or Alt+Enter: the window asks the host to switch between window and full screen.</summary>
+    public event Action? FullscreenAsked;
 
     /// <summary>The length of the frame about to be stepped: how far a held scroll key moves.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
@@ -74,6 +80,8 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
             if (keys.IsKeyDown(key))
                 Walk(KeyMap.ForKey(key), ref left, ref right);
         }
+        if (pad.IsConnected != _pad.IsConnected)
+            runtime.Log(pad.IsConnected ? "A gamepad is connected." : "The gamepad was disconnected.");
         if (pad.IsConnected)
         {
             foreach (var button in KeyMap.MappedButtons)
@@ -99,8 +107,11 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         var up = keys.IsKeyDown(Keys.Up) || keys.IsKeyDown(Keys.W) || (pad.IsConnected && pad.IsButtonDown(Buttons.DPadUp));
         var down = keys.IsKeyDown(Keys.Down) || keys.IsKeyDown(Keys.S) || (pad.IsConnected && pad.IsButtonDown(Buttons.DPadDown));
         var page = (KeyPressed(keys, Keys.PageDown) ? 1 : 0) - (KeyPressed(keys, Keys.PageUp) ? 1 : 0);
+        if (page != 0 && KeyPresses.PageHistory(runtime, down: page > 0, otherText: _scroll.Target() is not null))
+            page = 0;
         var jump = (KeyPressed(keys, Keys.End) ? 1 : 0) - (KeyPressed(keys, Keys.Home) ? 1 : 0);
-        _scroll.Apply((down ? 1 : 0) - (up ? 1 : 0), page, jump, FrameSeconds);
+        var history = (_history ??= ReadingHistory.Of(runtime)).View;
+        _scroll.Apply((down ? 1 : 0) - (up ? 1 : 0), page, jump, FrameSeconds, history is { IsOpen: true } ? history.Scroll_History : null);
     }
 
     private bool KeyPressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);
@@ -120,6 +131,27 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                 break;
             case KeyAction.Back:
                 KeyPresses.Back(runtime);
+                break;
+            case KeyAction.WalkLeft:
+                KeyPresses.MoveFocus(runtime, FocusMove.Left);
+                break;
+            case KeyAction.WalkRight:
+                KeyPresses.MoveFocus(runtime, FocusMove.Right);
+                break;
+            case KeyAction.FocusUp:
+                KeyPresses.MoveFocus(runtime, FocusMove.Up);
+                break;
+            case KeyAction.FocusDown:
+                KeyPresses.MoveFocus(runtime, FocusMove.Down);
+                break;
+            case KeyAction.FocusNext:
+                KeyPresses.MoveFocus(runtime, FocusMove.Next);
+                break;
+            case KeyAction.FocusPrevious:
+                KeyPresses.MoveFocus(runtime, FocusMove.Previous);
+                break;
+            case KeyAction.ToggleFullscreen:
+                FullscreenAsked?.Invoke();
                 break;
         }
     }
@@ -143,6 +175,9 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                 case RawInputKind.Back:
                     Do(KeyAction.Back);
                     break;
+                case RawInputKind.Key:
+                    Do(e.Action);
+                    break;
             }
         }
     }
@@ -160,10 +195,12 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                     box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)));
             }
         }
+        var shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         foreach (var key in KeyMap.MappedKeys)
         {
             if (keys.IsKeyDown(key) && !_keys.IsKeyDown(key))
-                Do(KeyMap.ForKey(key));
+                Do(KeyMap.ForKey(key, shift, alt));
         }
     }
 
@@ -172,6 +209,8 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         if (x == _pointerX && y == _pointerY)
             return;
         (_pointerX, _pointerY) = (x, y);
+        // The mouse in use again: the keyboard's focus frame goes.
+        KeyFocus.Of(runtime).Clear();
         runtime.Pointer.Queue(PointerEventKind.Move, box.ToReference(new System.Numerics.Vector2(x, y)));
     }
 }

@@ -5,15 +5,30 @@ public enum KeyAction
 {
     None,
 
-    /// <summary>Press the go-on button a player could tap (a waiting line, the action button, Start, Next).</summary>
+    /// <summary>Press the framed button, or the go-on button a player could tap (a waiting line,
+    /// the action button, Start, Next).</summary>
     Advance,
 
     /// <summary>Close the open dialog as its No or close button does; with none open, open the menu.</summary>
     Back,
 
-    /// <summary>Hold the left walk button.</summary>
+    /// <summary>Hold the left walk button; in a dialog or on the title, move the focus left.</summary>
     WalkLeft,
 
-    /// <summary>Hold the right walk button.</summary>
+    /// <summary>Hold the right walk button; in a dialog or on the title, move the focus right.</summary>
     WalkRight,
+
+    /// <summary>Move the focus up (in a dialog or on the title).</summary>
+    FocusUp,
+
+    FocusDown,
+
+    /// <summary>Tab: the focus to the next button in reading order.</summary>
+    FocusNext,
+
+    /// <summary>Shift+Tab.</summary>
+    FocusPrevious,
+
+    /// <summary>F11 or Alt+Enter: between the window and full screen.</summary>
+    ToggleFullscreen,
 }

@@ -4,61 +4,94 @@ namespace Sodateru.Desktop.Input;
 
 /// <summary>
 /// The keys and gamepad buttons the game answers to, in one place: Space, Enter and Z (a gamepad's
-/// A) go on; Esc (a gamepad's Back or Start) goes back; the arrows and A/D (the d-pad, or the left
-/// stick past <see cref="StickDeadZone"/>) walk. Every other key does nothing.
+/// A) go on; Esc (a gamepad's B, Back or Start) goes back, which opens the menu when nothing is open;
+/// the arrows and A/D (the d-pad, or the left stick past <see cref="StickDeadZone"/>) walk, and in a
+/// dialog or on the title the arrows, Tab and Shift+Tab (the d-pad) move the focus between buttons;
+/// F11 and Alt+Enter switch between the window and full screen. Every other key does nothing here;
+/// the scrolling keys (Page Up and Down, Home, End, W and S) are read by <see cref="ScrollKeys"/>.
 /// </summary>
 public static class KeyMap
 {
     public const float StickDeadZone = 0.5f;
 
-    // SDL key codes of the keys above, as the window system's events carry them.
+    // SDL key codes and modifier bits of the keys above, as the window system's events carry them.
     private const int SdlSpace = 32;
     private const int SdlReturn = 13;
     private const int SdlPadEnter = 0x40000058;
     private const int SdlZ = 'z';
+    private const int SdlA = 'a';
+    private const int SdlD = 'd';
     private const int SdlEscape = 27;
+    private const int SdlTab = 9;
+    private const int SdlRight = 0x4000004F;
+    private const int SdlLeft = 0x40000050;
+    private const int SdlDown = 0x40000051;
+    private const int SdlUp = 0x40000052;
+    private const int SdlF11 = 0x40000044;
+    public const int SdlShiftMask = 0x0003;
+    public const int SdlAltMask = 0x0300;
 
     /// <summary>Every key that does something, for polling without a list of all pressed keys.</summary>
     public static readonly Keys[] MappedKeys =
     [
         Keys.Space, Keys.Enter, Keys.Z,
         Keys.Escape, Keys.Left, Keys.A,
-        Keys.Right, Keys.D,
+        Keys.Right, Keys.D, Keys.Up, Keys.Down,
+        Keys.Tab, Keys.F11,
     ];
 
     /// <summary>Every gamepad button that does something.</summary>
     public static readonly Buttons[] MappedButtons =
     [
-        Buttons.A, Buttons.Back, Buttons.Start,
-        Buttons.DPadLeft, Buttons.DPadRight,
+        Buttons.A, Buttons.B, Buttons.Back, Buttons.Start,
+        Buttons.DPadLeft, Buttons.DPadRight, Buttons.DPadUp, Buttons.DPadDown,
     ];
 
-    public static KeyAction ForKey(Keys key) => key switch
+    public static KeyAction ForKey(Keys key, bool shift = false, bool alt = false) => key switch
     {
+        Keys.Enter when alt => KeyAction.ToggleFullscreen,
+        Keys.F11 => KeyAction.ToggleFullscreen,
         Keys.Space or Keys.Enter or Keys.Z => KeyAction.Advance,
         Keys.Escape => KeyAction.Back,
         Keys.Left or Keys.A => KeyAction.WalkLeft,
         Keys.Right or Keys.D => KeyAction.WalkRight,
+        Keys.Up => KeyAction.FocusUp,
+        Keys.Down => KeyAction.FocusDown,
+        Keys.Tab => shift ? KeyAction.FocusPrevious : KeyAction.FocusNext,
         _ => KeyAction.None,
     };
 
     public static KeyAction ForButton(Buttons button) => button switch
     {
         Buttons.A => KeyAction.Advance,
-        Buttons.Back or Buttons.Start => KeyAction.Back,
+        Buttons.B or Buttons.Back or Buttons.Start => KeyAction.Back,
         Buttons.DPadLeft => KeyAction.WalkLeft,
         Buttons.DPadRight => KeyAction.WalkRight,
+        Buttons.DPadUp => KeyAction.FocusUp,
+        Buttons.DPadDown => KeyAction.FocusDown,
         _ => KeyAction.None,
     };
 
-    /// <summary>A key press as the window system reports it (an SDL key code); only the keys that
-    /// press buttons count here, walking is read from the held keys.</summary>
-    public static KeyAction ForSdlKey(int key) => key switch
+    /// <summary>A key press as the window system reports it (an SDL key code and its modifier bits).
+    /// A walk key's press moves the focus; the walk itself is read from the held keys.</summary>
+    public static KeyAction ForSdlKey(int key, int modifiers = 0)
     {
-        SdlSpace or SdlReturn or SdlPadEnter or SdlZ => KeyAction.Advance,
-        SdlEscape => KeyAction.Back,
-        _ => KeyAction.None,
-    };
+        var alt = (modifiers & SdlAltMask) != 0;
+        var shift = (modifiers & SdlShiftMask) != 0;
+        return key switch
+        {
+            SdlReturn or SdlPadEnter when alt => KeyAction.ToggleFullscreen,
+            SdlF11 => KeyAction.ToggleFullscreen,
+            SdlSpace or SdlReturn or SdlPadEnter or SdlZ => KeyAction.Advance,
+            SdlEscape => KeyAction.Back,
+            SdlLeft or SdlA => KeyAction.WalkLeft,
+            SdlRight or SdlD => KeyAction.WalkRight,
+            SdlUp => KeyAction.FocusUp,
+            SdlDown => KeyAction.FocusDown,
+            SdlTab => shift ? KeyAction.FocusPrevious : KeyAction.FocusNext,
+            _ => KeyAction.None,
+        };
+    }
 
     /// <summary>The walk a left stick's x asks for.</summary>
     public static KeyAction ForStick(float x) =>

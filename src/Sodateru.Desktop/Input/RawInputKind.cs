@@ -11,4 +11,7 @@ public enum RawInputKind
 
     /// <summary>Esc.</summary>
     Back,
+
+    /// <summary>Any other key the game answers to; <see cref="RawInput.Action"/> says what it does.</summary>
+    Key,
 }

@@ -23,12 +23,13 @@ public sealed class ScrollKeys(Runtime runtime)
 
     /// <summary>Applies this frame's keys. <paramref name="held"/> is -1 (up), 0 or +1 (down);
     /// <paramref name="page"/> likewise for a page key pressed this frame; <paramref name="jump"/> is
-    /// -1 for Home, +1 for End.</summary>
-    public ScrollView? Apply(int held, int page, int jump, float frameSeconds)
+    /// -1 for Home, +1 for End. <paramref name="over"/> is a view open over the scene (the history)
+    /// that takes the keys before any of the scene's own.</summary>
+    public ScrollView? Apply(int held, int page, int jump, float frameSeconds, ScrollView? over = null)
     {
         if (held == 0 && page == 0 && jump == 0)
             return null;
-        var view = Target();
+        var view = over ?? Target();
         if (view is null)
             return null;
         if (jump != 0)

@@ -65,13 +65,18 @@ public static unsafe partial class SdlInputEvents
                 Add(new RawInput(type == MouseButtonDown ? RawInputKind.PointerDown : RawInputKind.PointerUp, *(int*)(e + 20), *(int*)(e + 24)));
                 break;
             case KeyDown when e[13] == 0: // not a key repeat
-                switch (KeyMap.ForSdlKey(*(int*)(e + 20)))
+                switch (KeyMap.ForSdlKey(*(int*)(e + 20), *(ushort*)(e + 24)))
                 {
+                    case KeyAction.None:
+                        break;
                     case KeyAction.Advance:
                         Add(new RawInput(RawInputKind.Advance, 0, 0));
                         break;
                     case KeyAction.Back:
                         Add(new RawInput(RawInputKind.Back, 0, 0));
+                        break;
+                    case var action:
+                        Add(new RawInput(RawInputKind.Key, 0, 0, action));
                         break;
                 }
                 break;

@@ -29,6 +29,10 @@ public sealed class AudioClip
 
     public string Name { get; }
 
+    /// <summary>Music (and the looping ambience under it), heard at the mixer's music volume;
+    /// everything else is a sound effect, heard at its effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>The samples, or an empty array while the clip has none.</summary>
     public float[] Samples => Volatile.Read(ref _samples) ?? [];
 

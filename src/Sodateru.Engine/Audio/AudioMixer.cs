@@ -27,6 +27,15 @@ public sealed class AudioMixer
     /// <summary>Master volume applied to everything.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The player's volume of the music clips (<see cref="AudioClip.IsMusic"/>), 0 to 1.
+    /// It scales what is heard only: sources keep their own volumes, so tweened fades are unchanged.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The player's volume of every other clip, 0 to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    private float BusOf(AudioClip clip) => clip.IsMusic ? MusicVolume : EffectsVolume;
+
     internal void Track(AudioSource source)
     {
         if (!_sources.Contains(source))
@@ -73,9 +82,9 @@ public sealed class AudioMixer
             if (s.GameObject.IsDestroyed || !s.GameObject.ActiveInHierarchy)
                 continue;
             if (s.IsPlaying && s.Clip is not null)
-                Mix(stereo, frames, s.Clip, s.Cursor, s.Volume, s.Loop);
+                Mix(stereo, frames, s.Clip, s.Cursor, s.Volume * BusOf(s.Clip), s.Loop);
             foreach (var shot in s.OneShots)
-                Mix(stereo, frames, shot.Clip, shot.Cursor, s.Volume * shot.VolumeScale, loop: false);
+                Mix(stereo, frames, shot.Clip, shot.Cursor, s.Volume * shot.VolumeScale * BusOf(shot.Clip), loop: false);
         }
         var master = MasterVolume;
         for (var i = 0; i < stereo.Length; i++)

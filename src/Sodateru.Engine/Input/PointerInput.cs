@@ -38,6 +38,29 @@ public sealed class PointerInput
     public Vector2 Position => _lastPosition;
     public bool IsDown { get; private set; }
 
+    /// <summary>The button under the pointer that a click would press now, or null. Kept up to date
+    /// as the pointer moves, and while it rests by <see cref="RefreshHover"/>.</summary>
+    public Button? HoveredButton { get; private set; }
+
+    /// <summary>Set by a host that shows the hover (a window with a mouse); runs without one skip
+    /// the extra hit tests.</summary>
+    public bool TracksHover { get; set; }
+
+    /// <summary>The button the pointer went down on, while it is held down.</summary>
+    public Button? PressedButton => IsDown ? _pressedButton : null;
+
+    // Frames between two looks at what lies under a resting pointer.
+    private const int HoverRefreshFrames = 6;
+    private int _framesSinceHover;
+    private bool _pointerSeen;
+
+    /// <summary>The wheel notches delivered in this frame (positive up), whatever they scrolled.</summary>
+    public float ScrolledThisFrame { get; private set; }
+
+    /// <summary>The part of <see cref="ScrolledThisFrame"/> that reached no scroll view: the game's
+    /// own use of the wheel (opening the history) takes only this.</summary>
+    public float UnclaimedScrollThisFrame { get; private set; }
+
     public void Queue(PointerEventKind kind, Vector2 position, float scroll = 0f) =>
         _queue.Add(new PointerEvent(kind, position, scroll));
 
@@ -80,6 +103,25 @@ public sealed class PointerInput
         return null;
     }
 
+    /// <summary>The smallest upright rectangle on the reference screen (min and max corners) that
+    /// holds a UI element as drawn, through world canvases and scales too; null when it is not drawn.</summary>
+    public (Vector2 Min, Vector2 Max)? ScreenBoundsOf(Component element)
+    {
+        _hitList.Build(_runtime.Scene);
+        for (var i = 0; i < _hitList.Targets.Count; i++)
+        {
+            var t = _hitList.Targets[i];
+            if (t.Graphic.GameObject != element.GameObject)
+                continue;
+            var a = Vector2.Transform(new Vector2(t.Left, t.Bottom), t.ToScreen);
+            var b = Vector2.Transform(new Vector2(t.Left + t.Width, t.Bottom), t.ToScreen);
+            var c = Vector2.Transform(new Vector2(t.Left, t.Bottom + t.Height), t.ToScreen);
+            var d = Vector2.Transform(new Vector2(t.Left + t.Width, t.Bottom + t.Height), t.ToScreen);
+            return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+        return null;
+    }
+
     /// <summary>How near the front an element is drawn: the higher, the nearer; -1 when it is not
     /// drawn. Of two elements a tap could reach, the one drawn in front has the higher depth.</summary>
     public int DepthOf(Component element)
@@ -95,8 +137,12 @@ public sealed class PointerInput
 
     internal void Deliver()
     {
+        ScrolledThisFrame = 0f;
+        UnclaimedScrollThisFrame = 0f;
         if (_queue.Count == 0)
+        {
             return;
+        }
         // Events queued by handlers wait for the next frame. Each event is hit-tested against the
         // scene as the handlers of the one before left it (a press that hides a panel lets the
         // release through to what was under it).
@@ -107,12 +153,38 @@ public sealed class PointerInput
             Handle(_queue[i]);
         }
         _queue.RemoveRange(0, count);
+        if (TracksHover)
+        {
+            _hitList.Build(_runtime.Scene);
+            UpdateHover();
+        }
+    }
+
+    /// <summary>Looks again at what lies under a resting pointer, in the list the host has just
+    /// built to draw the frame (so it costs no hit-test pass of its own); every few frames, since a
+    /// dialog may have opened under the pointer.</summary>
+    public void RefreshHover(RenderList drawn)
+    {
+        if (!TracksHover || !_pointerSeen || ++_framesSinceHover < HoverRefreshFrames)
+            return;
+        UpdateHover(drawn);
+    }
+
+    private void UpdateHover() => UpdateHover(_hitList);
+
+    private void UpdateHover(RenderList list)
+    {
+        _framesSinceHover = 0;
+        var hit = TopmostAt(list, _lastPosition);
+        var button = hit is null ? null : Nearest<Button>(hit.Transform);
+        HoveredButton = button is { IsPressable: true } ? button : null;
     }
 
     private void Handle(PointerEvent e)
     {
         var delta = e.Position - _lastPosition;
         _lastPosition = e.Position;
+        _pointerSeen = true;
         switch (e.Kind)
         {
             case PointerEventKind.Down:
@@ -159,14 +231,19 @@ public sealed class PointerInput
                     var hit = TopmostAt(e.Position);
                     var view = hit is null ? null : Nearest<ScrollView>(hit.Transform);
                     view?.ScrollBy(-e.Scroll * view.ScrollSensitivity);
+                    ScrolledThisFrame += e.Scroll;
+                    if (view is not { IsActiveAndEnabled: true })
+                        UnclaimedScrollThisFrame += e.Scroll;
                     break;
                 }
         }
     }
 
-    private Graphic? TopmostAt(Vector2 position)
+    private Graphic? TopmostAt(Vector2 position) => TopmostAt(_hitList, position);
+
+    private static Graphic? TopmostAt(RenderList list, Vector2 position)
     {
-        var targets = _hitList.Targets;
+        var targets = list.Targets;
         for (var i = targets.Count - 1; i >= 0; i--)
         {
             if (targets[i].Contains(position))
@@ -193,6 +270,8 @@ public sealed class PointerInput
         _pressedEvents = null;
         _dragScroll = null;
         IsDown = false;
+        HoveredButton = null;
+        _framesSinceHover = HoverRefreshFrames;
     }
 
     private readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float Scroll);

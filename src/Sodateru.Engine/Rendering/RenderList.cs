@@ -52,6 +52,8 @@ public sealed class RenderList
             }
         }
         Background = Camera?.BackgroundColor ?? Color.Black;
+        _hovered = scene.Runtime.Pointer.HoveredButton?.GameObject;
+        _pressed = scene.Runtime.Pointer.PressedButton?.GameObject;
         var sequence = 0;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -127,6 +129,15 @@ public sealed class RenderList
         }
     }
 
+    /// <summary>The colour a hovered button's art is multiplied by, and a pressed one's.</summary>
+    public const float HoverShade = 0.92f;
+    public const float PressedShade = 0.8f;
+
+    private GameObject? _hovered;
+    private GameObject? _pressed;
+
+    private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
     private void AddUi(GameObject obj, Matrix3x2 parentToScreen, float alpha, Clip clip, bool isRoot)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -163,6 +174,9 @@ public sealed class RenderList
                 switch (g)
                 {
                     case Image img:
+                        // A button under the pointer is drawn a shade darker, and darker still while pressed.
+                        if (img.Sprite is not null && (obj == _hovered || obj == _pressed))
+                            cmd.Color = Shade(cmd.Color, obj == _pressed && obj == _hovered ? PressedShade : HoverShade);
                         cmd.Kind = img.Sprite is null ? DrawKind.Fill : DrawKind.Sprite;
                         cmd.Sprite = img.Sprite;
                         cmd.FlipX = img.FlipX;

@@ -1,23 +1,33 @@
 namespace Sodateru.Engine.Services;
 
 /// <summary>
-/// The player's settings file, read once and never written: the same JSON object of keys to whole
-/// numbers or texts as the save data (see <see cref="KeyValueFile"/>). A missing file gives the
-/// defaults (every key absent); an unreadable or broken one is moved aside the same way, logged, and
-/// the defaults are used. A key of the other kind than asked for reads as absent, and the log says
-/// once which key it is and what kind of value it should hold.
+/// The player's settings file: the same JSON object of keys to whole numbers or texts as the save
+/// data (see <see cref="KeyValueFile"/>). A missing file gives the defaults (every key absent); an
+/// unreadable or broken one is moved aside the same way, logged, and the defaults are used. A key of
+/// the other kind than asked for reads as absent, and the log says once which key it is and what
+/// kind of value it should hold.
+/// <para>The game changes only the keys of its own settings screen. <see cref="Save"/> reads the
+/// file again just before writing and lays only the keys changed in this session over it, so a key
+/// the player added by hand while the game ran (a font, an ad mode) is kept; the write is the save
+/// data's atomic replace. A file that could not be read at start, and could not be moved aside, is
+/// never written over.</para>
 /// </summary>
-public sealed class FileSettings : ISettings
+public sealed class FileSettings : IWritableSettings
 {
     private readonly Dictionary<string, object> _values;
+    private readonly Dictionary<string, object?> _changes = new(StringComparer.Ordinal);
     private readonly ILog _log;
+    private readonly bool _writable;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private bool _lastSaveFailed;
 
     public FileSettings(string path, ILog log, Func<DateTime>? clock = null)
     {
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
-        _values = KeyValueFile.Read(Path, "Settings", log, clock ?? (() => DateTime.Now)).Values;
+        var read = KeyValueFile.Read(Path, "Settings", log, clock ?? (() => DateTime.Now));
+        _values = read.Values;
+        _writable = read.Writable;
     }
 
     public string Path { get; }
@@ -40,6 +50,91 @@ public sealed class FileSettings : ISettings
             return i;
         ReportKind(key, "a whole number", v);
         return null;
+    }
+
+    public void SetInt(string key, int value) => Change(key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Change(key, value);
+    }
+
+    public void Remove(string key)
+    {
+        _values.Remove(key);
+        _changes[key] = null;
+    }
+
+    private void Change(string key, object value)
+    {
+        _values[key] = value;
+        _changes[key] = value;
+        _reported.Remove(key);
+    }
+
+    public string? Save()
+    {
+        if (_changes.Count == 0)
+            return null;
+        if (!_writable)
+            return "the settings file could not be read at start and is left as it is";
+        var onDisk = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (ReadCurrent(onDisk) is { } problem)
+        {
+            // The file changed into something unreadable while the game ran: write what the game
+            // knows rather than lose the player's choices; the broken text is moved aside first.
+            _log.Write($"Settings file '{Path}' changed while the game ran and {problem}; it is written again from the game's settings.");
+            onDisk = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+            TryMoveAside();
+        }
+        foreach (var (key, value) in _changes)
+        {
+            if (value is null)
+                onDisk.Remove(key);
+            else
+                onDisk[key] = value;
+        }
+        var error = KeyValueFile.Write(Path, onDisk);
+        if (error is not null)
+        {
+            if (!_lastSaveFailed)
+                _log.Write($"Settings could not be written to '{Path}': {error}. They hold for this session only; check that the folder can be written, or start the game with --settings PATH.");
+            _lastSaveFailed = true;
+            return error;
+        }
+        _lastSaveFailed = false;
+        _changes.Clear();
+        return null;
+    }
+
+    private string? ReadCurrent(Dictionary<string, object> into)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(Path))
+                return null;
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            return $"could not be read ({Sentence.Trim(ex.Message)})";
+        }
+        return KeyValueFile.Parse(bytes, into);
+    }
+
+    private void TryMoveAside()
+    {
+        try
+        {
+            if (File.Exists(Path))
+                File.Move(Path, KeyValueFile.AsideName(Path, DateTime.Now));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            // The atomic replace below still puts a good file in its place.
+        }
     }
 
     private void ReportKind(string key, string expected, object found)

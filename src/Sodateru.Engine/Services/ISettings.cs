@@ -1,7 +1,8 @@
 namespace Sodateru.Engine.Services;
 
-/// <summary>The player's settings file: values the game reads and never writes (link addresses,
-/// ad identifiers and modes, a font path). Absent keys read as null.</summary>
+/// <summary>The player's settings file: link addresses, ad identifiers and modes, a font path, and
+/// the choices of the settings screen (written through <see cref="IWritableSettings"/>). Absent keys
+/// read as null.</summary>
 public interface ISettings
 {
     string? GetString(string key);

@@ -5,12 +5,15 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Timing;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Scenario;
+using Sodateru.Game.Settings;
 
 namespace Sodateru.Game.Dialogue;
 
 /// <summary>
 /// Plays a line grid in two speech balloons: each line opens (or reuses) the balloon of its side,
-/// is typed one UTF-16 code unit every 0.05 s with a blip on every other unit, may change a
+/// is typed one UTF-16 code unit every 0.05 s (at the settings' normal text speed; faster, slower
+/// or the whole line at once as the player chose) with a blip on every other unit, may change a
 /// character's sprite, and waits for the advance control. The press after the last line closes
 /// the balloon and raises <see cref="Flg_FinishLine"/>. A balloon opens with its wobble only when
 /// the side changes or a dialogue starts.
@@ -27,8 +30,6 @@ public abstract class BalloonController : Component
     private const int Left = 0;
     private const int Right = 1;
     private const int NoBalloon = 10;
-
-    private static readonly WaitForSeconds TypeWait = new(TypeInterval);
 
     public CharaAnimationController CharaAnimationManager = null!;
     public GameObject Hukidashi_left = null!;
@@ -128,6 +129,7 @@ public abstract class BalloonController : Component
         }
         TargetTextBox!.Text = "";
         LineForSave = Lines[r, 1];
+        ReadingHistory.Of(Runtime).AddLine(SpeakerOf(r), LineForSave);
         StartCoroutine(Speaking);
         if (Lines[r, 3] != NoChange)
             CharaAnimationManager.ChangeSprite(Lines[r, 2], Lines[r, 3]);
@@ -135,6 +137,10 @@ public abstract class BalloonController : Component
             Log("Chara Sprite is not setted");
         LineCountor += 1;
     }
+
+    /// <summary>Who says row <paramref name="row"/> of the current grid, for the history: the name
+    /// the scenario gives the line, or, for the AI's own balloons, the AI.</summary>
+    protected virtual string? SpeakerOf(int row) => ScenarioSpeakers.Of(Lines, row);
 
     public void AdjustHukidashoPosi_Left(Vector3 Position) => Hukidashi_left.Transform.DoLocalMove(Position, 0f);
 
@@ -166,7 +172,16 @@ public abstract class BalloonController : Component
         Log("Speaking");
         var line = LineForSave;
         var box = TargetTextBox!;
-        for (var i = 0; i < line.Length; i++)
+        var wait = PlayerSettings.Of(Runtime).TypeWait;
+        if (wait is null && line.Length > 0)
+        {
+            // The player asked for whole lines: one blip, as the first character would give.
+            box.Text = line;
+            if (SpeakingSeCountor == 0)
+                audioSource.PlayOneShot(Se_Speaking);
+            SpeakingSeCountor ^= line.Length & 1;
+        }
+        for (var i = 0; wait is not null && i < line.Length; i++)
         {
             box.Text += line[i];
             if (SpeakingSeCountor == 0)
@@ -178,7 +193,7 @@ public abstract class BalloonController : Component
             {
                 SpeakingSeCountor = 0;
             }
-            yield return TypeWait;
+            yield return wait;
         }
         CommentNext_left.SetActive(true);
         CommentNext_right.SetActive(true);

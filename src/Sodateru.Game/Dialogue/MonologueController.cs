@@ -46,6 +46,7 @@ public sealed class MonologueController : Component
             return;
         }
         MonologueLabel.Text = MonologueText[TextCounter];
+        ReadingHistory.Of(Runtime).AddPage(MonologueLabel.Text);
         TextCounter += 1;
         MonologueObjects.SetActive(true);
         _view.DoFade(1f, ViewFadeTime).OnComplete(EnableButton);
@@ -71,6 +72,7 @@ public sealed class MonologueController : Component
     public void SetText()
     {
         MonologueLabel.Text = MonologueText[TextCounter];
+        ReadingHistory.Of(Runtime).AddPage(MonologueLabel.Text);
         TextCounter += 1;
         MonologueLabel.DoFade(1f, PageFadeTime).OnComplete(EnableButton);
     }

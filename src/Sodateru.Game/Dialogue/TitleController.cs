@@ -23,6 +23,7 @@ public sealed class TitleController : Component
     {
         Log("タイトルを表示");
         Text_Title.Text = TitleName;
+        ReadingHistory.Of(Runtime).AddCard(TitleName);
         Obj_Bg_BlackCurtain.SetActive(true);
         Obj_Text_Title.SetActive(true);
         var sequence = Runtime.Tweens.Sequence();

@@ -4,6 +4,7 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
+using Sodateru.Game.Settings;
 
 namespace Sodateru.Game.Scenes;
 
@@ -25,12 +26,20 @@ public sealed record StoryUi(
     ActionButtonController ActionButton,
     MenuManager Menu)
 {
+    /// <summary>The settings screen, opened from the menu.</summary>
+    public SettingsView Settings { get; init; } = null!;
+
+    /// <summary>The history of what was read in the scene, opened from the menu, the wheel or Page Up.</summary>
+    public HistoryView History { get; init; } = null!;
+
     public const int BalloonOrder = 100;
     public const int ActionButtonOrder = 110;
     public const int TransitionOrder = 120;
     public const int MonologueOrder = 130;
     public const int TitleCardOrder = 140;
     public const int MenuOrder = 150;
+    public const int HistoryOrder = 154;
+    public const int SettingsOrder = 155;
     public const int SceneCurtainOrder = 160;
 
     public const string SpeakingSound = "Audio/Se_Speaking";
@@ -41,8 +50,9 @@ public sealed record StoryUi(
     public const string MonologueMarkerSprite = "Images/Monologue_Next";
     public const string ActionButtonSprite = "Images/ActionButton_Base";
     public const string MenuButtonSprite = "Images/Menu_Button";
-    public const string MenuViewSprite = "Images/Menu_View";
+    public const string MenuViewSprite = "Images/Menu_View_Tall";
     public const string MenuChoiceSprite = "Images/Menu_Choice";
+    public const string HistoryPanelSprite = "Images/History_Panel";
 
     /// <summary>The menu button's object name; the desktop's Esc presses the button of this name.</summary>
     public const string MenuButtonName = "Btn_Menu";
@@ -61,17 +71,34 @@ public sealed record StoryUi(
     public const string MenuNote = "進み具合は、最後に記録したところまで残ります。";
     public const string YesText = "はい";
     public const string NoText = "いいえ";
+    public const string HistoryText = "履歴";
+    public const string HistoryEmptyText = "この場面で読んだことばは、まだありません。";
+    public const string CloseText = "閉じる";
+    public const float HistoryHeadingFontSize = 54f;
 
     public static readonly Color Ink = Color.FromHex("#2b303b");
+    public static readonly Color Accent = Color.FromHex("#d9823b");
+    public static readonly Color InkSoft = Color.FromHex("#5b6272");
+
+    public static readonly Vector2 HistoryPanelSize = new(1500f, 940f);
+    public static readonly Vector2 HistoryHeadingPosition = new(-560f, 405f);
+    public static readonly Vector2 HistoryClosePosition = new(560f, 405f);
+    public static readonly Vector2 HistoryCloseSize = new(240f, 92f);
+    public static readonly Vector2 HistoryScrollPosition = new(0f, -60f);
+    public static readonly Vector2 HistoryScrollSize = new(1400f, 780f);
 
     public static readonly Vector2 ActionButtonPosition = new(700f, -400f);
     public static readonly Vector2 ActionButtonSize = new(340f, 130f);
     public static readonly Vector2 MenuButtonPosition = new(830f, 474f);
     public static readonly Vector2 MenuButtonSize = new(220f, 92f);
-    public static readonly Vector2 MenuViewSize = new(960f, 520f);
+    public static readonly Vector2 MenuViewSize = new(960f, 760f);
     public static readonly Vector2 MenuChoiceSize = new(300f, 116f);
-    public static readonly Vector2 YesPosition = new(-190f, -150f);
-    public static readonly Vector2 NoPosition = new(190f, -150f);
+    public static readonly Vector2 HistoryButtonPosition = new(-190f, 250f);
+    public static readonly Vector2 SettingsButtonPosition = new(190f, 250f);
+    public static readonly Vector2 MenuQuestionPosition = new(0f, 60f);
+    public static readonly Vector2 MenuNotePosition = new(0f, -25f);
+    public static readonly Vector2 YesPosition = new(-190f, -215f);
+    public static readonly Vector2 NoPosition = new(190f, -215f);
 
     private static Vector2 FullScreen => new(RenderList.ReferenceWidth, RenderList.ReferenceHeight);
 
@@ -94,8 +121,10 @@ public sealed record StoryUi(
         var monologue = AddMonologue(kit);
         var title = AddTitleCard(kit);
         var sceneTransition = AddSceneCurtain(kit, ads);
-        var menu = AddMenu(kit, sceneTransition, transition, title);
-        return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu);
+        var settings = SettingsScreen.Build(kit, SettingsOrder);
+        var history = AddHistory(kit, settings);
+        var menu = AddMenu(kit, sceneTransition, transition, title, settings, history);
+        return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu) { Settings = settings, History = history };
     }
 
     /// <summary>
@@ -233,12 +262,52 @@ public sealed record StoryUi(
         return controller;
     }
 
+    /// <summary>The history's card over a dim (a press on the dim closes it), with a scroll view that
+    /// takes the wheel; its close button is what the back keys press while it is open.</summary>
+    private static HistoryView AddHistory(SceneKit kit, SettingsView settings)
+    {
+        var canvas = kit.Canvas("Canvas_History", HistoryOrder);
+        var view = kit.Panel("Obj_HistoryView", canvas.Transform, Vector2.Zero, FullScreen);
+        var group = kit.Group(view, 0f);
+        var dim = kit.Button("Img_HistoryDim", view.Transform, Vector2.Zero, FullScreen, null);
+        dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(MenuDimAlpha);
+        var card = kit.Image("Img_HistoryPanel", view.Transform, Vector2.Zero, HistoryPanelSize, HistoryPanelSprite).Transform;
+        kit.Label("Text_HistoryHeading", card, HistoryHeadingPosition, new Vector2(300f, 100f), HistoryText, HistoryHeadingFontSize, Ink);
+        var close = kit.Button("Btn_HistoryClose", card, HistoryClosePosition, HistoryCloseSize, MenuButtonSprite,
+            text: CloseText, fontSize: MenuButtonFontSize, textColor: Ink);
+        BackButtonMarker.Mark(close.GameObject);
+
+        // The clear image is what the wheel and a drag land on, so the view takes them.
+        var scrollImage = kit.Image("Scroll_History", card, HistoryScrollPosition, HistoryScrollSize, null, Color.Clear);
+        var scroll = scrollImage.GameObject.AddComponent<ScrollView>();
+        var content = kit.Panel("Content_History", scrollImage.Transform, Vector2.Zero, HistoryScrollSize).RectTransform;
+        scroll.Content = content;
+        var empty = kit.Label("Text_HistoryEmpty", card, HistoryScrollPosition, new Vector2(1200f, 100f), HistoryEmptyText,
+            HistoryView.FontSize, InkSoft);
+
+        var controller = kit.Object("HistoryView").AddComponent<HistoryView>();
+        controller.Obj_HistoryView = view;
+        controller.CanvasG_HistoryView = group;
+        controller.Scroll_History = scroll;
+        controller.Content = content;
+        controller.Text_Empty = empty;
+        controller.NameColor = Accent;
+        controller.LineColor = Ink;
+        controller.PageColor = InkSoft;
+        controller.CardColor = Accent;
+        controller.Blocked = () => settings.IsOpen;
+        close.OnClick.AddListener(controller.Close);
+        dim.OnClick.AddListener(controller.Close);
+        return controller;
+    }
+
     /// <summary>The view dims the whole screen, which also keeps presses from reaching the scene
     /// below while it is open; a tap on the dim, outside the card, closes the view as No does. The
     /// back keys press No while the view is open and the menu button otherwise. The menu button
-    /// fades away while a title card or the in-scene curtain covers the screen.</summary>
+    /// fades away while a title card or the in-scene curtain covers the screen. Above the question,
+    /// 履歴 and 設定 open the history and the settings over the menu.</summary>
     private static MenuManager AddMenu(SceneKit kit, SceneTransitionController sceneTransition, TransitionController transition,
-        TitleController title)
+        TitleController title, SettingsView settings, HistoryView history)
     {
         var canvas = kit.Canvas("Canvas_Menu", MenuOrder);
         var menuButton = kit.Button(MenuButtonName, canvas.Transform, MenuButtonPosition, MenuButtonSize, MenuButtonSprite,
@@ -253,8 +322,12 @@ public sealed record StoryUi(
         var dim = kit.Button("Img_MenuDim", view.Transform, Vector2.Zero, FullScreen, null);
         dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(MenuDimAlpha);
         kit.Image("Img_MenuView", view.Transform, Vector2.Zero, MenuViewSize, MenuViewSprite);
-        kit.Label("Text_MenuQuestion", view.Transform, new Vector2(0f, 110f), new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
-        kit.Label("Text_MenuNote", view.Transform, new Vector2(0f, 20f), new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
+        kit.Button("Btn_MenuHistory", view.Transform, HistoryButtonPosition, MenuChoiceSize, MenuChoiceSprite, history.Open,
+            HistoryText, MenuChoiceFontSize, Ink);
+        kit.Button("Btn_MenuSettings", view.Transform, SettingsButtonPosition, MenuChoiceSize, MenuChoiceSprite, settings.Open,
+            SettingsTexts.OpenButton, MenuChoiceFontSize, Ink);
+        kit.Label("Text_MenuQuestion", view.Transform, MenuQuestionPosition, new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
+        kit.Label("Text_MenuNote", view.Transform, MenuNotePosition, new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
         var yes = kit.Button("Btn_Yes", view.Transform, YesPosition, MenuChoiceSize, MenuChoiceSprite, text: YesText,
             fontSize: MenuChoiceFontSize, textColor: Ink);
         var no = kit.Button("Btn_No", view.Transform, NoPosition, MenuChoiceSize, MenuChoiceSprite, text: NoText,

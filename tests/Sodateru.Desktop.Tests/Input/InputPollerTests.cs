@@ -96,7 +96,8 @@ public class InputPollerTests
         { Buttons.Start, ["Btn_Menu"] },
         { Buttons.DPadLeft, ["down Btn_Left", "up Btn_Left"] },
         { Buttons.DPadRight, ["down Btn_Right", "up Btn_Right"] },
-        { Buttons.B, [] },
+        { Buttons.B, ["Btn_Menu"] },
+        { Buttons.X, [] },
     };
 
     [Theory]
@@ -148,5 +149,34 @@ public class InputPollerTests
         rig.Frame(default, events: [new RawInput(RawInputKind.PointerDown, 560, 540), new RawInput(RawInputKind.PointerUp, 560, 540)]);
 
         Assert.Equal(["Btn_Next", "Btn_Menu", "Btn_Next"], rig.Events);
+    }
+
+    [Fact]
+    public void F11_and_Alt_Enter_ask_for_full_screen_and_Alt_Enter_presses_nothing()
+    {
+        var rig = Build();
+        var asked = 0;
+        rig.Poller.FullscreenAsked += () => asked++;
+
+        rig.Frame(new KeyboardState(Keys.F11));
+        rig.Frame(default);
+        rig.Frame(new KeyboardState(Keys.LeftAlt));
+        rig.Frame(new KeyboardState(Keys.LeftAlt, Keys.Enter));
+        rig.Frame(default);
+
+        Assert.Equal(2, asked);
+        Assert.Empty(rig.Events);
+    }
+
+    [Fact]
+    public void A_gamepad_plugged_in_while_the_game_runs_is_read_at_once()
+    {
+        var rig = Build();
+        rig.Frame(default);
+
+        rig.Frame(default, Pad(Buttons.A));
+        rig.Frame(default, Pad());
+
+        Assert.Equal(["Btn_Next"], rig.Events);
     }
 }

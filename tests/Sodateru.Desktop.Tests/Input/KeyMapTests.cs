@@ -15,11 +15,14 @@ public class KeyMapTests
         { Keys.A, KeyAction.WalkLeft },
         { Keys.Right, KeyAction.WalkRight },
         { Keys.D, KeyAction.WalkRight },
-        { Keys.Up, KeyAction.None },
-        { Keys.Down, KeyAction.None },
+        { Keys.Up, KeyAction.FocusUp },
+        { Keys.Down, KeyAction.FocusDown },
+        { Keys.Tab, KeyAction.FocusNext },
+        { Keys.PageUp, KeyAction.None },
+        { Keys.F11, KeyAction.ToggleFullscreen },
         { Keys.X, KeyAction.None },
-        { Keys.Tab, KeyAction.None },
         { Keys.Back, KeyAction.None },
+        { Keys.F10, KeyAction.None },
     };
 
     [Theory]
@@ -30,16 +33,28 @@ public class KeyMapTests
         Assert.Equal(action != KeyAction.None, KeyMap.MappedKeys.Contains(key));
     }
 
+    [Theory]
+    [InlineData(Keys.Enter, false, true, KeyAction.ToggleFullscreen)]
+    [InlineData(Keys.Enter, true, false, KeyAction.Advance)]
+    [InlineData(Keys.Tab, true, false, KeyAction.FocusPrevious)]
+    [InlineData(Keys.Tab, false, true, KeyAction.FocusNext)]
+    [InlineData(Keys.Space, false, true, KeyAction.Advance)]
+    public void Shift_and_Alt_change_only_Tab_and_Enter(Keys key, bool shift, bool alt, KeyAction action) =>
+        Assert.Equal(action, KeyMap.ForKey(key, shift, alt));
+
     public static TheoryData<Buttons, KeyAction> ButtonCases => new()
     {
         { Buttons.A, KeyAction.Advance },
         { Buttons.Back, KeyAction.Back },
         { Buttons.Start, KeyAction.Back },
+        { Buttons.B, KeyAction.Back },
         { Buttons.DPadLeft, KeyAction.WalkLeft },
         { Buttons.DPadRight, KeyAction.WalkRight },
-        { Buttons.B, KeyAction.None },
-        { Buttons.DPadUp, KeyAction.None },
+        { Buttons.DPadUp, KeyAction.FocusUp },
+        { Buttons.DPadDown, KeyAction.FocusDown },
         { Buttons.X, KeyAction.None },
+        { Buttons.Y, KeyAction.None },
+        { Buttons.LeftShoulder, KeyAction.None },
     };
 
     [Theory]
@@ -56,11 +71,26 @@ public class KeyMapTests
     [InlineData(0x40000058, KeyAction.Advance)] // the keypad's enter
     [InlineData('z', KeyAction.Advance)]
     [InlineData(27, KeyAction.Back)] // escape
-    [InlineData('a', KeyAction.None)] // walking is read from the held keys, not from these events
-    [InlineData(0x40000050, KeyAction.None)] // left arrow
+    [InlineData('a', KeyAction.WalkLeft)] // a press moves the focus; walking is read from the held keys
+    [InlineData(0x40000050, KeyAction.WalkLeft)] // left arrow
+    [InlineData(0x4000004F, KeyAction.WalkRight)] // right arrow
+    [InlineData(0x40000052, KeyAction.FocusUp)] // up arrow
+    [InlineData(0x40000051, KeyAction.FocusDown)] // down arrow
+    [InlineData(9, KeyAction.FocusNext)] // tab
+    [InlineData(0x40000044, KeyAction.ToggleFullscreen)] // F11
     [InlineData('x', KeyAction.None)]
     public void The_window_systems_key_events_press_the_same_buttons(int sdlKey, KeyAction action) =>
         Assert.Equal(action, KeyMap.ForSdlKey(sdlKey));
+
+    [Theory]
+    [InlineData(13, 0x0100, KeyAction.ToggleFullscreen)] // left Alt + Enter
+    [InlineData(13, 0x0200, KeyAction.ToggleFullscreen)] // right Alt + Enter
+    [InlineData(0x40000058, 0x0100, KeyAction.ToggleFullscreen)] // Alt + the keypad's enter
+    [InlineData(13, 0x0001, KeyAction.Advance)] // Shift + Enter
+    [InlineData(9, 0x0002, KeyAction.FocusPrevious)] // right Shift + Tab
+    [InlineData(32, 0x0100, KeyAction.Advance)] // Alt + Space
+    public void Modifiers_in_the_window_systems_events_switch_Enter_and_Tab(int sdlKey, int modifiers, KeyAction action) =>
+        Assert.Equal(action, KeyMap.ForSdlKey(sdlKey, modifiers));
 
     [Theory]
     [InlineData(-1f, KeyAction.WalkLeft)]

@@ -30,7 +30,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     private static (int X0, int Y0, int X1, int Y1) StartLabelArea => (880, 200, 1040, 245);
 
     // The menu button and the menu's Yes in a 1280 x 720 window (reference units times 2/3).
-    private const int MenuX = 1193, MenuY = 44, YesX = 513, YesY = 460;
+    private const int MenuX = 1193, MenuY = 44, YesX = 513, YesY = 503;
 
     [DisplayFact]
     public void TheTitleIsDrawnWithItsJapaneseButtons()

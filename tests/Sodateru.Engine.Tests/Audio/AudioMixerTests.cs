@@ -39,6 +39,11 @@ public sealed class AudioMixerTests
         { "on an inactive object", 0f },
         { "volume zero", 0f },
         { "master volume half", 0.125f },
+        { "music clip at music volume half", 0.125f },
+        { "music clip at effects volume zero", 0.25f },
+        { "effect at effects volume half", 0.125f },
+        { "effect at music volume zero", 0.25f },
+        { "music one-shot at music volume zero", 0f },
     };
 
     [Theory]
@@ -61,6 +66,11 @@ public sealed class AudioMixerTests
             case "on an inactive object": source.Play(); source.GameObject.SetActive(false); break;
             case "volume zero": source.Volume = 0f; source.Play(); break;
             case "master volume half": world.Runtime.Mixer.MasterVolume = 0.5f; source.Play(); break;
+            case "music clip at music volume half": clip.IsMusic = true; world.Runtime.Mixer.MusicVolume = 0.5f; source.Play(); break;
+            case "music clip at effects volume zero": clip.IsMusic = true; world.Runtime.Mixer.EffectsVolume = 0f; source.Play(); break;
+            case "effect at effects volume half": world.Runtime.Mixer.EffectsVolume = 0.5f; source.PlayOneShot(clip); break;
+            case "effect at music volume zero": world.Runtime.Mixer.MusicVolume = 0f; source.PlayOneShot(clip); break;
+            case "music one-shot at music volume zero": clip.IsMusic = true; world.Runtime.Mixer.MusicVolume = 0f; source.PlayOneShot(clip); break;
         }
 
         var stereo = Render(world);

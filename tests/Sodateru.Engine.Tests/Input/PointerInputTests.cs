@@ -251,6 +251,21 @@ public sealed class PointerInputTests
         world.Frames(1);
 
         Assert.Equal(0.9f, view.VerticalNormalizedPosition, 4);
+        Assert.Equal((-1f, 0f), (world.Runtime.Pointer.ScrolledThisFrame, world.Runtime.Pointer.UnclaimedScrollThisFrame));
+    }
+
+    [Fact]
+    public void A_wheel_turn_over_no_scroll_view_is_left_unclaimed_for_one_frame()
+    {
+        var world = new TestWorld(scene => scene.CreateUiObject("Panel", Canvas(scene, "Canvas").Transform, Vector2.Zero, new Vector2(400, 400)).AddComponent<Image>());
+        world.Frames(1);
+
+        world.Runtime.Pointer.Queue(Engine.Input.PointerEventKind.Scroll, Centre, scroll: 2f);
+        world.Frames(1);
+        Assert.Equal((2f, 2f), (world.Runtime.Pointer.ScrolledThisFrame, world.Runtime.Pointer.UnclaimedScrollThisFrame));
+
+        world.Frames(1);
+        Assert.Equal((0f, 0f), (world.Runtime.Pointer.ScrolledThisFrame, world.Runtime.Pointer.UnclaimedScrollThisFrame));
     }
 
     [Theory]
@@ -273,5 +288,74 @@ public sealed class PointerInputTests
         Assert.Equal(pressable, world.Runtime.Pointer.CanPress(button!));
         button!.Interactable = false;
         Assert.False(world.Runtime.Pointer.CanPress(button));
+    }
+
+    [Fact]
+    public void A_pressable_button_under_the_pointer_is_hovered_and_shaded_darker_while_pressed()
+    {
+        Button? button = null;
+        var world = new TestWorld(scene =>
+        {
+            button = AddButton(scene, Canvas(scene, "Canvas").Transform, "B", new List<string>());
+            button.GetComponent<Image>()!.Sprite = new Engine.Rendering.Sprite("Images/Button", 200, 100);
+        });
+        var pointer = world.Runtime.Pointer;
+        pointer.TracksHover = true;
+        world.Frames(1);
+        var list = new Engine.Rendering.RenderList();
+
+        pointer.Queue(Engine.Input.PointerEventKind.Move, Centre);
+        world.Frames(1);
+        Assert.Same(button, pointer.HoveredButton);
+        list.Build(world.Scene);
+        Assert.Equal(Engine.Rendering.RenderList.HoverShade, list.Commands[0].Color.R, 4);
+
+        pointer.Queue(Engine.Input.PointerEventKind.Down, Centre);
+        world.Frames(1);
+        Assert.Same(button, pointer.PressedButton);
+        list.Build(world.Scene);
+        Assert.Equal(Engine.Rendering.RenderList.PressedShade, list.Commands[0].Color.R, 4);
+
+        pointer.Queue(Engine.Input.PointerEventKind.Up, Centre);
+        button!.Interactable = false;
+        world.Frames(1);
+        Assert.Null(pointer.PressedButton);
+        Assert.Null(pointer.HoveredButton);
+
+        button.Interactable = true;
+        pointer.Queue(Engine.Input.PointerEventKind.Move, new Vector2(10, 10));
+        world.Frames(1);
+        Assert.Null(pointer.HoveredButton);
+        list.Build(world.Scene);
+        Assert.Equal(1f, list.Commands[0].Color.R, 4);
+    }
+
+    [Fact]
+    public void A_dialog_opening_under_a_resting_pointer_takes_the_hover_within_a_few_frames()
+    {
+        Button? under = null;
+        Button? over = null;
+        var world = new TestWorld(scene =>
+        {
+            under = AddButton(scene, Canvas(scene, "Back").Transform, "Under", new List<string>());
+            over = AddButton(scene, Canvas(scene, "Front", 5).Transform, "Over", new List<string>());
+            over.GameObject.SetActive(false);
+        });
+        var pointer = world.Runtime.Pointer;
+        pointer.TracksHover = true;
+        pointer.Queue(Engine.Input.PointerEventKind.Move, Centre);
+        world.Frames(1);
+        Assert.Same(under, pointer.HoveredButton);
+
+        over!.GameObject.SetActive(true);
+        var drawn = new Engine.Rendering.RenderList();
+        for (var i = 0; i < 6; i++)
+        {
+            world.Frames(1);
+            drawn.Build(world.Scene);
+            pointer.RefreshHover(drawn);
+        }
+
+        Assert.Same(over, pointer.HoveredButton);
     }
 }

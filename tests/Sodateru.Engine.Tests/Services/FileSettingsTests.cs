@@ -61,4 +61,99 @@ public sealed class FileSettingsTests : IDisposable
         Assert.Equal("/f.ttc", new FileSettings(SettingsPath, _log).GetString("font"));
         Assert.Empty(_log.Lines);
     }
+
+    [Fact]
+    public void A_save_writes_the_changes_and_keeps_every_key_the_game_did_not_change()
+    {
+        File.WriteAllText(SettingsPath, """{ "font": "/f.ttc", "audio.music_volume": 40, "credits.link1": "https://example.org/" }""");
+        var settings = new FileSettings(SettingsPath, _log);
+
+        settings.SetInt("audio.music_volume", 75);
+        settings.SetString("text.speed", "fast");
+        Assert.Null(settings.Save());
+
+        var again = new FileSettings(SettingsPath, _log);
+        Assert.Equal(75, again.GetInt("audio.music_volume"));
+        Assert.Equal("fast", again.GetString("text.speed"));
+        Assert.Equal("/f.ttc", again.GetString("font"));
+        Assert.Equal("https://example.org/", again.GetString("credits.link1"));
+        Assert.Equal(new[] { "settings.json" }, _folder.Names());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_key_the_player_added_to_the_file_while_the_game_ran_survives_a_save()
+    {
+        File.WriteAllText(SettingsPath, """{ "audio.music_volume": 40 }""");
+        var settings = new FileSettings(SettingsPath, _log);
+        File.WriteAllText(SettingsPath, """{ "audio.music_volume": 40, "font": "/hand/added.ttf" }""");
+
+        settings.SetInt("audio.sound_volume", 10);
+        settings.Save();
+
+        var again = new FileSettings(SettingsPath, _log);
+        Assert.Equal("/hand/added.ttf", again.GetString("font"));
+        Assert.Equal(10, again.GetInt("audio.sound_volume"));
+        Assert.Equal(40, again.GetInt("audio.music_volume"));
+    }
+
+    [Fact]
+    public void A_removed_key_is_gone_from_the_file_and_a_save_with_no_change_writes_nothing()
+    {
+        File.WriteAllText(SettingsPath, """{ "audio.music_volume": 40, "font": "/f.ttc" }""");
+        var settings = new FileSettings(SettingsPath, _log);
+        Assert.Null(settings.Save());
+        Assert.Equal("""{ "audio.music_volume": 40, "font": "/f.ttc" }""", File.ReadAllText(SettingsPath));
+
+        settings.Remove("audio.music_volume");
+        settings.Save();
+
+        var again = new FileSettings(SettingsPath, _log);
+        Assert.Null(again.GetInt("audio.music_volume"));
+        Assert.Equal("/f.ttc", again.GetString("font"));
+    }
+
+    [Fact]
+    public void A_save_leaves_no_temporary_file_and_a_missing_folder_is_made()
+    {
+        var path = Path.Combine(_folder.Path, "new", "settings.json");
+        var settings = new FileSettings(path, _log);
+        settings.SetInt("window.width", 1600);
+
+        Assert.Null(settings.Save());
+
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+        Assert.Equal(1600, new FileSettings(path, _log).GetInt("window.width"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_says_so_once_and_keeps_the_values_for_the_session()
+    {
+        var blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var settings = new FileSettings(Path.Combine(blocker, "settings.json"), _log);
+        settings.SetInt("audio.music_volume", 30);
+
+        Assert.NotNull(settings.Save());
+        Assert.NotNull(settings.Save());
+
+        Assert.Equal(30, settings.GetInt("audio.music_volume"));
+        Assert.Contains("Settings could not be written", Assert.Single(_log.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_broken_while_the_game_ran_is_moved_aside_and_written_whole_from_the_game()
+    {
+        File.WriteAllText(SettingsPath, """{ "font": "/f.ttc" }""");
+        var settings = new FileSettings(SettingsPath, _log);
+        File.WriteAllText(SettingsPath, "{ half a file");
+
+        settings.SetInt("audio.music_volume", 55);
+        Assert.Null(settings.Save());
+
+        var again = new FileSettings(SettingsPath, _log);
+        Assert.Equal("/f.ttc", again.GetString("font"));
+        Assert.Equal(55, again.GetInt("audio.music_volume"));
+        Assert.Contains(_folder.Names(), n => n.StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
+using Sodateru.Game.Settings;
 using static Sodateru.Game.Tests.Dialogue.BalloonRig<Sodateru.Game.Dialogue.HukidashiController>;
 
 namespace Sodateru.Game.Tests.Dialogue;
@@ -221,6 +222,32 @@ public abstract class BalloonControllerTests<T> where T : BalloonController, new
         Assert.Equal(new Vector3(300f, 10f, 0f), rig.RightBalloon.LocalPosition);
         rig.Stage.AssertNoFaults();
     }
+
+    public static TheoryData<TextSpeed, int> SpeedCases => new()
+    {
+        // frames of 1/60 s until a 6-character line has been typed (a wait ends on a frame)
+        { TextSpeed.Normal, 18 },
+        { TextSpeed.Slow, 29 },
+        { TextSpeed.Fast, 12 },
+        { TextSpeed.Instant, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpeedCases))]
+    public void The_text_speed_setting_sets_the_typing_pace_and_instant_shows_the_whole_line_at_once(TextSpeed speed, int frames)
+    {
+        var rig = BalloonRig<T>.Build();
+        PlayerSettings.Of(rig.Stage.Runtime).TextSpeed = speed;
+
+        rig.Open(Grid(Row("L", "あいうえおか")));
+        var stepped = 0;
+        for (; stepped < 100 && !rig.Controller.Obj_NextLine.ActiveSelf; stepped++)
+            rig.Stage.Step();
+
+        Assert.InRange(stepped, frames, frames + 1);
+        Assert.Equal("あいうえおか", rig.Controller.HukidashiLines_left.Text);
+    }
+
 }
 
 public class HukidashiControllerTests : BalloonControllerTests<HukidashiController>;

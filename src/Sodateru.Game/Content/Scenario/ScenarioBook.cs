@@ -82,6 +82,8 @@ public sealed class ScenarioBook
             throw new ScenarioException($"{File}: no lines '{id}'.");
         if (found.GetLength(0) != rows)
             throw new ScenarioException($"{File}: lines '{id}' has {found.GetLength(0)} rows; the scene needs {rows}.");
-        return (string[,])found.Clone();
+        var copy = (string[,])found.Clone();
+        ScenarioSpeakers.Copy(found, copy);
+        return copy;
     }
 }

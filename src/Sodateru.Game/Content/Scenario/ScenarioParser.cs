@@ -11,7 +11,7 @@ namespace Sodateru.Game.Content.Scenario;
 /// first page, second line
 /// --
 /// second page
-/// ## lines Boss_Greeting
+/// ## lines Boss_Greeting L=課長 R=僕
 /// L 0 Chara_Zyoshi_FaceUp | おはよう。
 /// R 1 noChange | おはようございます。\n今日も早いですね。
 /// </code>
@@ -19,7 +19,8 @@ namespace Sodateru.Game.Content.Scenario;
 /// text ("## text ID") is a block of lines kept as they stand, blank lines included, for a scene
 /// that lays out a longer text of its own (the mail on the boss's PC). A
 /// lines row is side (L, R, or "-" to stay in the previous balloon), character number, sprite name
-/// (or noChange), "|", then the text, in which "\n" is a line break. Blank lines are ignored.
+/// (or noChange), "|", then the text, in which "\n" is a line break. Blank lines are ignored. A
+/// lines heading may name who speaks in each balloon ("L=名前", "R=名前"), for the history.
 /// </summary>
 public static class ScenarioParser
 {
@@ -37,6 +38,8 @@ public static class ScenarioParser
         var pages = new List<string>();
         var page = new List<string>();
         var rows = new List<string[]>();
+        string? leftSpeaker = null;
+        string? rightSpeaker = null;
 
         void Close()
         {
@@ -73,6 +76,18 @@ public static class ScenarioParser
                         grid[r, c] = rows[r][c];
                 }
                 lines[id] = grid;
+                if (leftSpeaker is not null || rightSpeaker is not null)
+                {
+                    var speakers = new string?[rows.Count];
+                    var side = rows[0][0];
+                    for (var r = 0; r < rows.Count; r++)
+                    {
+                        if (rows[r][0] != "-")
+                            side = rows[r][0];
+                        speakers[r] = side == "L" ? leftSpeaker : rightSpeaker;
+                    }
+                    ScenarioSpeakers.Attach(grid, speakers);
+                }
             }
             pages.Clear();
             page.Clear();
@@ -100,10 +115,21 @@ public static class ScenarioParser
             {
                 Close();
                 var parts = raw[3..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                if (parts.Length != 2 || parts[0] is not ("monologue" or "lines" or "text"))
-                    throw new ScenarioException($"{file}:{lineNo}: a heading is '## monologue ID', '## lines ID' or '## text ID'.");
+                if (parts.Length < 2 || parts[0] is not ("monologue" or "lines" or "text") || (parts[0] != "lines" && parts.Length != 2))
+                    throw new ScenarioException($"{file}:{lineNo}: a heading is '## monologue ID', '## lines ID' (optionally followed by L=NAME R=NAME) or '## text ID'.");
                 kind = parts[0];
                 id = parts[1];
+                leftSpeaker = null;
+                rightSpeaker = null;
+                foreach (var part in parts.AsSpan(2))
+                {
+                    if (part.StartsWith("L=", StringComparison.Ordinal) && part.Length > 2 && leftSpeaker is null)
+                        leftSpeaker = part[2..];
+                    else if (part.StartsWith("R=", StringComparison.Ordinal) && part.Length > 2 && rightSpeaker is null)
+                        rightSpeaker = part[2..];
+                    else
+                        throw new ScenarioException($"{file}:{lineNo}: lines '{id}': '{part}' should be L=NAME or R=NAME, each at most once (who speaks in that balloon).");
+                }
                 headerLine = lineNo;
                 if (monologues.ContainsKey(id) || lines.ContainsKey(id) || texts.ContainsKey(id))
                     throw new ScenarioException($"{file}:{lineNo}: the id '{id}' is used twice.");

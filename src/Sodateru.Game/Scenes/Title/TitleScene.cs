@@ -4,6 +4,7 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
+using Sodateru.Game.Settings;
 
 namespace Sodateru.Game.Scenes.Title;
 
@@ -12,7 +13,7 @@ namespace Sodateru.Game.Scenes.Title;
 /// opens the book, so that the open book faces the player straight; the title's buttons stand on a
 /// world canvas to the right and slide out of view as the camera moves to the book. Overlay canvases,
 /// back to front: the confirmation (15), the back screen that blocks the title's buttons while the
-/// book is open (20), the credits (30), the ending roll (32) and the white-out (90).
+/// book is open (20), the credits (30), the ending roll (32), the settings (40) and the white-out (90).
 /// </summary>
 public static class TitleScene
 {
@@ -29,12 +30,14 @@ public static class TitleScene
     public const float WorldCanvasScale = 0.01f;
     public const int WorldCanvasOrder = 10;
     public const int BackScreenOrder = 20;
+    public const int SettingsOrder = 40;
     public const int WhiteScreenOrder = 90;
 
     // World positions (in world units) of the title's elements.
     public static readonly Vector2 StartPosition = new(2.95f, 1.9f);
     public static readonly Vector2 ContinuePosition = new(5.89f, 1.9f);
     public static readonly Vector2 CreditPosition = new(4.42f, 0.35f);
+    public static readonly Vector2 SettingsPosition = new(4.42f, -0.75f);
     public static readonly Vector2 LogoPosition = new(4.62f, 3.55f);
     public static readonly Vector2 SproutPosition = new(1.95f, 3.6f);
 
@@ -53,6 +56,8 @@ public static class TitleScene
         kit.SpriteObject("Desk", TitleArt.Desk, DeskPosition, order: DeskOrder);
         var pages = BuildBook(kit);
 
+        // The arrow keys and the d-pad move between the title's buttons: nothing walks here.
+        kit.Object("FocusScope").AddComponent<FocusScope>();
         var directorObject = kit.Object("SceneManager_Title");
         var bgm = kit.Source(directorObject, kit.Audio(TitleArt.Bgm_Title), BgmVolume, loop: true);
         bgm.PlayOnAwake = true;
@@ -76,6 +81,10 @@ public static class TitleScene
             TitleTexts.Continue, 46f, director.TapContinueButton);
         TitleButtons.Make(kit, "Btn_Credit", ui, Ui(CreditPosition), CreditButtonSize, TitleArt.Button,
             TitleTexts.Credit, 38f, director.TapCreditButton);
+
+        var settings = SettingsScreen.Build(kit, SettingsOrder);
+        TitleButtons.Make(kit, "Btn_Settings", ui, Ui(SettingsPosition), CreditButtonSize, TitleArt.Button,
+            SettingsTexts.OpenButton, 38f, settings.Open);
 
         var saveData = SaveDataView.Build(kit, director);
 

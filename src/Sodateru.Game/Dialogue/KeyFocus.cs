@@ -1,0 +1,164 @@
+using System.Numerics;
+using Sodateru.Engine;
+using Sodateru.Engine.UI;
+
+namespace Sodateru.Game.Dialogue;
+
+/// <summary>
+/// The focus of the keyboard and the gamepad: in an open dialog (a screen whose close button the
+/// back keys would press) and on the title, the arrow keys, Tab and the d-pad move a visible frame
+/// between the buttons a player could tap now, and the advance keys press the framed button. The
+/// buttons are those drawn with art (clear covers such as a balloon's tap-anywhere are left out)
+/// that a tap at their centre would reach. A direction goes to the nearest button that way,
+/// favouring one in line; Tab goes on in reading order, round to the first. The first move frames
+/// the button the advance keys would press, or the first button. A mouse move, a tap or a new scene
+/// hides the frame.
+/// </summary>
+public sealed class KeyFocus
+{
+    private readonly Runtime _runtime;
+    private readonly List<Button> _candidates = new();
+
+    private KeyFocus(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>The framed button, or null when no frame shows.</summary>
+    public Button? Focused { get; private set; }
+
+    public static KeyFocus Of(Runtime runtime)
+    {
+        if (runtime.GetService<KeyFocus>() is { } focus)
+            return focus;
+        focus = new KeyFocus(runtime);
+        runtime.SetService(focus);
+        runtime.SceneLoading += _ => focus.Focused = null;
+        return focus;
+    }
+
+    /// <summary>True where the focus moves: on a scene marked with <see cref="FocusScope"/>, or
+    /// while a dialog is open.</summary>
+    public bool IsActive()
+    {
+        if (HasScope())
+            return true;
+        return KeyMarker.FindPressable<BackButtonMarker>(_runtime) is { } back
+            && back.GetComponent<BackButtonMarker>() is { Rank: >= BackButtonMarker.CloseRank };
+    }
+
+    /// <summary>Moves the frame; returns the button framed, or null where the focus does not move.</summary>
+    public Button? Move(FocusMove move)
+    {
+        if (!IsActive())
+        {
+            Focused = null;
+            return null;
+        }
+        Gather();
+        if (_candidates.Count == 0)
+        {
+            Focused = null;
+            return null;
+        }
+        if (Focused is null || !_candidates.Contains(Focused))
+        {
+            var next = NextButtonMarker.FindPressable(_runtime);
+            Focused = next is not null && _candidates.Contains(next) ? next : _candidates[0];
+        }
+        else
+        {
+            Focused = move switch
+            {
+                FocusMove.Next => _candidates[(_candidates.IndexOf(Focused) + 1) % _candidates.Count],
+                FocusMove.Previous => _candidates[(_candidates.IndexOf(Focused) + _candidates.Count - 1) % _candidates.Count],
+                _ => Toward(Focused, move) ?? Focused,
+            };
+        }
+        FocusFrame.Show(_runtime);
+        return Focused;
+    }
+
+    /// <summary>The framed button, if a player could still tap it; the frame goes when it cannot.</summary>
+    public Button? Pressable()
+    {
+        if (Focused is null)
+            return null;
+        if (Focused.GameObject.IsDestroyed || !IsCandidate(Focused))
+        {
+            Focused = null;
+            return null;
+        }
+        return Focused;
+    }
+
+    public void Clear() => Focused = null;
+
+    private bool HasScope()
+    {
+        var objects = _runtime.Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].IsDestroyed && objects[i].GetComponent<FocusScope>() is not null)
+                return true;
+        }
+        return false;
+    }
+
+    private void Gather()
+    {
+        _candidates.Clear();
+        var objects = _runtime.Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<Button>() is not { } button)
+                continue;
+            if (IsCandidate(button))
+                _candidates.Add(button);
+        }
+        // Reading order: rows from the top of the screen (y grows downwards), then left to right.
+        _candidates.Sort((a, b) =>
+        {
+            var pa = Centre(a);
+            var pb = Centre(b);
+            var row = MathF.Abs(pa.Y - pb.Y) < RowTolerance ? 0 : pa.Y.CompareTo(pb.Y);
+            return row != 0 ? row : pa.X.CompareTo(pb.X);
+        });
+    }
+
+    private const float RowTolerance = 30f;
+
+    private bool IsCandidate(Button button) =>
+        button.GameObject.GetComponent<Image>() is { Sprite: not null, Color.A: > 0f } && _runtime.Pointer.CanPress(button);
+
+    private Vector2 Centre(Button button) => _runtime.Pointer.ScreenCentreOf(button) ?? Vector2.Zero;
+
+    private Button? Toward(Button from, FocusMove move)
+    {
+        var origin = Centre(from);
+        var direction = move switch
+        {
+            FocusMove.Left => new Vector2(-1f, 0f),
+            FocusMove.Right => new Vector2(1f, 0f),
+            FocusMove.Up => new Vector2(0f, -1f),
+            _ => new Vector2(0f, 1f),
+        };
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in _candidates)
+        {
+            if (candidate == from)
+                continue;
+            var offset = Centre(candidate) - origin;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f)
+                continue;
+            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = along + across * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        return best;
+    }
+}

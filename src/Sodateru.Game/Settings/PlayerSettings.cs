@@ -1,0 +1,199 @@
+using Sodateru.Engine;
+using Sodateru.Engine.Services;
+using Sodateru.Engine.Timing;
+
+namespace Sodateru.Game.Settings;
+
+/// <summary>
+/// The choices of the settings screen: the music and sound volumes (0 to 100 %), the balloons'
+/// text speed, full screen or a window, and whether the game pauses while its window is in the
+/// background. Read from the settings file when the game starts; a value that is absent, of the
+/// wrong kind or out of range gives that setting's default (the log says which and why, once).
+/// A change applies at once (the mixer's volumes follow as a slider moves) and is written to the
+/// file by <see cref="Save"/>, which touches only these keys. <see cref="Changed"/> tells the host.
+/// </summary>
+public sealed class PlayerSettings
+{
+    public const string MusicVolumeKey = "audio.music_volume";
+    public const string SoundVolumeKey = "audio.sound_volume";
+    public const string TextSpeedKey = "text.speed";
+    public const string FullscreenKey = "window.fullscreen";
+    public const string PauseWhenAwayKey = "window.pause_when_away";
+
+    public const int DefaultVolume = 100;
+    public const TextSpeed DefaultTextSpeed = TextSpeed.Normal;
+    public const bool DefaultFullscreen = false;
+    public const bool DefaultPauseWhenAway = true;
+
+    /// <summary>Seconds per typed character, by speed; the normal pace is the one the scenes are timed for.</summary>
+    public const float SlowInterval = 0.08f;
+    public const float NormalInterval = 0.05f;
+    public const float FastInterval = 0.025f;
+
+    private static readonly WaitForSeconds SlowWait = new(SlowInterval);
+    private static readonly WaitForSeconds NormalWait = new(NormalInterval);
+    private static readonly WaitForSeconds FastWait = new(FastInterval);
+
+    private static readonly string[] SpeedNames = ["slow", "normal", "fast", "instant"];
+
+    private readonly ISettings _store;
+    private readonly Action<string> _log;
+    private Runtime? _runtime;
+    private int _musicVolume = DefaultVolume;
+    private int _soundVolume = DefaultVolume;
+    private TextSpeed _textSpeed = DefaultTextSpeed;
+    private bool _fullscreen = DefaultFullscreen;
+    private bool _pauseWhenAway = DefaultPauseWhenAway;
+
+    public PlayerSettings(ISettings store, Action<string> log)
+    {
+        _store = store;
+        _log = log;
+        _musicVolume = ReadVolume(MusicVolumeKey);
+        _soundVolume = ReadVolume(SoundVolumeKey);
+        _textSpeed = ReadSpeed();
+        _fullscreen = ReadSwitch(FullscreenKey, DefaultFullscreen);
+        _pauseWhenAway = ReadSwitch(PauseWhenAwayKey, DefaultPauseWhenAway);
+    }
+
+    /// <summary>The settings of a runtime's game, made from its settings file on first use and
+    /// applied to its mixer.</summary>
+    public static PlayerSettings Of(Runtime runtime)
+    {
+        if (runtime.GetService<PlayerSettings>() is { } settings)
+            return settings;
+        settings = new PlayerSettings(runtime.Services.Settings, runtime.Log);
+        settings.AttachTo(runtime);
+        return settings;
+    }
+
+    /// <summary>Registers these settings as the runtime's and applies the volumes to its mixer.</summary>
+    public void AttachTo(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.SetService(this);
+        ApplyVolumes();
+    }
+
+    /// <summary>Raised after any setting changed, with nothing saved yet.</summary>
+    public event Action? Changed;
+
+    public int MusicVolume
+    {
+        get => _musicVolume;
+        set => Set(ref _musicVolume, Math.Clamp(value, 0, 100), MusicVolumeKey, v => v);
+    }
+
+    public int SoundVolume
+    {
+        get => _soundVolume;
+        set => Set(ref _soundVolume, Math.Clamp(value, 0, 100), SoundVolumeKey, v => v);
+    }
+
+    public TextSpeed TextSpeed
+    {
+        get => _textSpeed;
+        set => Set(ref _textSpeed, value, TextSpeedKey, v => SpeedNames[(int)v]);
+    }
+
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set => Set(ref _fullscreen, value, FullscreenKey, v => v ? 1 : 0);
+    }
+
+    public bool PauseWhenAway
+    {
+        get => _pauseWhenAway;
+        set => Set(ref _pauseWhenAway, value, PauseWhenAwayKey, v => v ? 1 : 0);
+    }
+
+    /// <summary>The wait between typed characters, or null when a line shows whole at once.</summary>
+    public WaitForSeconds? TypeWait => _textSpeed switch
+    {
+        TextSpeed.Slow => SlowWait,
+        TextSpeed.Fast => FastWait,
+        TextSpeed.Instant => null,
+        _ => NormalWait,
+    };
+
+    /// <summary>Every setting back to the game's default; the keys leave the file at the next save.</summary>
+    public void ResetToDefaults()
+    {
+        _musicVolume = DefaultVolume;
+        _soundVolume = DefaultVolume;
+        _textSpeed = DefaultTextSpeed;
+        _fullscreen = DefaultFullscreen;
+        _pauseWhenAway = DefaultPauseWhenAway;
+        if (_store is IWritableSettings writable)
+        {
+            foreach (var key in (string[])[MusicVolumeKey, SoundVolumeKey, TextSpeedKey, FullscreenKey, PauseWhenAwayKey])
+                writable.Remove(key);
+        }
+        ApplyVolumes();
+        Changed?.Invoke();
+    }
+
+    /// <summary>Writes the changed settings to the file (nothing when the store cannot be written).</summary>
+    public void Save() => (_store as IWritableSettings)?.Save();
+
+    private void Set<T>(ref T field, T value, string key, Func<T, object> stored)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        if (_store is IWritableSettings writable)
+        {
+            switch (stored(value))
+            {
+                case int i:
+                    writable.SetInt(key, i);
+                    break;
+                case string s:
+                    writable.SetString(key, s);
+                    break;
+            }
+        }
+        ApplyVolumes();
+        Changed?.Invoke();
+    }
+
+    private void ApplyVolumes()
+    {
+        if (_runtime is null)
+            return;
+        _runtime.Mixer.MusicVolume = _musicVolume / 100f;
+        _runtime.Mixer.EffectsVolume = _soundVolume / 100f;
+    }
+
+    private int ReadVolume(string key)
+    {
+        if (_store.GetInt(key) is not int v)
+            return DefaultVolume;
+        if (v is >= 0 and <= 100)
+            return v;
+        _log($"Setting '{key}' = {v} should be a whole number from 0 to 100 (per cent); {DefaultVolume} applies.");
+        return DefaultVolume;
+    }
+
+    private TextSpeed ReadSpeed()
+    {
+        if (_store.GetString(TextSpeedKey) is not { } text)
+            return DefaultTextSpeed;
+        var index = Array.IndexOf(SpeedNames, text);
+        if (index >= 0)
+            return (TextSpeed)index;
+        _log($"Setting '{TextSpeedKey}' = '{text}' is not one of {string.Join(", ", SpeedNames)}; normal applies.");
+        return DefaultTextSpeed;
+    }
+
+    private bool ReadSwitch(string key, bool fallback)
+    {
+        if (_store.GetInt(key) is not int v)
+            return fallback;
+        if (v is 0 or 1)
+            return v == 1;
+        _log($"Setting '{key}' = {v} should be 1 (on) or 0 (off); {(fallback ? 1 : 0)} applies.");
+        return fallback;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
+using Sodateru.Game.Scenes;
+
+namespace Sodateru.Game.Settings;
+
+/// <summary>
+/// Builds the settings screen into a scene, on an overlay canvas of its own: a dim over the whole
+/// screen (a press on it closes the screen), the card with its rows (two volume sliders, the text
+/// speed, the screen, the pause when away), and 初期設定に戻す and 閉じる at the bottom. 閉じる is
+/// what the back keys press. The look is the in-game menu's: the same card, ink and choice buttons,
+/// the chosen one in the accent colour.
+/// </summary>
+public static class SettingsScreen
+{
+    public const string PanelSprite = "Images/Settings_Panel";
+    public const string TrackSprite = "Images/Settings_Track";
+    public const string KnobSprite = "Images/Settings_Knob";
+    public const string RoundSprite = "Images/Settings_Round";
+    public const string ChoiceSprite = "Images/Menu_Choice";
+    public const string ChoiceOnSprite = "Images/Settings_Choice_On";
+    public const string SampleSound = "Audio/Se_Button";
+
+    public const float DimAlpha = 0.5f;
+    public const float HeadingFontSize = 60f;
+    public const float RowFontSize = 42f;
+    public const float ChoiceFontSize = 36f;
+    public const float ValueFontSize = 40f;
+
+    private static readonly Vector2 PanelSize = new(1400f, 900f);
+    private const float HeadingY = 372f;
+    private static readonly float[] RowY = [205f, 105f, 5f, -95f, -195f];
+    private const float LabelX = -430f;
+    private static readonly Vector2 LabelSize = new(400f, 90f);
+
+    private const float TrackX = 150f;
+    private const float TrackWidth = 520f;
+    private static readonly Vector2 TrackSize = new(TrackWidth + 40f, 60f);
+    private const float FillHeight = 14f;
+    private static readonly Vector2 KnobSize = new(60f, 60f);
+    private static readonly Vector2 StepSize = new(84f, 84f);
+    private const float LessX = -185f;
+    private const float MoreX = 485f;
+    private const float ValueX = 610f;
+    private static readonly Vector2 ValueSize = new(150f, 80f);
+
+    private const float ChoicesLeft = -230f;
+    private const float ChoiceGap = 14f;
+    private static readonly Vector2 SpeedChoiceSize = new(205f, 88f);
+    private static readonly Vector2 WideChoiceSize = new(330f, 88f);
+
+    private const float BottomY = -355f;
+    private static readonly Vector2 DefaultsPosition = new(-220f, BottomY);
+    private static readonly Vector2 DefaultsSize = new(420f, 112f);
+    private static readonly Vector2 ClosePosition = new(250f, BottomY);
+    private static readonly Vector2 CloseSize = new(320f, 112f);
+
+    public static SettingsView Build(SceneKit kit, int sortOrder)
+    {
+        var canvas = kit.Canvas("Canvas_Settings", sortOrder);
+        var full = new Vector2(RenderList.ReferenceWidth, RenderList.ReferenceHeight);
+        var view = kit.Panel("Obj_SettingsView", canvas.Transform, Vector2.Zero, full);
+        var group = kit.Group(view, 0f);
+        var dim = kit.Button("Img_SettingsDim", view.Transform, Vector2.Zero, full, null);
+        dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(DimAlpha);
+        var card = kit.Image("Img_SettingsPanel", view.Transform, Vector2.Zero, PanelSize, PanelSprite).Transform;
+        kit.Label("Text_Heading", card, new Vector2(60f, HeadingY), new Vector2(600f, 100f), SettingsTexts.Heading, HeadingFontSize, StoryUi.Ink);
+
+        var holder = kit.Object("SettingsView");
+        kit.Source(holder);
+        var controller = holder.AddComponent<SettingsView>();
+
+        RowLabel(kit, card, 0, SettingsTexts.MusicVolume);
+        RowLabel(kit, card, 1, SettingsTexts.SoundVolume);
+        RowLabel(kit, card, 2, SettingsTexts.TextSpeed);
+        RowLabel(kit, card, 3, SettingsTexts.Screen);
+        RowLabel(kit, card, 4, SettingsTexts.Away);
+        controller.Slider_Music = Slider(kit, card, "Music", RowY[0]);
+        controller.Slider_Sound = Slider(kit, card, "Sound", RowY[1]);
+        controller.Img_SpeedChoices =
+        [
+            Choice(kit, card, "Btn_SpeedSlow", RowY[2], 0, SpeedChoiceSize, SettingsTexts.Slow, () => controller.TapSpeed(TextSpeed.Slow)),
+            Choice(kit, card, "Btn_SpeedNormal", RowY[2], 1, SpeedChoiceSize, SettingsTexts.Normal, () => controller.TapSpeed(TextSpeed.Normal)),
+            Choice(kit, card, "Btn_SpeedFast", RowY[2], 2, SpeedChoiceSize, SettingsTexts.Fast, () => controller.TapSpeed(TextSpeed.Fast)),
+            Choice(kit, card, "Btn_SpeedInstant", RowY[2], 3, SpeedChoiceSize, SettingsTexts.Instant, () => controller.TapSpeed(TextSpeed.Instant)),
+        ];
+        controller.Img_ScreenChoices =
+        [
+            Choice(kit, card, "Btn_Window", RowY[3], 0, WideChoiceSize, SettingsTexts.Window, () => controller.TapScreen(false)),
+            Choice(kit, card, "Btn_Fullscreen", RowY[3], 1, WideChoiceSize, SettingsTexts.Fullscreen, () => controller.TapScreen(true)),
+        ];
+        controller.Img_AwayChoices =
+        [
+            Choice(kit, card, "Btn_PauseAway", RowY[4], 0, WideChoiceSize, SettingsTexts.PauseOn, () => controller.TapAway(true)),
+            Choice(kit, card, "Btn_KeepRunning", RowY[4], 1, WideChoiceSize, SettingsTexts.PauseOff, () => controller.TapAway(false)),
+        ];
+        kit.Button("Btn_Defaults", card, DefaultsPosition, DefaultsSize, ChoiceSprite, controller.TapDefaults,
+            SettingsTexts.Defaults, ChoiceFontSize, StoryUi.Ink);
+        var close = kit.Button("Btn_SettingsClose", card, ClosePosition, CloseSize, ChoiceSprite, controller.Close,
+            SettingsTexts.Close, RowFontSize, StoryUi.Ink);
+        BackButtonMarker.Mark(close.GameObject);
+        dim.OnClick.AddListener(controller.Close);
+
+        controller.Obj_SettingsView = view;
+        controller.CanvasG_SettingsView = group;
+        controller.Spr_Choice = kit.Sprite(ChoiceSprite);
+        controller.Spr_ChoiceOn = kit.Sprite(ChoiceOnSprite);
+        controller.Se_Sample = kit.Runtime.Resources.LoadAudio(SampleSound);
+        return controller;
+    }
+
+    private static void RowLabel(SceneKit kit, Transform card, int row, string text) =>
+        kit.Label($"Text_Row{row}", card, new Vector2(LabelX, RowY[row]), LabelSize, text, RowFontSize, StoryUi.Ink, TextAlign.MiddleLeft);
+
+    private static VolumeSlider Slider(SceneKit kit, Transform card, string name, float y)
+    {
+        var track = kit.Image($"Img_{name}Track", card, new Vector2(TrackX, y), TrackSize, TrackSprite);
+        var events = track.GameObject.AddComponent<PointerEvents>();
+        var fill = kit.Image($"Img_{name}Fill", track.Transform, Vector2.Zero, new Vector2(0f, FillHeight), null, StoryUi.Accent);
+        fill.RaycastTarget = false;
+        var knob = kit.Image($"Img_{name}Knob", track.Transform, Vector2.Zero, KnobSize, KnobSprite);
+        knob.RaycastTarget = false;
+        var value = kit.Label($"Text_{name}Value", card, new Vector2(ValueX, y), ValueSize, "", ValueFontSize, StoryUi.Ink);
+
+        var slider = track.GameObject.AddComponent<VolumeSlider>();
+        slider.Track = events;
+        slider.Fill = fill.GameObject.RectTransform;
+        slider.Knob = knob.GameObject.RectTransform;
+        slider.Text_Value = value;
+        slider.TrackWidth = TrackWidth;
+        kit.Button($"Btn_{name}Less", card, new Vector2(LessX, y), StepSize, RoundSprite, slider.TapLess, SettingsTexts.Less, ValueFontSize, StoryUi.Ink);
+        kit.Button($"Btn_{name}More", card, new Vector2(MoreX, y), StepSize, RoundSprite, slider.TapMore, SettingsTexts.More, ValueFontSize, StoryUi.Ink);
+        return slider;
+    }
+
+    private static Image Choice(SceneKit kit, Transform card, string name, float y, int index, Vector2 size, string text, Action onClick)
+    {
+        var x = ChoicesLeft + size.X / 2f + index * (size.X + ChoiceGap);
+        var button = kit.Button(name, card, new Vector2(x, y), size, ChoiceSprite, onClick, text, ChoiceFontSize, StoryUi.Ink);
+        return button.GetComponent<Image>()!;
+    }
+}

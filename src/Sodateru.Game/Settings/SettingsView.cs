@@ -1,0 +1,115 @@
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Tweening;
+using Sodateru.Engine.UI;
+
+namespace Sodateru.Game.Settings;
+
+/// <summary>
+/// The settings screen over a scene: fades in when opened (from the title's 設定, or from the
+/// in-game menu), shows the player's settings as they are, applies each change at once and writes
+/// the file when it closes (閉じる, the back keys, or a press outside the card). 初期設定に戻す
+/// puts every setting back to its default. The scene underneath goes on as it was.
+/// </summary>
+public sealed class SettingsView : Component
+{
+    public const float FadeTime = 0.2f;
+
+    public GameObject Obj_SettingsView = null!;
+    public CanvasGroup CanvasG_SettingsView = null!;
+    public VolumeSlider Slider_Music = null!;
+    public VolumeSlider Slider_Sound = null!;
+    public Image[] Img_SpeedChoices = [];
+    public Image[] Img_ScreenChoices = [];
+    public Image[] Img_AwayChoices = [];
+    public Sprite Spr_Choice = null!;
+    public Sprite Spr_ChoiceOn = null!;
+    public Engine.Audio.AudioClip? Se_Sample;
+
+    private Engine.Audio.AudioSource? _source;
+    private bool _open;
+
+    public bool IsOpen => _open;
+
+    private PlayerSettings Settings => PlayerSettings.Of(Runtime);
+
+    protected override void Awake()
+    {
+        _source = GameObject.GetComponent<Engine.Audio.AudioSource>();
+        CanvasG_SettingsView.Alpha = 0f;
+        Obj_SettingsView.SetActive(false);
+        Slider_Music.ValueChanged = v => Settings.MusicVolume = v;
+        Slider_Sound.ValueChanged = v =>
+        {
+            Settings.SoundVolume = v;
+            // The sound volume is heard on a sample, since nothing else may be sounding.
+            _source?.PlayOneShot(Se_Sample);
+        };
+    }
+
+    public void Open()
+    {
+        _open = true;
+        Refresh();
+        Obj_SettingsView.SetActive(true);
+        CanvasG_SettingsView.Interactable = true;
+        CanvasG_SettingsView.DoFade(1f, FadeTime);
+    }
+
+    public void Close()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        Settings.Save();
+        CanvasG_SettingsView.Interactable = false;
+        CanvasG_SettingsView.DoFade(0f, FadeTime).OnComplete(Disable_SettingsView);
+    }
+
+    public void Disable_SettingsView()
+    {
+        if (!_open)
+            Obj_SettingsView.SetActive(false);
+    }
+
+    public void TapSpeed(TextSpeed speed)
+    {
+        Settings.TextSpeed = speed;
+        Refresh();
+    }
+
+    public void TapScreen(bool fullscreen)
+    {
+        Settings.Fullscreen = fullscreen;
+        Refresh();
+    }
+
+    public void TapAway(bool pause)
+    {
+        Settings.PauseWhenAway = pause;
+        Refresh();
+    }
+
+    public void TapDefaults()
+    {
+        Settings.ResetToDefaults();
+        Refresh();
+    }
+
+    /// <summary>Shows the settings as they are now: the full screen may have changed by F11 since.</summary>
+    public void Refresh()
+    {
+        var s = Settings;
+        Slider_Music.Show(s.MusicVolume);
+        Slider_Sound.Show(s.SoundVolume);
+        Mark(Img_SpeedChoices, (int)s.TextSpeed);
+        Mark(Img_ScreenChoices, s.Fullscreen ? 1 : 0);
+        Mark(Img_AwayChoices, s.PauseWhenAway ? 0 : 1);
+    }
+
+    private void Mark(Image[] choices, int selected)
+    {
+        for (var i = 0; i < choices.Length; i++)
+            choices[i].Sprite = i == selected ? Spr_ChoiceOn : Spr_Choice;
+    }
+}
