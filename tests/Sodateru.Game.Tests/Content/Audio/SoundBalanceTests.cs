@@ -25,8 +25,12 @@ public sealed class SoundBalanceTests(ITestOutputHelper output)
         var clip = Clip(name);
         var peak = LoudestDb(clip, 0.05);
         var last = WindowDb(clip, clip.FrameCount - Frames(0.1), Frames(0.1));
-        output.WriteLine($"{name}: {clip.Length:F2} s, loudest 50 ms {peak:F1} dB, last 100 ms {last:F1} dB ({peak - last:F1} dB under)");
+        // A second before the end the chime has nearly died away by itself: the end fades only a
+        // whisper, it does not cut a ring short.
+        var beforeEnd = WindowDb(clip, clip.FrameCount - Frames(1.0), Frames(0.1));
+        output.WriteLine($"{name}: {clip.Length:F2} s, loudest 50 ms {peak:F1} dB, 1 s before the end {beforeEnd:F1} dB, last 100 ms {last:F1} dB ({peak - last:F1} dB under)");
         Assert.True(peak - last >= 50, $"{name} is cut {peak - last:F1} dB under its loudest, still ringing");
+        Assert.True(peak - beforeEnd >= 30, $"{name} is still {peak - beforeEnd:F1} dB under its loudest a second before its end");
     }
 
     [Theory]
