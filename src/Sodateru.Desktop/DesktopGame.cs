@@ -383,7 +383,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         _previewStartedAtLoad = _scenesLoaded;
         var box = _framesDrawn == 0 && _box.Width == 0 ? Letterbox.For(_options.WindowWidth, _options.WindowHeight) : _box;
-        _preview = ScenePreview.Start(_rehearsal(), scene, box, _jobs);
+        // The first scene's pictures rasterise side by side (its first frame waits for them all);
+        // a later scene's one after another, while the scene before it plays on.
+        _preview = ScenePreview.Start(_rehearsal(), scene, box, _jobs, inTurn: _framesDrawn > 0);
     }
 
     /// <summary>Once a rehearsal is done, its pictures are got ready for the scene it rehearsed:

@@ -17,9 +17,29 @@ public sealed class RasterJobs(SvgRasterizer rasterizer, Func<string, string?> f
     /// <summary>Pictures started ahead and not taken yet.</summary>
     public int AheadCount => _ahead.Count;
 
-    /// <summary>Starts rasterising a picture ahead of its use, unless it already is.</summary>
-    public void StartAhead(Sprite sprite, int width, int height) =>
-        _ahead.GetOrAdd((sprite.Path, width, height), _ => Run(sprite, width, height));
+    private readonly Lock _queue = new();
+    private Task _last = Task.CompletedTask;
+
+    /// <summary>Starts rasterising a picture ahead of its use, unless it already is. With
+    /// <paramref name="inTurn"/> (a scene got ready while another plays), the pictures are
+    /// rasterised one after another (each on several threads when it is large), so they come in
+    /// about as fast as they are uploaded rather than all at once; without (the first scene, whose
+    /// first frame needs them all), side by side.</summary>
+    public void StartAhead(Sprite sprite, int width, int height, bool inTurn) =>
+        _ahead.GetOrAdd((sprite.Path, width, height), _ => inTurn ? Queue(sprite, width, height) : Run(sprite, width, height));
+
+    private Task<byte[]?> Queue(Sprite sprite, int width, int height)
+    {
+        var file = fileFor(sprite.Path);
+        if (file is null)
+            return Task.FromResult<byte[]?>(null);
+        lock (_queue)
+        {
+            var next = _last.ContinueWith(_ => rasterizer.Rasterize(file, sprite.PixelWidth, sprite.PixelHeight, width, height), TaskScheduler.Default);
+            _last = next;
+            return next;
+        }
+    }
 
     /// <summary>The raster of a picture at this size: the one started ahead, or a new one.</summary>
     public Task<byte[]?> Take(Sprite sprite, int width, int height) =>

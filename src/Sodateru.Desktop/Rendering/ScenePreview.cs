@@ -23,11 +23,12 @@ public static class ScenePreview
 
     /// <summary>Rehearses <paramref name="scene"/> on a worker thread in the runtime
     /// <paramref name="rehearsal"/> (made for it, its scenes registered), in the window frame
-    /// <paramref name="box"/>; the pictures are started in <paramref name="jobs"/> once it is done.</summary>
-    public static Task<IReadOnlyList<DrawnPicture>> Start(Runtime rehearsal, string scene, Letterbox box, RasterJobs? jobs) =>
-        Task.Run(() => Rehearse(rehearsal, scene, box, jobs));
+    /// <paramref name="box"/>; the pictures are started in <paramref name="jobs"/> once it is done,
+    /// one after another when <paramref name="inTurn"/>.</summary>
+    public static Task<IReadOnlyList<DrawnPicture>> Start(Runtime rehearsal, string scene, Letterbox box, RasterJobs? jobs, bool inTurn) =>
+        Task.Run(() => Rehearse(rehearsal, scene, box, jobs, inTurn));
 
-    public static IReadOnlyList<DrawnPicture> Rehearse(Runtime rehearsal, string scene, Letterbox box, RasterJobs? jobs)
+    public static IReadOnlyList<DrawnPicture> Rehearse(Runtime rehearsal, string scene, Letterbox box, RasterJobs? jobs, bool inTurn = true)
     {
         // Per picture and step of the size ladder, the largest size drawn: a scale tween draws a
         // picture at many sizes, all served by one texture.
@@ -49,7 +50,7 @@ public static class ScenePreview
             var picture = found[key];
             pictures.Add(picture);
             if (jobs is not null && SpriteTextures.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, box.Scale) is { } size)
-                jobs.StartAhead(picture.Sprite, size.Width, size.Height);
+                jobs.StartAhead(picture.Sprite, size.Width, size.Height, inTurn);
         }
         return pictures;
     }
