@@ -217,7 +217,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.NotNull(display.Display);
         // A run of N frames goes as fast as it can: enough of them that it cannot end before the
         // clicks below are taken, even where a frame takes only a couple of milliseconds.
-        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "4000");
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "12000");
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
         var xdo = new XdoTool(display.Display!);
         var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));
