@@ -27,13 +27,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // window's edge does not rasterise everything on every frame of the drag.
     private const int AnchorSettleFrames = 10;
 
+    // A still picture is drawn again now and then all the same, so a window the system has
+    // painted over is never left damaged for long.
+    private const int StillRedrawFrames = 30;
+
     private readonly HostOptions _options;
     private readonly Runtime _runtime;
     private readonly FixedScreen _screen;
     private readonly FontChoice _font;
-    private readonly Func<string, string?> _imageFile;
+    private readonly RasterJobs _jobs;
+    private readonly Func<Runtime>? _rehearsal;
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderList _renderList = new();
+    private readonly StillFrame _still = new();
+    private int _stillFrames;
+    private int _framesSkipped;
     private InputPoller? _input;
     private readonly FrameReport? _report;
     private readonly int? _framesToRun;
@@ -56,14 +64,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _handCursor;
     private bool _pausedAway;
     private bool _wasActive;
+    private int _scenesLoaded;
+    private Task<IReadOnlyList<ScenePreview.DrawnPicture>>? _preview;
+    private int _previewStartedAtLoad;
+    private string? _nextPreview;
 
-    public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, Func<string, string?> imageFile)
+    /// <param name="jobs">Rasterises the art on worker threads.</param>
+    /// <param name="rehearsal">Makes a runtime of the game's scenes, apart from the one played, in
+    /// which a scene about to be shown is rehearsed to get its pictures ready (null: none is).</param>
+    public DesktopGame(HostOptions options, Runtime runtime, FixedScreen screen, FontChoice font, RasterJobs jobs, Func<Runtime>? rehearsal)
     {
         _options = options;
         _runtime = runtime;
         _screen = screen;
         _font = font;
-        _imageFile = imageFile;
+        _jobs = jobs;
+        _rehearsal = options.Empty ? null : rehearsal;
         _framesToRun = options.FramesToRun;
         _settings = PlayerSettings.Of(runtime);
         // A player's run opens as the player left it: full screen or the remembered window. Runs of
@@ -96,8 +112,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (options.ShotsFolder is { } folder)
             _shots = new ShotSchedule(folder, options.ShotEverySeconds);
+        runtime.SceneComing += OnSceneComing;
+        // The first scene's pictures rasterise while the window opens.
+        OnSceneComing(options.StartScene);
         runtime.SceneLoaded += scene =>
         {
+            _scenesLoaded++;
             _report?.LoadHappened();
             _shots?.SceneLoaded();
             // A bot playing in the window stops at the story's end, so the ending roll is watched
@@ -203,6 +223,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public int FramesDrawn => _framesDrawn;
 
+    /// <summary>Frames run: those drawn, and those that showed the picture already on the screen.</summary>
+    private int FramesRun => _framesDrawn + _framesSkipped;
+
     /// <summary>The most texture memory the art and text held at any point of the run.</summary>
     public long PeakTextureBytes => _textures?.PeakBytes ?? 0;
 
@@ -214,7 +237,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowOpened = true;
         _batch = new QuadBatch(GraphicsDevice);
         _page = new AtlasPage(GraphicsDevice);
-        _textures = new SpriteTextures(GraphicsDevice, _page, _imageFile, _runtime.Log, waitForExact: _options.ScreenshotPath is not null || _options.ShotsFolder is not null);
+        _textures = new SpriteTextures(GraphicsDevice, _page, _jobs, _runtime.Log, waitForExact: _options.ScreenshotPath is not null || _options.ShotsFolder is not null);
         _runtime.SceneLoaded += _ => _textures.SceneChanged();
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
@@ -264,6 +287,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (!_options.Empty)
         {
+            TakePreview();
             var dt = _options.FixedStep
                 ? HostOptions.FixedStepSeconds
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
@@ -272,9 +296,33 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (!_botStopped)
                 _bot?.Act();
             _runtime.Step(dt);
+            _renderList.Build(_runtime.Scene);
+            _runtime.Pointer.RefreshHover(_renderList);
             ShowPointer();
+            if (ShowsTheSamePicture())
+            {
+                // Nothing to draw: the frame is not presented, and the loop still keeps its pace.
+                SuppressDraw();
+                _framesSkipped++;
+                _pacer?.FrameEnded();
+            }
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>True when this frame would draw what the screen already shows, in a run that
+    /// paces itself to the display (runs on a fixed step draw every frame).</summary>
+    private bool ShowsTheSamePicture()
+    {
+        // The last frame of a run of --frames N is drawn: the run ends there.
+        if (_options.FixedStep || _framesDrawn == 0 || _textures!.Working || _framesToRun is { } frames && FramesRun + 1 >= frames)
+            return false;
+        if (!_still.SameAsLast(_renderList, _box, _textures.Version) || ++_stillFrames >= StillRedrawFrames)
+        {
+            _stillFrames = 0;
+            return false;
+        }
+        return true;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -285,15 +333,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _renderList.Build(_runtime.Scene);
-            _runtime.Pointer.RefreshHover(_renderList);
             _drawer!.Draw(_renderList, _box);
             _textures!.FrameDrawn();
+            _still.Remember(_renderList, _box, _textures.Version);
         }
-        _framesDrawn++;
+        if (_framesDrawn++ == 0)
+            LogStartTime();
         if (_shots?.ShotFor(_runtime.Time, _runtime.Scene.Name) is { } shot)
             WriteShot(shot);
-        if (_framesToRun is { } frames && _framesDrawn >= frames)
+        if (_framesToRun is { } frames && FramesRun >= frames)
         {
             if (_options.ScreenshotPath is { } path)
             {
@@ -323,11 +371,60 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
     }
 
+    /// <summary>The scene about to come is rehearsed, so its pictures are ready when it shows.</summary>
+    private void OnSceneComing(string scene)
+    {
+        if (_rehearsal is null)
+            return;
+        if (_preview is not null)
+        {
+            _nextPreview = scene;
+            return;
+        }
+        _previewStartedAtLoad = _scenesLoaded;
+        var box = _framesDrawn == 0 && _box.Width == 0 ? Letterbox.For(_options.WindowWidth, _options.WindowHeight) : _box;
+        _preview = ScenePreview.Start(_rehearsal(), scene, box, _jobs);
+    }
+
+    /// <summary>Once a rehearsal is done, its pictures are got ready for the scene it rehearsed:
+    /// the one to come, or the one just loaded when the rehearsal ended after its load.</summary>
+    private void TakePreview()
+    {
+        if (_preview is not { IsCompleted: true } done || _textures is null)
+            return;
+        _preview = null;
+        if (done.IsCompletedSuccessfully)
+        {
+            var scene = _textures.Scene + (_scenesLoaded > _previewStartedAtLoad ? 0 : 1);
+            foreach (var picture in done.Result)
+                _textures.Prepare(picture.Sprite, picture.PixelWidth, picture.PixelHeight, scene);
+        }
+        else
+        {
+            _runtime.Log($"The next scene's pictures could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
+        }
+        // What was started ahead and not taken now is of another window size: it is not needed.
+        _jobs.ForgetUntaken();
+        if (_nextPreview is { } next)
+        {
+            _nextPreview = null;
+            OnSceneComing(next);
+        }
+    }
+
     /// <summary>Shows the frame, then waits for the next turn when the loop paces itself.</summary>
     protected override void EndDraw()
     {
         base.EndDraw();
         _pacer?.FrameEnded();
+    }
+
+    /// <summary>Says in the log how long the process took to show its first frame.</summary>
+    private void LogStartTime()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        _runtime.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {seconds:F2} s after the start."));
     }
 
     private void WriteShot(string path)

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Sodateru.Desktop.Display;
 using Sodateru.Desktop.Platform;
+using Sodateru.Desktop.Rendering;
 using Sodateru.Desktop.Text;
 using Sodateru.Engine;
 using Sodateru.Engine.Services;
@@ -104,6 +105,13 @@ public static class HostLauncher
             .Order(StringComparer.Ordinal);
     }
 
+    private static IEnumerable<KeyValuePair<string, object>> PreferencesCopy(IPreferences preferences) => preferences switch
+    {
+        FilePreferences file => file.Copy(),
+        MemoryPreferences memory => memory.Values.ToArray(),
+        _ => [],
+    };
+
     private static int RunWindow(HostOptions options, ILog log)
     {
         var settings = HostServices.CreateSettings(options, log);
@@ -155,10 +163,28 @@ public static class HostLauncher
             }
         }
 
+        using var rasterizer = new SvgRasterizer();
+        var jobs = new RasterJobs(rasterizer, path => content.FileFor(path, ".svg"));
+
+        // A runtime of the same scenes over a copy of the save data as it is now, in which a scene
+        // about to be shown is rehearsed; its writes and its log go nowhere.
+        Runtime Rehearsal()
+        {
+            var copy = new MemoryPreferences(PreferencesCopy(services.Preferences));
+            var rehearsal = new Runtime(new EngineServices(copy, GameContent.Create(contentFolder, sounds), new MemoryLog(), new NoLinks(), new FixedScreen(screen.Width, screen.Height))
+            {
+                Settings = settings,
+            });
+            RegisterScenes(rehearsal);
+            if (options.StagePath is { } played)
+                rehearsal.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, played));
+            return rehearsal;
+        }
+
         DesktopGame game;
         try
         {
-            game = new DesktopGame(options, runtime, screen, font, path => content.FileFor(path, ".svg"));
+            game = new DesktopGame(options, runtime, screen, font, jobs, Rehearsal);
         }
         catch (Exception ex) when (ex is not StartupFailure)
         {

@@ -92,6 +92,13 @@ public sealed class Runtime
 
     public bool IsSceneRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Raised when the current scene begins its way out to another (its fade-out or its
+    /// closing zoom), seconds before that scene is loaded, so the host can get it ready meanwhile.</summary>
+    public event Action<string>? SceneComing;
+
+    /// <summary>Says which scene this one will load at the end of its way out.</summary>
+    public void AnnounceScene(string name) => SceneComing?.Invoke(name);
+
     /// <summary>The names of the scenes registered, in the order they were registered.</summary>
     public IEnumerable<string> SceneNames => _builders.Keys;
 

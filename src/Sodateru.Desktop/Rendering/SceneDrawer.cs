@@ -74,7 +74,8 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         batch.End();
     }
 
-    private static (float Width, float Height) DrawnSize(in DrawCommand command, Matrix3x2 m) =>
+    /// <summary>The window pixels a draw command covers through the transform <paramref name="m"/>.</summary>
+    public static (float Width, float Height) DrawnSize(in DrawCommand command, Matrix3x2 m) =>
         (Vector2.TransformNormal(new Vector2(command.Width, 0f), m).Length(), Vector2.TransformNormal(new Vector2(0f, command.Height), m).Length());
 
     private void Bar(int x, int y, int width, int height) =>

@@ -15,12 +15,14 @@ namespace Sodateru.Desktop.Rendering;
 /// waited for, so they rasterise side by side. Runs that must give the same picture every time
 /// (<c>waitForExact</c>) always wait for the exact version.
 /// <para>Pictures belong to scenes: <see cref="SceneChanged"/> starts a new scene, and the first
-/// frame drawn after it lets go of every picture that frame did not draw.</para>
+/// frame drawn after it lets go of every picture that frame did not draw, except those got ready
+/// for it ahead (<see cref="Prepare"/>, while the scene before it ends): those go up to their
+/// textures a band a frame before the scene shows, and are kept for it.</para>
 /// <para>Small pictures go onto the shared atlas page while it has room (a copy of their pixels is
 /// kept, so the page can be packed again when pictures are let go), others into textures of their
 /// own. Art that cannot be read is logged once and drawn as nothing.</para>
 /// </summary>
-public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<string, string?> fileFor, Action<string> log, bool waitForExact = false) : IDisposable
+public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, RasterJobs jobs, Action<string> log, bool waitForExact = false) : IDisposable
 {
     public const int MaxTextureSize = 4096;
 
@@ -38,6 +40,9 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         public int PendingHeight;
         public bool Failed;
         public int UsedInScene;
+        public int KeptForScene = -1;
+        public bool Drawn;
+        public long ShownInFrame = -1;
 
         // A large raster goes up to its texture a band of rows per frame.
         public Texture2D? Uploading;
@@ -52,12 +57,35 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
 
     private readonly Dictionary<(string Path, int Bucket), Entry> _entries = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly SvgRasterizer _rasterizer = new();
     private readonly List<(string Path, int Bucket)> _scratchKeys = new();
     private int _scene;
     private bool _releaseAfterFrame;
+    private bool _versionCameIn;
+    private long _frame;
 
     public int RasterizedCount { get; private set; }
+
+    /// <summary>Changes whenever a picture's texture does (a version comes in, one is let go), so a
+    /// frame drawing the same commands with the same version shows the same picture.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>True while a picture is being rasterised or uploaded: frames must go on being drawn
+    /// for it to come in.</summary>
+    public bool Working
+    {
+        get
+        {
+            foreach (var entry in _entries.Values)
+            {
+                if (entry.Busy)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The number of the scene shown now (one more at every <see cref="SceneChanged"/>).</summary>
+    public int Scene => _scene;
 
     /// <summary>Texture memory held now: the shared page and the pictures' own textures.</summary>
     public long Bytes { get; private set; } = PageBytes;
@@ -81,6 +109,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         _entries.Clear();
         page.ResetImages();
         Bytes = PageBytes;
+        Version++;
     }
 
     /// <summary>A new scene has been loaded: what its first frame draws is what it keeps.</summary>
@@ -91,19 +120,31 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
     }
 
     /// <summary>Called once a frame has been drawn: after a scene change, lets go of the pictures
-    /// the new scene's first frame did not draw.</summary>
+    /// the new scene's first frame did not draw; after a new version of a picture came in, lets go
+    /// of its other versions that frame did not show (a zoom keeps the size it is at, not every
+    /// size it went through).</summary>
     public void FrameDrawn()
     {
-        if (!_releaseAfterFrame)
-            return;
+        var afterLoad = _releaseAfterFrame;
+        var superseded = _versionCameIn;
         _releaseAfterFrame = false;
-        var repack = false;
+        _versionCameIn = false;
         _scratchKeys.Clear();
-        foreach (var (key, entry) in _entries)
+        if (afterLoad || superseded)
         {
-            if (entry.UsedInScene != _scene && !entry.Busy)
-                _scratchKeys.Add(key);
+            foreach (var (key, entry) in _entries)
+            {
+                // Busy, or got ready for this scene or the next and not drawn in it yet: kept.
+                if (entry.Busy || entry.KeptForScene > _scene || entry.KeptForScene == _scene && entry.UsedInScene != _scene)
+                    continue;
+                if (afterLoad && entry.UsedInScene != _scene || superseded && entry.ShownInFrame != _frame && OtherVersionShown(key))
+                    _scratchKeys.Add(key);
+            }
         }
+        _frame++;
+        if (_scratchKeys.Count == 0)
+            return;
+        var repack = false;
         foreach (var key in _scratchKeys)
         {
             var entry = _entries[key];
@@ -117,36 +158,69 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         }
         if (repack)
             Repack();
+        Version++;
+    }
+
+    /// <summary>True when another version of the same picture was shown in this frame.</summary>
+    private bool OtherVersionShown((string Path, int Bucket) key)
+    {
+        foreach (var (other, entry) in _entries)
+        {
+            if (other.Bucket != key.Bucket && entry.ShownInFrame == _frame && string.Equals(other.Path, key.Path, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Starts rasterising what a sprite drawn this large needs, without waiting.</summary>
     public void Request(Sprite sprite, float pixelWidth, float pixelHeight)
     {
-        if (Plan(sprite, pixelWidth, pixelHeight) is { } plan)
+        if (Plan(sprite, pixelWidth, pixelHeight, Anchor) is { } plan)
             Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
     }
+
+    /// <summary>Gets a picture ready ahead of scene <paramref name="scene"/>, which will draw it this
+    /// large: it is rasterised (if it is not already) and goes up to its texture over the coming
+    /// frames, and the scene change keeps it.</summary>
+    public void Prepare(Sprite sprite, float pixelWidth, float pixelHeight, int scene)
+    {
+        if (Plan(sprite, pixelWidth, pixelHeight, Anchor) is not { } plan)
+            return;
+        var entry = Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
+        entry.KeptForScene = Math.Max(entry.KeptForScene, scene);
+    }
+
+    /// <summary>The pixel size a sprite drawn this large is rasterised at, for a screen scale of
+    /// <paramref name="anchor"/>; null when there is nothing to draw.</summary>
+    public static (int Width, int Height)? RasterSize(Sprite sprite, float pixelWidth, float pixelHeight, float anchor) =>
+        Plan(sprite, pixelWidth, pixelHeight, anchor) is { } plan ? (plan.Width, plan.Height) : null;
 
     /// <summary>The texture for a sprite drawn <paramref name="pixelWidth"/> x <paramref name="pixelHeight"/>
     /// window pixels large, or null when there is nothing to draw.</summary>
     public TextureRegion? For(Sprite sprite, float pixelWidth, float pixelHeight)
     {
-        if (Plan(sprite, pixelWidth, pixelHeight) is not { } plan)
+        if (Plan(sprite, pixelWidth, pixelHeight, Anchor) is not { } plan)
             return null;
         var entry = Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
         entry.UsedInScene = _scene;
+        entry.Drawn = true;
         if (entry.Busy && (waitForExact || entry.Region is null && Nearest(plan.Key) is null))
         {
             entry.Pending?.Wait();
             if (entry.Pending is not null)
-                Finish(plan.Key, entry, sprite);
+                Finish(plan.Key, entry);
             if (entry.Uploading is not null)
                 Upload(entry, int.MaxValue);
         }
         if (entry.Region is { } ready)
+        {
+            entry.ShownInFrame = _frame;
             return ready;
+        }
         if (Nearest(plan.Key) is { } nearest)
         {
             nearest.UsedInScene = _scene;
+            nearest.ShownInFrame = _frame;
             return nearest.Region;
         }
         return null;
@@ -154,24 +228,35 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
 
     private readonly record struct RasterPlan((string Path, int Bucket) Key, int Width, int Height, int TopWidth, int TopHeight);
 
-    private RasterPlan? Plan(Sprite sprite, float pixelWidth, float pixelHeight)
+    private static RasterPlan? Plan(Sprite sprite, float pixelWidth, float pixelHeight, float anchor)
     {
         if (sprite.PixelWidth <= 0 || sprite.PixelHeight <= 0)
             return null;
-        var scale = Math.Max(pixelWidth / sprite.PixelWidth, pixelHeight / sprite.PixelHeight) / Anchor;
+        var scale = Math.Max(pixelWidth / sprite.PixelWidth, pixelHeight / sprite.PixelHeight) / anchor;
         if (!(scale > 0))
             return null;
-        var largest = Math.Max(sprite.PixelWidth, sprite.PixelHeight) * Anchor;
-        var bucket = Math.Min(SizeBucket.IndexFor(scale), SizeBucket.IndexFor(MaxTextureSize / largest) - 1);
+        var largest = Math.Max(sprite.PixelWidth, sprite.PixelHeight) * anchor;
+        var limit = LargestSide(anchor);
+        // The step holding the largest size allowed is the last; its top is that size.
+        var bucket = Math.Min(SizeBucket.IndexFor(scale), SizeBucket.IndexFor(limit / largest));
         bucket = Math.Max(bucket, SizeBucket.IndexFor(1.0 / largest));
-        var top = Anchor * SizeBucket.ScaleOf(bucket);
-        var exact = Math.Min(scale * Anchor, top);
+        var top = Math.Min(anchor * SizeBucket.ScaleOf(bucket), anchor * (double)limit / largest);
+        var exact = Math.Min(scale * anchor, top);
         return new RasterPlan((sprite.Path, bucket),
-            Pixels(sprite.PixelWidth * exact), Pixels(sprite.PixelHeight * exact),
-            Pixels(sprite.PixelWidth * top), Pixels(sprite.PixelHeight * top));
+            Pixels(sprite.PixelWidth * exact, limit), Pixels(sprite.PixelHeight * exact, limit),
+            Pixels(sprite.PixelWidth * top, limit), Pixels(sprite.PixelHeight * top, limit));
     }
 
-    private static int Pixels(double size) => Math.Clamp(PixelsFor(size), 1, MaxTextureSize);
+    /// <summary>A picture drawn larger than the screen shows only a screen's worth of itself: it is
+    /// rasterised at most this many screen widths on a side (then drawn a little magnified), so a
+    /// close zoom does not hold a texture many times the screen.</summary>
+    public const float ScreensPerSide = 2f;
+
+    /// <summary>The largest side of a picture's texture, for a screen scale of <paramref name="anchor"/>.</summary>
+    public static int LargestSide(float anchor) =>
+        (int)Math.Clamp(ScreensPerSide * RenderList.ReferenceWidth * anchor, 1, MaxTextureSize);
+
+    private static int Pixels(double size, int limit) => Math.Clamp(PixelsFor(size), 1, limit);
 
     /// <summary>Takes in a finished raster, and starts the one the drawn size now needs.</summary>
     private Entry Advance((string Path, int Bucket) key, int width, int height, int topWidth, int topHeight, Sprite sprite)
@@ -182,7 +267,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
             _entries[key] = entry;
         }
         if (entry.Pending is { IsCompleted: true })
-            Finish(key, entry, sprite);
+            Finish(key, entry);
         if (entry.Failed || entry.Busy)
             return entry;
         if (entry.Region is null)
@@ -195,17 +280,13 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
 
     private void Start(Entry entry, Sprite sprite, int width, int height)
     {
-        var file = fileFor(sprite.Path);
         entry.PendingWidth = width;
         entry.PendingHeight = height;
-        var rasterizer = _rasterizer;
-        entry.Pending = file is null
-            ? Task.FromResult<byte[]?>(null)
-            : Task.Run(() => rasterizer.Rasterize(file, sprite.PixelWidth, sprite.PixelHeight, width, height));
+        entry.Pending = jobs.Take(sprite, width, height);
     }
 
     /// <summary>Uploads a finished raster (on the main thread, where the graphics device lives).</summary>
-    private void Finish((string Path, int Bucket) key, Entry entry, Sprite sprite)
+    private void Finish((string Path, int Bucket) key, Entry entry)
     {
         var pixels = entry.Pending!.Result;
         entry.Pending = null;
@@ -225,6 +306,8 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
             entry.Height = height;
             entry.Region = region;
             entry.PagePixels = pixels;
+            Version++;
+            _versionCameIn = true;
             return;
         }
         // A picture already on the page that grew moves to a texture of its own (the page space
@@ -235,18 +318,26 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         entry.UploadedRows = 0;
         Bytes += (long)width * height * 4;
         PeakBytes = Math.Max(PeakBytes, Bytes);
-        if (entry.Region is null || waitForExact)
+        // A picture got ready ahead and not drawn yet goes up a band a frame like any other.
+        if (entry.Region is null && entry.Drawn || waitForExact)
             Upload(entry, int.MaxValue);
     }
 
-    /// <summary>Uploads the next rows of the large pictures in progress, within a frame's budget.</summary>
+    /// <summary>Takes in the pictures got ready ahead whose rasters are done, and uploads the next
+    /// rows of the large pictures in progress, within a frame's budget.</summary>
     public void UploadSome()
     {
         var budget = UploadBytesPerFrame;
-        foreach (var entry in _entries.Values)
+        foreach (var (key, entry) in _entries)
         {
             if (budget <= 0)
                 break;
+            if (!entry.Drawn && entry.Pending is { IsCompleted: true })
+            {
+                Finish(key, entry);
+                if (entry.Region is not null && entry.Uploading is null)
+                    budget -= entry.Width * entry.Height * 4;
+            }
             if (entry.Uploading is not null)
                 budget -= Upload(entry, budget);
         }
@@ -276,6 +367,8 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         entry.Region = TextureRegion.Whole(texture);
         entry.Uploading = null;
         entry.UploadPixels = null;
+        Version++;
+        _versionCameIn = true;
         return rows * rowBytes;
     }
 
@@ -320,6 +413,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
             Bytes += (long)entry.Width * entry.Height * 4;
         }
         PeakBytes = Math.Max(PeakBytes, Bytes);
+        Version++;
     }
 
     /// <summary>Whole pixels for a size: a size within a hundredth of a pixel of a whole number is
@@ -346,6 +440,5 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Func<s
         foreach (var entry in _entries.Values)
             entry.Own?.Dispose();
         _entries.Clear();
-        _rasterizer.Dispose();
     }
 }

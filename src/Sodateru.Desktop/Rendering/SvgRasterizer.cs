@@ -10,33 +10,61 @@ public sealed class SvgRasterizer : IDisposable
 {
     private readonly ConcurrentDictionary<string, Lazy<SKSvg?>> _documents = new(StringComparer.Ordinal);
 
+    /// <summary>Pictures of more pixels than this are rendered in bands on several threads.</summary>
+    public const int BandedPixels = 512 * 512;
+
+    /// <summary>Rows of a band at the least, so a band is worth a thread.</summary>
+    public const int MinBandRows = 128;
+
     /// <summary>Renders the art, whose own size is <paramref name="artWidth"/> x <paramref name="artHeight"/>,
     /// stretched to <paramref name="width"/> x <paramref name="height"/> pixels; null when the file
-    /// cannot be read as SVG.</summary>
-    public byte[]? Rasterize(string file, float artWidth, float artHeight, int width, int height)
+    /// cannot be read as SVG. A large picture is rendered as bands of rows side by side, each
+    /// straight into its rows of the result.</summary>
+    public byte[]? Rasterize(string file, float artWidth, float artHeight, int width, int height) =>
+        Rasterize(file, artWidth, artHeight, width, height, MaxBands);
+
+    /// <summary>As above, in at most <paramref name="maxBands"/> bands.</summary>
+    public byte[]? Rasterize(string file, float artWidth, float artHeight, int width, int height, int maxBands)
     {
         var picture = PictureOf(file);
         if (picture is null)
             return null;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        if (surface is null)
-            return null;
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(width / artWidth, height / artHeight);
-        canvas.DrawPicture(picture);
-        canvas.Flush();
         var pixels = new byte[width * height * 4];
-        unsafe
+        var bands = (long)width * height <= BandedPixels
+            ? 1
+            : Math.Clamp(height / MinBandRows, 1, Math.Min(Environment.ProcessorCount, maxBands));
+        var rowsEach = (height + bands - 1) / bands;
+        var ok = true;
+        Parallel.For(0, bands, band =>
         {
-            fixed (byte* p = pixels)
-            {
-                if (!surface.ReadPixels(info, (IntPtr)p, width * 4, 0, 0))
-                    return null;
-            }
+            var top = band * rowsEach;
+            var rows = Math.Min(rowsEach, height - top);
+            if (rows > 0 && !RenderBand(picture, pixels, width, top, rows, width / artWidth, height / artHeight))
+                Volatile.Write(ref ok, false);
+        });
+        return ok ? pixels : null;
+    }
+
+    /// <summary>The most bands a picture is split into.</summary>
+    public const int MaxBands = 8;
+
+    /// <summary>Renders rows [top, top + rows) of the picture straight into their place in <paramref name="pixels"/>.</summary>
+    private static unsafe bool RenderBand(SKPicture picture, byte[] pixels, int width, int top, int rows, float scaleX, float scaleY)
+    {
+        var info = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
+        fixed (byte* p = pixels)
+        {
+            using var surface = SKSurface.Create(info, (IntPtr)(p + (long)top * width * 4), width * 4);
+            if (surface is null)
+                return false;
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(0, -top);
+            canvas.Scale(scaleX, scaleY);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        return pixels;
+        return true;
     }
 
     private SKPicture? PictureOf(string file) =>

@@ -39,6 +39,9 @@ public sealed class FilePreferences : IPreferences
     /// <summary>True while there are writes that have not reached the disk yet.</summary>
     public bool HasUncommittedWrites => _dirty;
 
+    /// <summary>A copy of every value held now (written or not yet committed).</summary>
+    public KeyValuePair<string, object>[] Copy() => _values.ToArray();
+
     public int GetInt(string key) => _values.TryGetValue(key, out var v) && v is int i ? i : 0;
     public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v as string : null;
     public bool HasKey(string key) => _values.ContainsKey(key);

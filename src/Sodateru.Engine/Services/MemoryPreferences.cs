@@ -5,6 +5,17 @@ public sealed class MemoryPreferences : IPreferences
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
+    public MemoryPreferences()
+    {
+    }
+
+    /// <summary>Preferences that start with <paramref name="values"/>.</summary>
+    public MemoryPreferences(IEnumerable<KeyValuePair<string, object>> values)
+    {
+        foreach (var (key, value) in values)
+            _values[key] = value;
+    }
+
     public IReadOnlyDictionary<string, object> Values => _values;
 
     public int GetInt(string key) => _values.TryGetValue(key, out var v) && v is int i ? i : 0;

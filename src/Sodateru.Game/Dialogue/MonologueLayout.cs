@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Sodateru.Game.Dialogue;
 
 /// <summary>
-/// The monologue view: a dark band across the middle of the screen holding one page of at most
-/// <see cref="MaxLines"/> lines of at most <see cref="CharsPerLine"/> full-width characters.
+/// The monologue view: a dark band across the upper middle of the screen holding one page of at most
+/// <see cref="MaxLines"/> lines of at most <see cref="CharsPerLine"/> full-width characters. The band
+/// sits above the heads of the people on the floor line (the worker on his train seat or at his desk),
+/// so his face stays in sight while he thinks.
 /// </summary>
 public static class MonologueLayout
 {
@@ -14,7 +16,8 @@ public static class MonologueLayout
     public const float LineSpacing = 1.5f;
 
     public static readonly Vector2 BandSize = new(1920f, 440f);
+    public static readonly Vector2 BandCentre = new(0f, 150f);
     public static readonly Vector2 LabelSize = new(CharsPerLine * FontSize + FontSize / 2f, MaxLines * FontSize * LineSpacing + 8f);
     public static readonly Vector2 MarkerSize = new(44f, 34f);
-    public static readonly Vector2 MarkerPosition = new(820f, -170f);
+    public static readonly Vector2 MarkerPosition = BandCentre + new Vector2(820f, -170f);
 }

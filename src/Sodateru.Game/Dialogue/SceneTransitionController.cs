@@ -50,6 +50,7 @@ public sealed class SceneTransitionController : Component
     {
         Bg_BlackCurtain.SetActive(true);
         SceneName = NextSceneName;
+        Runtime.AnnounceScene(NextSceneName);
         var sequence = Runtime.Tweens.Sequence();
         if (!ShowAd)
         {

@@ -206,7 +206,7 @@ public sealed record StoryUi(
         return controller;
     }
 
-    /// <summary>The view is a dark band across the middle with the page and a marker at its corner.
+    /// <summary>The view is a dark band across the upper middle with the page and a marker at its corner.
     /// Its next button is a clear cover over the whole screen, drawn above the band, so a tap anywhere
     /// turns the page, as with the balloons.</summary>
     private static MonologueController AddMonologue(SceneKit kit)
@@ -214,9 +214,9 @@ public sealed record StoryUi(
         var canvas = kit.Canvas("Canvas_Monologue", MonologueOrder);
         var view = kit.Panel("MonologueManager", canvas.Transform, Vector2.Zero, FullScreen);
         kit.Group(view, 0f);
-        var band = kit.Image("Img_MonologueBand", view.Transform, Vector2.Zero, MonologueLayout.BandSize, MonologueBandSprite);
+        var band = kit.Image("Img_MonologueBand", view.Transform, MonologueLayout.BandCentre, MonologueLayout.BandSize, MonologueBandSprite);
         band.RaycastTarget = false;
-        var label = kit.Label("MonologueLabel", view.Transform, Vector2.Zero, MonologueLayout.LabelSize, "", MonologueLayout.FontSize,
+        var label = kit.Label("MonologueLabel", view.Transform, MonologueLayout.BandCentre, MonologueLayout.LabelSize, "", MonologueLayout.FontSize,
             Color.White, TextAlign.MiddleCenter);
         label.LineSpacing = MonologueLayout.LineSpacing;
         var marker = kit.Image("Img_MonologueNext", view.Transform, MonologueLayout.MarkerPosition, MonologueLayout.MarkerSize, MonologueMarkerSprite);

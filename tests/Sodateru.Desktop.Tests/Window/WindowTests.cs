@@ -215,7 +215,9 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     {
         Assert.True(XdoTool.IsInstalled, "xdotool is needed to drive the window (apt-get install xdotool).");
         Assert.NotNull(display.Display);
-        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "2000");
+        // A run of N frames goes as fast as it can: enough of them that it cannot end before the
+        // clicks below are taken, even where a frame takes only a couple of milliseconds.
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "4000");
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
         var xdo = new XdoTool(display.Display!);
         var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));

@@ -81,6 +81,24 @@ public class SceneTransitionControllerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_scene_is_announced_when_the_way_out_begins_seconds_before_it_loads(bool showAd)
+    {
+        var (stage, controller, _) = Build();
+        stage.Seconds(2);
+        var announced = new List<(string Scene, string Current)>();
+        stage.Runtime.SceneComing += next => announced.Add((next, stage.Runtime.Scene.Name));
+
+        controller.Transition_SceneEnd("Scene_Next", 0.5f, showAd);
+
+        Assert.Equal([("Scene_Next", TestStage.SceneName)], announced);
+        stage.Seconds(showAd ? 3.1 : 2.6);
+        Assert.Equal("Scene_Next", stage.Runtime.Scene.Name);
+        Assert.Single(announced);
+    }
+
+    [Theory]
     [InlineData(0.3)]
     [InlineData(2)]
     public void Ad_path_asks_for_the_ad_two_seconds_after_the_wait_and_loads_half_a_second_later(double wait)

@@ -44,18 +44,18 @@ internal sealed class SoundCatalog
             Effect("Se_OpenDoorLock", FoleySounds.OpenDoorLock, Medium),
             Effect("Se_Step_Flor", FootstepSounds.Floor, Soft),
             Effect("Se_Step_Road", FootstepSounds.Road, Soft),
-            Loop("Bgm_Train", n => ClipFactory.Mono(n, TrainAmbience.Running())),
-            Loop("Bgm_Train_morning", n => ClipFactory.Mono(n, TrainAmbience.RunningMorning())),
+            Loop("Bgm_Train", n => ClipFactory.Mono(n, TrainAmbience.Running()), () => new ClipSize(TrainAmbience.RunningSamples, 1)),
+            Loop("Bgm_Train_morning", n => ClipFactory.Mono(n, TrainAmbience.RunningMorning()), () => new ClipSize(TrainAmbience.RunningMorningSamples, 1)),
             Loop("Bgm_Keaboard", n => ClipFactory.Mono(n, OfficeAmbience.Keyboards())),
             Loop("Bgm_Office_night", n => ClipFactory.Stereo(n, OfficeAmbience.Night())),
             Loop("Bgm_MeetingRoom", n => ClipFactory.Mono(n, OfficeAmbience.MeetingRoom())),
             Loop("Bgm_Typing", n => ClipFactory.Mono(n, OfficeAmbience.Typing())),
             Loop("Bgm_MorningBard", n => ClipFactory.Stereo(n, MorningBirds.Make())),
             Loop("Bgm_Road_night", n => ClipFactory.Stereo(n, NightStreet.Make())),
-            Loop("Bgm_Title", n => ClipFactory.Stereo(n, PieceRendering.Loop(TitleTheme.Compose(), TitleTheme.Beats))),
-            Loop("Bgm_Ending", n => ClipFactory.Stereo(n, PieceRendering.Loop(EndingTheme.Compose(), EndingTheme.Beats))),
-            Loop("Bgm_NotePC", n => ClipFactory.Stereo(n, PieceRendering.Loop(NotePcTheme.Compose(), NotePcTheme.Beats))),
-            Loop("Bgm_Boukyaku", n => ClipFactory.Stereo(n, PieceRendering.Loop(BoukyakuTheme.Compose(), BoukyakuTheme.Beats))),
+            Music("Bgm_Title", TitleTheme.Compose, TitleTheme.Beats),
+            Music("Bgm_Ending", EndingTheme.Compose, EndingTheme.Beats),
+            Music("Bgm_NotePC", NotePcTheme.Compose, NotePcTheme.Beats),
+            Music("Bgm_Boukyaku", BoukyakuTheme.Compose, BoukyakuTheme.Beats),
             ThemePart("Bgm_Growth_PartA", 0),
             ThemePart("Bgm_Growth_PartB", 1),
             ThemePart("Bgm_Growth_PartC", 2),
@@ -70,8 +70,13 @@ internal sealed class SoundCatalog
     private static SoundEntry Chime(string name, Func<StereoBuffer> make, float peak) =>
         new(name, SoundKind.OneShot, n => ClipFactory.OneShot(n, make(), peak));
 
-    private static SoundEntry Loop(string name, Func<string, AudioClip> make) => new(name, SoundKind.Loop, make);
+    private static SoundEntry Loop(string name, Func<string, AudioClip> make, Func<ClipSize>? size = null) => new(name, SoundKind.Loop, make, size);
+
+    /// <summary>A looped piece: its length is the score's, known before it is rendered.</summary>
+    private static SoundEntry Music(string name, Func<Score> compose, double beats) =>
+        Loop(name, n => ClipFactory.Stereo(n, PieceRendering.Loop(compose(), beats)), () => new ClipSize(PieceRendering.LoopFrames(compose(), beats), 2));
 
     private SoundEntry ThemePart(string name, int index) =>
-        new(name, SoundKind.ThemePart, n => ClipFactory.Stereo(n, _growth.Value[index]));
+        new(name, SoundKind.ThemePart, n => ClipFactory.Stereo(n, _growth.Value[index]),
+            () => new ClipSize(PieceRendering.PartFrames(GrowthTheme.PartA(), GrowthTheme.PartBeats, ThemeHandoverSeconds), 2));
 }

@@ -16,12 +16,13 @@ namespace Sodateru.Game.Content.Audio;
 /// copy. Making a clip takes from a millisecond (a click) to about a second (the growth theme's
 /// three parts, made together).</item>
 /// <item><see cref="Prepared"/> (the window): a clip kept in the <see cref="SoundStore"/> is handed
-/// out at once with its length, and its samples are read on a worker thread; a clip not kept yet is
-/// made, handed out and stored for the next start. Clips belong to the scenes that ask for them:
+/// out at once with its length, and its samples are read on a worker thread; a long clip not kept
+/// yet, whose length is known ahead, is handed out the same way and made on a worker thread; any
+/// other is made, handed out and stored for the next start. Clips belong to the scenes that ask for them:
 /// <see cref="ReleaseUnused"/> lets go of those the scene just built did not ask for.</item>
 /// <item><see cref="LengthsOnly"/> (the headless player, which plays no sound): clips have their
 /// lengths, so every timing is the same, and no samples; a length comes from the store when it
-/// has the clip, and only otherwise is the clip made (and stored) to learn it.</item>
+/// has the clip or knows its length ahead, and only otherwise is the clip made (and stored) to learn it.</item>
 /// </list>
 /// Loading is safe from several threads; two threads asking for the same clip make it once.
 /// </remarks>
@@ -129,9 +130,25 @@ public sealed class SoundLibrary
             ThreadPool.QueueUserWorkItem(_ => Fill(clip, entry));
             return clip;
         }
+        // A long clip not kept yet is handed out with its length and made on a worker thread: the
+        // scene that asked for it does not wait for it, and it sounds as soon as it is made.
+        if (entry.Size?.Invoke() is { } known)
+        {
+            var clip = AudioClip.WithoutSamples(entry.Name, known.Frames, known.Channels);
+            ThreadPool.QueueUserWorkItem(_ => MakeLater(clip, entry));
+            return clip;
+        }
         var made = entry.Make(entry.Name);
         ThreadPool.QueueUserWorkItem(_ => _store.Write(made));
         return made;
+    }
+
+    private void MakeLater(AudioClip clip, SoundEntry entry)
+    {
+        var made = entry.Make(entry.Name);
+        if (made.FrameCount == clip.FrameCount && made.Channels == clip.Channels)
+            clip.Fill(made.Samples);
+        _store!.Write(made);
     }
 
     /// <summary>Gives a clip handed out early its samples: the stored ones, or, should the file have
@@ -149,6 +166,8 @@ public sealed class SoundLibrary
     {
         if (_store?.SizeOf(entry.Name) is { } size)
             return AudioClip.WithoutSamples(entry.Name, size.Frames, size.Channels);
+        if (entry.Size?.Invoke() is { } known)
+            return AudioClip.WithoutSamples(entry.Name, known.Frames, known.Channels);
         var made = entry.Make(entry.Name);
         _store?.Write(made);
         return AudioClip.WithoutSamples(entry.Name, made.FrameCount, made.Channels);

@@ -128,7 +128,7 @@ public sealed class SceneManager_Title : Component
 
     public void TapNoButton() => CanvasG_SaveDataView.DoFade(0f, ViewFadeSeconds).OnComplete(Disable_SaveDataView);
 
-    public void TapContinueButton() => PlayOpening(TransitionScene_ForContinue);
+    public void TapContinueButton() => PlayOpening(SceneRouting.SceneForResumeCode(Save.ResumeCode, static _ => { }), TransitionScene_ForContinue);
 
     public void TapCreditButton()
     {
@@ -205,12 +205,13 @@ public sealed class SceneManager_Title : Component
     /// <summary>Loads the scene of the stored resume code (the commuter train when there is none).</summary>
     public void TransitionScene_ForContinue() => Runtime.LoadScene(SceneRouting.SceneForResumeCode(Save.ResumeCode, Log));
 
-    private void OpenBook() => PlayOpening(TransitionScene);
+    private void OpenBook() => PlayOpening(SceneNames.Train, TransitionScene);
 
     /// <summary>The opening of a new or continued game; <paramref name="loadNext"/> runs when the music
-    /// has faded, 5.3 s after the tap.</summary>
-    private void PlayOpening(Action loadNext)
+    /// has faded, 5.3 s after the tap. The scene it leads to is announced at the tap.</summary>
+    private void PlayOpening(string next, Action loadNext)
     {
+        Runtime.AnnounceScene(next);
         Obj_BackScreen.SetActive(true);
         SetPageSprites(Spr_Book_2, Spr_Book_3, Spr_Book_4, Spr_Book_5, Spr_Book_6);
         audioSource_SE.PlayOneShot(Se_OpenBook);

@@ -89,6 +89,34 @@ public sealed class SoundStoreTests : IDisposable
         Assert.NotNull(new SoundStore(_root).SizeOf("Se_Cancel"));
     }
 
+    public static TheoryData<string> SizedAhead() =>
+        new(new SoundCatalog().Entries.Where(e => e.Size is not null).Select(e => e.Name));
+
+    [Theory]
+    [MemberData(nameof(SizedAhead))]
+    public void A_length_known_ahead_is_the_made_clip_s_length(string name)
+    {
+        var entry = new SoundCatalog().Entries.Single(e => e.Name == name);
+        var made = Reference(name);
+
+        Assert.Equal(new ClipSize(made.FrameCount, made.Channels), entry.Size!());
+    }
+
+    [Theory]
+    [InlineData("Bgm_Title")]
+    [InlineData("Bgm_Train")]
+    [InlineData("Bgm_Growth_PartB")]
+    public void A_long_clip_not_stored_yet_is_handed_out_at_once_with_its_length_and_made_on_a_worker(string name)
+    {
+        var expected = Reference(name);
+
+        var clip = SoundLibrary.Prepared(new SoundStore(_root)).Load(SoundLibrary.Folder + name)!;
+
+        Assert.Equal((expected.FrameCount, expected.Channels), (clip.FrameCount, clip.Channels));
+        Assert.True(WaitForSamples(clip));
+        Assert.Equal(expected.Samples, clip.Samples);
+    }
+
     [Fact]
     public void A_scene_change_lets_go_of_the_clips_the_new_scene_did_not_ask_for()
     {

@@ -15,9 +15,19 @@ internal static class TrainAmbience
     private static readonly Colour Night = new(1.25, 8, 1.0, 0.16, 2200, 96, 0.05, 0x7A11);
     private static readonly Colour Morning = new(1.1, 8, 0.7, 0.32, 3400, 130, 0.07, 0x7A12);
 
+    /// <summary>Where the rumble is trimmed (three gentle high-passes, 18 dB an octave below it).</summary>
+    public const double RumbleFloorHz = 70;
+
     public static float[] Running() => Make(Night);
 
     public static float[] RunningMorning() => Make(Morning);
+
+    /// <summary>The lengths of the running sounds' loops, in samples, without making them.</summary>
+    public static int RunningSamples => LoopSamples(Night);
+
+    public static int RunningMorningSamples => LoopSamples(Morning);
+
+    private static int LoopSamples(Colour c) => SynthConstants.Samples(c.RailSeconds * c.Rails);
 
     private static float[] Make(Colour c)
     {
@@ -40,6 +50,10 @@ internal static class TrainAmbience
         var body = new BandPass(420, 0.9);
         var airHigh = new OnePoleHighPass(c.AirHz * 0.5);
         var airLow = new OnePoleLowPass(c.AirHz);
+        // The car's boom stays above 40 Hz: below it, small speakers only flap and big ones drone.
+        var trimA = new OnePoleHighPass(RumbleFloorHz);
+        var trimB = new OnePoleHighPass(RumbleFloorHz);
+        var trimC = new OnePoleHighPass(RumbleFloorHz);
         double motorPhase = 0;
         for (var i = 0; i < x.Length; i++)
         {
@@ -50,7 +64,8 @@ internal static class TrainAmbience
             var air = airLow.Process(airHigh.Process(noise.Next()));
             motorPhase += c.MotorHz * (1 + 0.004 * AmbienceLevels.Sway(t, loopSeconds, 2)) / SynthConstants.SampleRate;
             var motor = Math.Sin(2 * Math.PI * motorPhase) + 0.4 * Math.Sin(4 * Math.PI * motorPhase) + 0.15 * Math.Sin(6 * Math.PI * motorPhase);
-            x[i] = (float)(sway * (c.Rumble * rumble + 0.35 * body.Process(n) + c.Air * air) + c.Motor * motor);
+            var boom = trimC.Process(trimB.Process(trimA.Process((float)(c.Rumble * rumble))));
+            x[i] = (float)(sway * (boom + 0.35 * body.Process(n) + c.Air * air) + c.Motor * motor);
         }
         return x;
     }

@@ -20,7 +20,7 @@ internal static class ChimeSounds
         box.Line(0.16, "F5:.16 A5:.26 E6:1", 0.4f);
         foreach (var p in Notation.Pitches("F3 C4 A4 C5"))
             pad.Note(0.1, 1.6, p, 0.5f);
-        return ScoreRenderer.Render(score, 5.5);
+        return RingOut(ScoreRenderer.Render(score, 9.0), 2.5);
     }
 
     /// <summary>The puzzle cleared: a quick rising arpeggio on bells, landing on a bright chord.</summary>
@@ -31,7 +31,7 @@ internal static class ChimeSounds
         var box = score.Part(new MusicBoxVoice(), 0.6f, 0.25f, 0.45f, legato: 3);
         bell.Line(0, "C6:.055 E6 G6 C7:.055 E7+G6:1", 0.65f);
         box.Line(0.22, "C7+G6:1", 0.5f);
-        return ScoreRenderer.Render(score, 2.0);
+        return RingOut(ScoreRenderer.Render(score, 4.5), 1.5);
     }
 
     /// <summary>A new puzzle on the screen: an airy rising swish and two soft music-box notes.</summary>
@@ -40,7 +40,7 @@ internal static class ChimeSounds
         var score = new Score(60, 0xC4A6) { Room = (0.5f, 0.4f, 0.35f), TimingJitter = 0 };
         var box = score.Part(new MusicBoxVoice(), 0.8f, 0.1f, 0.45f, legato: 3);
         box.Line(0.12, "A5:.09 E6:1", 0.45f);
-        var sound = ScoreRenderer.Render(score, 1.5);
+        var sound = RingOut(ScoreRenderer.Render(score, 3.5), 1.2);
         var swish = new float[SynthConstants.Samples(0.35)];
         var noise = new Noise(0x5A15);
         var band = new BandPass(1000, 1.5);
@@ -52,6 +52,16 @@ internal static class ChimeSounds
             swish[i] = (float)(0.12 * Math.Pow(Math.Sin(Math.PI * t), 2)) * band.Process(noise.Next());
         }
         sound.AddMono(swish, 1, -0.2f);
+        return sound;
+    }
+
+    /// <summary>A chime is rendered long enough for its bells and its room to die away; the last
+    /// <paramref name="fadeSeconds"/> of what is left of the tail fade gently to nothing.</summary>
+    private static StereoBuffer RingOut(StereoBuffer sound, double fadeSeconds)
+    {
+        var fade = SynthConstants.Samples(fadeSeconds);
+        Fades.Out(sound.Left, fade);
+        Fades.Out(sound.Right, fade);
         return sound;
     }
 }

@@ -5,27 +5,27 @@ namespace Sodateru.Game.Content.Audio.Music;
 /// scene plays one after another as the AI learns. Part A: the tune on the piano alone, at first
 /// over plain half-note chords, then over flowing eighths. Part B: a livelier second tune with a
 /// pad and a music box joining. Part C: the first tune again, a step higher in E major, with
-/// everything together. Each part ends on a chord let go half-way through its last bar, a breath
-/// into the next part (or back to its own start), so a part can end and the next begin on a
-/// near-silent moment.
+/// everything together. Each part ends on a chord held to its last bar line, still ringing as
+/// the next part's first beat comes in (at the desk's switch points), so the three play as one
+/// piece rather than three that end and begin again.
 /// </summary>
 internal static class GrowthTheme
 {
     public const int BarsPerPart = 16;
     public const double Bpm = 88;
-    public const double ClosingBeats = 2.5;
+    public const double ClosingBeats = 4;
 
     private const string TuneA =
         "A4:1 D5 F#5:2 | E5:1.5 D5:.5 C#5:2 | D5:1 F#5 B5:2 | A5:1.5 G5:.5 D5:2 | " +
         "F#5:1 E5 D5 A4 | B4:1 D5 G5:2 | F#5:1 E5 D5 B4 | C#5:2 E5:2 | " +
         "A4:1 D5 F#5:2 | E5:1.5 D5:.5 E5:1 A5 | B5:2 A5:1 F#5 | A5:1.5 F#5:.5 C#5:2 | " +
-        "D5:1 G5 B5:2 | A5:1 F#5 D5:2 | E5:1 G5 F#5 E5 | E5:2.5 r:1.5";
+        "D5:1 G5 B5:2 | A5:1 F#5 D5:2 | E5:1 G5 F#5 E5 | E5:4";
 
     private const string TuneB =
         "B4:.5 D5 G5:1 F#5:.5 G5 A5:1 | E5:1 A5:1.5 G5:.5 F#5:1 | F#5:1.5 E5:.5 C#5:2 | D5:.5 E5 F#5:1 B5:2 | " +
         "G5:1 F#5:.5 E5 B5:1 G5 | A5:1.5 G5:.5 E5:1 C#5 | D5:.5 E5 F#5 A5 D6:2 | C6:1 A5 F#5 D5 | " +
         "B5:1.5 A5:.5 G5:1 D5 | C#5:1 E5 A5:2 | C#6:1.5 B5:.5 A5:1 F#5 | B5:1 A5:.5 F#5 D5:2 | " +
-        "E5:1 G5 B5 D6 | C#6:1.5 A#5:.5 F#5:2 | G5:1 B5 D6 B5 | C#6:2.5 r:1.5";
+        "E5:1 G5 B5 D6 | C#6:1.5 A#5:.5 F#5:2 | G5:1 B5 D6 B5 | C#6:4";
 
     private static readonly string[] ChordsA =
     [

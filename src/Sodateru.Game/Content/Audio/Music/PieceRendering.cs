@@ -10,6 +10,13 @@ internal static class PieceRendering
     public const float MaxPeak = 0.88f;
     private const double TailSeconds = 5;
 
+    /// <summary>The length in frames of <see cref="Loop"/>'s loop, without rendering it.</summary>
+    public static int LoopFrames(Score score, double beats) => SynthConstants.Samples(score.Seconds(beats));
+
+    /// <summary>The length in frames of each of <see cref="Consecutive"/>'s parts, without rendering them.</summary>
+    public static int PartFrames(Score first, double beatsEach, double handover) =>
+        SynthConstants.Samples(first.Seconds(beatsEach)) + SynthConstants.Samples(handover);
+
     /// <summary>The score as a seamless loop of <paramref name="beats"/>: the tails of the last notes ring over the start.</summary>
     public static StereoBuffer Loop(Score score, double beats)
     {
@@ -23,10 +30,11 @@ internal static class PieceRendering
     /// <summary>
     /// One piece in consecutive parts of <paramref name="beatsEach"/> beats (all at the first
     /// part's tempo), each a clip of its own. A part holds the piece from its first beat to its
-    /// last, tails of the part before included, and then <paramref name="handover"/> seconds of
-    /// only its own dying tail, faded to nothing: the next part takes over somewhere in that
-    /// stretch, and whatever the exact moment, nothing of the next part sounds twice. Every part
-    /// starts and ends at zero and gets the same gain, set by the whole piece.
+    /// last, tails of the part before included, so the music runs on from one part into the next:
+    /// only a breath of <see cref="PartBreathSeconds"/> before the switch is faded out, and the
+    /// <paramref name="handover"/> seconds after it are silent, so that the next part, which takes
+    /// over somewhere in that stretch and fades in from its first sample, never steps or sounds
+    /// twice. Every part gets the same gain, set by the whole piece.
     /// </summary>
     public static StereoBuffer[] Consecutive(IReadOnlyList<Score> parts, double beatsEach, double handover)
     {
@@ -43,18 +51,19 @@ internal static class PieceRendering
             var clip = new StereoBuffer(each + extra);
             whole.Left.AsSpan(i * each, each).CopyTo(clip.Left);
             whole.Right.AsSpan(i * each, each).CopyTo(clip.Right);
-            rendered[i].Left.AsSpan(each, extra).CopyTo(clip.Left.AsSpan(each));
-            rendered[i].Right.AsSpan(each, extra).CopyTo(clip.Right.AsSpan(each));
             Levels.Scale(clip, gain);
             foreach (var side in (float[][])[clip.Left, clip.Right])
             {
-                Fades.In(side, SynthConstants.Samples(0.003));
-                Fades.Out(side, extra);
+                Fades.In(side, SynthConstants.Samples(PartBreathSeconds / 2));
+                Fades.Out(side.AsSpan(0, each), SynthConstants.Samples(PartBreathSeconds));
             }
             clips[i] = clip;
         }
         return clips;
     }
+
+    /// <summary>The fade at a part's end, and half of it at its start: the only dip between parts.</summary>
+    public const double PartBreathSeconds = 0.06;
 
     private static void Add(StereoBuffer source, StereoBuffer target, int offset)
     {

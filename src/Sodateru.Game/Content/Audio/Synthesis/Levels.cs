@@ -25,6 +25,24 @@ internal static class Levels
 
     public static double FromDecibels(double db) => Math.Pow(10, db / 20);
 
+    /// <summary>The loudest RMS over any <paramref name="window"/> frames of interleaved
+    /// <paramref name="channels"/>-channel samples (in steps of a tenth of the window), in dBFS.</summary>
+    public static double LoudestDb(ReadOnlySpan<float> x, int channels, int window)
+    {
+        var frames = x.Length / channels;
+        window = Math.Clamp(window, 1, Math.Max(frames, 1));
+        var step = Math.Max(window / 10, 1);
+        double loudest = 0;
+        for (var at = 0; at + window <= frames; at += step)
+        {
+            double sum = 0;
+            foreach (var v in x.Slice(at * channels, window * channels))
+                sum += v * (double)v;
+            loudest = Math.Max(loudest, sum / (window * channels));
+        }
+        return ToDecibels(Math.Sqrt(loudest));
+    }
+
     public static void Scale(Span<float> x, float gain)
     {
         for (var i = 0; i < x.Length; i++)

@@ -1,0 +1,39 @@
+using System.Collections.Concurrent;
+using Sodateru.Engine.Rendering;
+
+namespace Sodateru.Desktop.Rendering;
+
+/// <summary>
+/// Pictures being rasterised on worker threads, by picture and pixel size. A picture started ahead
+/// of its first frame (a scene getting ready) is taken over by the textures when they ask for the
+/// same size, so it is never rasterised twice; any thread may start one.
+/// </summary>
+public sealed class RasterJobs(SvgRasterizer rasterizer, Func<string, string?> fileFor)
+{
+    private readonly ConcurrentDictionary<(string Path, int Width, int Height), Task<byte[]?>> _ahead = new();
+
+    public SvgRasterizer Rasterizer => rasterizer;
+
+    /// <summary>Pictures started ahead and not taken yet.</summary>
+    public int AheadCount => _ahead.Count;
+
+    /// <summary>Starts rasterising a picture ahead of its use, unless it already is.</summary>
+    public void StartAhead(Sprite sprite, int width, int height) =>
+        _ahead.GetOrAdd((sprite.Path, width, height), _ => Run(sprite, width, height));
+
+    /// <summary>The raster of a picture at this size: the one started ahead, or a new one.</summary>
+    public Task<byte[]?> Take(Sprite sprite, int width, int height) =>
+        _ahead.TryRemove((sprite.Path, width, height), out var started) ? started : Run(sprite, width, height);
+
+    /// <summary>Lets go of every picture started ahead that nothing took (a window resized since, a
+    /// scene that did not come after all).</summary>
+    public void ForgetUntaken() => _ahead.Clear();
+
+    private Task<byte[]?> Run(Sprite sprite, int width, int height)
+    {
+        var file = fileFor(sprite.Path);
+        return file is null
+            ? Task.FromResult<byte[]?>(null)
+            : Task.Run(() => rasterizer.Rasterize(file, sprite.PixelWidth, sprite.PixelHeight, width, height));
+    }
+}

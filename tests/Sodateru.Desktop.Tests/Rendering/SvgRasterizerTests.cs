@@ -1,0 +1,59 @@
+using Sodateru.Desktop.Rendering;
+
+namespace Sodateru.Desktop.Tests.Rendering;
+
+public sealed class SvgRasterizerTests : IDisposable
+{
+    private const string Art = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="400" height="300" viewBox="0 0 400 300">
+          <defs><linearGradient id="g" x1="0" y1="0" x2="1" y2="1">
+            <stop offset="0" stop-color="#2a6"/><stop offset="1" stop-color="#f84"/></linearGradient></defs>
+          <rect width="400" height="300" fill="url(#g)"/>
+          <circle cx="200" cy="150" r="120" fill="#123" fill-opacity="0.6"/>
+          <path d="M0 300 L400 0" stroke="#fff" stroke-width="3"/>
+        </svg>
+        """;
+
+    private readonly string _file = Path.Combine(Path.GetTempPath(), $"raster-{Guid.NewGuid():N}.svg");
+    private readonly SvgRasterizer _rasterizer = new();
+
+    public SvgRasterizerTests() => File.WriteAllText(_file, Art);
+
+    public void Dispose()
+    {
+        _rasterizer.Dispose();
+        File.Delete(_file);
+    }
+
+    [Theory]
+    [InlineData(1200, 900)]
+    [InlineData(1001, 777)]
+    public void A_large_picture_rendered_in_bands_is_the_picture_rendered_whole(int width, int height)
+    {
+        var whole = _rasterizer.Rasterize(_file, 400, 300, width, height, maxBands: 1)!;
+        var banded = _rasterizer.Rasterize(_file, 400, 300, width, height, SvgRasterizer.MaxBands)!;
+
+        Assert.Equal(whole.Length, banded.Length);
+        // Edges may fall a hair differently in a band (its own origin), never more.
+        var off = 0;
+        var worst = 0;
+        for (var i = 0; i < whole.Length; i++)
+        {
+            var d = Math.Abs(whole[i] - banded[i]);
+            worst = Math.Max(worst, d);
+            if (d > 2)
+                off++;
+        }
+        Assert.True(off <= whole.Length / 200, $"{off} of {whole.Length} channels differ from the whole picture");
+        Assert.True(worst <= 48, $"a band differs from the whole picture by {worst} in a channel");
+        // The bottom rows are drawn too (the last band is the short one).
+        Assert.NotEqual(0, banded[^1]);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_svg_gives_nothing()
+    {
+        File.WriteAllText(_file, "not a picture");
+        Assert.Null(_rasterizer.Rasterize(_file, 400, 300, 800, 600));
+    }
+}
