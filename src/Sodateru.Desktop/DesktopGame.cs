@@ -162,6 +162,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Window.Position = new Point(back.X, back.Y);
     }
 
+    /// <summary>Logged when F11 or Alt+Enter has switched the screen and the choice is saved.</summary>
+    public const string FullscreenLog = "Full screen.";
+    public const string WindowLog = "In a window.";
+
     private void ToggleFullscreen()
     {
         // The window may have opened full screen by --fullscreen while the settings say a window.
@@ -171,6 +175,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
             _settings.Fullscreen = want;
         _settings.Save();
+        _runtime.Log(want ? FullscreenLog : WindowLog);
     }
 
     private void RememberWindow()

@@ -33,6 +33,8 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
     private int _pointerY;
     private bool _started;
     private ReadingHistory? _history;
+    private bool _wasWalking;
+    private bool _walkInDialog;
 
     /// <summary>F11 or Alt+Enter: the window asks the host to switch between window and full screen.</summary>
     public event Action? FullscreenAsked;
@@ -95,6 +97,14 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
             }
             Walk(KeyMap.ForStick(pad.ThumbSticks.Left.X), ref left, ref right);
         }
+        // In an open dialog the arrows and the d-pad move the focus: a walk that starts then is not
+        // walked (the dialog is asked once, as the walk starts, not on every frame it is held).
+        var walking = left || right;
+        if (walking && !_wasWalking)
+            _walkInDialog = KeyFocus.Of(runtime).IsActive();
+        _wasWalking = walking;
+        if (_walkInDialog)
+            left = right = false;
         _walk.Set(left, right);
         Scroll(keys, pad);
         _mouse = mouse;

@@ -42,6 +42,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         public int UsedInScene;
         public int KeptForScene = -1;
         public bool Drawn;
+        public long ShownInFrame = -1;
 
         // A large raster goes up to its texture a band of rows per frame.
         public Texture2D? Uploading;
@@ -59,6 +60,8 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     private readonly List<(string Path, int Bucket)> _scratchKeys = new();
     private int _scene;
     private bool _releaseAfterFrame;
+    private bool _versionCameIn;
+    private long _frame;
 
     public int RasterizedCount { get; private set; }
 
@@ -117,19 +120,31 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     }
 
     /// <summary>Called once a frame has been drawn: after a scene change, lets go of the pictures
-    /// the new scene's first frame did not draw.</summary>
+    /// the new scene's first frame did not draw; after a new version of a picture came in, lets go
+    /// of its other versions that frame did not show (a zoom keeps the size it is at, not every
+    /// size it went through).</summary>
     public void FrameDrawn()
     {
-        if (!_releaseAfterFrame)
-            return;
+        var afterLoad = _releaseAfterFrame;
+        var superseded = _versionCameIn;
         _releaseAfterFrame = false;
-        var repack = false;
+        _versionCameIn = false;
         _scratchKeys.Clear();
-        foreach (var (key, entry) in _entries)
+        if (afterLoad || superseded)
         {
-            if (entry.UsedInScene != _scene && entry.KeptForScene != _scene && !entry.Busy)
-                _scratchKeys.Add(key);
+            foreach (var (key, entry) in _entries)
+            {
+                // Busy, or got ready for this scene or the next and not drawn in it yet: kept.
+                if (entry.Busy || entry.KeptForScene > _scene || entry.KeptForScene == _scene && entry.UsedInScene != _scene)
+                    continue;
+                if (afterLoad && entry.UsedInScene != _scene || superseded && entry.ShownInFrame != _frame && OtherVersionShown(key))
+                    _scratchKeys.Add(key);
+            }
         }
+        _frame++;
+        if (_scratchKeys.Count == 0)
+            return;
+        var repack = false;
         foreach (var key in _scratchKeys)
         {
             var entry = _entries[key];
@@ -143,8 +158,18 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         }
         if (repack)
             Repack();
-        if (_scratchKeys.Count > 0)
-            Version++;
+        Version++;
+    }
+
+    /// <summary>True when another version of the same picture was shown in this frame.</summary>
+    private bool OtherVersionShown((string Path, int Bucket) key)
+    {
+        foreach (var (other, entry) in _entries)
+        {
+            if (other.Bucket != key.Bucket && entry.ShownInFrame == _frame && string.Equals(other.Path, key.Path, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Starts rasterising what a sprite drawn this large needs, without waiting.</summary>
@@ -188,10 +213,14 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
                 Upload(entry, int.MaxValue);
         }
         if (entry.Region is { } ready)
+        {
+            entry.ShownInFrame = _frame;
             return ready;
+        }
         if (Nearest(plan.Key) is { } nearest)
         {
             nearest.UsedInScene = _scene;
+            nearest.ShownInFrame = _frame;
             return nearest.Region;
         }
         return null;
@@ -207,16 +236,27 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         if (!(scale > 0))
             return null;
         var largest = Math.Max(sprite.PixelWidth, sprite.PixelHeight) * anchor;
-        var bucket = Math.Min(SizeBucket.IndexFor(scale), SizeBucket.IndexFor(MaxTextureSize / largest) - 1);
+        var limit = LargestSide(anchor);
+        // The step holding the largest size allowed is the last; its top is that size.
+        var bucket = Math.Min(SizeBucket.IndexFor(scale), SizeBucket.IndexFor(limit / largest));
         bucket = Math.Max(bucket, SizeBucket.IndexFor(1.0 / largest));
-        var top = anchor * SizeBucket.ScaleOf(bucket);
+        var top = Math.Min(anchor * SizeBucket.ScaleOf(bucket), anchor * (double)limit / largest);
         var exact = Math.Min(scale * anchor, top);
         return new RasterPlan((sprite.Path, bucket),
-            Pixels(sprite.PixelWidth * exact), Pixels(sprite.PixelHeight * exact),
-            Pixels(sprite.PixelWidth * top), Pixels(sprite.PixelHeight * top));
+            Pixels(sprite.PixelWidth * exact, limit), Pixels(sprite.PixelHeight * exact, limit),
+            Pixels(sprite.PixelWidth * top, limit), Pixels(sprite.PixelHeight * top, limit));
     }
 
-    private static int Pixels(double size) => Math.Clamp(PixelsFor(size), 1, MaxTextureSize);
+    /// <summary>A picture drawn larger than the screen shows only a screen's worth of itself: it is
+    /// rasterised at most this many screen widths on a side (then drawn a little magnified), so a
+    /// close zoom does not hold a texture many times the screen.</summary>
+    public const float ScreensPerSide = 2f;
+
+    /// <summary>The largest side of a picture's texture, for a screen scale of <paramref name="anchor"/>.</summary>
+    public static int LargestSide(float anchor) =>
+        (int)Math.Clamp(ScreensPerSide * RenderList.ReferenceWidth * anchor, 1, MaxTextureSize);
+
+    private static int Pixels(double size, int limit) => Math.Clamp(PixelsFor(size), 1, limit);
 
     /// <summary>Takes in a finished raster, and starts the one the drawn size now needs.</summary>
     private Entry Advance((string Path, int Bucket) key, int width, int height, int topWidth, int topHeight, Sprite sprite)
@@ -267,6 +307,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
             entry.Region = region;
             entry.PagePixels = pixels;
             Version++;
+            _versionCameIn = true;
             return;
         }
         // A picture already on the page that grew moves to a texture of its own (the page space
@@ -327,6 +368,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         entry.Uploading = null;
         entry.UploadPixels = null;
         Version++;
+        _versionCameIn = true;
         return rows * rowBytes;
     }
 

@@ -179,4 +179,27 @@ public class InputPollerTests
 
         Assert.Equal(["Btn_Next"], rig.Events);
     }
+
+    [Fact]
+    public void An_arrow_pressed_while_a_dialog_is_open_moves_the_focus_and_does_not_walk()
+    {
+        var rig = Build();
+        var scene = rig.Runtime.Scene;
+        var kit = new SceneKit(scene);
+        var dialog = kit.Canvas("Canvas_Dialog", 50).Transform;
+        kit.Button("Dim", dialog, Vector2.Zero, new Vector2(1920, 1080), null);
+        var yes = kit.Button("Btn_Yes", dialog, new Vector2(-200, 0), new Vector2(200, 100), "Images/Choice", () => rig.Events.Add("Btn_Yes"));
+        BackButtonMarker.Mark(kit.Button("Btn_No", dialog, new Vector2(200, 0), new Vector2(200, 100), "Images/Choice",
+            () => rig.Events.Add("Btn_No")).GameObject);
+        rig.Frame(default);
+
+        rig.Frame(new KeyboardState(Keys.Right));
+        rig.Frame(new KeyboardState(Keys.Right));
+        rig.Frame(default);
+        rig.Frame(new KeyboardState(Keys.Space));
+        rig.Frame(default);
+
+        Assert.Equal(["Btn_Yes"], rig.Events);
+        Assert.Same(yes, KeyFocus.Of(rig.Runtime).Focused);
+    }
 }

@@ -14,21 +14,10 @@ public class WalkingWithKeysTests
 {
     private const double Frame = 1 / 60.0;
 
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "Scenario")))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("The content folder was not found above the test's output folder.");
-    }
-
     [Fact]
     public void The_arrow_keys_walk_him_to_his_desk_and_Space_sits_him_down()
     {
-        var services = new EngineServices(new MemoryPreferences(), GameContent.Create(ContentRoot()), new MemoryLog(), new NoLinks(), new FixedScreen(1920, 1080));
+        var services = new EngineServices(new MemoryPreferences(), GameContent.Create(), new MemoryLog(), new NoLinks(), new FixedScreen(1920, 1080));
         var runtime = new Runtime(services);
         GameSetup.Register(runtime);
         runtime.Preferences.SetInt(SaveKeys.OfficeScene, 3);

@@ -177,11 +177,47 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [DisplayFact(NeedsXdoTool = true)]
+    public void F11SwitchesToFullScreenAndBackAndTheSettingsFileRemembersIt()
+    {
+        Assert.NotNull(display.Display);
+        var settings = Path.Combine(_dir, "comfort-settings.json");
+        File.WriteAllText(settings, """{ "font": "", "audio.music_volume": 40 }""");
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000", "--settings", settings);
+        game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
+        var xdo = new XdoTool(display.Display!);
+        var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));
+        xdo.Run("windowfocus", "--sync", window);
+
+        // Each press is made again until the game reports it: it takes keys from its first frame.
+        void UntilLogged(string line, int occurrence)
+        {
+            for (var attempt = 0; attempt < 20; attempt++)
+            {
+                xdo.Run("key", "--window", window, "F11");
+                if (game.TryWaitForLogLine(line, TimeSpan.FromSeconds(3), occurrence))
+                    return;
+            }
+            game.WaitForLogLine(line, TimeSpan.Zero, occurrence);
+        }
+        UntilLogged(DesktopGame.FullscreenLog, 1);
+        Assert.Contains("\"window.fullscreen\": 1", File.ReadAllText(settings), StringComparison.Ordinal);
+        UntilLogged(DesktopGame.WindowLog, 1);
+        Assert.Contains("\"window.fullscreen\": 0", File.ReadAllText(settings), StringComparison.Ordinal);
+        game.Finish();
+
+        var written = File.ReadAllText(settings);
+        Assert.Contains("\"audio.music_volume\": 40", written, StringComparison.Ordinal);
+        Assert.Contains("\"font\": \"\"", written, StringComparison.Ordinal);
+    }
+
+    [DisplayFact(NeedsXdoTool = true)]
     public void AClickAndTheKeysPressTheButtonEvenWhenQuickerThanAFrame()
     {
         Assert.True(XdoTool.IsInstalled, "xdotool is needed to drive the window (apt-get install xdotool).");
         Assert.NotNull(display.Display);
-        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "2000");
+        // A run of N frames goes as fast as it can: enough of them that it cannot end before the
+        // clicks below are taken, even where a frame takes only a couple of milliseconds.
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "4000");
         game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
         var xdo = new XdoTool(display.Display!);
         var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));

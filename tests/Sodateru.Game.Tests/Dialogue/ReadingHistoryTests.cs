@@ -1,6 +1,9 @@
+using Sodateru.Game.Autoplay;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Story.Routing;
+using Sodateru.Game.Tests.Scenes;
 using static Sodateru.Game.Tests.Dialogue.BalloonRig<Sodateru.Game.Dialogue.HukidashiController>;
 
 namespace Sodateru.Game.Tests.Dialogue;
@@ -110,5 +113,35 @@ public sealed class ReadingHistoryTests
         var error = Assert.Throws<ScenarioException>(() => ScenarioParser.Parse("Scenario/Test", "## lines Talk X=誰\nL 0 noChange | あ"));
         Assert.Contains("Scenario/Test:1", error.Message, StringComparison.Ordinal);
         Assert.Contains("'X=誰'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void After_the_meeting_rooms_first_script_the_history_holds_its_lines_with_who_said_them()
+    {
+        var game = new GameFixture();
+        var bot = new PlayerBot(game.Runtime, 1);
+        BotSkills.AddAll(bot);
+        List<HistoryEntry>? read = null;
+        // Taken as the next scene begins to load, before the history is emptied for it.
+        game.Runtime.SceneLoading += _ => read ??= ReadingHistory.Of(game.Runtime).Entries.ToList();
+        game.Runtime.LoadSceneNow(SceneNames.MeetingRoom);
+        read = null;
+        for (var frame = 0; read is null && frame < 60 * 600; frame++)
+        {
+            bot.Act();
+            game.Runtime.Step(GameFixture.Frame);
+        }
+
+        var book = ScenarioBook.Load(game.Resources, "MeetingRoom");
+        var greeting = book.Lines("Greeting", 3);
+        Assert.NotNull(read);
+        Assert.Equal(
+        [
+            new HistoryEntry(HistoryKind.Line, "僕", greeting[0, 1]),
+            new HistoryEntry(HistoryKind.Line, "課長", greeting[1, 1]),
+            new HistoryEntry(HistoryKind.Line, "僕", greeting[2, 1]),
+        ], read!.Where(e => e.Kind == HistoryKind.Line).Take(3));
+        Assert.All(read!.Where(e => e.Kind == HistoryKind.Line), e => Assert.Contains(e.Speaker, new[] { "僕", "課長" }));
+        Assert.Empty(game.Runtime.Faults);
     }
 }

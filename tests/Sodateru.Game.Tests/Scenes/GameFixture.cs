@@ -77,6 +77,26 @@ public sealed class GameFixture
         Runtime.Scene.Objects.FirstOrDefault(o => o.Name == objectName)?.GetComponent<T>()
         ?? throw new InvalidOperationException($"No {typeof(T).Name} on an object named '{objectName}'.");
 
+    /// <summary>The scene's director (or any other component) of a type, wherever it sits.</summary>
+    public T Director<T>() where T : class =>
+        Runtime.Scene.Objects.Select(o => o.GetComponent<T>()).FirstOrDefault(d => d is not null)
+        ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+
+    /// <summary>Pages through the balloons as a player does, pressing the advance control whenever
+    /// it can be pressed, until <paramref name="done"/> holds; fails if it never does.</summary>
+    public void ReadUntil(Func<bool> done, string what, int maxFrames = 20000)
+    {
+        var next = Find<Engine.UI.Button>("Obj_NextLine");
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            if (Runtime.Pointer.CanPress(next))
+                Tap(next);
+            else
+                Runtime.Step(Frame);
+        }
+        Assert.True(done(), what);
+    }
+
     public void AssertNoFaults() =>
         Assert.True(Runtime.Faults.Count == 0, string.Join("\n", Runtime.Faults.Select(f => $"{f.Where}.{f.Call}: {f.Exception}")));
 }

@@ -18,27 +18,15 @@ public class SceneManager_MeetingRoom_1Tests
         // The room's air long enough that a restart of it would show.
         game.Resources.Clips["Audio/Bgm_MeetingRoom"] = new AudioClip("Audio/Bgm_MeetingRoom", new float[44100 * 60], 1);
         game.Runtime.LoadSceneNow(SceneNames.MeetingRoom);
-        var director = game.Runtime.Scene.Objects.Select(o => o.GetComponent<SceneManager_MeetingRoom_1>()).First(d => d is not null)!;
-        return (game, director);
+        return (game, game.Director<SceneManager_MeetingRoom_1>());
     }
 
     private static ActionButtonController Button(GameFixture game) => game.Find<ActionButtonController>("ActionButtonController");
 
     private static float Alpha(GameFixture game, string name) => game.Find<SpriteRenderer>(name).Color.A;
 
-    /// <summary>Pages through the balloons as a player does until the director moves past <paramref name="cut"/>.</summary>
-    private static void ReadPast(GameFixture game, SceneManager_MeetingRoom_1 director, int cut)
-    {
-        var next = game.Find<Button>("Obj_NextLine");
-        for (var guard = 0; guard < 20000 && director.CutCounter <= cut; guard++)
-        {
-            if (game.Runtime.Pointer.CanPress(next))
-                game.Tap(next);
-            else
-                game.Run(GameFixture.Frame);
-        }
-        Assert.True(director.CutCounter > cut, $"the dialogue before cut {cut + 1} did not end (counter {director.CutCounter})");
-    }
+    private static void ReadPast(GameFixture game, SceneManager_MeetingRoom_1 director, int cut) =>
+        game.ReadUntil(() => director.CutCounter > cut, $"the dialogue before cut {cut + 1} ends");
 
     public static TheoryData<int, string[], string> Scripts => new()
     {

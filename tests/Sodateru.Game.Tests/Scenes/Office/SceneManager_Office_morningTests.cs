@@ -18,26 +18,12 @@ public class SceneManager_Office_morningTests
         // The keyboards as long as the real loop, so a start part-way in can be seen.
         game.Resources.Clips["Audio/Bgm_Keaboard"] = new AudioClip("Audio/Bgm_Keaboard", new float[44100 * 24], 1);
         game.Runtime.LoadSceneNow(SceneNames.Office);
-        var director = game.Runtime.Scene.Objects.Select(o => o.GetComponent<SceneManager_Office_morning>()).First(d => d is not null)!;
-        return (game, director);
+        return (game, game.Director<SceneManager_Office_morning>());
     }
 
     private static PlayerManager Worker(GameFixture game) => game.Find<PlayerManager>("Obj_MainChara_Standing");
 
     private static ActionButtonController Button(GameFixture game) => game.Find<ActionButtonController>("ActionButtonController");
-
-    /// <summary>Pages through the balloons as a player does until the director moves past <paramref name="cut"/>.</summary>
-    private static void ReadPast(GameFixture game, SceneManager_Office_morning director, int cut)
-    {
-        var next = game.Find<Button>("Obj_NextLine");
-        for (var guard = 0; guard < 400 && director.CutCounter <= cut; guard++)
-        {
-            game.Run(0.25);
-            if (game.Runtime.Pointer.CanPress(next))
-                game.Tap(next);
-        }
-        Assert.True(director.CutCounter > cut, $"the dialogue before cut {cut + 1} did not end (counter {director.CutCounter})");
-    }
 
     public static TheoryData<int, string[], string> Scripts => new()
     {
@@ -164,14 +150,8 @@ public class SceneManager_Office_morningTests
     {
         var (game, director) = Open(progress);
         game.Run(1.5);
-        // Wait until the script hands the worker over (script 1 and 6 talk first).
-        for (var guard = 0; guard < 200 && !Worker(game).canMove; guard++)
-        {
-            game.Run(0.25);
-            var next = game.Find<Button>("Obj_NextLine");
-            if (game.Runtime.Pointer.CanPress(next))
-                game.Tap(next);
-        }
+        // Scripts 1 and 6 talk before they hand the worker over.
+        game.ReadUntil(() => Worker(game).canMove, "the worker is free to walk");
         var waiting = director.CutCounter;
         Assert.True(waiting % 2 == 1);
 
