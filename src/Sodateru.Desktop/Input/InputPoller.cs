@@ -70,10 +70,13 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
             FromStates(mouse, keys, box, windowActive);
         if (windowActive)
         {
-            MoveTo(mouse.X, mouse.Y, box);
+            // Watched events bring every move, a drag's too; the polled state may hold still while
+            // a button is down, and must not pull the pointer back to where the press began.
+            if (!eventsWatched)
+                MoveTo(mouse.X, mouse.Y, box);
             var wheel = mouse.ScrollWheelValue - _mouse.ScrollWheelValue;
             if (wheel != 0)
-                runtime.Pointer.Queue(PointerEventKind.Scroll, box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), wheel / WheelNotch);
+                runtime.Pointer.Queue(PointerEventKind.Scroll, box.ToReference(new System.Numerics.Vector2(_pointerX, _pointerY)), wheel / WheelNotch);
         }
         var left = false;
         var right = false;
@@ -187,6 +190,9 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                     break;
                 case RawInputKind.Key:
                     Do(e.Action);
+                    break;
+                case RawInputKind.PointerMove:
+                    MoveTo(e.X, e.Y, box);
                     break;
             }
         }

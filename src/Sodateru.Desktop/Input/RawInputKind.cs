@@ -6,6 +6,9 @@ public enum RawInputKind
     PointerDown,
     PointerUp,
 
+    /// <summary>The pointer moved (with or without a button held), to this place in the window.</summary>
+    PointerMove,
+
     /// <summary>Space, Enter or Z.</summary>
     Advance,
 

@@ -5,7 +5,7 @@ using Sodateru.Desktop.Platform;
 namespace Sodateru.Desktop.Input;
 
 /// <summary>
-/// Watches the window system's event queue for clicks, taps and key presses as they arrive, so a
+/// Watches the window system's event queue for clicks, taps, pointer moves and key presses as they arrive, so a
 /// press and release that both fall between two frames (a quick tap, a touchpad click, a fast frame
 /// rate) still count. Polled device states alone would show such a click as nothing at all. The
 /// watch sees the events the framework itself reads, from the same SDL library.
@@ -14,6 +14,7 @@ public static unsafe partial class SdlInputEvents
 {
     private const int Capacity = 128;
     private const uint KeyDown = 0x300;
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
@@ -61,6 +62,10 @@ public static unsafe partial class SdlInputEvents
         var type = *(uint*)e;
         switch (type)
         {
+            case MouseMotion:
+                // A drag's path: the polled mouse state may hold still while a button is down.
+                Add(new RawInput(RawInputKind.PointerMove, *(int*)(e + 20), *(int*)(e + 24)));
+                break;
             case MouseButtonDown or MouseButtonUp when e[16] == LeftButton:
                 Add(new RawInput(type == MouseButtonDown ? RawInputKind.PointerDown : RawInputKind.PointerUp, *(int*)(e + 20), *(int*)(e + 24)));
                 break;

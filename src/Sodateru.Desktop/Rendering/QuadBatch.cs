@@ -126,6 +126,10 @@ public sealed class QuadBatch : IDisposable
     {
         if (_quads == 0 || _texture is null)
             return;
+        // A texture made or filled since the last draw (a picture that has just come in, a glyph)
+        // was bound to the device behind the framework's back; without this the framework takes its
+        // texture to be bound still, and the queued quads sample the one uploaded last.
+        Device.Textures[0] = null;
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         Device.SamplerStates[0] = _exact ? SamplerState.PointClamp : SamplerState.LinearClamp;

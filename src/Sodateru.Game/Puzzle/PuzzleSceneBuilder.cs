@@ -211,7 +211,7 @@ public static class PuzzleSceneBuilder
             PuzzleLayout.RuleTitleFontSize, PuzzlePalette.Ink);
         kit.Label("Text_Rule", card, PuzzleLayout.RuleTextPosition, PuzzleLayout.RuleTextSize, PuzzleTexts.Rules,
             PuzzleLayout.RuleFontSize, PuzzlePalette.Ink, TextAlign.UpperLeft);
-        var close = DialogButton(kit, card, "Btn_RuleClose", PuzzleLayout.RuleClosePosition, PuzzleAssets.DialogNo, "とじる");
+        var close = DialogButton(kit, card, "Btn_RuleClose", PuzzleLayout.RuleClosePosition, PuzzleAssets.DialogNo, "閉じる");
         view.SetActive(false);
         return (view, close);
     }

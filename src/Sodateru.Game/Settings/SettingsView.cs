@@ -15,6 +15,9 @@ public sealed class SettingsView : Component
 {
     public const float FadeTime = 0.2f;
 
+    /// <summary>The shortest time between two samples of the sound volume.</summary>
+    public const double SampleInterval = 0.12;
+
     public GameObject Obj_SettingsView = null!;
     public CanvasGroup CanvasG_SettingsView = null!;
     public VolumeSlider Slider_Music = null!;
@@ -28,6 +31,7 @@ public sealed class SettingsView : Component
 
     private Engine.Audio.AudioSource? _source;
     private bool _open;
+    private double _lastSample = double.NegativeInfinity;
 
     public bool IsOpen => _open;
 
@@ -42,8 +46,13 @@ public sealed class SettingsView : Component
         Slider_Sound.ValueChanged = v =>
         {
             Settings.SoundVolume = v;
-            // The sound volume is heard on a sample, since nothing else may be sounding.
-            _source?.PlayOneShot(Se_Sample);
+            // The sound volume is heard on a sample, since nothing else may be sounding; a drag
+            // sounds it at a steady pace rather than on every per cent it passes.
+            if (Runtime.Time - _lastSample >= SampleInterval)
+            {
+                _lastSample = Runtime.Time;
+                _source?.PlayOneShot(Se_Sample);
+            }
         };
     }
 

@@ -202,4 +202,17 @@ public class InputPollerTests
         Assert.Equal(["Btn_Yes"], rig.Events);
         Assert.Same(yes, KeyFocus.Of(rig.Runtime).Focused);
     }
+
+    [Fact]
+    public void With_events_watched_a_drag_follows_the_move_events_though_the_polled_mouse_holds_still()
+    {
+        var rig = Build(eventsWatched: true);
+        var held = new MouseState(500, 300, 0, ButtonState.Pressed, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+        rig.Frame(default, mouse: held, events: [new RawInput(RawInputKind.PointerMove, 500, 300), new RawInput(RawInputKind.PointerDown, 500, 300)]);
+        rig.Frame(default, mouse: held, events: new RawInput(RawInputKind.PointerMove, 700, 320));
+        rig.Frame(default, mouse: held);
+
+        Assert.Equal(new Vector2(700, 320), rig.Runtime.Pointer.Position);
+    }
 }

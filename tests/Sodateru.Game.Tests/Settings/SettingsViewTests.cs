@@ -55,6 +55,27 @@ public sealed class SettingsViewTests
     }
 
     [Fact]
+    public void A_drag_along_the_track_moves_the_volume_frame_by_frame_until_the_release()
+    {
+        var (rig, view) = Opened();
+        var runtime = rig.Stage.Runtime;
+        var centre = runtime.Pointer.ScreenCentreOf(view.Slider_Music.Track)!.Value;
+        var left = centre.X - view.Slider_Music.TrackWidth / 2f;
+
+        runtime.Pointer.Queue(PointerEventKind.Down, new Vector2(left + 52f, centre.Y));
+        rig.Stage.Step();
+        Assert.Equal(10, Settings(rig).MusicVolume);
+        runtime.Pointer.Queue(PointerEventKind.Move, new Vector2(left + 200f, centre.Y + 40f));
+        rig.Stage.Step();
+        Assert.Equal(38, Settings(rig).MusicVolume);
+        runtime.Pointer.Queue(PointerEventKind.Up, new Vector2(left + 200f, centre.Y + 40f));
+        runtime.Pointer.Queue(PointerEventKind.Move, new Vector2(left + 400f, centre.Y));
+        rig.Stage.Step();
+
+        Assert.Equal(38, Settings(rig).MusicVolume);
+    }
+
+    [Fact]
     public void The_steps_move_a_volume_by_ten_and_stop_at_its_ends()
     {
         var (rig, view) = Opened();

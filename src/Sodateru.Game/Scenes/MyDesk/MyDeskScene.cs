@@ -24,7 +24,7 @@ public static class MyDeskScene
     public const string RuleCaption = "石をタップして、すべての石を\n1本の道でつなごう";
     public const string ForbiddenTitle = "できないこと";
     public const string ForbiddenCaption = "ななめに進む・引き返す・\nまだ選んでいない石を飛びこえる";
-    public const string CloseText = "とじる";
+    public const string CloseText = "閉じる";
 
     public static void Build(Scene scene)
     {

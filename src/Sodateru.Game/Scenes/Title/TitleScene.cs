@@ -74,11 +74,11 @@ public static class TitleScene
         kit.Label("Text_Logo", ui, Ui(LogoPosition), LogoSize, TitleTexts.Logo, 150f, TitlePalette.Paper);
         kit.Image("Img_Sprout", ui, Ui(SproutPosition), SproutSize, TitleArt.Sprout);
         var start = TitleButtons.Make(kit, "Obj_StartBtn", ui, Ui(StartPosition), MainButtonSize, TitleArt.Button,
-            TitleTexts.Start, 46f, director.TapStartButton);
+            TitleTexts.Start, 42f, director.TapStartButton);
         // Start is what the advance keys press at the title.
         NextButtonMarker.Mark(start.GameObject);
         var resume = TitleButtons.Make(kit, "Obj_ContinueBtn", ui, Ui(ContinuePosition), MainButtonSize, TitleArt.Button,
-            TitleTexts.Continue, 46f, director.TapContinueButton);
+            TitleTexts.Continue, 42f, director.TapContinueButton);
         TitleButtons.Make(kit, "Btn_Credit", ui, Ui(CreditPosition), CreditButtonSize, TitleArt.Button,
             TitleTexts.Credit, 38f, director.TapCreditButton);
 

@@ -162,4 +162,29 @@ public class TitleSceneTests
         Assert.Equal(0f, buttons.Alpha);
         title.Game.AssertNoFaults();
     }
+
+    [Fact]
+    public void The_titles_settings_button_opens_the_settings_and_a_drag_moves_the_music_volume()
+    {
+        var title = new TitleFixture(p => p.SetInt(SaveKeys.GamePlayState, 1));
+        var game = title.Game;
+        game.Tap(game.Find<Button>("Btn_Settings"));
+        game.Run(0.5);
+        var slider = game.Find<Sodateru.Game.Settings.VolumeSlider>("Img_MusicTrack");
+        var centre = game.Runtime.Pointer.ScreenCentreOf(slider.Track)!.Value;
+        var left = centre.X - slider.TrackWidth / 2f;
+
+        game.Runtime.Pointer.Queue(Engine.Input.PointerEventKind.Down, new Vector2(left + 52f, centre.Y));
+        game.Run(GameFixture.Frame);
+        for (var x = 60f; x <= 200f; x += 20f)
+        {
+            game.Runtime.Pointer.Queue(Engine.Input.PointerEventKind.Move, new Vector2(left + x, centre.Y));
+            game.Run(GameFixture.Frame * 3);
+        }
+        game.Runtime.Pointer.Queue(Engine.Input.PointerEventKind.Up, new Vector2(left + 200f, centre.Y));
+        game.Run(GameFixture.Frame);
+
+        Assert.Equal(38, Sodateru.Game.Settings.PlayerSettings.Of(game.Runtime).MusicVolume);
+        game.AssertNoFaults();
+    }
 }
