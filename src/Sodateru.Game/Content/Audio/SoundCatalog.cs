@@ -21,8 +21,10 @@ internal sealed class SoundCatalog
     private const float Medium = 0.4f;
     private const float Firm = 0.5f;
 
-    private readonly Lazy<StereoBuffer[]> _growth = new(() => PieceRendering.Consecutive(
-        [GrowthTheme.PartA(), GrowthTheme.PartB(), GrowthTheme.PartC()], GrowthTheme.PartBeats, ThemeHandoverSeconds));
+    // The growth theme's parts, rendered together and each handed out once: the catalog lives as
+    // long as the game, and a part already made into its clip is not kept twice.
+    private readonly Lock _growthGate = new();
+    private StereoBuffer?[]? _growth;
 
     public SoundCatalog()
     {
@@ -64,6 +66,22 @@ internal sealed class SoundCatalog
 
     public IReadOnlyList<SoundEntry> Entries { get; }
 
+    /// <summary>Part <paramref name="index"/> of the growth theme, rendered with the others the
+    /// first time one is asked for (and again should a part be asked for a second time).</summary>
+    private StereoBuffer GrowthPart(int index)
+    {
+        lock (_growthGate)
+        {
+            if (_growth?[index] is null)
+                _growth = PieceRendering.Consecutive([GrowthTheme.PartA(), GrowthTheme.PartB(), GrowthTheme.PartC()], GrowthTheme.PartBeats, ThemeHandoverSeconds);
+            var part = _growth[index]!;
+            _growth[index] = null;
+            if (Array.TrueForAll(_growth, p => p is null))
+                _growth = null;
+            return part;
+        }
+    }
+
     private static SoundEntry Effect(string name, Func<float[]> make, float peak) =>
         new(name, SoundKind.OneShot, n => ClipFactory.OneShot(n, make(), peak));
 
@@ -77,6 +95,6 @@ internal sealed class SoundCatalog
         Loop(name, n => ClipFactory.Stereo(n, PieceRendering.Loop(compose(), beats)), () => new ClipSize(PieceRendering.LoopFrames(compose(), beats), 2));
 
     private SoundEntry ThemePart(string name, int index) =>
-        new(name, SoundKind.ThemePart, n => ClipFactory.Stereo(n, _growth.Value[index]),
+        new(name, SoundKind.ThemePart, n => ClipFactory.Stereo(n, GrowthPart(index)),
             () => new ClipSize(PieceRendering.PartFrames(GrowthTheme.PartA(), GrowthTheme.PartBeats, ThemeHandoverSeconds), 2));
 }

@@ -92,6 +92,17 @@ public sealed class SoundStoreTests : IDisposable
     public static TheoryData<string> SizedAhead() =>
         new(new SoundCatalog().Entries.Where(e => e.Size is not null).Select(e => e.Name));
 
+    [Fact]
+    public void A_growth_part_asked_for_a_second_time_is_made_again_the_same()
+    {
+        var part = new SoundCatalog().Entries.Single(e => e.Name == "Bgm_Growth_PartB");
+
+        var first = part.Make(part.Name);
+        var again = part.Make(part.Name);
+
+        Assert.Equal(first.Samples, again.Samples);
+    }
+
     [Theory]
     [MemberData(nameof(SizedAhead))]
     public void A_length_known_ahead_is_the_made_clip_s_length(string name)
