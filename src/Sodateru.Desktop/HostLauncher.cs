@@ -127,7 +127,10 @@ public static class HostLauncher
 
         // Sounds come made from the cache, their samples read on worker threads; the ones a new
         // scene does not ask for are let go when it has been built.
-        var sounds = options.Empty ? null : SoundLibrary.Prepared(new SoundStore(CacheFolder.ForThisUser()));
+        // Elsewhere a long sound not made yet is made on a worker thread while its scene plays,
+        // silent until it is ready; a run on a fixed step (screenshots, frame reports) must sound
+        // the same every time, so there it is made before its scene starts.
+        var sounds = options.Empty ? null : SoundLibrary.Prepared(new SoundStore(CacheFolder.ForThisUser()), makeAtOnce: options.FixedStep);
         var content = GameContent.Create(contentFolder, sounds);
         var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
         var screen = new FixedScreen(frame.Width, frame.Height);

@@ -46,15 +46,20 @@ public sealed class SoundLibrary
     {
     }
 
-    private SoundLibrary(SoundStore? store, bool samples)
+    private readonly bool _makeAtOnce;
+
+    private SoundLibrary(SoundStore? store, bool samples, bool makeAtOnce = false)
     {
         _store = store;
         _samples = samples;
+        _makeAtOnce = makeAtOnce;
         _scoped = true;
     }
 
     /// <summary>Clips from the store, their samples read on worker threads; see the remarks.</summary>
-    public static SoundLibrary Prepared(SoundStore store) => new(store, samples: true);
+    /// <param name="makeAtOnce">A clip not stored yet is made before it is handed out, long or
+    /// not, so a run that must sound the same every time (on a fixed step) never plays one silent.</param>
+    public static SoundLibrary Prepared(SoundStore store, bool makeAtOnce = false) => new(store, samples: true, makeAtOnce);
 
     /// <summary>Clips with their lengths and no samples; see the remarks.</summary>
     public static SoundLibrary LengthsOnly(SoundStore? store) => new(store, samples: false);
@@ -132,7 +137,7 @@ public sealed class SoundLibrary
         }
         // A long clip not kept yet is handed out with its length and made on a worker thread: the
         // scene that asked for it does not wait for it, and it sounds as soon as it is made.
-        if (entry.Size?.Invoke() is { } known)
+        if (!_makeAtOnce && entry.Size?.Invoke() is { } known)
         {
             var clip = AudioClip.WithoutSamples(entry.Name, known.Frames, known.Channels);
             ThreadPool.QueueUserWorkItem(_ => MakeLater(clip, entry));

@@ -93,6 +93,15 @@ public sealed class SoundStoreTests : IDisposable
         new(new SoundCatalog().Entries.Where(e => e.Size is not null).Select(e => e.Name));
 
     [Fact]
+    public void A_library_that_makes_at_once_hands_out_a_long_clip_not_stored_yet_with_its_samples()
+    {
+        var clip = SoundLibrary.Prepared(new SoundStore(_root), makeAtOnce: true).Load("Audio/Bgm_Train")!;
+
+        Assert.True(clip.HasSamples);
+        Assert.Equal(Reference("Bgm_Train").Samples, clip.Samples);
+    }
+
+    [Fact]
     public void A_growth_part_asked_for_a_second_time_is_made_again_the_same()
     {
         var part = new SoundCatalog().Entries.Single(e => e.Name == "Bgm_Growth_PartB");
