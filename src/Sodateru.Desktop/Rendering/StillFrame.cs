@@ -13,7 +13,7 @@ namespace Sodateru.Desktop.Rendering;
 /// </summary>
 public sealed class StillFrame
 {
-    private readonly record struct TextState(string Text, float FontSize, TextAlign Alignment, float LineSpacing, float CharacterSpacing);
+    private readonly record struct TextState(string Text, float FontSize, TextAlign Alignment, float LineSpacing, float CharacterSpacing, float Weight);
 
     private DrawCommand[] _commands = new DrawCommand[64];
     private TextState[] _texts = new TextState[64];
@@ -62,7 +62,7 @@ public sealed class StillFrame
     }
 
     private static TextState Of(TextLabel label) =>
-        new(label.Text, label.FontSize, label.Alignment, label.LineSpacing, label.CharacterSpacing);
+        new(label.Text, label.FontSize, label.Alignment, label.LineSpacing, label.CharacterSpacing, label.Weight);
 
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.ToScreen == b.ToScreen && a.Left == b.Left && a.Bottom == b.Bottom

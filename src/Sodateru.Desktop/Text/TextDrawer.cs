@@ -17,6 +17,13 @@ namespace Sodateru.Desktop.Text;
 /// </summary>
 public sealed class TextDrawer : IFontStashRenderer2, IDisposable
 {
+    /// <summary>Eight directions around a glyph, a unit out.</summary>
+    private static readonly (float X, float Y)[] WeightOffsets =
+    [
+        (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f),
+        (0.7071f, 0.7071f), (-0.7071f, 0.7071f), (0.7071f, -0.7071f), (-0.7071f, -0.7071f),
+    ];
+
     private readonly QuadBatch _batch;
     private readonly FontSystem _fonts;
     private readonly FontFace _face;
@@ -93,8 +100,17 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
                 _ => boxWidth - line.Width,
             };
             var y = top + i * lineHeight + inset;
-            font.DrawText(this, new StringSegment(layout.Text, line.Start, line.Length), new XnaVector2(x, y), color,
-                characterSpacing: layout.CharacterSpacing);
+            var segment = new StringSegment(layout.Text, line.Start, line.Length);
+            font.DrawText(this, segment, new XnaVector2(x, y), color, characterSpacing: layout.CharacterSpacing);
+            // A heavier weight is the same line drawn again around its place, half the extra
+            // thickness out on every side.
+            if (label.Weight > 0f)
+            {
+                var reach = label.Weight / unit / 2f;
+                foreach (var (dx, dy) in WeightOffsets)
+                    font.DrawText(this, segment, new XnaVector2(x + dx * reach, y + dy * reach), color,
+                        characterSpacing: layout.CharacterSpacing);
+            }
         }
     }
 

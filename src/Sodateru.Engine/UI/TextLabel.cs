@@ -15,4 +15,8 @@ public sealed class TextLabel : Graphic
 
     /// <summary>Extra space between characters, in UI units.</summary>
     public float CharacterSpacing { get; set; }
+
+    /// <summary>Extra thickness of every stroke, in UI units: 0 draws the font as it is; more draws
+    /// the glyphs heavier, for a thin mark that must read at a glance.</summary>
+    public float Weight { get; set; }
 }

@@ -38,6 +38,11 @@ public static class PuzzleLayout
     /// <summary>Labels of buttons with an icon at their left sit this far right of the centre.</summary>
     public const float IconLabelOffset = 18f;
 
+    /// <summary>The buttons' raised face stands 6 units above their shadow, so its middle is 3 units
+    /// above the picture's; the font's glyphs sit about 2 units low in their line. Labels are lifted
+    /// by both, so they read as centred on the face.</summary>
+    public const float ButtonLabelLift = 5f;
+
     public static readonly Vector2 ClearBannerPosition = new(0f, 90f);
     public static readonly Vector2 ClearBannerSize = new(520f, 260f);
     public static readonly Vector2 NextButtonPosition = new(0f, -170f);

@@ -157,15 +157,16 @@ public static class PuzzleSceneBuilder
     {
         var button = kit.Button(name, parent, new Vector2(PuzzleLayout.ButtonsColumnX, y), PuzzleLayout.ButtonSize, sprite, null, text,
             PuzzleLayout.ButtonFontSize, PuzzlePalette.Ink);
-        return iconOnLeftOnly ? ShiftLabel(button) : button;
+        return PlaceLabel(button, iconOnLeftOnly);
     }
 
-    /// <summary>Moves a button's label clear of the icon drawn at the button's left.</summary>
-    private static Button ShiftLabel(Button button)
+    /// <summary>Sets a button's label in the middle of the button's raised face, and clear of the icon
+    /// drawn at the button's left where it has one.</summary>
+    private static Button PlaceLabel(Button button, bool clearOfIcon)
     {
         var label = button.Transform.Find("Text");
         if (label is not null)
-            label.LocalPosition += new Vector3(PuzzleLayout.IconLabelOffset, 0f, 0f);
+            label.LocalPosition += new Vector3(clearOfIcon ? PuzzleLayout.IconLabelOffset : 0f, PuzzleLayout.ButtonLabelLift, 0f);
         return button;
     }
 
@@ -185,6 +186,7 @@ public static class PuzzleSceneBuilder
 
         var next = kit.Button("Obj_NextButton", veil.Transform, PuzzleLayout.NextButtonPosition, PuzzleLayout.NextButtonSize, PuzzleAssets.NextButton,
             null, "次へ", PuzzleLayout.ButtonFontSize, PuzzlePalette.Paper);
+        PlaceLabel(next, clearOfIcon: false);
         next.GameObject.AddComponent<NextButtonMotion>();
         next.GameObject.AddComponent<Animator>().Controller = PuzzleAnimations.NextButton();
         view.SetActive(false);
@@ -234,6 +236,6 @@ public static class PuzzleSceneBuilder
     {
         var button = kit.Button(name, parent, position, PuzzleLayout.DialogButtonSize, sprite, null, text, PuzzleLayout.DialogButtonFontSize,
             sprite == PuzzleAssets.DialogNo ? PuzzlePalette.Ink : PuzzlePalette.Paper);
-        return sprite == PuzzleAssets.DialogAd ? ShiftLabel(button) : button;
+        return PlaceLabel(button, sprite == PuzzleAssets.DialogAd);
     }
 }

@@ -89,6 +89,9 @@ public sealed record StoryUi(
 
     public static readonly Vector2 ActionButtonPosition = new(700f, -400f);
     public static readonly Vector2 ActionButtonSize = new(340f, 130f);
+
+    /// <summary>The button's top face stands 10 units above its base: the label sits in the face's middle.</summary>
+    public static readonly Vector2 ActionLabelOffset = new(0f, 5f);
     public static readonly Vector2 MenuButtonPosition = new(830f, 474f);
     public static readonly Vector2 MenuButtonSize = new(220f, 92f);
     public static readonly Vector2 MenuViewSize = new(960f, 760f);
@@ -186,7 +189,7 @@ public sealed record StoryUi(
         kit.Group(obj, 0f);
         var button = obj.AddComponent<Button>();
         NextButtonMarker.Mark(obj);
-        var label = kit.Label("Text_ActBtnText", obj.Transform, Vector2.Zero, ActionButtonSize, "", ActionFontSize, Ink);
+        var label = kit.Label("Text_ActBtnText", obj.Transform, ActionLabelOffset, ActionButtonSize, "", ActionFontSize, Ink);
 
         var controller = kit.Object("ActionButtonController").AddComponent<ActionButtonController>();
         controller.Obj_ActionButton = obj;

@@ -7,6 +7,7 @@ namespace Sodateru.Game.Scenes;
 /// <summary>
 /// The game's title image as the story shows it, at the opening on the train and at the very end:
 /// the title art on its own, added transparent (for a script to fade in) and never in the way of a tap.
+/// The title screen and its ending roll draw the same art, at their own sizes.
 /// </summary>
 public static class TitleImage
 {

@@ -36,7 +36,7 @@ public class StillFrameTests
     }
 
     public static TheoryData<string> Changes() => new(
-        "nothing", "sprite moved", "sprite swapped", "sprite flipped", "colour", "alpha", "text", "font size",
+        "nothing", "sprite moved", "sprite swapped", "sprite flipped", "colour", "alpha", "text", "font size", "weight",
         "alignment", "camera zoom", "background", "object hidden", "window size", "textures");
 
     [Theory]
@@ -60,6 +60,7 @@ public class StillFrameTests
             case "alpha": still.Panel.Color = still.Panel.Color.WithAlpha(0.99f); break;
             case "text": still.Label.Text = "クレジット"; break;
             case "font size": still.Label.FontSize += 2; break;
+            case "weight": still.Label.Weight = 4f; break;
             case "alignment": still.Label.Alignment = TextAlign.MiddleCenter; break;
             case "camera zoom": still.Camera.OrthographicSize = 4.9f; break;
             case "background": still.Camera.BackgroundColor = new Color(0.1f, 0.1f, 0.1f); break;

@@ -56,6 +56,11 @@ public static class NotePCScene
     public static readonly Vector2 FolderPosition = new(-253f, 140f);
     public const float FolderStep = 30f;
 
+    /// <summary>The done button only ever shows its ring, a thin mark at the size of a word: drawn this
+    /// large and this much heavier, it reads at a glance and fills the button's face.</summary>
+    public const float DoneMarkFontSize = 100f;
+    public const float DoneMarkWeight = 5f;
+
     public const string ClosingText = "育てていたつもりで、\n育てられていた。";
     public const float ClosingFontSize = 52f;
     public static readonly Vector2 TitlePosition = new(0f, 150f);
@@ -119,6 +124,8 @@ public static class NotePCScene
         director.scrollRect = scroll;
         director.Obj_MenuButton = scene.Find(StoryUi.MenuButtonName);
         ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(director.TapDoneBtn);
+        ui.ActionButton.Text_ActBtnText.FontSize = DoneMarkFontSize;
+        ui.ActionButton.Text_ActBtnText.Weight = DoneMarkWeight;
     }
 
     /// <summary>The mail pane: a view that clips the mail, its content exactly as tall as the mail's

@@ -6,7 +6,7 @@ using Sodateru.Game.Scenes.Title;
 namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
-/// The ending roll over the open book: the title and its sprout rest on the left page, and the roll
+/// The ending roll over the open book: the drawn title rests on the left page, and the roll
 /// scrolls up the right page, inside the page and clear of the fold. The roll's view clips it a
 /// little inside the page's edges, and two bands of the page's paper over the view's top and bottom
 /// fade each line in as it rises into view and out as it leaves. The roll starts below the view (the
@@ -26,10 +26,8 @@ public static class EndingView
     private const float FadeHeight = 120f;
     private const float BottomPadding = 330f;
 
-    private static readonly Vector2 LogoPosition = new(-313, -20);
-    private static readonly Vector2 LogoSize = new(560, 180);
-    private static readonly Vector2 SproutPosition = new(-313, 140);
-    private static readonly Vector2 SproutSize = new(110, 130);
+    private static readonly Vector2 LogoPosition = new(-313, 20);
+    private static readonly Vector2 LogoSize = new(660, 220);
 
     public static EndingManager Build(SceneKit kit, SceneManager_Title director)
     {
@@ -38,8 +36,7 @@ public static class EndingView
         var view = kit.Panel("Obj_EndingView", canvas.Transform, Vector2.Zero, canvas.GameObject.RectTransform.Size);
         var group = kit.Group(view, 1f);
 
-        kit.Image("Img_EndingSprout", view.Transform, SproutPosition, SproutSize, TitleArt.Sprout).RaycastTarget = false;
-        kit.Label("Text_EndingLogo", view.Transform, LogoPosition, LogoSize, TitleTexts.Logo, 120f, TitlePalette.Ink);
+        kit.Image("Img_EndingLogo", view.Transform, LogoPosition, LogoSize, TitleImage.Sprite).RaycastTarget = false;
 
         var scrollObject = kit.Panel("Scroll_EndRoll", view.Transform, ViewPosition, ViewSize);
         var scroll = scrollObject.AddComponent<ScrollView>();

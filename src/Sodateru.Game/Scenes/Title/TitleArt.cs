@@ -4,7 +4,6 @@ namespace Sodateru.Game.Scenes.Title;
 public static class TitleArt
 {
     public const string Desk = "Images/Title_Desk";
-    public const string Sprout = "Images/Title_Sprout";
     public const string Button = "Images/Title_Button";
     public const string Dialog = "Images/Title_Dialog";
     public const string LinkButton = "Images/Credit_LinkButton";

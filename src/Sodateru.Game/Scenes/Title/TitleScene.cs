@@ -38,13 +38,11 @@ public static class TitleScene
     public static readonly Vector2 ContinuePosition = new(5.89f, 1.9f);
     public static readonly Vector2 CreditPosition = new(4.42f, 0.35f);
     public static readonly Vector2 SettingsPosition = new(4.42f, -0.75f);
-    public static readonly Vector2 LogoPosition = new(4.62f, 3.55f);
-    public static readonly Vector2 SproutPosition = new(1.95f, 3.6f);
+    public static readonly Vector2 LogoPosition = new(4.42f, 3.45f);
 
     private static readonly Vector2 MainButtonSize = new(270, 100);
     private static readonly Vector2 CreditButtonSize = new(230, 84);
-    private static readonly Vector2 LogoSize = new(600, 200);
-    private static readonly Vector2 SproutSize = new(110, 130);
+    private static readonly Vector2 LogoSize = new(720, 240);
 
     public const float BgmVolume = 0.8f;
     public const float SeVolume = 0.9f;
@@ -71,8 +69,7 @@ public static class TitleScene
         canvasFade.Camera = camera;
         canvasFade.Group = kit.Group(worldCanvas.GameObject);
         var ui = worldCanvas.Transform;
-        kit.Label("Text_Logo", ui, Ui(LogoPosition), LogoSize, TitleTexts.Logo, 150f, TitlePalette.Paper);
-        kit.Image("Img_Sprout", ui, Ui(SproutPosition), SproutSize, TitleArt.Sprout);
+        kit.Image("Img_Logo", ui, Ui(LogoPosition), LogoSize, TitleImage.Sprite).RaycastTarget = false;
         var start = TitleButtons.Make(kit, "Obj_StartBtn", ui, Ui(StartPosition), MainButtonSize, TitleArt.Button,
             TitleTexts.Start, 42f, director.TapStartButton);
         // Start is what the advance keys press at the title.

@@ -6,7 +6,6 @@ namespace Sodateru.Game.Scenes.Title;
 /// </summary>
 public static class TitleTexts
 {
-    public const string Logo = "育てる";
     public const string Start = "はじめから";
     public const string Continue = "つづきから";
     public const string Credit = "クレジット";
