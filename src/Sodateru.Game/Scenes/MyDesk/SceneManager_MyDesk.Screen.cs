@@ -182,7 +182,7 @@ public sealed partial class SceneManager_MyDesk
 
     private bool AcceptIcon(int progress, int waitingCut, GameObject icon)
     {
-        if (Prefs_SceneManageNum == progress && CutCounter == waitingCut)
+        if (IsWaitingAt(progress, waitingCut))
             return true;
         Log($"'{icon.Name}' was pressed at cut {CutCounter} of desk script {Prefs_SceneManageNum}; it opens nothing there.");
         return false;

@@ -291,7 +291,7 @@ public sealed partial class SceneManager_MyDesk : CutDirector
         if (ActionButtonManager.Str_ActionKey == "stand")
         {
             // Only the cut that offers "立つ" waits for it; the button cannot be offered elsewhere.
-            if (Prefs_SceneManageNum == 1 && CutCounter == 21)
+            if (IsWaitingAt(1, 21))
             {
                 Log("プレイヤーは席から立った");
                 CountUpCutCounter();

@@ -179,7 +179,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
     /// <summary>The junior's desk zone counts the script on only in the wait of script 4 that it ends.</summary>
     void ICutCounter.CountUpCutCounter()
     {
-        if (Prefs_SceneManageNum == 4 && CutCounter == 1)
+        if (IsWaitingAt(4, 1))
         {
             CountUpCutCounter();
             return;

@@ -86,12 +86,12 @@ public sealed class SceneManager_Road : CutDirector
     {
         Log("Tap Action Button");
         var key = ActionButtonManager.Str_ActionKey;
-        if (key == StationKey && Waiting(1, 1))
+        if (key == StationKey && IsWaitingAt(1, 1))
         {
             Log("プレイヤーは駅に向かった");
             CountUpCutCounter();
         }
-        else if (key == HomeKey && Waiting(0, 1))
+        else if (key == HomeKey && IsWaitingAt(0, 1))
         {
             Log("プレイヤーは家に帰った");
             CountUpCutCounter();
@@ -102,8 +102,6 @@ public sealed class SceneManager_Road : CutDirector
         }
         ActionButtonManager.UnDisplayButton();
     }
-
-    private bool Waiting(int progress, int cut) => Prefs_SceneManageNum == progress && CutCounter == cut;
 
     /// <summary>Night: he has come from the station end, facing home.</summary>
     private void WalkHome()

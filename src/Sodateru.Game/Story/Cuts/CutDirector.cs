@@ -70,6 +70,10 @@ public abstract class CutDirector : Component, Field.ICutCounter
     {
     }
 
+    /// <summary>True while the script of <paramref name="progress"/> waits at <paramref name="cut"/>:
+    /// a control that ends one wait counts only there.</summary>
+    protected bool IsWaitingAt(int progress, int cut) => Prefs_SceneManageNum == progress && CutCounter == cut;
+
     /// <summary>Counts the counter past an action; a director whose cut set the counter itself
     /// (the desk's in-place switch) overrides this.</summary>
     protected virtual void AfterAction(int cut) => CutCounter += 1;
