@@ -67,6 +67,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _wasActive;
     private int _scenesLoaded;
     private MemoryGiveBack? _giveBack;
+    private string? _announced;
     private Task<IReadOnlyList<ScenePreview.DrawnPicture>>? _preview;
     private int _previewStartedAtLoad;
     private string? _nextPreview;
@@ -114,7 +115,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (options.ShotsFolder is { } folder)
             _shots = new ShotSchedule(folder, options.ShotEverySeconds);
-        runtime.SceneComing += OnSceneComing;
+        // A scene announces the next one as its way out begins, and writes what the next one reads
+        // (its progress, the checkpoint) in the same step: the rehearsal starts once the step is over.
+        runtime.SceneComing += scene => _announced = scene;
         // The first scene's pictures rasterise while the window opens.
         OnSceneComing(options.StartScene);
         runtime.SceneLoaded += scene =>
@@ -300,6 +303,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (!_botStopped)
                 _bot?.Act();
             _runtime.Step(dt);
+            if (_announced is { } coming)
+            {
+                _announced = null;
+                OnSceneComing(coming);
+            }
             _renderList.Build(_runtime.Scene);
             _runtime.Pointer.RefreshHover(_renderList);
             ShowPointer();
@@ -339,7 +347,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _drawer!.Draw(_renderList, _box);
             _textures!.FrameDrawn();
-            _giveBack?.AfterFrame(_textures.Working || _preview is not null || _jobs.AheadCount > 0);
+            _giveBack?.AfterFrame(_textures.Working || _preview is not null || _jobs.AheadCount > 0, _textures.RasterizedBytes);
             _still.Remember(_renderList, _box, _textures.Version);
         }
         if (_framesDrawn++ == 0)

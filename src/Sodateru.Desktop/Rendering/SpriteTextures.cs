@@ -65,6 +65,9 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
 
     public int RasterizedCount { get; private set; }
 
+    /// <summary>The pixel bytes of every raster taken in so far.</summary>
+    public long RasterizedBytes { get; private set; }
+
     /// <summary>Changes whenever a picture's texture does (a version comes in, one is let go), so a
     /// frame drawing the same commands with the same version shows the same picture.</summary>
     public int Version { get; private set; }
@@ -291,7 +294,11 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     }
 
     /// <summary>Uploads a finished raster (on the main thread, where the graphics device lives).</summary>
-    private void Finish((string Path, int Bucket) key, Entry entry)
+    private void Finish((string Path, int Bucket) key, Entry entry) =>
+        // A picture drawn now with no version yet goes up whole; any other a band a frame.
+        Finish(key, entry, uploadAtOnce: entry.Region is null && entry.Drawn || waitForExact);
+
+    private void Finish((string Path, int Bucket) key, Entry entry, bool uploadAtOnce)
     {
         var pixels = entry.Pending!.Result;
         entry.Pending = null;
@@ -305,6 +312,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         }
         RasterizedCount++;
         var (width, height) = (entry.PendingWidth, entry.PendingHeight);
+        RasterizedBytes += (long)width * height * 4;
         if (entry.PagePixels is null && entry.Own is null && page.TryPlace(pixels, width, height, out var region))
         {
             entry.Width = width;
@@ -323,8 +331,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         entry.UploadedRows = 0;
         Bytes += (long)width * height * 4;
         PeakBytes = Math.Max(PeakBytes, Bytes);
-        // A picture got ready ahead and not drawn yet goes up a band a frame like any other.
-        if (entry.Region is null && entry.Drawn || waitForExact)
+        if (uploadAtOnce)
             Upload(entry, int.MaxValue);
     }
 
@@ -337,9 +344,11 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         {
             if (budget <= 0)
                 break;
-            if (!entry.Drawn && entry.Pending is { IsCompleted: true })
+            // A raster that came in for a size no longer drawn (a zoom went on past its step) is
+            // taken in too, or it would count as work in progress for ever.
+            if (entry.Pending is { IsCompleted: true })
             {
-                Finish(key, entry);
+                Finish(key, entry, uploadAtOnce: waitForExact);
                 if (entry.Region is not null && entry.Uploading is null)
                     budget -= entry.Width * entry.Height * 4;
             }
