@@ -181,7 +181,7 @@ public sealed class SoundLibrary
     /// <summary>Gives a clip handed out early its samples from the store: a streamed kind plays from
     /// its file once the file has been read through (so no frame waits for the disk), a one-shot
     /// is read into memory. Should the file have gone bad since its header was read, the clip is
-    /// made afresh with the same length.</summary>
+    /// made afresh with the same length and stored again.</summary>
     private void FromStore(AudioClip clip, SoundEntry entry)
     {
         if (Streams(entry) && _store!.OpenFrames(entry.Name, clip.Channels, clip.FrameCount) is { } frames)
@@ -197,11 +197,17 @@ public sealed class SoundLibrary
                 frames.Dispose();
             }
         }
-        var samples = Streams(entry) ? null : _store!.ReadSamples(entry.Name);
-        if (samples?.Length != clip.FrameCount * clip.Channels)
-            samples = entry.Make(entry.Name).Samples;
-        if (samples.Length == clip.FrameCount * clip.Channels && !clip.HasSamples)
+        if (!Streams(entry) && _store!.ReadSamples(entry.Name) is { } samples && samples.Length == clip.FrameCount * clip.Channels)
+        {
             clip.Fill(samples);
+            return;
+        }
+        // The bad file is replaced by the clip made again, which then plays as a made clip does.
+        var made = entry.Make(entry.Name);
+        if (made.FrameCount != clip.FrameCount || made.Channels != clip.Channels)
+            return;
+        clip.Fill(made.Samples);
+        Keep(made, entry, clip);
     }
 
     private AudioClip Measure(SoundEntry entry)
