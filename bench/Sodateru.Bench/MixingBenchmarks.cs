@@ -78,7 +78,8 @@ public class MixingBenchmarks
     {
         foreach (var clip in _clips)
             clip.Release();
-        Directory.Delete(_cache, recursive: true);
+        if (Directory.Exists(_cache))
+            Directory.Delete(_cache, recursive: true);
     }
 
     [Benchmark]
