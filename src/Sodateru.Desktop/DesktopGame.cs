@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Sodateru.Desktop.Display;
 using Sodateru.Desktop.Input;
+using Sodateru.Desktop.Platform;
 using Sodateru.Desktop.Rendering;
 using Sodateru.Desktop.Sound;
 using Sodateru.Desktop.Text;
@@ -65,6 +66,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _pausedAway;
     private bool _wasActive;
     private int _scenesLoaded;
+    private MemoryGiveBack? _giveBack;
     private Task<IReadOnlyList<ScenePreview.DrawnPicture>>? _preview;
     private int _previewStartedAtLoad;
     private string? _nextPreview;
@@ -239,6 +241,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _page = new AtlasPage(GraphicsDevice);
         _textures = new SpriteTextures(GraphicsDevice, _page, _jobs, _runtime.Log, waitForExact: _options.ScreenshotPath is not null || _options.ShotsFolder is not null);
         _runtime.SceneLoaded += _ => _textures.SceneChanged();
+        _giveBack = new MemoryGiveBack(_jobs.Rasterizer);
+        _runtime.SceneLoaded += _ => _giveBack.SceneLoaded();
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
@@ -335,6 +339,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _drawer!.Draw(_renderList, _box);
             _textures!.FrameDrawn();
+            _giveBack?.AfterFrame(_textures.Working || _preview is not null || _jobs.AheadCount > 0);
             _still.Remember(_renderList, _box, _textures.Version);
         }
         if (_framesDrawn++ == 0)

@@ -255,7 +255,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     /// <summary>A picture drawn larger than the screen shows only a screen's worth of itself: it is
     /// rasterised at most this many screen widths on a side (then drawn a little magnified), so a
     /// close zoom does not hold a texture many times the screen.</summary>
-    public const float ScreensPerSide = 2f;
+    public const float ScreensPerSide = 1.25f;
 
     /// <summary>The largest side of a picture's texture, for a screen scale of <paramref name="anchor"/>.</summary>
     public static int LargestSide(float anchor) =>

@@ -4,11 +4,14 @@ using Svg.Skia;
 
 namespace Sodateru.Desktop.Rendering;
 
-/// <summary>Turns SVG art into premultiplied RGBA pixels at a given size. Each file is parsed once;
-/// any number of threads may rasterise at the same time.</summary>
+/// <summary>Turns SVG art into premultiplied RGBA pixels at a given size. A file is parsed once
+/// and kept while pictures are being made of it; <see cref="LetGoOfDocuments"/> drops what was
+/// parsed once a scene's pictures are all made. Any number of threads may rasterise at the same time.</summary>
 public sealed class SvgRasterizer : IDisposable
 {
     private readonly ConcurrentDictionary<string, Lazy<SKSvg?>> _documents = new(StringComparer.Ordinal);
+    private readonly Lock _gate = new();
+    private int _running;
 
     /// <summary>Pictures of more pixels than this are rendered in bands on several threads.</summary>
     public const int BandedPixels = 512 * 512;
@@ -25,6 +28,21 @@ public sealed class SvgRasterizer : IDisposable
 
     /// <summary>As above, in at most <paramref name="maxBands"/> bands.</summary>
     public byte[]? Rasterize(string file, float artWidth, float artHeight, int width, int height, int maxBands)
+    {
+        lock (_gate)
+            _running++;
+        try
+        {
+            return RasterizeNow(file, artWidth, artHeight, width, height, maxBands);
+        }
+        finally
+        {
+            lock (_gate)
+                _running--;
+        }
+    }
+
+    private byte[]? RasterizeNow(string file, float artWidth, float artHeight, int width, int height, int maxBands)
     {
         var picture = PictureOf(file);
         if (picture is null)
@@ -82,7 +100,30 @@ public sealed class SvgRasterizer : IDisposable
         }
     }
 
+    /// <summary>The files parsed and kept now.</summary>
+    public int DocumentCount => _documents.Count;
+
+    /// <summary>Drops every parsed file (a later picture parses its file again), unless a picture
+    /// is being made right now; returns whether it did. The parsed art of a scene's pictures holds
+    /// megabytes of drawing commands that are of no use once its textures are up.</summary>
+    public bool LetGoOfDocuments()
+    {
+        lock (_gate)
+        {
+            if (_running > 0)
+                return false;
+            DisposeDocuments();
+            return true;
+        }
+    }
+
     public void Dispose()
+    {
+        lock (_gate)
+            DisposeDocuments();
+    }
+
+    private void DisposeDocuments()
     {
         foreach (var document in _documents.Values)
         {

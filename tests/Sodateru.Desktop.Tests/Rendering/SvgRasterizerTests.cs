@@ -56,4 +56,16 @@ public sealed class SvgRasterizerTests : IDisposable
         File.WriteAllText(_file, "not a picture");
         Assert.Null(_rasterizer.Rasterize(_file, 400, 300, 800, 600));
     }
+
+    [Fact]
+    public void Art_let_go_of_is_parsed_again_and_draws_the_same_picture()
+    {
+        var before = _rasterizer.Rasterize(_file, 400, 300, 200, 150)!;
+        Assert.Equal(1, _rasterizer.DocumentCount);
+
+        Assert.True(_rasterizer.LetGoOfDocuments());
+        Assert.Equal(0, _rasterizer.DocumentCount);
+
+        Assert.Equal(before, _rasterizer.Rasterize(_file, 400, 300, 200, 150));
+    }
 }
