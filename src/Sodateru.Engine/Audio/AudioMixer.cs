@@ -19,17 +19,31 @@ public sealed class AudioMixer
 
     private readonly Runtime _runtime;
     private readonly List<AudioSource> _sources = new();
-    private float[] _scratch = new float[4096];
-
-    // The clip frames of one source's block, when they are not a plain slice of its array (a
-    // streamed clip, a loop's wrap); kept and grown, never made per frame.
-    private float[] _clipFrames = new float[8192];
+    // The rendered block, and the clip frames of one source's block when they are not a plain
+    // slice of its array (a streamed clip, a loop's wrap). Both are made when an output is attached
+    // (a runtime that never sounds, such as a scene's rehearsal, never makes them) and grown when
+    // a block needs more, never made per frame.
+    private float[] _scratch = [];
+    private float[] _clipFrames = [];
+    private IAudioOutput? _output;
     private double _sampleDebt;
 
     internal AudioMixer(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Receives rendered stereo frames (interleaved), if a sound device listens.</summary>
-    public IAudioOutput? Output { get; set; }
+    public IAudioOutput? Output
+    {
+        get => _output;
+        set
+        {
+            _output = value;
+            if (value is not null && _scratch.Length == 0)
+            {
+                _scratch = new float[4096];
+                _clipFrames = new float[8192];
+            }
+        }
+    }
 
     /// <summary>Master volume applied to everything.</summary>
     public float MasterVolume { get; set; } = 1f;

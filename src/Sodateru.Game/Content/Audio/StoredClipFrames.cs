@@ -28,8 +28,6 @@ internal sealed class StoredClipFrames : IClipFrames
         _end = start + (long)channels * frames * sizeof(float);
     }
 
-    public bool IsClosed => _file.IsClosed;
-
     public void Read(long frame, Span<float> into)
     {
         var bytes = MemoryMarshal.AsBytes(into);
