@@ -7,24 +7,18 @@ public sealed class StreamedClipTests
 {
     private const int Rate = AudioMixer.SampleRate;
 
-    private sealed class Capture : IAudioOutput
-    {
-        public List<float> Samples { get; } = new();
-        public void Write(ReadOnlySpan<float> stereo) => Samples.AddRange(stereo.ToArray());
-    }
-
     /// <summary>Samples that differ from frame to frame and channel to channel, so a shifted,
     /// repeated or swapped sample shows.</summary>
     private static float[] Signal(int frames, int channels) =>
         Enumerable.Range(0, frames * channels).Select(i => MathF.Sin(i * 0.37f) * 0.4f + (i % channels) * 0.05f).ToArray();
 
-    private sealed record Player(TestWorld World, AudioSource Source, Capture Output);
+    private sealed record Player(TestWorld World, AudioSource Source, CapturedOutput Output);
 
     private static Player Play(AudioClip clip, bool loop, bool oneShot)
     {
         var world = new TestWorld(scene => scene.CreateObject("Speaker").AddComponent<AudioSource>().Clip = clip);
         var source = world.Scene.Find("Speaker")!.GetComponent<AudioSource>()!;
-        var output = new Capture();
+        var output = new CapturedOutput();
         world.Runtime.Mixer.Output = output;
         source.Loop = loop;
         if (oneShot)

@@ -36,7 +36,7 @@ internal sealed class StoredClipFrames : IClipFrames
         {
             var read = RandomAccess.Read(_file, bytes, offset);
             if (read <= 0)
-                throw new EndOfStreamException($"the stored file of '{_name}' ends at byte {offset}, before the clip does");
+                throw new EndOfStreamException($"its stored file ends at byte {offset}, before the clip does; the next start makes it again");
             bytes = bytes[read..];
             offset += read;
         }

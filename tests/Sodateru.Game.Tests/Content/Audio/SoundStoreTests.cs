@@ -1,4 +1,6 @@
+using Sodateru.Engine;
 using Sodateru.Engine.Audio;
+using Sodateru.Engine.Services;
 using Sodateru.Game.Content.Audio;
 
 namespace Sodateru.Game.Tests.Content.Audio;
@@ -233,6 +235,46 @@ public sealed class SoundStoreTests : IDisposable
         }
     }
 
+    private sealed class Discard : IAudioOutput
+    {
+        public void Write(ReadOnlySpan<float> stereo)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_stored_file_cut_short_while_its_music_plays_turns_it_silent_with_one_log_line()
+    {
+        var store = new SoundStore(_root);
+        Assert.True(store.Write(new AudioClip("Bgm_Test", Enumerable.Repeat(0.25f, 2 * 44100).ToArray(), channels: 2)));
+        var clip = AudioClip.WithoutSamples("Bgm_Test", 44100, 2);
+        Assert.True(clip.Stream(store.OpenFrames("Bgm_Test", 2, 44100)!));
+        var log = new MemoryLog();
+        var runtime = new Runtime(EngineServices.ForTests(new MemoryResources(), log));
+        runtime.RegisterScene("Music", scene => scene.CreateObject("Speaker").AddComponent<AudioSource>().Clip = clip);
+        runtime.LoadSceneNow("Music");
+        runtime.Mixer.Output = new Discard();
+        var source = runtime.Scene.Find("Speaker")!.GetComponent<AudioSource>()!;
+        source.Loop = true;
+        source.Play();
+        for (var i = 0; i < 10; i++)
+            runtime.Step(1.0 / 60);
+        Assert.Empty(log.Lines);
+
+        using (var stream = new FileStream(Path.Combine(store.Folder, "Bgm_Test.pcm"), FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+            stream.SetLength(40_000);
+        for (var i = 0; i < 120; i++)
+            runtime.Step(1.0 / 60);
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("'Bgm_Test'", line);
+        Assert.Contains("the next start makes it again", line);
+        Assert.Empty(runtime.Faults);
+        Assert.True(source.IsPlaying);
+        Assert.False(clip.HasSamples);
+        Assert.Null(store.SizeOf("Bgm_Test"));
+    }
+
     [Theory]
     [InlineData(2, 1000, true)]
     [InlineData(1, 1000, false)]
@@ -287,7 +329,9 @@ public sealed class SoundStoreTests : IDisposable
             }
         });
 
-    private static readonly DateTime Now = new(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc);
+    // The clean-up's clock, a day ahead of the files' clock: what the test makes now (links, whose
+    // own times cannot be set) is old to it, and the times set below are what they say.
+    private readonly DateTime _now = DateTime.UtcNow.AddDays(1);
 
     private string MakeFolder(string relative, DateTime written, int bytes = 1000)
     {
@@ -304,23 +348,23 @@ public sealed class SoundStoreTests : IDisposable
     public void Old_folders_of_other_builds_go_and_the_current_a_recent_other_and_anything_else_stay()
     {
         var store = new SoundStore(_root, Guid.NewGuid());
-        var current = MakeFolder(Path.GetRelativePath(_root, store.Folder), Now.AddDays(-30));
-        var old = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), Now.AddDays(-3), bytes: 3000);
-        var older = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), Now.AddDays(-40), bytes: 5000);
-        var recent = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), Now.AddMinutes(-9));
+        var current = MakeFolder(Path.GetRelativePath(_root, store.Folder), _now.AddDays(-30));
+        var old = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), _now.AddDays(-3), bytes: 3000);
+        var older = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), _now.AddDays(-40), bytes: 5000);
+        var recent = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), _now.AddMinutes(-9));
         // A folder whose own time is old but where a build wrote a file a minute ago is in use.
-        var inUse = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), Now.AddDays(-3));
-        File.SetLastWriteTimeUtc(Directory.GetFiles(inUse).Single(), Now.AddMinutes(-1));
-        var notABuild = MakeFolder(Path.Combine("sounds", "my-recordings"), Now.AddDays(-3));
-        var beside = MakeFolder("fonts", Now.AddDays(-3));
-        var outside = MakeFolder(Path.Combine("outside", Guid.NewGuid().ToString("N")), Now.AddDays(-3));
+        var inUse = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), _now.AddDays(-3));
+        File.SetLastWriteTimeUtc(Directory.GetFiles(inUse).Single(), _now.AddMinutes(-1));
+        var notABuild = MakeFolder(Path.Combine("sounds", "my-recordings"), _now.AddDays(-3));
+        var beside = MakeFolder("fonts", _now.AddDays(-3));
+        var outside = MakeFolder(Path.Combine("outside", Guid.NewGuid().ToString("N")), _now.AddDays(-3));
         // Links out of sounds/ are never followed: neither a build-named link nor a link inside an old folder.
         var linked = Path.Combine(_root, "sounds", Guid.NewGuid().ToString("N"));
         Directory.CreateSymbolicLink(linked, outside);
         File.CreateSymbolicLink(Path.Combine(old, "elsewhere"), Path.Combine(beside, "Bgm_Title.pcm"));
         Directory.CreateSymbolicLink(Path.Combine(older, "elsewhere"), outside);
 
-        var (removed, bytes, left) = store.RemoveOtherBuilds(Now);
+        var (removed, bytes, left) = store.RemoveOtherBuilds(_now);
 
         Assert.Equal((2, 8000L, 0), (removed, bytes, left));
         Assert.False(Directory.Exists(old));
@@ -329,8 +373,8 @@ public sealed class SoundStoreTests : IDisposable
             Assert.True(Directory.Exists(kept), kept);
         Assert.Single(Directory.GetFiles(outside));
         Assert.Single(Directory.GetFiles(beside));
-        Assert.Equal(Now, Directory.GetLastWriteTimeUtc(current));
-        Assert.Equal((0, 0L, 0), store.RemoveOtherBuilds(Now));
+        Assert.Equal(_now, Directory.GetLastWriteTimeUtc(current));
+        Assert.Equal((0, 0L, 0), store.RemoveOtherBuilds(_now));
     }
 
     [Fact]
@@ -338,7 +382,7 @@ public sealed class SoundStoreTests : IDisposable
     {
         var store = new SoundStore(Path.Combine(_root, "never-made"));
 
-        Assert.Equal((0, 0L, 0), store.RemoveOtherBuilds(Now));
+        Assert.Equal((0, 0L, 0), store.RemoveOtherBuilds(_now));
         Assert.False(Directory.Exists(_root));
     }
 }
