@@ -112,6 +112,14 @@ public static class HostLauncher
         _ => [],
     };
 
+    /// <summary>Sounds other builds made are never read again: their folders go, off the main thread.</summary>
+    private static void RemoveOldSounds(SoundStore store, ILog log)
+    {
+        var (removed, bytes, left) = store.RemoveOtherBuilds(DateTime.UtcNow);
+        if (removed > 0 || left > 0)
+            log.Write($"Sound cache: removed {removed} folder(s) of other builds ({bytes / (1024.0 * 1024.0):F1} MB freed){(left > 0 ? $"; {left} could not be removed and were left" : "")}.");
+    }
+
     private static int RunWindow(HostOptions options, ILog log)
     {
         var settings = HostServices.CreateSettings(options, log);
@@ -130,7 +138,10 @@ public static class HostLauncher
         // Elsewhere a long sound not made yet is made on a worker thread while its scene plays,
         // silent until it is ready; a run on a fixed step (screenshots, frame reports) must sound
         // the same every time, so there it is made before its scene starts.
-        var sounds = options.Empty ? null : SoundLibrary.Prepared(new SoundStore(CacheFolder.ForThisUser()), makeAtOnce: options.FixedStep);
+        var store = options.Empty ? null : new SoundStore(CacheFolder.ForThisUser());
+        if (store is not null)
+            ThreadPool.QueueUserWorkItem(_ => RemoveOldSounds(store, log));
+        var sounds = store is null ? null : SoundLibrary.Prepared(store, makeAtOnce: options.FixedStep);
         var content = GameContent.Create(contentFolder, sounds);
         var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
         var screen = new FixedScreen(frame.Width, frame.Height);

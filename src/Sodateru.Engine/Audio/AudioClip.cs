@@ -1,17 +1,27 @@
 namespace Sodateru.Engine.Audio;
 
 /// <summary>
-/// A sound as PCM samples: interleaved floats from -1 to 1 at <see cref="SampleRate"/>. A clip may
-/// know its length before it has its samples: a run that plays no sound never makes them, and a
-/// clip being prepared on another thread gets them with <see cref="Fill"/>. Until then it plays
-/// as silence while its sources keep time as usual.
+/// A sound as PCM samples: interleaved floats from -1 to 1 at <see cref="SampleRate"/>. The samples
+/// are either held in memory or streamed from a file (<see cref="Stream"/>) as the mixer needs them,
+/// so long music costs the process nothing but a file handle. A clip may know its length before it
+/// has its samples: a run that plays no sound never makes them, and a clip being prepared on another
+/// thread gets them with <see cref="Fill"/> or <see cref="Stream"/>. Until then it plays as silence
+/// while its sources keep time as usual.
 /// </summary>
+/// <remarks>What the clip plays from is one reference (an array, a reader, or nothing), which the
+/// mixer reads once per block: a switch on another thread is seen whole, between two blocks.</remarks>
 public sealed class AudioClip
 {
-    private float[]? _samples;
+    /// <summary>Where a clip that was released or whose file failed plays from: nowhere.</summary>
+    private static readonly object Silenced = new();
+
+    // null (nothing yet), float[] (in memory), IClipFrames (streamed) or Silenced.
+    private object? _data;
+    private int _released;
+    private string? _failure;
 
     public AudioClip(string name, float[] samples, int channels = 1, int sampleRate = AudioMixer.SampleRate)
-        : this(name, samples.Length / CheckChannels(channels), channels, sampleRate) => _samples = samples;
+        : this(name, samples.Length / CheckChannels(channels), channels, sampleRate) => _data = samples;
 
     private AudioClip(string name, int frameCount, int channels, int sampleRate)
     {
@@ -33,10 +43,18 @@ public sealed class AudioClip
     /// everything else is a sound effect, heard at its effects volume.</summary>
     public bool IsMusic { get; set; }
 
-    /// <summary>The samples, or an empty array while the clip has none.</summary>
-    public float[] Samples => Volatile.Read(ref _samples) ?? [];
+    /// <summary>The samples held in memory, or an empty array while the clip holds none (none yet,
+    /// or streamed from a file: read those with <see cref="ReadFrames"/>).</summary>
+    public float[] Samples => Volatile.Read(ref _data) as float[] ?? [];
 
-    public bool HasSamples => Volatile.Read(ref _samples) is not null;
+    /// <summary>True once the clip can sound: its samples are in memory or it streams them.</summary>
+    public bool HasSamples => Volatile.Read(ref _data) is float[] or IClipFrames;
+
+    /// <summary>True while the clip plays from a file rather than from memory.</summary>
+    public bool IsStreamed => Volatile.Read(ref _data) is IClipFrames;
+
+    /// <summary>Why the clip's file could not be read, once that has happened (it is silent since).</summary>
+    public string? Failure => Volatile.Read(ref _failure);
 
     public int Channels { get; }
     public int SampleRate { get; }
@@ -51,8 +69,124 @@ public sealed class AudioClip
     {
         if (samples.Length != FrameCount * Channels)
             throw new ArgumentException($"Clip '{Name}' is {FrameCount} frames of {Channels} channels; {samples.Length} samples do not fit it.", nameof(samples));
-        if (Interlocked.CompareExchange(ref _samples, samples, null) is not null)
+        if (Interlocked.CompareExchange(ref _data, samples, null) is not null)
             throw new InvalidOperationException($"Clip '{Name}' already has its samples.");
+    }
+
+    /// <summary>Makes the clip play from <paramref name="frames"/> (from any thread), which must hold
+    /// the clip's samples: a clip with none yet sounds from now on, and one held in memory lets go of
+    /// its array. A clip that streams already, or was released, refuses it: then the reader is
+    /// disposed and the result is false.</summary>
+    public bool Stream(IClipFrames frames)
+    {
+        while (true)
+        {
+            var current = Volatile.Read(ref _data);
+            if (current is IClipFrames || current == Silenced || Volatile.Read(ref _released) != 0)
+            {
+                frames.Dispose();
+                return false;
+            }
+            if (Interlocked.CompareExchange(ref _data, frames, current) == current)
+                break;
+        }
+        // A release that ran while the switch was made may not have seen the reader: close it here.
+        if (Volatile.Read(ref _released) != 0 && Interlocked.CompareExchange(ref _data, Silenced, frames) == frames)
+        {
+            frames.Dispose();
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The clip is no longer wanted (from any thread): a streamed clip closes its file and
+    /// plays silent from now on, a mixer still playing it included; one held in memory keeps its
+    /// samples for whoever still holds it. A released clip never starts streaming.</summary>
+    public void Release()
+    {
+        Interlocked.Exchange(ref _released, 1);
+        if (Volatile.Read(ref _data) is IClipFrames reader && Interlocked.CompareExchange(ref _data, Silenced, reader) == reader)
+            reader.Dispose();
+    }
+
+    /// <summary>Copies the frames from <paramref name="frame"/> on into <paramref name="into"/>
+    /// (interleaved, to its length, inside the clip); false, with <paramref name="into"/> cleared,
+    /// when the clip has no samples to give.</summary>
+    public bool ReadFrames(long frame, Span<float> into)
+    {
+        if (frame < 0 || frame + into.Length / Channels > FrameCount)
+            throw new ArgumentOutOfRangeException(nameof(frame), $"Clip '{Name}' has {FrameCount} frames.");
+        if (Copy(Volatile.Read(ref _data), frame, into, out _))
+            return true;
+        into.Clear();
+        return false;
+    }
+
+    /// <summary>
+    /// The <paramref name="count"/> frames from <paramref name="first"/> on, interleaved, for one
+    /// mixed block: a slice of the clip's own array when it is in memory and the run does not pass
+    /// the end, else copied into <paramref name="scratch"/> (grown when too small), a run past the
+    /// end going on from the start as a loop does. Empty while the clip cannot sound.
+    /// <paramref name="failedNow"/> is true on the one call whose read found the file failing: the
+    /// clip is silent from then on and <see cref="Failure"/> says why.
+    /// </summary>
+    internal ReadOnlySpan<float> Frames(long first, int count, ref float[] scratch, out bool failedNow)
+    {
+        failedNow = false;
+        // Read once: a clip filled, switched or released on another thread is seen whole here.
+        var data = Volatile.Read(ref _data);
+        if (FrameCount == 0 || count <= 0 || data is not (float[] or IClipFrames))
+            return default;
+        first %= FrameCount;
+        if (data is float[] samples && first + count <= FrameCount)
+            return samples.AsSpan((int)(first * Channels), count * Channels);
+        var needed = count * Channels;
+        if (scratch.Length < needed)
+            scratch = new float[Math.Max(needed, scratch.Length * 2)];
+        var into = scratch.AsSpan(0, needed);
+        return Copy(data, first, into, out failedNow) ? into : default;
+    }
+
+    /// <summary>Copies the frames from <paramref name="first"/> on into <paramref name="into"/>,
+    /// going on from the start past the end; false when <paramref name="data"/> cannot sound or its
+    /// file fails (see <see cref="Frames"/>).</summary>
+    private bool Copy(object? data, long first, Span<float> into, out bool failedNow)
+    {
+        failedNow = false;
+        if (data is not (float[] or IClipFrames))
+            return false;
+        var count = into.Length / Channels;
+        try
+        {
+            for (var done = 0; done < count;)
+            {
+                var take = (int)Math.Min(count - done, FrameCount - first);
+                var piece = into.Slice(done * Channels, take * Channels);
+                if (data is float[] array)
+                    array.AsSpan((int)(first * Channels), piece.Length).CopyTo(piece);
+                else
+                    ((IClipFrames)data).Read(first, piece);
+                done += take;
+                first = 0;
+            }
+            return true;
+        }
+        catch (ObjectDisposedException)
+        {
+            // Released while this block read it: silent, as a released clip is.
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            var reader = (IClipFrames)data;
+            if (Interlocked.CompareExchange(ref _data, Silenced, reader) == reader)
+            {
+                Volatile.Write(ref _failure, $"{ex.GetType().Name}: {ex.Message}");
+                reader.Dispose();
+                failedNow = true;
+            }
+            return false;
+        }
     }
 
     public override string ToString() => Name;

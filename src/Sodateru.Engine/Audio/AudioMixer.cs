@@ -8,6 +8,9 @@ namespace Sodateru.Engine.Audio;
 /// so the sound follows the game clock sample for sample. Each source keeps a render cursor that
 /// moves by exactly the frames rendered, so one frame's block continues the last one's without a
 /// repeated or a skipped sample. Mixing sums the sources at their volumes and clamps the result to -1..1.
+/// A source's clip is mixed from the frames its block needs, got once per block: a slice of the
+/// clip's array when it is held in memory, else read from its file (or wrapped round a loop's end)
+/// into a buffer the mixer keeps, so both kinds of clip take the same path sample for sample.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -16,13 +19,31 @@ public sealed class AudioMixer
 
     private readonly Runtime _runtime;
     private readonly List<AudioSource> _sources = new();
-    private float[] _scratch = new float[4096];
+    // The rendered block, and the clip frames of one source's block when they are not a plain
+    // slice of its array (a streamed clip, a loop's wrap). Both are made when an output is attached
+    // (a runtime that never sounds, such as a scene's rehearsal, never makes them) and grown when
+    // a block needs more, never made per frame.
+    private float[] _scratch = [];
+    private float[] _clipFrames = [];
+    private IAudioOutput? _output;
     private double _sampleDebt;
 
     internal AudioMixer(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Receives rendered stereo frames (interleaved), if a sound device listens.</summary>
-    public IAudioOutput? Output { get; set; }
+    public IAudioOutput? Output
+    {
+        get => _output;
+        set
+        {
+            _output = value;
+            if (value is not null && _scratch.Length == 0)
+            {
+                _scratch = new float[4096];
+                _clipFrames = new float[8192];
+            }
+        }
+    }
 
     /// <summary>Master volume applied to everything.</summary>
     public float MasterVolume { get; set; } = 1f;
@@ -91,32 +112,36 @@ public sealed class AudioMixer
             stereo[i] = Math.Clamp(stereo[i] * master, -1f, 1f);
     }
 
-    private static void Mix(Span<float> stereo, int frames, AudioClip clip, double start, float volume, bool loop)
+    private void Mix(Span<float> stereo, int frames, AudioClip clip, double start, float volume, bool loop)
     {
-        // Read once: a clip being filled or released on another thread is either whole or silent here.
-        var samples = clip.Samples;
-        if (volume <= 0f || samples.Length == 0)
+        var total = clip.FrameCount;
+        if (volume <= 0f || total == 0 || frames == 0 || !clip.HasSamples)
             return;
         var ratio = clip.SampleRate / (double)SampleRate;
+        // The clip frames this block reads, first to last; a loop's run may pass the clip's end
+        // (the frames are then fetched wrapped), a clip played once stops at its end.
+        var first = (long)start;
+        var last = (long)(start + (frames - 1) * ratio);
+        if (!loop)
+        {
+            if (first >= total)
+                return;
+            last = Math.Min(last, total - 1);
+        }
+        var span = clip.Frames(first, (int)(last - first + 1), ref _clipFrames, out var failed);
+        if (failed)
+            _runtime.Log($"Sound '{clip.Name}' could not be read ({clip.Failure}); it is silent from now on.");
+        if (span.IsEmpty)
+            return;
+        var channels = clip.Channels;
         for (var f = 0; f < frames; f++)
         {
             var index = (long)(start + f * ratio);
-            if (index >= clip.FrameCount)
-            {
-                if (!loop)
-                    break;
-                index %= clip.FrameCount;
-            }
-            float l, r;
-            if (clip.Channels == 1)
-            {
-                l = r = samples[index];
-            }
-            else
-            {
-                l = samples[index * 2];
-                r = samples[index * 2 + 1];
-            }
+            if (index >= total && !loop)
+                break;
+            var at = (int)(index - first) * channels;
+            var l = span[at];
+            var r = channels == 1 ? l : span[at + 1];
             stereo[f * 2] += l * volume;
             stereo[f * 2 + 1] += r * volume;
         }

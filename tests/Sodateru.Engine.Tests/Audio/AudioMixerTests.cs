@@ -167,17 +167,11 @@ public sealed class AudioMixerTests
         Assert.Equal(clip.FrameCount / (float)(Rate / 2), clip.Length);
     }
 
-    private sealed class Capture : IAudioOutput
-    {
-        public List<float> Samples { get; } = new();
-        public void Write(ReadOnlySpan<float> stereo) => Samples.AddRange(stereo.ToArray());
-    }
-
     [Fact]
     public void An_attached_output_gets_exactly_the_frames_of_the_game_time_that_passed()
     {
         var (world, source) = WithSource(Constant(0.25f, Rate));
-        var output = new Capture();
+        var output = new CapturedOutput();
         world.Runtime.Mixer.Output = output;
         source.Play();
 
@@ -212,7 +206,7 @@ public sealed class AudioMixerTests
     {
         const int frames = Rate * 2;
         var (world, source) = WithSource(new AudioClip("count", Enumerable.Range(0, frames).Select(i => 0.5f * i / frames).ToArray()));
-        var output = new Capture();
+        var output = new CapturedOutput();
         world.Runtime.Mixer.Output = output;
         source.PlayOneShot(source.Clip);
         source.Play();

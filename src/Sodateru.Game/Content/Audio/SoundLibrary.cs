@@ -16,10 +16,13 @@ namespace Sodateru.Game.Content.Audio;
 /// copy. Making a clip takes from a millisecond (a click) to about a second (the growth theme's
 /// three parts, made together).</item>
 /// <item><see cref="Prepared"/> (the window): a clip kept in the <see cref="SoundStore"/> is handed
-/// out at once with its length, and its samples are read on a worker thread; a long clip not kept
-/// yet, whose length is known ahead, is handed out the same way and made on a worker thread; any
-/// other is made, handed out and stored for the next start. Clips belong to the scenes that ask for them:
-/// <see cref="ReleaseUnused"/> lets go of those the scene just built did not ask for.</item>
+/// out at once with its length, and on a worker thread its samples are read (a one-shot) or its file
+/// is read through once and then streamed as it plays (music and loops, which so hold no memory of
+/// their own); a long clip not kept yet, whose length is known ahead, is handed out the same way and
+/// made on a worker thread; any other is made, handed out and stored for the next start. A music
+/// clip made on this run plays from memory until the store has it, then from the file. Clips belong
+/// to the scenes that ask for them: <see cref="ReleaseUnused"/> lets go of those the scene just built
+/// did not ask for, closing their files.</item>
 /// <item><see cref="LengthsOnly"/> (the headless player, which plays no sound): clips have their
 /// lengths, so every timing is the same, and no samples; a length comes from the store when it
 /// has the clip or knows its length ahead, and only otherwise is the clip made (and stored) to learn it.</item>
@@ -119,7 +122,11 @@ public sealed class SoundLibrary
         {
             var unused = _live.Keys.Where(name => !_askedThisScene.Contains(name)).ToList();
             foreach (var name in unused)
+            {
+                // A streamed clip closes its file; a worker still preparing it finds it released.
+                _live[name].Release();
                 _live.Remove(name);
+            }
             return unused.Count;
         }
     }
@@ -132,7 +139,7 @@ public sealed class SoundLibrary
         if (_store!.SizeOf(entry.Name) is { } size)
         {
             var clip = AudioClip.WithoutSamples(entry.Name, size.Frames, size.Channels);
-            ThreadPool.QueueUserWorkItem(_ => Fill(clip, entry));
+            ThreadPool.QueueUserWorkItem(_ => FromStore(clip, entry));
             return clip;
         }
         // A long clip not kept yet is handed out with its length and made on a worker thread: the
@@ -144,27 +151,63 @@ public sealed class SoundLibrary
             return clip;
         }
         var made = entry.Make(entry.Name);
-        ThreadPool.QueueUserWorkItem(_ => _store.Write(made));
+        ThreadPool.QueueUserWorkItem(_ => Keep(made, entry));
         return made;
     }
+
+    /// <summary>Music and loops play from the store's file; one-shots, short and played at any
+    /// moment, are read into memory.</summary>
+    private static bool Streams(SoundEntry entry) => entry.Kind != SoundKind.OneShot;
 
     private void MakeLater(AudioClip clip, SoundEntry entry)
     {
         var made = entry.Make(entry.Name);
         if (made.FrameCount == clip.FrameCount && made.Channels == clip.Channels)
             clip.Fill(made.Samples);
-        _store!.Write(made);
+        Keep(made, entry, clip);
     }
 
-    /// <summary>Gives a clip handed out early its samples: the stored ones, or, should the file have
-    /// gone bad since its header was read, freshly made ones of the same length.</summary>
-    private void Fill(AudioClip clip, SoundEntry entry)
+    /// <summary>Writes a clip made on this run to the store; once it is there, a streamed kind of
+    /// clip (<paramref name="played"/>, the one handed out) plays from the file and lets go of its
+    /// array. When the store cannot be written the clip keeps its array.</summary>
+    private void Keep(AudioClip made, SoundEntry entry, AudioClip? played = null)
     {
-        var samples = _store!.ReadSamples(entry.Name);
-        if (samples?.Length != clip.FrameCount * clip.Channels)
-            samples = entry.Make(entry.Name).Samples;
-        if (samples.Length == clip.FrameCount * clip.Channels)
+        played ??= made;
+        // The file was written just now, so it is in the system's file cache: no warm-up.
+        if (_store!.Write(made) && Streams(entry) && played.HasSamples && _store.OpenFrames(entry.Name, played.Channels, played.FrameCount) is { } frames)
+            played.Stream(frames);
+    }
+
+    /// <summary>Gives a clip handed out early its samples from the store: a streamed kind plays from
+    /// its file once the file has been read through (so no frame waits for the disk), a one-shot
+    /// is read into memory. Should the file have gone bad since its header was read, the clip is
+    /// made afresh with the same length and stored again.</summary>
+    private void FromStore(AudioClip clip, SoundEntry entry)
+    {
+        if (Streams(entry) && _store!.OpenFrames(entry.Name, clip.Channels, clip.FrameCount) is { } frames)
+        {
+            try
+            {
+                frames.Warm();
+                clip.Stream(frames);
+                return;
+            }
+            catch (IOException)
+            {
+                frames.Dispose();
+            }
+        }
+        if (!Streams(entry) && _store!.ReadSamples(entry.Name) is { } samples && samples.Length == clip.FrameCount * clip.Channels)
+        {
             clip.Fill(samples);
+            return;
+        }
+        // The bad file is replaced by the clip made again, which then plays as a made clip does.
+        var made = entry.Make(entry.Name);
+        if (made.FrameCount != clip.FrameCount || made.Channels != clip.Channels)
+            return;
+        clip.Fill(made.Samples);
+        Keep(made, entry, clip);
     }
 
     private AudioClip Measure(SoundEntry entry)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 using Sodateru.Engine.Audio;
 
 namespace Sodateru.Game.Content.Audio;
@@ -8,15 +9,27 @@ namespace Sodateru.Game.Content.Audio;
 /// folder is per build of the game's code (its module version), since the code is what makes the
 /// sounds: a changed synthesiser never meets clips of an older one. A file is a small header
 /// (channels, frames) and the float samples; it is written to a temporary name and moved into place,
-/// so a file that exists is whole. A file that cannot be read is left out, never fatal.
+/// so a file that exists is whole. A file that cannot be read is left out, never fatal. Music is
+/// played from its file (<see cref="OpenFrames"/>) rather than read into memory. The folders of
+/// other builds are removed at the window's start (<see cref="RemoveOtherBuilds"/>).
 /// </summary>
 public sealed class SoundStore
 {
     private const int Magic = 0x31445353; // "SSD1"
     private const int HeaderBytes = 12;
 
-    public SoundStore(string cacheRoot) =>
-        Folder = Path.Combine(cacheRoot, "sounds", typeof(SoundStore).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+    /// <summary>How long another build's folder must have gone unwritten before it is removed: a
+    /// build running beside this one keeps its folder.</summary>
+    public static readonly TimeSpan OtherBuildIdle = TimeSpan.FromMinutes(10);
+
+    public SoundStore(string cacheRoot)
+        : this(cacheRoot, typeof(SoundStore).Assembly.ManifestModule.ModuleVersionId)
+    {
+    }
+
+    /// <summary>The store of the build <paramref name="build"/> (for checks of the clean-up).</summary>
+    internal SoundStore(string cacheRoot, Guid build) =>
+        Folder = Path.Combine(cacheRoot, "sounds", build.ToString("N"));
 
     public string Folder { get; }
 
@@ -60,9 +73,39 @@ public sealed class SoundStore
         }
     }
 
+    /// <summary>The stored clip's file opened for streaming, when it holds a clip of
+    /// <paramref name="channels"/> and <paramref name="frames"/> whole; null otherwise.</summary>
+    internal StoredClipFrames? OpenFrames(string name, int channels, int frames)
+    {
+        SafeFileHandle? file = null;
+        try
+        {
+            // Shared for deleting too, so a newer copy can be moved over it while it plays.
+            file = File.OpenHandle(FileOf(name), FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            Span<int> header = stackalloc int[3];
+            var whole = HeaderBytes + (long)channels * frames * sizeof(float);
+            if (RandomAccess.Read(file, MemoryMarshal.AsBytes(header), 0) != HeaderBytes || header[0] != Magic
+                || header[1] != channels || header[2] != frames || RandomAccess.GetLength(file) != whole)
+            {
+                file.Dispose();
+                return null;
+            }
+            return new StoredClipFrames(file, name, channels, frames, HeaderBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            return null;
+        }
+    }
+
     /// <summary>Keeps a made clip; false (and nothing half-written) when the folder cannot be written.</summary>
     public bool Write(AudioClip clip)
     {
+        // Only samples held in memory are written: a clip that streams came from here already.
+        var samples = clip.Samples;
+        if (samples.Length != clip.FrameCount * clip.Channels)
+            return false;
         var target = FileOf(clip.Name);
         var temp = $"{target}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
@@ -72,7 +115,7 @@ public sealed class SoundStore
             {
                 Span<int> header = [Magic, clip.Channels, clip.FrameCount];
                 file.Write(MemoryMarshal.AsBytes(header));
-                file.Write(MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+                file.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
             }
             File.Move(temp, target, overwrite: true);
             return true;
@@ -88,6 +131,86 @@ public sealed class SoundStore
                 // Left for the next start to overwrite.
             }
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Removes the folders beside this one that other builds of the game left (a changed build
+    /// never reads them again) and that nothing has written to for <see cref="OtherBuildIdle"/>.
+    /// Only folders named as a build's are looked at, links are never followed, and a folder that
+    /// cannot be removed is left as it is. This build's folder is marked as in use first.
+    /// </summary>
+    /// <returns>How many folders were removed, what they held, and how many were left.</returns>
+    public (int Removed, long Bytes, int Left) RemoveOtherBuilds(DateTime nowUtc)
+    {
+        var removed = 0;
+        var left = 0;
+        var bytes = 0L;
+        var sounds = new DirectoryInfo(Path.GetDirectoryName(Folder)!);
+        try
+        {
+            if (Directory.Exists(Folder))
+                Directory.SetLastWriteTimeUtc(Folder, nowUtc);
+            if (!sounds.Exists)
+                return (0, 0, 0);
+            foreach (var other in sounds.EnumerateDirectories())
+            {
+                if (!IsBuildFolder(other) || string.Equals(other.FullName, Path.GetFullPath(Folder), StringComparison.Ordinal))
+                    continue;
+                if (LastWritten(other) is not { } written || nowUtc - written < OtherBuildIdle)
+                    continue;
+                var size = SizeOf(other);
+                try
+                {
+                    other.Delete(recursive: true);
+                    removed++;
+                    bytes += size;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    left++;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The sounds folder itself cannot be looked through: nothing to clean.
+        }
+        return (removed, bytes, left);
+    }
+
+    private static bool IsBuildFolder(DirectoryInfo folder) =>
+        folder.LinkTarget is null && (folder.Attributes & FileAttributes.ReparsePoint) == 0
+        && folder.Name.Length == 32 && folder.Name.All(char.IsAsciiHexDigitLower);
+
+    /// <summary>The newest write to the folder or to anything in it; null when it cannot be looked through.</summary>
+    private static DateTime? LastWritten(DirectoryInfo folder)
+    {
+        try
+        {
+            var newest = folder.LastWriteTimeUtc;
+            foreach (var entry in folder.EnumerateFileSystemInfos())
+            {
+                if (entry.LastWriteTimeUtc > newest)
+                    newest = entry.LastWriteTimeUtc;
+            }
+            return newest;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static long SizeOf(DirectoryInfo folder)
+    {
+        try
+        {
+            return folder.EnumerateFiles().Sum(f => f.LinkTarget is null ? f.Length : 0);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 }

@@ -1,4 +1,6 @@
+using Sodateru.Engine;
 using Sodateru.Engine.Audio;
+using Sodateru.Engine.Services;
 using Sodateru.Game.Content.Audio;
 
 namespace Sodateru.Game.Tests.Content.Audio;
@@ -15,6 +17,22 @@ public sealed class SoundStoreTests : IDisposable
     }
 
     private static AudioClip Reference(string name) => new SoundLibrary().Load(SoundLibrary.Folder + name)!;
+
+    /// <summary>Every sample of a clip, whether it holds them in memory or streams them.</summary>
+    private static float[] AllSamples(AudioClip clip)
+    {
+        var samples = new float[clip.FrameCount * clip.Channels];
+        Assert.True(clip.ReadFrames(0, samples), $"{clip.Name} has no samples to read");
+        return samples;
+    }
+
+    private static bool WaitFor(Func<bool> condition)
+    {
+        // The condition is met on a worker thread; the wait is for that thread, not a timing under test.
+        for (var i = 0; i < 500 && !condition(); i++)
+            Thread.Sleep(10);
+        return condition();
+    }
 
     private static bool WaitForSamples(AudioClip clip)
     {
@@ -98,7 +116,7 @@ public sealed class SoundStoreTests : IDisposable
         var clip = SoundLibrary.Prepared(new SoundStore(_root), makeAtOnce: true).Load("Audio/Bgm_Train")!;
 
         Assert.True(clip.HasSamples);
-        Assert.Equal(Reference("Bgm_Train").Samples, clip.Samples);
+        Assert.Equal(Reference("Bgm_Train").Samples, AllSamples(clip));
     }
 
     [Fact]
@@ -134,7 +152,7 @@ public sealed class SoundStoreTests : IDisposable
 
         Assert.Equal((expected.FrameCount, expected.Channels), (clip.FrameCount, clip.Channels));
         Assert.True(WaitForSamples(clip));
-        Assert.Equal(expected.Samples, clip.Samples);
+        Assert.Equal(expected.Samples, AllSamples(clip));
     }
 
     [Fact]
@@ -151,5 +169,220 @@ public sealed class SoundStoreTests : IDisposable
         Assert.Equal(1, library.ReleaseUnused());
 
         Assert.Equal(1, library.HeldCount);
+    }
+
+    [Theory]
+    [InlineData("Bgm_Title", false)]
+    [InlineData("Bgm_Train", false)]
+    [InlineData("Bgm_Train", true)]
+    public void A_music_clip_made_on_this_run_plays_from_the_store_once_written_and_sounds_the_same(string name, bool makeAtOnce)
+    {
+        var expected = Reference(name).Samples;
+        var store = new SoundStore(_root);
+
+        var clip = SoundLibrary.Prepared(store, makeAtOnce).Load(SoundLibrary.Folder + name)!;
+
+        Assert.True(WaitFor(() => clip.IsStreamed), $"{name} never switched to its stored file");
+        Assert.Empty(clip.Samples);
+        Assert.NotNull(store.SizeOf(name));
+        Assert.Equal(expected, AllSamples(clip));
+    }
+
+    [Fact]
+    public void A_stored_music_clip_streams_from_its_file_and_a_stored_one_shot_is_read_into_memory()
+    {
+        var writer = new SoundStore(_root);
+        Assert.True(writer.Write(Reference("Bgm_Keaboard")));
+        Assert.True(writer.Write(Reference("Se_Button")));
+        var library = SoundLibrary.Prepared(new SoundStore(_root));
+
+        var music = library.Load("Audio/Bgm_Keaboard")!;
+        var button = library.Load("Audio/Se_Button")!;
+
+        Assert.True(WaitForSamples(music) && WaitForSamples(button));
+        Assert.True(music.IsStreamed);
+        Assert.Empty(music.Samples);
+        Assert.Equal(Reference("Bgm_Keaboard").Samples, AllSamples(music));
+        Assert.False(button.IsStreamed);
+        Assert.Equal(Reference("Se_Button").Samples, button.Samples);
+    }
+
+    [Theory]
+    [InlineData("cut short after opening")]
+    [InlineData("disposed")]
+    public void A_stored_file_that_fails_under_a_playing_clip_raises_what_the_mixer_turns_into_silence(string damage)
+    {
+        var store = new SoundStore(_root);
+        var clip = new AudioClip("Bgm_Test", Enumerable.Range(0, 2000).Select(i => i / 4000f).ToArray(), channels: 2);
+        Assert.True(store.Write(clip));
+        using var frames = store.OpenFrames("Bgm_Test", 2, 1000)!;
+        var into = new float[200];
+        frames.Read(900, into);
+        Assert.Equal(clip.Samples[1800..], into);
+
+        if (damage == "disposed")
+        {
+            frames.Dispose();
+            Assert.Throws<ObjectDisposedException>(() => frames.Read(900, into));
+        }
+        else
+        {
+            var file = Path.Combine(store.Folder, "Bgm_Test.pcm");
+            using (var stream = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+                stream.SetLength(4000);
+            Assert.ThrowsAny<IOException>(() => frames.Read(900, into));
+            Assert.ThrowsAny<IOException>(frames.Warm);
+        }
+    }
+
+    private sealed class Discard : IAudioOutput
+    {
+        public void Write(ReadOnlySpan<float> stereo)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_stored_file_cut_short_while_its_music_plays_turns_it_silent_with_one_log_line()
+    {
+        var store = new SoundStore(_root);
+        Assert.True(store.Write(new AudioClip("Bgm_Test", Enumerable.Repeat(0.25f, 2 * 44100).ToArray(), channels: 2)));
+        var clip = AudioClip.WithoutSamples("Bgm_Test", 44100, 2);
+        Assert.True(clip.Stream(store.OpenFrames("Bgm_Test", 2, 44100)!));
+        var log = new MemoryLog();
+        var runtime = new Runtime(EngineServices.ForTests(new MemoryResources(), log));
+        runtime.RegisterScene("Music", scene => scene.CreateObject("Speaker").AddComponent<AudioSource>().Clip = clip);
+        runtime.LoadSceneNow("Music");
+        runtime.Mixer.Output = new Discard();
+        var source = runtime.Scene.Find("Speaker")!.GetComponent<AudioSource>()!;
+        source.Loop = true;
+        source.Play();
+        for (var i = 0; i < 10; i++)
+            runtime.Step(1.0 / 60);
+        Assert.Empty(log.Lines);
+
+        using (var stream = new FileStream(Path.Combine(store.Folder, "Bgm_Test.pcm"), FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+            stream.SetLength(40_000);
+        for (var i = 0; i < 120; i++)
+            runtime.Step(1.0 / 60);
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("'Bgm_Test'", line);
+        Assert.Contains("the next start makes it again", line);
+        Assert.Empty(runtime.Faults);
+        Assert.True(source.IsPlaying);
+        Assert.False(clip.HasSamples);
+        Assert.Null(store.SizeOf("Bgm_Test"));
+    }
+
+    [Theory]
+    [InlineData(2, 1000, true)]
+    [InlineData(1, 1000, false)]
+    [InlineData(2, 999, false)]
+    public void A_stored_file_opens_for_streaming_only_for_the_size_it_holds(int channels, int frames, bool opens)
+    {
+        var store = new SoundStore(_root);
+        Assert.True(store.Write(new AudioClip("Bgm_Test", new float[2000], channels: 2)));
+
+        using var opened = store.OpenFrames("Bgm_Test", channels, frames);
+
+        Assert.Equal(opens, opened is not null);
+        Assert.Null(store.OpenFrames("Bgm_Missing", 2, 1000));
+    }
+
+    [Fact]
+    public void A_scene_change_closes_the_file_of_a_streamed_clip_it_lets_go()
+    {
+        // Open files are counted through /proc; the game's tests run on Linux.
+        if (!OperatingSystem.IsLinux())
+            return;
+        var store = new SoundStore(_root);
+        Assert.True(store.Write(Reference("Bgm_Keaboard")));
+        var file = Path.GetFullPath(Path.Combine(store.Folder, "Bgm_Keaboard.pcm"));
+        var library = SoundLibrary.Prepared(store);
+        library.BeginScene();
+        var clip = library.Load("Audio/Bgm_Keaboard")!;
+        Assert.True(WaitFor(() => clip.IsStreamed));
+        Assert.Equal(1, OpenHandlesOf(file));
+
+        library.BeginScene();
+        Assert.Equal(1, library.ReleaseUnused());
+
+        Assert.Equal(0, OpenHandlesOf(file));
+        Assert.False(clip.HasSamples);
+        var into = new float[64];
+        Assert.False(clip.ReadFrames(0, into));
+        Assert.All(into, s => Assert.Equal(0f, s));
+        Assert.NotSame(clip, library.Load("Audio/Bgm_Keaboard"));
+    }
+
+    private static int OpenHandlesOf(string file) =>
+        new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos().Count(fd =>
+        {
+            try
+            {
+                return fd.LinkTarget == file;
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+        });
+
+    // The clean-up's clock, a day ahead of the files' clock: what the test makes now (links, whose
+    // own times cannot be set) is old to it, and the times set below are what they say.
+    private readonly DateTime _now = DateTime.UtcNow.AddDays(1);
+
+    private string MakeFolder(string relative, DateTime written, int bytes = 1000)
+    {
+        var folder = Path.Combine(_root, relative);
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "Bgm_Title.pcm");
+        File.WriteAllBytes(file, new byte[bytes]);
+        File.SetLastWriteTimeUtc(file, written);
+        Directory.SetLastWriteTimeUtc(folder, written);
+        return folder;
+    }
+
+    [Fact]
+    public void Old_folders_of_other_builds_go_and_the_current_a_recent_other_and_anything_else_stay()
+    {
+        var store = new SoundStore(_root, Guid.NewGuid());
+        var current = MakeFolder(Path.GetRelativePath(_root, store.Folder), _now.AddDays(-30));
+        var old = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), _now.AddDays(-3), bytes: 3000);
+        var older = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), _now.AddDays(-40), bytes: 5000);
+        var recent = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), _now.AddMinutes(-9));
+        // A folder whose own time is old but where a build wrote a file a minute ago is in use.
+        var inUse = MakeFolder(Path.Combine("sounds", Guid.NewGuid().ToString("N")), _now.AddDays(-3));
+        File.SetLastWriteTimeUtc(Directory.GetFiles(inUse).Single(), _now.AddMinutes(-1));
+        var notABuild = MakeFolder(Path.Combine("sounds", "my-recordings"), _now.AddDays(-3));
+        var beside = MakeFolder("fonts", _now.AddDays(-3));
+        var outside = MakeFolder(Path.Combine("outside", Guid.NewGuid().ToString("N")), _now.AddDays(-3));
+        // Links out of sounds/ are never followed: neither a build-named link nor a link inside an old folder.
+        var linked = Path.Combine(_root, "sounds", Guid.NewGuid().ToString("N"));
+        Directory.CreateSymbolicLink(linked, outside);
+        File.CreateSymbolicLink(Path.Combine(old, "elsewhere"), Path.Combine(beside, "Bgm_Title.pcm"));
+        Directory.CreateSymbolicLink(Path.Combine(older, "elsewhere"), outside);
+
+        var (removed, bytes, left) = store.RemoveOtherBuilds(_now);
+
+        Assert.Equal((2, 8000L, 0), (removed, bytes, left));
+        Assert.False(Directory.Exists(old));
+        Assert.False(Directory.Exists(older));
+        foreach (var kept in new[] { current, recent, inUse, notABuild, beside, outside, linked })
+            Assert.True(Directory.Exists(kept), kept);
+        Assert.Single(Directory.GetFiles(outside));
+        Assert.Single(Directory.GetFiles(beside));
+        Assert.Equal(_now, Directory.GetLastWriteTimeUtc(current));
+        Assert.Equal((0, 0L, 0), store.RemoveOtherBuilds(_now));
+    }
+
+    [Fact]
+    public void Cleaning_a_cache_without_sounds_does_nothing()
+    {
+        var store = new SoundStore(Path.Combine(_root, "never-made"));
+
+        Assert.Equal((0, 0L, 0), store.RemoveOtherBuilds(_now));
+        Assert.False(Directory.Exists(_root));
     }
 }
