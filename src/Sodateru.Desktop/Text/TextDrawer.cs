@@ -32,6 +32,7 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     private Matrix3x2 _toWindow;
     private float _measureSize;
     private float _measureSpacing;
+    private readonly AtlasPage _page;
 
     /// <param name="page">The shared page whose lower part takes the first glyphs.</param>
     public TextDrawer(QuadBatch batch, FontChoice font, AtlasPage page)
@@ -48,14 +49,32 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
             ExistingTextureUsedSpace = AtlasPage.ImageSpace,
         });
         _fonts.AddFont(font.Data);
+        _page = page;
         _face = loader.LastOpened ?? throw new InvalidDataException($"The font '{font.Path}' could not be opened.");
         _advance = Advance;
     }
 
     public GraphicsDevice GraphicsDevice => _batch.Device;
 
-    /// <summary>Forgets the layouts of the labels of a scene that has gone.</summary>
-    public void ForgetLayouts() => _layouts.Clear();
+    /// <summary>Forgets the layouts of the labels of a scene that has gone. Glyphs that overflowed
+    /// the shared page into atlas textures of their own (text drawn at many sizes, through a zoom)
+    /// are let go with them, so the glyphs of a whole story never pile up: the next scene's glyphs
+    /// start again on the page.</summary>
+    public void ForgetLayouts()
+    {
+        _layouts.Clear();
+        if (_fonts.Atlases.Count <= 1)
+            return;
+        var overflow = new List<Texture2D>();
+        foreach (var atlas in _fonts.Atlases)
+        {
+            if (atlas.Texture is Texture2D texture && texture != _page.Texture)
+                overflow.Add(texture);
+        }
+        _fonts.Reset();
+        foreach (var texture in overflow)
+            texture.Dispose();
+    }
 
     /// <summary>Draws a text command whose local space maps to window pixels by <paramref name="localToWindow"/>.</summary>
     public void Draw(in DrawCommand command, Matrix3x2 localToWindow, XnaColor color)
