@@ -1,6 +1,13 @@
+using Sodateru.Desktop.Platform;
+
 namespace Sodateru.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Run(args, HostLauncher.Run);
+    public static int Main(string[] args)
+    {
+        // Before the graphics and the art allocate anything natively.
+        NativeHeap.MapLargeBlocksApart();
+        return CommandLine.Run(args, HostLauncher.Run);
+    }
 }

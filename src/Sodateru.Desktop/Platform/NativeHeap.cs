@@ -3,14 +3,28 @@ using System.Runtime.InteropServices;
 namespace Sodateru.Desktop.Platform;
 
 /// <summary>
-/// Hands the native heap's free memory back to the system. The art is drawn into pixels by native
-/// code on worker threads, each with a heap arena of its own; the C library keeps what they freed
-/// for later and the process goes on holding it. Only the GNU C library can be asked to give it
-/// back; elsewhere this does nothing.
+/// Keeps the native heap from holding memory the game has let go. Textures under a software
+/// renderer, and the art being drawn into pixels by native code on worker threads, are large
+/// blocks of the C library's heap; by default it serves a large block from its own pool once one
+/// that size has been freed, and keeps that pool when the block is freed in turn, so the process
+/// goes on holding a scene's pictures after they are gone. Only the GNU C library can be asked to
+/// do otherwise; elsewhere this does nothing.
 /// </summary>
 internal static unsafe class NativeHeap
 {
-    private static readonly delegate* unmanaged<nuint, int> Trim = Find();
+    // mallopt's setting of the size from which a block is mapped on its own (and unmapped when freed).
+    private const int MmapThreshold = -3;
+
+    /// <summary>Blocks from this size up are mapped on their own, and go back to the system when freed.</summary>
+    public const int LargeBlockBytes = 256 << 10;
+
+    private static readonly IntPtr Libc = OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var libc) ? libc : IntPtr.Zero;
+    private static readonly delegate* unmanaged<nuint, int> Trim = (delegate* unmanaged<nuint, int>)Export("malloc_trim");
+    private static readonly delegate* unmanaged<int, int, int> Option = (delegate* unmanaged<int, int, int>)Export("mallopt");
+
+    /// <summary>Called first thing at start, before the graphics and the art allocate: large
+    /// blocks are always mapped on their own. False where that cannot be asked for.</summary>
+    public static bool MapLargeBlocksApart() => Option != null && Option(MmapThreshold, LargeBlockBytes) == 1;
 
     /// <summary>Gives back what the native heap holds free; false where that cannot be asked for.</summary>
     public static bool GiveBack()
@@ -21,10 +35,6 @@ internal static unsafe class NativeHeap
         return true;
     }
 
-    private static delegate* unmanaged<nuint, int> Find()
-    {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc))
-            return null;
-        return NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim) ? (delegate* unmanaged<nuint, int>)trim : null;
-    }
+    private static IntPtr Export(string name) =>
+        Libc != IntPtr.Zero && NativeLibrary.TryGetExport(Libc, name, out var address) ? address : IntPtr.Zero;
 }
