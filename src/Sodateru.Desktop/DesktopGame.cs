@@ -68,6 +68,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _scenesLoaded;
     private MemoryGiveBack? _giveBack;
     private string? _announced;
+    private Task<IReadOnlyList<ScenePreview.DrawnPicture>>? _lookAhead;
+    private int _lookAheadScene;
     private Task<IReadOnlyList<ScenePreview.DrawnPicture>>? _preview;
     private int _previewStartedAtLoad;
     private string? _nextPreview;
@@ -246,6 +248,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.SceneLoaded += _ => _textures.SceneChanged();
         _giveBack = new MemoryGiveBack(_jobs.Rasterizer);
         _runtime.SceneLoaded += _ => _giveBack.SceneLoaded();
+        _runtime.SceneLoaded += scene => LookAhead(scene.Name);
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
@@ -295,6 +298,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!_options.Empty)
         {
             TakePreview();
+            TakeLookAhead();
             var dt = _options.FixedStep
                 ? HostOptions.FixedStepSeconds
                 : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
@@ -399,6 +403,42 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // The first scene's pictures rasterise side by side (its first frame waits for them all);
         // a later scene's one after another, while the scene before it plays on.
         _preview = ScenePreview.Start(_rehearsal(), scene, box, _jobs, inTurn: _framesDrawn > 0);
+    }
+
+    /// <summary>A scene just loaded is played through ahead, so the pictures it brings in on its way
+    /// are got ready before it shows them.</summary>
+    private void LookAhead(string scene)
+    {
+        if (_rehearsal is null || _textures is null)
+            return;
+        var box = _framesDrawn == 0 && _box.Width == 0 ? Letterbox.For(_options.WindowWidth, _options.WindowHeight) : _box;
+        _lookAheadScene = _textures.Scene;
+        _lookAhead = ScenePreview.StartWholeScene(_rehearsal(), scene, box);
+    }
+
+    /// <summary>Once the scene has been played through ahead, each picture it shows that has no
+    /// version yet is rasterised, one after another, and kept for it.</summary>
+    private void TakeLookAhead()
+    {
+        if (_lookAhead is not { IsCompleted: true } done || _textures is null)
+            return;
+        _lookAhead = null;
+        if (!done.IsCompletedSuccessfully)
+        {
+            _runtime.Log($"The pictures this scene shows later could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
+            return;
+        }
+        // A scene that has already given way to the next has no use for them.
+        if (_textures.Scene != _lookAheadScene)
+            return;
+        foreach (var picture in done.Result)
+        {
+            if (_textures.HasAnyVersion(picture.Sprite.Path)
+                || SpriteTextures.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, _textures.Anchor) is not { } size)
+                continue;
+            _jobs.StartAhead(picture.Sprite, size.Width, size.Height, inTurn: true);
+            _textures.Prepare(picture.Sprite, picture.PixelWidth, picture.PixelHeight, _lookAheadScene);
+        }
     }
 
     /// <summary>Once a rehearsal is done, its pictures are got ready for the scene it rehearsed:

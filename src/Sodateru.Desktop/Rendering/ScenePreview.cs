@@ -1,6 +1,7 @@
 using Sodateru.Desktop.Display;
 using Sodateru.Engine;
 using Sodateru.Engine.Rendering;
+using Sodateru.Game.Autoplay;
 
 namespace Sodateru.Desktop.Rendering;
 
@@ -51,6 +52,52 @@ public static class ScenePreview
             pictures.Add(picture);
             if (jobs is not null && SpriteTextures.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, box.Scale) is { } size)
                 jobs.StartAhead(picture.Sprite, size.Width, size.Height, inTurn);
+        }
+        return pictures;
+    }
+
+    /// <summary>The longest a scene is played through ahead (game seconds): more than the longest
+    /// scene takes the player bot.</summary>
+    public const double WholeSceneSeconds = 1800;
+
+    /// <summary>Plays <paramref name="scene"/> through to its end on a worker thread, the player bot
+    /// at its controls, in the runtime <paramref name="rehearsal"/>, and lists every picture it
+    /// shows on the way, once each, at the largest size of the step of the size ladder it is first
+    /// drawn at, in the order they first come:
+    /// the pictures a scene brings in as it goes (a view at night, a dialog, the rides of the
+    /// months at the desk) can then be got ready long before they are needed. The scene ends where
+    /// it announces the next or loads another.</summary>
+    public static Task<IReadOnlyList<DrawnPicture>> StartWholeScene(Runtime rehearsal, string scene, Letterbox box) =>
+        Task.Run(() => RehearseWholeScene(rehearsal, scene, box));
+
+    public static IReadOnlyList<DrawnPicture> RehearseWholeScene(Runtime rehearsal, string scene, Letterbox box)
+    {
+        var found = new Dictionary<(string Path, int Step), DrawnPicture>();
+        var order = new List<(string Path, int Step)>();
+        var list = new RenderList();
+        rehearsal.LoadSceneNow(scene);
+        var over = false;
+        rehearsal.SceneComing += _ => over = true;
+        rehearsal.SceneLoaded += _ => over = true;
+        var bot = new PlayerBot(rehearsal, seed: 0);
+        BotSkills.AddAll(bot);
+        for (var frame = 0; !over && rehearsal.Time < WholeSceneSeconds; frame++)
+        {
+            // Every other frame is looked at: nothing shows for less than two.
+            if (frame % 2 == 0)
+            {
+                list.Build(rehearsal.Scene);
+                Note(list, box, found, order);
+            }
+            bot.Act();
+            rehearsal.Step(HeadlessRunner.FrameTime);
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var pictures = new List<DrawnPicture>();
+        foreach (var key in order)
+        {
+            if (seen.Add(key.Path))
+                pictures.Add(found[key]);
         }
         return pictures;
     }

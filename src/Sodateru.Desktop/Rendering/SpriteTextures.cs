@@ -193,6 +193,18 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         entry.KeptForScene = Math.Max(entry.KeptForScene, scene);
     }
 
+    /// <summary>True when some version of the picture is held or on its way: any version serves
+    /// until the exact one is made, so a frame that shows the picture does not wait for it.</summary>
+    public bool HasAnyVersion(string path)
+    {
+        foreach (var key in _entries.Keys)
+        {
+            if (string.Equals(key.Path, path, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The pixel size a sprite drawn this large is rasterised at, for a screen scale of
     /// <paramref name="anchor"/>; null when there is nothing to draw.</summary>
     public static (int Width, int Height)? RasterSize(Sprite sprite, float pixelWidth, float pixelHeight, float anchor) =>

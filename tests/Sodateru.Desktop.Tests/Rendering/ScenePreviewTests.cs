@@ -92,4 +92,61 @@ public class ScenePreviewTests
         Assert.False(live.HasKey(Shown));
         Assert.Empty(runtime.Faults);
     }
+
+    /// <summary>A lamp that appears long after the scene's opening, the next scene announced after
+    /// it, and a picture that would show only after that.</summary>
+    private sealed class LongDirector : Component
+    {
+        public GameObject LampObject = null!;
+        public GameObject LateObject = null!;
+
+        protected override void Start()
+        {
+            Invoke(ShowLamp, 20f);
+            Invoke(Announce, 30f);
+            Invoke(ShowLate, 40f);
+        }
+
+        public void ShowLamp() => LampObject.SetActive(true);
+
+        public void Announce() => Runtime.AnnounceScene("Scene_Next");
+
+        public void ShowLate() => LateObject.SetActive(true);
+    }
+
+    [Fact]
+    public void A_scene_played_through_ahead_lists_each_picture_it_shows_once_in_the_order_they_come_until_it_announces_the_next()
+    {
+        const string late = "Images/Late";
+        var resources = new MemoryResources();
+        resources.Sprites[Desk] = new Sprite(Desk, 800, 600);
+        resources.Sprites[Lamp] = new Sprite(Lamp, 100, 200);
+        resources.Sprites[late] = new Sprite(late, 100, 100);
+        var runtime = new Runtime(new EngineServices(new MemoryPreferences(), resources, new MemoryLog(), new NoLinks(), new FixedScreen(1280, 720)));
+        runtime.RegisterScene(Scene, scene =>
+        {
+            var camera = scene.CreateObject("Main Camera", null, new Vector3(0, 0, -10)).AddComponent<Camera>();
+            camera.OrthographicSize = 5f;
+            camera.DoOrthoSize(2.5f, 10f);
+            scene.CreateObject("Desk", null, Vector3.Zero).AddComponent<SpriteRenderer>().Sprite = resources.Sprites[Desk];
+            var lamp = scene.CreateObject("Lamp", null, Vector3.Zero);
+            lamp.AddComponent<SpriteRenderer>().Sprite = resources.Sprites[Lamp];
+            lamp.SetActive(false);
+            var lateObject = scene.CreateObject("Late", null, Vector3.Zero);
+            lateObject.AddComponent<SpriteRenderer>().Sprite = resources.Sprites[late];
+            lateObject.SetActive(false);
+            var director = scene.CreateObject("Director", null, Vector3.Zero).AddComponent<LongDirector>();
+            director.LampObject = lamp;
+            director.LateObject = lateObject;
+        });
+
+        var found = ScenePreview.RehearseWholeScene(runtime, Scene, Letterbox.For(1280, 720));
+
+        // The desk once (though the zoom draws it at several steps), within the step of the size
+        // ladder it is first drawn at (432 pixels high, up to a step of 1.25 above); the lamp of
+        // 20 s in; nothing of after the announcement.
+        Assert.Equal([Desk, Lamp], found.Select(p => p.Sprite.Path));
+        Assert.InRange(found[0].PixelHeight, 431f, 540f);
+        Assert.InRange(runtime.Time, 29.9, 30.1);
+    }
 }
