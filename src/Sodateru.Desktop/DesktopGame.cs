@@ -351,7 +351,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _drawer!.Draw(_renderList, _box);
             _textures!.FrameDrawn();
-            _giveBack?.AfterFrame(_textures.Working || _preview is not null || _jobs.AheadCount > 0, _textures.RasterizedBytes);
+            _giveBack?.AfterFrame(_textures.Working || _preview is not null || _jobs.HasAhead, _textures.RasterizedBytes);
             _still.Remember(_renderList, _box, _textures.Version);
         }
         if (_framesDrawn++ == 0)
@@ -399,11 +399,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
         _previewStartedAtLoad = _scenesLoaded;
-        var box = _framesDrawn == 0 && _box.Width == 0 ? Letterbox.For(_options.WindowWidth, _options.WindowHeight) : _box;
         // The first scene's pictures rasterise side by side (its first frame waits for them all);
         // a later scene's one after another, while the scene before it plays on.
-        _preview = ScenePreview.Start(_rehearsal(), scene, box, _jobs, inTurn: _framesDrawn > 0);
+        _preview = ScenePreview.Start(_rehearsal(), scene, RehearsalBox, _jobs, inTurn: _framesDrawn > 0);
     }
+
+    /// <summary>The window frame a rehearsal draws in: before the first frame, the one the window opens with.</summary>
+    private Letterbox RehearsalBox => _framesDrawn == 0 && _box.Width == 0 ? Letterbox.For(_options.WindowWidth, _options.WindowHeight) : _box;
 
     /// <summary>A scene just loaded is played through ahead, so the pictures it brings in on its way
     /// are got ready before it shows them.</summary>
@@ -411,9 +413,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (_rehearsal is null || _textures is null)
             return;
-        var box = _framesDrawn == 0 && _box.Width == 0 ? Letterbox.For(_options.WindowWidth, _options.WindowHeight) : _box;
         _lookAheadScene = _textures.Scene;
-        _lookAhead = ScenePreview.StartWholeScene(_rehearsal(), scene, box);
+        _lookAhead = ScenePreview.StartWholeScene(_rehearsal(), scene, RehearsalBox);
     }
 
     /// <summary>Once the scene has been played through ahead, each picture it shows that has no

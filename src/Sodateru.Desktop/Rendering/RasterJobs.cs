@@ -14,8 +14,9 @@ public sealed class RasterJobs(SvgRasterizer rasterizer, Func<string, string?> f
 
     public SvgRasterizer Rasterizer => rasterizer;
 
-    /// <summary>Pictures started ahead and not taken yet.</summary>
-    public int AheadCount => _ahead.Count;
+    /// <summary>True while pictures started ahead have not been taken (asked every frame: no
+    /// counting, which would lock the whole table).</summary>
+    public bool HasAhead => !_ahead.IsEmpty;
 
     private readonly Lock _queue = new();
     private Task _last = Task.CompletedTask;
