@@ -30,9 +30,10 @@ public sealed class AtlasPage : IDisposable
     public static Rectangle ImageSpace => new(0, 0, Size, ImageRows);
 
     /// <summary>Copies premultiplied RGBA pixels onto the page; false when they do not fit.</summary>
-    public bool TryPlace(byte[] pixels, int width, int height, out TextureRegion region)
+    public bool TryPlace(Raster pixels, out TextureRegion region)
     {
         region = default;
+        var (width, height) = (pixels.Width, pixels.Height);
         var w = width + 2 * Gutter;
         var h = height + 2 * Gutter;
         if (w > Size || h > ImageRows)
@@ -47,7 +48,7 @@ public sealed class AtlasPage : IDisposable
             return false;
         var x = _x + Gutter;
         var y = _y + Gutter;
-        Texture.SetData(0, new Rectangle(x, y, width, height), pixels, 0, pixels.Length);
+        pixels.CopyTo(Texture, x, y, 0, height);
         ClearGutter(_x, _y, w, h);
         _x += w;
         _shelfHeight = Math.Max(_shelfHeight, h);

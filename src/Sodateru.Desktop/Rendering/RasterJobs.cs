@@ -10,7 +10,7 @@ namespace Sodateru.Desktop.Rendering;
 /// </summary>
 public sealed class RasterJobs(SvgRasterizer rasterizer, Func<string, string?> fileFor)
 {
-    private readonly ConcurrentDictionary<(string Path, int Width, int Height), Task<byte[]?>> _ahead = new();
+    private readonly ConcurrentDictionary<(string Path, int Width, int Height), Task<Raster?>> _ahead = new();
 
     public SvgRasterizer Rasterizer => rasterizer;
 
@@ -29,11 +29,11 @@ public sealed class RasterJobs(SvgRasterizer rasterizer, Func<string, string?> f
     public void StartAhead(Sprite sprite, int width, int height, bool inTurn) =>
         _ahead.GetOrAdd((sprite.Path, width, height), _ => inTurn ? Queue(sprite, width, height) : Run(sprite, width, height));
 
-    private Task<byte[]?> Queue(Sprite sprite, int width, int height)
+    private Task<Raster?> Queue(Sprite sprite, int width, int height)
     {
         var file = fileFor(sprite.Path);
         if (file is null)
-            return Task.FromResult<byte[]?>(null);
+            return Task.FromResult<Raster?>(null);
         lock (_queue)
         {
             var next = _last.ContinueWith(_ => rasterizer.Rasterize(file, sprite.PixelWidth, sprite.PixelHeight, width, height), TaskScheduler.Default);
@@ -43,18 +43,25 @@ public sealed class RasterJobs(SvgRasterizer rasterizer, Func<string, string?> f
     }
 
     /// <summary>The raster of a picture at this size: the one started ahead, or a new one.</summary>
-    public Task<byte[]?> Take(Sprite sprite, int width, int height) =>
+    public Task<Raster?> Take(Sprite sprite, int width, int height) =>
         _ahead.TryRemove((sprite.Path, width, height), out var started) ? started : Run(sprite, width, height);
 
     /// <summary>Lets go of every picture started ahead that nothing took (a window resized since, a
-    /// scene that did not come after all).</summary>
-    public void ForgetUntaken() => _ahead.Clear();
+    /// scene that did not come after all); their pixels are freed as they come in.</summary>
+    public void ForgetUntaken()
+    {
+        foreach (var key in _ahead.Keys)
+        {
+            if (_ahead.TryRemove(key, out var untaken))
+                untaken.ContinueWith(static done => done.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
+    }
 
-    private Task<byte[]?> Run(Sprite sprite, int width, int height)
+    private Task<Raster?> Run(Sprite sprite, int width, int height)
     {
         var file = fileFor(sprite.Path);
         return file is null
-            ? Task.FromResult<byte[]?>(null)
+            ? Task.FromResult<Raster?>(null)
             : Task.Run(() => rasterizer.Rasterize(file, sprite.PixelWidth, sprite.PixelHeight, width, height));
     }
 }

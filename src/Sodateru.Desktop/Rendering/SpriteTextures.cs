@@ -32,10 +32,10 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     {
         public TextureRegion? Region;
         public Texture2D? Own;
-        public byte[]? PagePixels;
+        public Raster? PagePixels;
         public int Width;
         public int Height;
-        public Task<byte[]?>? Pending;
+        public Task<Raster?>? Pending;
         public int PendingWidth;
         public int PendingHeight;
         public bool Failed;
@@ -46,7 +46,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
 
         // A large raster goes up to its texture a band of rows per frame.
         public Texture2D? Uploading;
-        public byte[]? UploadPixels;
+        public Raster? UploadPixels;
         public int UploadedRows;
 
         public bool Busy => Pending is not null || Uploading is not null;
@@ -108,7 +108,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         Anchor = anchor;
         WaitForPending();
         foreach (var entry in _entries.Values)
-            entry.Own?.Dispose();
+            LetGo(entry);
         _entries.Clear();
         page.ResetImages();
         Bytes = PageBytes;
@@ -153,11 +153,9 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
             var entry = _entries[key];
             _entries.Remove(key);
             if (entry.Own is { } own)
-            {
                 Bytes -= (long)own.Width * own.Height * 4;
-                own.Dispose();
-            }
             repack |= entry.PagePixels is not null;
+            LetGo(entry);
         }
         if (repack)
             Repack();
@@ -325,7 +323,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         RasterizedCount++;
         var (width, height) = (entry.PendingWidth, entry.PendingHeight);
         RasterizedBytes += (long)width * height * 4;
-        if (entry.PagePixels is null && entry.Own is null && page.TryPlace(pixels, width, height, out var region))
+        if (entry.PagePixels is null && entry.Own is null && page.TryPlace(pixels, out var region))
         {
             entry.Width = width;
             entry.Height = height;
@@ -377,7 +375,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         var pixels = entry.UploadPixels!;
         var rowBytes = texture.Width * 4;
         var rows = Math.Clamp(budget / rowBytes, 1, texture.Height - entry.UploadedRows);
-        texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, entry.UploadedRows, texture.Width, rows), pixels, entry.UploadedRows * rowBytes, rows * rowBytes);
+        pixels.CopyTo(texture, 0, 0, entry.UploadedRows, rows);
         entry.UploadedRows += rows;
         if (entry.UploadedRows < texture.Height)
             return rows * rowBytes;
@@ -386,12 +384,14 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
             Bytes -= (long)old.Width * old.Height * 4;
             old.Dispose();
         }
+        entry.PagePixels?.Dispose();
         entry.PagePixels = null;
         entry.Own = texture;
         entry.Width = texture.Width;
         entry.Height = texture.Height;
         entry.Region = TextureRegion.Whole(texture);
         entry.Uploading = null;
+        pixels.Dispose();
         entry.UploadPixels = null;
         Version++;
         _versionCameIn = true;
@@ -426,14 +426,15 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         {
             if (entry.PagePixels is not { } pixels)
                 continue;
-            if (page.TryPlace(pixels, entry.Width, entry.Height, out var region))
+            if (page.TryPlace(pixels, out var region))
             {
                 entry.Region = region;
                 continue;
             }
             entry.PagePixels = null;
             var texture = new Texture2D(device, entry.Width, entry.Height, false, SurfaceFormat.Color);
-            texture.SetData(pixels);
+            pixels.CopyTo(texture, 0, 0, 0, entry.Height);
+            pixels.Dispose();
             entry.Own = texture;
             entry.Region = TextureRegion.Whole(texture);
             Bytes += (long)entry.Width * entry.Height * 4;
@@ -454,17 +455,35 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     {
         foreach (var entry in _entries.Values)
         {
-            entry.Pending?.Wait();
+            if (entry.Pending is { } pending)
+            {
+                pending.Wait();
+                pending.Result?.Dispose();
+                entry.Pending = null;
+            }
             entry.Uploading?.Dispose();
             entry.Uploading = null;
         }
+    }
+
+    /// <summary>Frees what an entry holds: its texture and the pixels kept for packing or uploading.</summary>
+    private static void LetGo(Entry entry)
+    {
+        entry.Own?.Dispose();
+        entry.Uploading?.Dispose();
+        entry.PagePixels?.Dispose();
+        entry.UploadPixels?.Dispose();
+        entry.Own = null;
+        entry.Uploading = null;
+        entry.PagePixels = null;
+        entry.UploadPixels = null;
     }
 
     public void Dispose()
     {
         WaitForPending();
         foreach (var entry in _entries.Values)
-            entry.Own?.Dispose();
+            LetGo(entry);
         _entries.Clear();
     }
 }

@@ -4,7 +4,8 @@ using Svg.Skia;
 
 namespace Sodateru.Desktop.Rendering;
 
-/// <summary>Turns SVG art into premultiplied RGBA pixels at a given size. A file is parsed once
+/// <summary>Turns SVG art into premultiplied RGBA pixels at a given size, held in a <see cref="Raster"/>
+/// that the caller disposes. A file is parsed once
 /// and kept while pictures are being made of it; <see cref="LetGoOfDocuments"/> drops what was
 /// parsed once a scene's pictures are all made. Any number of threads may rasterise at the same time.</summary>
 public sealed class SvgRasterizer : IDisposable
@@ -23,11 +24,11 @@ public sealed class SvgRasterizer : IDisposable
     /// stretched to <paramref name="width"/> x <paramref name="height"/> pixels; null when the file
     /// cannot be read as SVG. A large picture is rendered as bands of rows side by side, each
     /// straight into its rows of the result.</summary>
-    public byte[]? Rasterize(string file, float artWidth, float artHeight, int width, int height) =>
+    public Raster? Rasterize(string file, float artWidth, float artHeight, int width, int height) =>
         Rasterize(file, artWidth, artHeight, width, height, MaxBands);
 
     /// <summary>As above, in at most <paramref name="maxBands"/> bands.</summary>
-    public byte[]? Rasterize(string file, float artWidth, float artHeight, int width, int height, int maxBands)
+    public Raster? Rasterize(string file, float artWidth, float artHeight, int width, int height, int maxBands)
     {
         lock (_gate)
             _running++;
@@ -42,12 +43,12 @@ public sealed class SvgRasterizer : IDisposable
         }
     }
 
-    private byte[]? RasterizeNow(string file, float artWidth, float artHeight, int width, int height, int maxBands)
+    private Raster? RasterizeNow(string file, float artWidth, float artHeight, int width, int height, int maxBands)
     {
         var picture = PictureOf(file);
         if (picture is null)
             return null;
-        var pixels = new byte[width * height * 4];
+        var pixels = new Raster(width, height);
         var bands = (long)width * height <= BandedPixels
             ? 1
             : Math.Clamp(height / MinBandRows, 1, Math.Min(Environment.ProcessorCount, maxBands));
@@ -60,28 +61,29 @@ public sealed class SvgRasterizer : IDisposable
             if (rows > 0 && !RenderBand(picture, pixels, width, top, rows, width / artWidth, height / artHeight))
                 Volatile.Write(ref ok, false);
         });
-        return ok ? pixels : null;
+        if (ok)
+            return pixels;
+        pixels.Dispose();
+        return null;
     }
 
     /// <summary>The most bands a picture is split into.</summary>
     public const int MaxBands = 8;
 
     /// <summary>Renders rows [top, top + rows) of the picture straight into their place in <paramref name="pixels"/>.</summary>
-    private static unsafe bool RenderBand(SKPicture picture, byte[] pixels, int width, int top, int rows, float scaleX, float scaleY)
+    private static bool RenderBand(SKPicture picture, Raster pixels, int width, int top, int rows, float scaleX, float scaleY)
     {
         var info = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
-        fixed (byte* p = pixels)
-        {
-            using var surface = SKSurface.Create(info, (IntPtr)(p + (long)top * width * 4), width * 4);
-            if (surface is null)
-                return false;
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(0, -top);
-            canvas.Scale(scaleX, scaleY);
-            canvas.DrawPicture(picture);
-            canvas.Flush();
-        }
+        using var surface = SKSurface.Create(info, pixels.RowAddress(top), width * 4);
+        if (surface is null)
+            return false;
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(0, -top);
+        canvas.Scale(scaleX, scaleY);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
+        GC.KeepAlive(pixels);
         return true;
     }
 

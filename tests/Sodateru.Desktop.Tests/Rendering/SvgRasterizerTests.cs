@@ -30,8 +30,10 @@ public sealed class SvgRasterizerTests : IDisposable
     [InlineData(1001, 777)]
     public void A_large_picture_rendered_in_bands_is_the_picture_rendered_whole(int width, int height)
     {
-        var whole = _rasterizer.Rasterize(_file, 400, 300, width, height, maxBands: 1)!;
-        var banded = _rasterizer.Rasterize(_file, 400, 300, width, height, SvgRasterizer.MaxBands)!;
+        using var wholeRaster = _rasterizer.Rasterize(_file, 400, 300, width, height, maxBands: 1)!;
+        using var bandedRaster = _rasterizer.Rasterize(_file, 400, 300, width, height, SvgRasterizer.MaxBands)!;
+        var whole = wholeRaster.Pixels;
+        var banded = bandedRaster.Pixels;
 
         Assert.Equal(whole.Length, banded.Length);
         // Edges may fall a hair differently in a band (its own origin), never more.
@@ -60,12 +62,13 @@ public sealed class SvgRasterizerTests : IDisposable
     [Fact]
     public void Art_let_go_of_is_parsed_again_and_draws_the_same_picture()
     {
-        var before = _rasterizer.Rasterize(_file, 400, 300, 200, 150)!;
+        using var before = _rasterizer.Rasterize(_file, 400, 300, 200, 150)!;
         Assert.Equal(1, _rasterizer.DocumentCount);
 
         Assert.True(_rasterizer.LetGoOfDocuments());
         Assert.Equal(0, _rasterizer.DocumentCount);
 
-        Assert.Equal(before, _rasterizer.Rasterize(_file, 400, 300, 200, 150));
+        using var after = _rasterizer.Rasterize(_file, 400, 300, 200, 150)!;
+        Assert.True(before.Pixels.SequenceEqual(after.Pixels));
     }
 }

@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Sodateru.Desktop.Rendering;
+
+/// <summary>
+/// The premultiplied RGBA pixels of one rasterised picture, held outside the collected heap. A
+/// large picture's pixels are a block of their own that goes back to the system the moment it is
+/// let go of, and making them never sets off a full collection: as arrays, a zoom's new sizes
+/// filled the large-object heap and the collections they started stopped the frame for 30-40 ms.
+/// Whoever holds a raster disposes it; one lost on the way is freed when it is collected.
+/// </summary>
+public sealed unsafe class Raster : IDisposable
+{
+    private IntPtr _pixels;
+
+    public Raster(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        _pixels = (IntPtr)NativeMemory.AllocZeroed((nuint)Length);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public int RowBytes => Width * 4;
+    public long Length => (long)Width * Height * 4;
+
+    /// <summary>Rows [<paramref name="top"/>, top + <paramref name="rows"/>) as one span.</summary>
+    public Span<byte> Rows(int top, int rows)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(top);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(rows, Height - top);
+        ObjectDisposedException.ThrowIf(_pixels == IntPtr.Zero, this);
+        return new Span<byte>((byte*)_pixels + (long)top * RowBytes, rows * RowBytes);
+    }
+
+    /// <summary>Every pixel, for a picture small enough to be one span.</summary>
+    public Span<byte> Pixels => Rows(0, Height);
+
+    /// <summary>The address of row <paramref name="top"/>, for a renderer that draws straight into it.</summary>
+    public IntPtr RowAddress(int top)
+    {
+        ObjectDisposedException.ThrowIf(_pixels == IntPtr.Zero, this);
+        return _pixels + (nint)((long)top * RowBytes);
+    }
+
+    /// <summary>Copies rows [<paramref name="top"/>, top + <paramref name="rows"/>) to the texture,
+    /// at (<paramref name="x"/>, <paramref name="y"/> + top), through a staging array that is made
+    /// once per thread (the texture takes only arrays).</summary>
+    public void CopyTo(Texture2D texture, int x, int y, int top, int rows)
+    {
+        var staging = _staging ??= new byte[StagingBytes];
+        var rowsEach = Math.Max(1, StagingBytes / RowBytes);
+        for (var done = 0; done < rows;)
+        {
+            var count = Math.Min(rowsEach, rows - done);
+            var bytes = count * RowBytes;
+            Rows(top + done, count).CopyTo(staging);
+            texture.SetData(0, new Rectangle(x, y + top + done, Width, count), staging, 0, bytes);
+            done += count;
+        }
+    }
+
+    /// <summary>The staging array's size: a frame's upload budget of large pictures.</summary>
+    public const int StagingBytes = 2 << 20;
+
+    [ThreadStatic]
+    private static byte[]? _staging;
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    ~Raster() => Free();
+
+    private void Free()
+    {
+        var pixels = Interlocked.Exchange(ref _pixels, IntPtr.Zero);
+        if (pixels != IntPtr.Zero)
+            NativeMemory.Free((void*)pixels);
+    }
+}
