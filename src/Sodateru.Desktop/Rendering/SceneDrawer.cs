@@ -37,7 +37,8 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         var commands = list.Commands;
         textures.UploadSome();
         // Every picture of the frame is started before any is waited for, so those not ready yet
-        // rasterise side by side on the worker threads.
+        // rasterise side by side on the worker threads; new text puts its glyphs on the atlas
+        // before anything is drawn.
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
@@ -46,6 +47,8 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
                 var (width, height) = DrawnSize(command, command.ToScreen * toWindow);
                 textures.Request(sprite, width, height);
             }
+            else if (command.Kind == DrawKind.Text)
+                text.PrepareGlyphs(command, command.ToScreen * toWindow);
         }
         for (var i = 0; i < commands.Count; i++)
         {

@@ -79,16 +79,9 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     /// <summary>Draws a text command whose local space maps to window pixels by <paramref name="localToWindow"/>.</summary>
     public void Draw(in DrawCommand command, Matrix3x2 localToWindow, XnaColor color)
     {
-        var label = command.Text;
-        if (label is null || string.IsNullOrEmpty(label.Text) || !(label.FontSize > 0f))
+        if (!Measure(command, localToWindow, out var size, out var unit, out var layout))
             return;
-        var unitsToPixels = MathF.Sqrt(MathF.Abs(localToWindow.GetDeterminant()));
-        if (!(unitsToPixels > 0f))
-            return;
-        var size = FontSizeBucket.For(label.FontSize * unitsToPixels);
-        // One layout pixel is this many of the label's own units.
-        var unit = label.FontSize / size;
-        var layout = LayoutOf(label, size, command.Width / unit, label.CharacterSpacing / unit);
+        var label = command.Text!;
         var font = _fonts.GetFont(size);
 
         var lineHeight = label.LineSpacing * size;
@@ -131,6 +124,57 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
                         characterSpacing: layout.CharacterSpacing);
             }
         }
+    }
+
+    /// <summary>Puts the glyphs a text command will draw on the atlas now, before the frame draws
+    /// anything: a glyph written to the atlas after quads that sample it were sent makes the
+    /// software renderer finish those quads first, and a page of new text did that once a glyph.
+    /// Only a layout that is new or changed is gone through.</summary>
+    public void PrepareGlyphs(in DrawCommand command, Matrix3x2 localToWindow)
+    {
+        if (!Measure(command, localToWindow, out var size, out _, out var layout) || layout.GlyphsReady)
+            return;
+        layout.GlyphsReady = true;
+        var font = _fonts.GetFont(size);
+        _discarding = true;
+        try
+        {
+            var lines = layout.Lines;
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var line = lines[i];
+                if (line.Length > 0)
+                    font.DrawText(this, new StringSegment(layout.Text, line.Start, line.Length), XnaVector2.Zero, XnaColor.White,
+                        characterSpacing: layout.CharacterSpacing);
+            }
+        }
+        finally
+        {
+            _discarding = false;
+        }
+    }
+
+    /// <summary>While glyphs are got ready, the quads they would draw are dropped.</summary>
+    private bool _discarding;
+
+    /// <summary>The pixel size, the units of a layout pixel and the layout a text command is drawn
+    /// with through <paramref name="localToWindow"/>; false when there is nothing to draw.</summary>
+    private bool Measure(in DrawCommand command, Matrix3x2 localToWindow, out float size, out float unit, out TextLayout layout)
+    {
+        size = 0f;
+        unit = 0f;
+        layout = null!;
+        var label = command.Text;
+        if (label is null || string.IsNullOrEmpty(label.Text) || !(label.FontSize > 0f))
+            return false;
+        var unitsToPixels = MathF.Sqrt(MathF.Abs(localToWindow.GetDeterminant()));
+        if (!(unitsToPixels > 0f))
+            return false;
+        size = FontSizeBucket.For(label.FontSize * unitsToPixels);
+        // One layout pixel is this many of the label's own units.
+        unit = label.FontSize / size;
+        layout = LayoutOf(label, size, command.Width / unit, label.CharacterSpacing / unit);
+        return true;
     }
 
     public TextLayout LayoutOf(TextLabel label, float pixelSize, float wrapWidth, float characterSpacing)
@@ -181,7 +225,8 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        _batch.Add(texture, Mapped(topLeft), Mapped(topRight), Mapped(bottomLeft), Mapped(bottomRight));
+        if (!_discarding)
+            _batch.Add(texture, Mapped(topLeft), Mapped(topRight), Mapped(bottomLeft), Mapped(bottomRight));
     }
 
     private VertexPositionColorTexture Mapped(in VertexPositionColorTexture v)

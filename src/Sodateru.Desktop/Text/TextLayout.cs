@@ -15,6 +15,9 @@ public sealed class TextLayout
     public IReadOnlyList<TextLine> Lines => _lines;
     public bool IsBuilt { get; private set; }
 
+    /// <summary>True once the glyphs of these lines have been put on the atlas ahead of the frame's drawing.</summary>
+    public bool GlyphsReady { get; internal set; }
+
     public bool Matches(string text, float pixelSize, float wrapWidth, float characterSpacing) =>
         IsBuilt && PixelSize == pixelSize && WrapWidth == wrapWidth && CharacterSpacing == characterSpacing
         && (ReferenceEquals(Text, text) || string.Equals(Text, text, StringComparison.Ordinal));
@@ -26,6 +29,7 @@ public sealed class TextLayout
         WrapWidth = wrapWidth;
         CharacterSpacing = characterSpacing;
         IsBuilt = true;
+        GlyphsReady = false;
         _lines.Clear();
         return _lines;
     }
