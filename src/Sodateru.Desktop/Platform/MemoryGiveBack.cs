@@ -5,8 +5,9 @@ namespace Sodateru.Desktop.Platform;
 
 /// <summary>
 /// Once a new scene's pictures are all up, hands back what getting them ready used: the parsed
-/// art, the drawing library's caches, the pixel buffers and sounds the last scene let go (a full
-/// collection: large arrays are only taken back by one) and the native heap's free space. It happens after a scene loads, and after a scene has made
+/// art, the drawing library's caches, the sounds the last scene let go (a full collection: large
+/// arrays are only taken back by one) and the native heap's free space, where the pictures'
+/// pixels were. It happens after a scene loads, and after a scene has made
 /// <see cref="BytesBetween"/> of pictures on its way (a zoom, changes of view), on the first frame
 /// when nothing is being rasterised or uploaded, and at most once in <see cref="FramesApart"/>
 /// frames; it costs a few milliseconds of that frame.
