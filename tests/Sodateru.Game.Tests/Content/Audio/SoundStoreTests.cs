@@ -28,19 +28,15 @@ public sealed class SoundStoreTests : IDisposable
 
     private static bool WaitFor(Func<bool> condition)
     {
-        // The condition is met on a worker thread; the wait is for that thread, not a timing under test.
-        for (var i = 0; i < 500 && !condition(); i++)
+        // The condition is met on a worker thread; the wait is for that thread, not a timing under
+        // test, so it is long enough for the growth theme to be made on a machine busy with other
+        // work (it took 11 s under a full CI run beside other builds).
+        for (var i = 0; i < 6000 && !condition(); i++)
             Thread.Sleep(10);
         return condition();
     }
 
-    private static bool WaitForSamples(AudioClip clip)
-    {
-        // Samples arrive on a worker thread; the wait is for that thread, not a timing under test.
-        for (var i = 0; i < 500 && !clip.HasSamples; i++)
-            Thread.Sleep(10);
-        return clip.HasSamples;
-    }
+    private static bool WaitForSamples(AudioClip clip) => WaitFor(() => clip.HasSamples);
 
     [Theory]
     [InlineData(1)]
@@ -84,8 +80,7 @@ public sealed class SoundStoreTests : IDisposable
         var first = SoundLibrary.Prepared(new SoundStore(_root)).Load("Audio/Se_Button")!;
         Assert.True(first.HasSamples);
         var store = new SoundStore(_root);
-        for (var i = 0; i < 500 && store.SizeOf("Se_Button") is null; i++)
-            Thread.Sleep(10);
+        WaitFor(() => store.SizeOf("Se_Button") is not null);
 
         var later = SoundLibrary.Prepared(store).Load("Audio/Se_Button")!;
 
