@@ -109,6 +109,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !options.FixedStep && !options.NoVsync,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // The game draws in painter's order: a depth buffer would be a screen of memory unused.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         if (options.Autoplay)
         {
@@ -234,7 +236,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int FramesRun => _framesDrawn + _framesSkipped;
 
     /// <summary>The most texture memory the art and text held at any point of the run.</summary>
-    public long PeakTextureBytes => _textures?.PeakBytes ?? 0;
+    public long PeakTextureBytes => Math.Max(_textures?.PeakBytes ?? 0, _peakTextureBytes);
+
+    // The pictures' and the glyphs' texture memory together, at its most after a frame.
+    private long _peakTextureBytes;
 
     /// <summary>True once the window and its graphics device are up (loading has begun).</summary>
     public bool WindowOpened { get; private set; }
@@ -331,7 +336,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool ShowsTheSamePicture()
     {
         // The last frame of a run of --frames N is drawn: the run ends there.
-        if (_options.FixedStep || _framesDrawn == 0 || _textures!.Working || _framesToRun is { } frames && FramesRun + 1 >= frames)
+        if (_options.FixedStep || _framesDrawn == 0 || _textures!.Working || _text!.Resizing || _framesToRun is { } frames && FramesRun + 1 >= frames)
             return false;
         if (!_still.SameAsLast(_renderList, _box, _textures.Version) || ++_stillFrames >= StillRedrawFrames)
         {
@@ -351,6 +356,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _drawer!.Draw(_renderList, _box);
             _textures!.FrameDrawn();
+            _peakTextureBytes = Math.Max(_peakTextureBytes, _textures.Bytes + _text!.OverflowBytes);
             _giveBack?.AfterFrame(_textures.Working || _preview is not null || _jobs.HasAhead, _textures.RasterizedBytes);
             _still.Remember(_renderList, _box, _textures.Version);
         }
@@ -417,29 +423,46 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _lookAhead = ScenePreview.StartWholeScene(_rehearsal(), scene, RehearsalBox);
     }
 
-    /// <summary>Once the scene has been played through ahead, each picture it shows that has no
-    /// version yet is rasterised, one after another, and kept for it.</summary>
+    /// <summary>Once the scene has been played through ahead, the pictures it shows later that have
+    /// no version yet are got ready a few at a time as it goes (<see cref="LookAheadFeed{T}"/>),
+    /// rasterised one after another and kept for it.</summary>
     private void TakeLookAhead()
     {
-        if (_lookAhead is not { IsCompleted: true } done || _textures is null)
+        if (_textures is null)
             return;
-        _lookAhead = null;
-        if (!done.IsCompletedSuccessfully)
+        if (_lookAhead is { IsCompleted: true } done)
         {
-            _runtime.Log($"The pictures this scene shows later could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
-            return;
+            _lookAhead = null;
+            _feed = null;
+            if (!done.IsCompletedSuccessfully)
+                _runtime.Log($"The pictures this scene shows later could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
+            else
+                _feed = new LookAheadFeed<ScenePreview.DrawnPicture>(done.Result);
         }
+        if (_feed is null)
+            return;
         // A scene that has already given way to the next has no use for them.
-        if (_textures.Scene != _lookAheadScene)
-            return;
-        foreach (var picture in done.Result)
+        if (_textures.Scene != _lookAheadScene || _feed.Done)
         {
-            if (_textures.HasAnyVersion(picture.Sprite.Path)
-                || SpriteTextures.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, _textures.Anchor) is not { } size)
-                continue;
-            _jobs.StartAhead(picture.Sprite, size.Width, size.Height, inTurn: true);
-            _textures.Prepare(picture.Sprite, picture.PixelWidth, picture.PixelHeight, _lookAheadScene);
+            _feed = null;
+            return;
         }
+        _feed.Feed(_textures.WaitingBytes(), _prepareAhead ??= PrepareAhead);
+    }
+
+    private LookAheadFeed<ScenePreview.DrawnPicture>? _feed;
+    private Func<ScenePreview.DrawnPicture, long>? _prepareAhead;
+
+    /// <summary>Gets a picture the scene shows later ready, unless it has a version; returns the
+    /// bytes that now wait for it.</summary>
+    private long PrepareAhead(ScenePreview.DrawnPicture picture)
+    {
+        if (_textures!.HasAnyVersion(picture.Sprite.Path)
+            || SpriteTextures.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, _textures.Anchor) is not { } size)
+            return 0;
+        _jobs.StartAhead(picture.Sprite, size.Width, size.Height, inTurn: true);
+        _textures.Prepare(picture.Sprite, picture.PixelWidth, picture.PixelHeight, _lookAheadScene);
+        return _textures.WaitingBytes(picture.Sprite.Path);
     }
 
     /// <summary>Once a rehearsal is done, its pictures are got ready for the scene it rehearsed:
@@ -454,6 +477,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             var scene = _textures.Scene + (_scenesLoaded > _previewStartedAtLoad ? 0 : 1);
             foreach (var picture in done.Result)
                 _textures.Prepare(picture.Sprite, picture.PixelWidth, picture.PixelHeight, scene);
+            // The scene on its way out shows nothing new: what it no longer shows and the next
+            // does not draw goes before the next scene's pictures come in.
+            if (scene > _textures.Scene)
+                _textures.LetGoOfUnshown();
         }
         else
         {

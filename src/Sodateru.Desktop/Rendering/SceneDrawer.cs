@@ -36,6 +36,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         var toWindow = box.ReferenceToWindow;
         var commands = list.Commands;
         textures.UploadSome();
+        text.BeginFrame();
         // Every picture of the frame is started before any is waited for, so those not ready yet
         // rasterise side by side on the worker threads; new text puts its glyphs on the atlas
         // before anything is drawn.

@@ -43,6 +43,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         public int KeptForScene = -1;
         public bool Drawn;
         public long ShownInFrame = -1;
+        public long PreparedInFrame;
 
         // A large raster goes up to its texture a band of rows per frame.
         public Texture2D? Uploading;
@@ -145,10 +146,16 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
             }
         }
         _frame++;
-        if (_scratchKeys.Count == 0)
-            return;
+        Remove(_scratchKeys);
+    }
+
+    /// <summary>Lets go of the pictures of <paramref name="keys"/>; returns how many.</summary>
+    private int Remove(List<(string Path, int Bucket)> keys)
+    {
+        if (keys.Count == 0)
+            return 0;
         var repack = false;
-        foreach (var key in _scratchKeys)
+        foreach (var key in keys)
         {
             var entry = _entries[key];
             _entries.Remove(key);
@@ -160,6 +167,22 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         if (repack)
             Repack();
         Version++;
+        return keys.Count;
+    }
+
+    /// <summary>The scene shown now is ending (the next has been announced and is about to be got
+    /// ready): lets go of its pictures that its last frame drawn did not show, as it shows nothing
+    /// new on its way out, so the next scene's pictures do not come in on top of them. Those got
+    /// ready for a later scene, and those on their way in, are kept. Returns how many went.</summary>
+    public int LetGoOfUnshown()
+    {
+        _scratchKeys.Clear();
+        foreach (var (key, entry) in _entries)
+        {
+            if (!entry.Busy && entry.KeptForScene <= _scene && entry.ShownInFrame < _frame - 1)
+                _scratchKeys.Add(key);
+        }
+        return Remove(_scratchKeys);
     }
 
     /// <summary>True when another version of the same picture was shown in this frame.</summary>
@@ -188,7 +211,11 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         if (Plan(sprite, pixelWidth, pixelHeight, Anchor) is not { } plan)
             return;
         var entry = Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
-        entry.KeptForScene = Math.Max(entry.KeptForScene, scene);
+        if (scene > entry.KeptForScene)
+        {
+            entry.KeptForScene = scene;
+            entry.PreparedInFrame = _frame;
+        }
     }
 
     /// <summary>True when some version of the picture is held or on its way: any version serves
@@ -201,6 +228,28 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
                 return true;
         }
         return false;
+    }
+
+    /// <summary>A picture got ready for a scene and not drawn for this many frames no longer counts
+    /// as waiting (the scene took a way past it).</summary>
+    public const int WaitFrames = 600;
+
+    /// <summary>The texture bytes of the pictures got ready for the scene shown now that it has not
+    /// drawn yet (those on their way in at the size they are coming at); with a
+    /// <paramref name="path"/>, of that picture's versions only.</summary>
+    public long WaitingBytes(string? path = null)
+    {
+        long bytes = 0;
+        foreach (var (key, entry) in _entries)
+        {
+            if (entry.KeptForScene != _scene || entry.UsedInScene == _scene || _frame - entry.PreparedInFrame > WaitFrames
+                || path is not null && !string.Equals(key.Path, path, StringComparison.Ordinal))
+                continue;
+            bytes += entry.Pending is not null
+                ? (long)entry.PendingWidth * entry.PendingHeight * 4
+                : (long)entry.Width * entry.Height * 4;
+        }
+        return bytes;
     }
 
     /// <summary>The pixel size a sprite drawn this large is rasterised at, for a screen scale of

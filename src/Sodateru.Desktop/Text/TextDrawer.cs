@@ -170,20 +170,56 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
         var unitsToPixels = MathF.Sqrt(MathF.Abs(localToWindow.GetDeterminant()));
         if (!(unitsToPixels > 0f))
             return false;
-        size = FontSizeBucket.For(label.FontSize * unitsToPixels);
+        layout = LayoutFor(label);
+        size = layout.SizeFor(label.FontSize * unitsToPixels, _frame);
+        Resizing |= layout.IsResizing;
         // One layout pixel is this many of the label's own units.
         unit = label.FontSize / size;
-        layout = LayoutOf(label, size, command.Width / unit, label.CharacterSpacing / unit);
+        LayoutOf(label, size, command.Width / unit, label.CharacterSpacing / unit);
         return true;
     }
 
-    public TextLayout LayoutOf(TextLabel label, float pixelSize, float wrapWidth, float characterSpacing)
+    /// <summary>A frame begins: text sized from now on is sized for it.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        Resizing = false;
+    }
+
+    /// <summary>True when text of the last frame drawn was changing size: the next frame must be
+    /// drawn even if it shows the same commands, as text that has stopped is drawn exact.</summary>
+    public bool Resizing { get; private set; }
+
+    /// <summary>Texture memory of the glyph atlases that overflowed the shared page.</summary>
+    public long OverflowBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var atlas in _fonts.Atlases)
+            {
+                if (atlas.Texture is Texture2D texture && texture != _page.Texture)
+                    bytes += (long)texture.Width * texture.Height * 4;
+            }
+            return bytes;
+        }
+    }
+
+    private long _frame;
+
+    private TextLayout LayoutFor(TextLabel label)
     {
         if (!_layouts.TryGetValue(label, out var layout))
         {
             layout = new TextLayout();
             _layouts[label] = layout;
         }
+        return layout;
+    }
+
+    public TextLayout LayoutOf(TextLabel label, float pixelSize, float wrapWidth, float characterSpacing)
+    {
+        var layout = LayoutFor(label);
         var text = label.Text;
         // Widths that differ by a hundredth of a pixel give the same lines; compare rounded ones so
         // a label under a tiny float drift is not laid out again every frame.

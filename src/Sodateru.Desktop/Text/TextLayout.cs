@@ -15,6 +15,33 @@ public sealed class TextLayout
     public IReadOnlyList<TextLine> Lines => _lines;
     public bool IsBuilt { get; private set; }
 
+    // The size the label was wanted at, in which frame, and whether it had changed since the frame before.
+    private float _wanted;
+    private long _sizedInFrame = long.MinValue;
+    private bool _moving;
+
+    /// <summary>A change of wanted size smaller than this (float noise) is no change.</summary>
+    private const float Stillness = 1f / 64f;
+
+    /// <summary>True when the last size asked for was a change from the frame before.</summary>
+    public bool IsResizing => _moving;
+
+    /// <summary>The glyph size for the label wanted <paramref name="wanted"/> pixels large in frame
+    /// <paramref name="frame"/>: exact while its size holds still, on <see cref="FontSizeBucket.ForMoving"/>
+    /// steps while it changes from one frame to the next (a zoom), so the glyphs of a zoom's text
+    /// are made at a few sizes, not at one for each of its frames. The first call of a frame
+    /// decides; later ones in the same frame get the same size.</summary>
+    public float SizeFor(float wanted, long frame)
+    {
+        if (frame != _sizedInFrame)
+        {
+            _moving = frame == _sizedInFrame + 1 && MathF.Abs(wanted - _wanted) > Stillness;
+            _wanted = wanted;
+            _sizedInFrame = frame;
+        }
+        return _moving ? FontSizeBucket.ForMoving(wanted) : FontSizeBucket.For(wanted);
+    }
+
     /// <summary>True once the glyphs of these lines have been put on the atlas ahead of the frame's drawing.</summary>
     public bool GlyphsReady { get; internal set; }
 
