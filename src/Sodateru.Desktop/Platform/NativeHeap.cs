@@ -35,6 +35,24 @@ internal static unsafe class NativeHeap
         return true;
     }
 
+    // madvise's advice that the pages' contents are no longer needed (they read as zeros after).
+    private const int DontNeed = 4;
+
+    private static readonly delegate* unmanaged<IntPtr, nuint, int, int> Advise = (delegate* unmanaged<IntPtr, nuint, int, int>)Export("madvise");
+
+    /// <summary>Hands the whole pages within <paramref name="length"/> bytes from <paramref name="start"/>
+    /// back to the system while the block stays allocated: the bytes there are gone (they read as
+    /// zeros), and the block is freed as usual later. False where that cannot be asked for.</summary>
+    public static bool Discard(IntPtr start, long length)
+    {
+        if (Advise == null || length <= 0)
+            return false;
+        var page = Environment.SystemPageSize;
+        var first = (start + (page - 1)) & ~(nint)(page - 1);
+        var end = (start + (nint)length) & ~(nint)(page - 1);
+        return end > first && Advise(first, (nuint)(end - first), DontNeed) == 0;
+    }
+
     private static IntPtr Export(string name) =>
         Libc != IntPtr.Zero && NativeLibrary.TryGetExport(Libc, name, out var address) ? address : IntPtr.Zero;
 }

@@ -66,6 +66,15 @@ public sealed unsafe class Raster : IDisposable
     }
 
     /// <summary>The staging array's size: a frame's upload budget of large pictures.</summary>
+    /// <summary>Gives the memory of these rows back to the system where it can (Linux), keeping
+    /// the raster allocated: done once they are up in their texture and will not be read again.
+    /// Their pixels are gone after it.</summary>
+    public void DiscardRows(int top, int rows)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(rows, Height - top);
+        Platform.NativeHeap.Discard(RowAddress(top), (long)rows * RowBytes);
+    }
+
     public const int StagingBytes = 2 << 20;
 
     [ThreadStatic]

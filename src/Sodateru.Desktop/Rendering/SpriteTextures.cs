@@ -170,16 +170,21 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         return keys.Count;
     }
 
+    /// <summary>Frames drawn within which a picture counts as still shown: the frames of an
+    /// animation (a walk, a blink) come round well within them.</summary>
+    public const int RecentFrames = 60;
+
     /// <summary>The scene shown now is ending (the next has been announced and is about to be got
-    /// ready): lets go of its pictures that its last frame drawn did not show, as it shows nothing
-    /// new on its way out, so the next scene's pictures do not come in on top of them. Those got
-    /// ready for a later scene, and those on their way in, are kept. Returns how many went.</summary>
+    /// ready): lets go of its pictures that its last <see cref="RecentFrames"/> frames drawn did not
+    /// show, as it shows nothing new on its way out, so the next scene's pictures do not come in on
+    /// top of them. Those got ready for a later scene, and those on their way in, are kept.
+    /// Returns how many went.</summary>
     public int LetGoOfUnshown()
     {
         _scratchKeys.Clear();
         foreach (var (key, entry) in _entries)
         {
-            if (!entry.Busy && entry.KeptForScene <= _scene && entry.ShownInFrame < _frame - 1)
+            if (!entry.Busy && entry.KeptForScene <= _scene && entry.ShownInFrame < _frame - RecentFrames)
                 _scratchKeys.Add(key);
         }
         return Remove(_scratchKeys);
@@ -427,7 +432,12 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         pixels.CopyTo(texture, 0, 0, entry.UploadedRows, rows);
         entry.UploadedRows += rows;
         if (entry.UploadedRows < texture.Height)
+        {
+            // The rows up are not read again: their memory goes now, not once the last row is up,
+            // so a large picture is not held twice over while it comes in.
+            pixels.DiscardRows(entry.UploadedRows - rows, rows);
             return rows * rowBytes;
+        }
         if (entry.Own is { } old)
         {
             Bytes -= (long)old.Width * old.Height * 4;
