@@ -65,7 +65,6 @@ public sealed unsafe class Raster : IDisposable
         }
     }
 
-    /// <summary>The staging array's size: a frame's upload budget of large pictures.</summary>
     /// <summary>Gives the memory of these rows back to the system where it can (Linux), keeping
     /// the raster allocated: done once they are up in their texture and will not be read again.
     /// Their pixels are gone after it.</summary>
@@ -75,6 +74,7 @@ public sealed unsafe class Raster : IDisposable
         Platform.NativeHeap.Discard(RowAddress(top), (long)rows * RowBytes);
     }
 
+    /// <summary>The staging array's size: a frame's upload budget of large pictures.</summary>
     public const int StagingBytes = 2 << 20;
 
     [ThreadStatic]

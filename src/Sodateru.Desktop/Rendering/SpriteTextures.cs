@@ -149,11 +149,11 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         Remove(_scratchKeys);
     }
 
-    /// <summary>Lets go of the pictures of <paramref name="keys"/>; returns how many.</summary>
-    private int Remove(List<(string Path, int Bucket)> keys)
+    /// <summary>Lets go of the pictures of <paramref name="keys"/>.</summary>
+    private void Remove(List<(string Path, int Bucket)> keys)
     {
         if (keys.Count == 0)
-            return 0;
+            return;
         var repack = false;
         foreach (var key in keys)
         {
@@ -167,7 +167,6 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         if (repack)
             Repack();
         Version++;
-        return keys.Count;
     }
 
     /// <summary>Frames drawn within which a picture counts as still shown: the frames of an
@@ -177,9 +176,8 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     /// <summary>The scene shown now is ending (the next has been announced and is about to be got
     /// ready): lets go of its pictures that its last <see cref="RecentFrames"/> frames drawn did not
     /// show, as it shows nothing new on its way out, so the next scene's pictures do not come in on
-    /// top of them. Those got ready for a later scene, and those on their way in, are kept.
-    /// Returns how many went.</summary>
-    public int LetGoOfUnshown()
+    /// top of them. Those got ready for a later scene, and those on their way in, are kept.</summary>
+    public void LetGoOfUnshown()
     {
         _scratchKeys.Clear();
         foreach (var (key, entry) in _entries)
@@ -187,7 +185,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
             if (!entry.Busy && entry.KeptForScene <= _scene && entry.ShownInFrame < _frame - RecentFrames)
                 _scratchKeys.Add(key);
         }
-        return Remove(_scratchKeys);
+        Remove(_scratchKeys);
     }
 
     /// <summary>True when another version of the same picture was shown in this frame.</summary>

@@ -19,7 +19,7 @@ public static class FontSizeBucket
         if (!(pixels > 0f))
             return 1f;
         if (pixels <= ExactUpTo)
-            return MathF.Max(1f, MathF.Round(pixels * Eighths) / Eighths);
+            return ToEighth(pixels);
         return Math.Min(1024, (int)Math.Round(Ladder(pixels)));
     }
 
@@ -30,8 +30,10 @@ public static class FontSizeBucket
         if (!(pixels > 0f))
             return 1f;
         var step = (float)Ladder(pixels);
-        return step <= ExactUpTo ? MathF.Max(1f, MathF.Round(step * Eighths) / Eighths) : For(pixels);
+        return step <= ExactUpTo ? ToEighth(step) : For(pixels);
     }
+
+    private static float ToEighth(float pixels) => MathF.Max(1f, MathF.Round(pixels * Eighths) / Eighths);
 
     private static double Ladder(float pixels) => Math.Pow(Step, Math.Round(Math.Log(pixels) / Math.Log(Step)));
 }
