@@ -277,7 +277,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        _report?.FrameStarted();
+        if (_report?.FrameStarted() is { } hitch)
+            _runtime.Log($"Slow frame: {hitch} ({_runtime.Scene.Name}).");
         UpdateScreen();
         if (_pendingAnchor > 0f && _framesDrawn - _pendingSince >= AnchorSettleFrames)
         {
@@ -378,7 +379,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                     ScreenshotError = $"The screenshot could not be written: {Sodateru.Engine.Services.PathProblem.Describe(path, ex)}.";
                 }
             }
-            _report?.LastFrameEnded();
+            if (_report?.LastFrameEnded() is { } hitch)
+                _runtime.Log($"Slow frame: {hitch} ({_runtime.Scene.Name}).");
             Exit();
         }
         base.Draw(gameTime);

@@ -20,6 +20,7 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
     private readonly double[] _milliseconds = new double[Math.Max(0, totalFrames - skippedFrames)];
     private long _lastTimestamp;
     private long _lastAllocated;
+    private int _lastCollections;
     private long _allocated;
     private long _loadAllocated;
     private int _frame;
@@ -32,14 +33,25 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
     /// <summary>Marks the current frame as one that loads (a scene was built in it).</summary>
     public void LoadHappened() => _loading = true;
 
-    /// <summary>Marks the start of a frame; the span since the previous mark is that frame's.</summary>
-    public void FrameStarted()
+    /// <summary>Marks the start of a frame; the span since the previous mark is that frame's.
+    /// Returns what the frame just closed tells of a hitch, or null when it was measured and quick
+    /// (or not measured at all).</summary>
+    public string? FrameStarted()
     {
         var now = _clock();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var collections = GC.CollectionCount(0);
+        string? hitch = null;
         if (_frame > skippedFrames && _count < _milliseconds.Length)
         {
-            _milliseconds[_count++] = Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalMilliseconds;
+            var ms = Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalMilliseconds;
+            _milliseconds[_count++] = ms;
+            if (ms > HitchMilliseconds)
+            {
+                hitch = string.Create(CultureInfo.InvariantCulture, $"frame {_frame - 1} took {ms:F1} ms")
+                    + (_loading ? ", a scene was loaded in it" : "")
+                    + (collections != _lastCollections ? $", {collections - _lastCollections} garbage collection(s) in it" : "");
+            }
             if (_loading)
             {
                 _loadFrames++;
@@ -53,11 +65,13 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
         _loading = false;
         _lastTimestamp = now;
         _lastAllocated = allocated;
+        _lastCollections = collections;
         _frame++;
+        return hitch;
     }
 
     /// <summary>Closes the last frame (there is no next frame start to close it).</summary>
-    public void LastFrameEnded() => FrameStarted();
+    public string? LastFrameEnded() => FrameStarted();
 
     /// <param name="peakResidentBytes">The most memory the process held at any point.</param>
     /// <param name="peakTextureBytes">The most texture memory the game held at any point.</param>

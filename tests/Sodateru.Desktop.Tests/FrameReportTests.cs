@@ -25,9 +25,11 @@ public class FrameReportTests
         // A stepped clock: 16 ms frames, and one of 40 ms that loads a scene.
         long now = 0;
         var report = new FrameReport(totalFrames: 70, skippedFrames: 60, () => now);
+        var hitches = new List<string>();
         for (var i = 0; i < 70; i++)
         {
-            report.FrameStarted();
+            if (report.FrameStarted() is { } hitch)
+                hitches.Add(hitch);
             now += System.Diagnostics.Stopwatch.Frequency * (i == 65 ? 40 : 16) / 1000;
             if (i == 65)
             {
@@ -35,8 +37,11 @@ public class FrameReportTests
                 GC.KeepAlive(new byte[512 * 1024]);
             }
         }
-        report.LastFrameEnded();
+        Assert.Null(report.LastFrameEnded());
 
+        // The slow frame is told as it ends, with what happened in it (its allocation may or may
+        // not have set off a collection); the quick ones are not.
+        Assert.StartsWith("frame 65 took 40.0 ms, a scene was loaded in it", Assert.Single(hitches));
         var match = System.Text.RegularExpressions.Regex.Match(report.Line(0, 0), Form);
         Assert.True(match.Success, report.Line(0, 0));
         Assert.Contains(" max_ms=40.000 ", report.Line(0, 0));

@@ -48,12 +48,12 @@ internal sealed class SoundCatalog
             Effect("Se_Step_Road", FootstepSounds.Road, Soft),
             Loop("Bgm_Train", n => ClipFactory.Mono(n, TrainAmbience.Running()), () => new ClipSize(TrainAmbience.RunningSamples, 1)),
             Loop("Bgm_Train_morning", n => ClipFactory.Mono(n, TrainAmbience.RunningMorning()), () => new ClipSize(TrainAmbience.RunningMorningSamples, 1)),
-            Loop("Bgm_Keaboard", n => ClipFactory.Mono(n, OfficeAmbience.Keyboards())),
-            Loop("Bgm_Office_night", n => ClipFactory.Stereo(n, OfficeAmbience.Night())),
-            Loop("Bgm_MeetingRoom", n => ClipFactory.Mono(n, OfficeAmbience.MeetingRoom())),
-            Loop("Bgm_Typing", n => ClipFactory.Mono(n, OfficeAmbience.Typing())),
-            Loop("Bgm_MorningBard", n => ClipFactory.Stereo(n, MorningBirds.Make())),
-            Loop("Bgm_Road_night", n => ClipFactory.Stereo(n, NightStreet.Make())),
+            Loop("Bgm_Keaboard", n => ClipFactory.Mono(n, OfficeAmbience.Keyboards()), Seconds(OfficeAmbience.KeyboardsSeconds, 1)),
+            Loop("Bgm_Office_night", n => ClipFactory.Stereo(n, OfficeAmbience.Night()), Seconds(OfficeAmbience.NightSeconds, 2)),
+            Loop("Bgm_MeetingRoom", n => ClipFactory.Mono(n, OfficeAmbience.MeetingRoom()), Seconds(OfficeAmbience.MeetingRoomSeconds, 1)),
+            Loop("Bgm_Typing", n => ClipFactory.Mono(n, OfficeAmbience.Typing()), Seconds(OfficeAmbience.TypingSeconds, 1)),
+            Loop("Bgm_MorningBard", n => ClipFactory.Stereo(n, MorningBirds.Make()), Seconds(MorningBirds.LoopSeconds, 2)),
+            Loop("Bgm_Road_night", n => ClipFactory.Stereo(n, NightStreet.Make()), Seconds(NightStreet.LoopSeconds, 2)),
             Music("Bgm_Title", TitleTheme.Compose, TitleTheme.Beats),
             Music("Bgm_Ending", EndingTheme.Compose, EndingTheme.Beats),
             Music("Bgm_NotePC", NotePcTheme.Compose, NotePcTheme.Beats),
@@ -89,6 +89,9 @@ internal sealed class SoundCatalog
         new(name, SoundKind.OneShot, n => ClipFactory.OneShot(n, make(), peak));
 
     private static SoundEntry Loop(string name, Func<string, AudioClip> make, Func<ClipSize>? size = null) => new(name, SoundKind.Loop, make, size);
+
+    /// <summary>The size of a loop <paramref name="seconds"/> long, known before it is made.</summary>
+    private static Func<ClipSize> Seconds(double seconds, int channels) => () => new ClipSize(SynthConstants.Samples(seconds), channels);
 
     /// <summary>A looped piece: its length is the score's, known before it is rendered.</summary>
     private static SoundEntry Music(string name, Func<Score> compose, double beats) =>

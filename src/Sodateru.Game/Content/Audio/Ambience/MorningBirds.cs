@@ -8,7 +8,7 @@ namespace Sodateru.Game.Content.Audio.Ambience;
 /// </summary>
 internal static class MorningBirds
 {
-    private const double LoopSeconds = 20;
+    public const double LoopSeconds = 20;
 
     public static StereoBuffer Make()
     {

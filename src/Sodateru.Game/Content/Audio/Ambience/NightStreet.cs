@@ -9,7 +9,7 @@ namespace Sodateru.Game.Content.Audio.Ambience;
 /// </summary>
 internal static class NightStreet
 {
-    private const double LoopSeconds = 24;
+    public const double LoopSeconds = 24;
 
     public static StereoBuffer Make()
     {

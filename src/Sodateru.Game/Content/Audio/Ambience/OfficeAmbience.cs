@@ -6,11 +6,17 @@ namespace Sodateru.Game.Content.Audio.Ambience;
 /// <summary>The office's rooms: busy keyboards by day, the quiet office at night, the meeting room.</summary>
 internal static class OfficeAmbience
 {
+    // The loops' lengths, known before they are made.
+    public const double KeyboardsSeconds = 24;
+    public const double NightSeconds = 32;
+    public const double TypingSeconds = 16;
+    public const double MeetingRoomSeconds = 12;
+
     /// <summary>The working office: several typists near and far, over the room's air. 24 s, so the
     /// scene can start two copies at different points (7 s and 17 s) without them lining up.</summary>
     public static float[] Keyboards()
     {
-        const double loopSeconds = 24;
+        const double loopSeconds = KeyboardsSeconds;
         var loop = SynthConstants.Samples(loopSeconds);
         var keys = new float[SynthConstants.Samples(loopSeconds + 3)];
         var noise = new Noise(0x0FF1);
@@ -33,7 +39,7 @@ internal static class OfficeAmbience
     /// </summary>
     public static StereoBuffer Night()
     {
-        const double loopSeconds = 32;
+        const double loopSeconds = NightSeconds;
         var loop = SynthConstants.Samples(loopSeconds);
         var score = new Score(60, 0x0F0F) { Room = (0.7f, 0.6f, 0.4f) };
         var pad = score.Part(new PadVoice { AttackSeconds = 3, ReleaseSeconds = 4, DetuneCents = 7 }, 0.5f, 0, 0.6f);
@@ -63,7 +69,7 @@ internal static class OfficeAmbience
     /// small quiet room: bursts and pauses, no other keyboard. 16 s.</summary>
     public static float[] Typing()
     {
-        const double loopSeconds = 16;
+        const double loopSeconds = TypingSeconds;
         var loop = SynthConstants.Samples(loopSeconds);
         var keys = new float[SynthConstants.Samples(loopSeconds + 3)];
         var noise = new Noise(0x0FF5);
@@ -77,7 +83,7 @@ internal static class OfficeAmbience
     /// <summary>The meeting room: the air conditioning's faint breath and hum, nothing else. 12 s.</summary>
     public static float[] MeetingRoom()
     {
-        const double loopSeconds = 12;
+        const double loopSeconds = MeetingRoomSeconds;
         var x = RoomAir(loopSeconds, 0x3EE7, 260, 1.0);
         var hum = Hum(loopSeconds, 120, 0.03);
         for (var i = 0; i < x.Length; i++)

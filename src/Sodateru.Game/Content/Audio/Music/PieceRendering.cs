@@ -40,11 +40,15 @@ internal static class PieceRendering
     {
         var each = SynthConstants.Samples(parts[0].Seconds(beatsEach));
         var extra = SynthConstants.Samples(handover);
-        var rendered = parts.Select(p => ScoreRenderer.Render(p, p.Seconds(beatsEach) + TailSeconds)).ToArray();
-        var whole = new StereoBuffer(each * parts.Count + rendered[^1].Length);
-        for (var i = 0; i < rendered.Length; i++)
-            Add(rendered[i], whole, i * each);
-        var gain = Levels.RmsGain(Slice(whole, 0, each * parts.Count), MusicRmsDb, MaxPeak);
+        // Each part is added into the whole as soon as it is rendered, and the level is measured
+        // on the whole in place: on a first start, when the piece is made, the process holds one
+        // part's rendering at a time rather than every part and a copy of the whole.
+        var tail = SynthConstants.Samples(parts[^1].Seconds(beatsEach) + TailSeconds);
+        var whole = new StereoBuffer(each * (parts.Count - 1) + tail);
+        for (var i = 0; i < parts.Count; i++)
+            Add(ScoreRenderer.Render(parts[i], parts[i].Seconds(beatsEach) + TailSeconds), whole, i * each);
+        var played = each * parts.Count;
+        var gain = Levels.RmsGain(whole.Left.AsSpan(0, played), whole.Right.AsSpan(0, played), MusicRmsDb, MaxPeak);
         var clips = new StereoBuffer[parts.Count];
         for (var i = 0; i < parts.Count; i++)
         {
@@ -73,13 +77,5 @@ internal static class PieceRendering
             target.Left[offset + i] += source.Left[i];
             target.Right[offset + i] += source.Right[i];
         }
-    }
-
-    private static StereoBuffer Slice(StereoBuffer source, int start, int length)
-    {
-        var slice = new StereoBuffer(length);
-        source.Left.AsSpan(start, length).CopyTo(slice.Left);
-        source.Right.AsSpan(start, length).CopyTo(slice.Right);
-        return slice;
     }
 }

@@ -64,10 +64,14 @@ internal static class Levels
     public static void ToRms(StereoBuffer x, double rmsDb, float maxPeak) => Scale(x, RmsGain(x, rmsDb, maxPeak));
 
     /// <summary>The gain <see cref="ToRms(StereoBuffer, double, float)"/> would apply.</summary>
-    public static float RmsGain(StereoBuffer x, double rmsDb, float maxPeak)
+    public static float RmsGain(StereoBuffer x, double rmsDb, float maxPeak) => RmsGain(x.Left, x.Right, rmsDb, maxPeak);
+
+    /// <summary>The gain that brings the stereo signal of <paramref name="left"/> and
+    /// <paramref name="right"/> to <paramref name="rmsDb"/>, its peak kept under <paramref name="maxPeak"/>.</summary>
+    public static float RmsGain(ReadOnlySpan<float> left, ReadOnlySpan<float> right, double rmsDb, float maxPeak)
     {
-        var rms = Math.Sqrt((Square(Rms(x.Left)) + Square(Rms(x.Right))) / 2);
-        var peak = Math.Max(Peak(x.Left), Peak(x.Right));
+        var rms = Math.Sqrt((Square(Rms(left)) + Square(Rms(right))) / 2);
+        var peak = Math.Max(Peak(left), Peak(right));
         return GainFor(rms, peak, rmsDb, maxPeak);
     }
 

@@ -23,31 +23,36 @@ internal sealed class Reverb
         _damping = Math.Clamp(damping, 0f, 0.95f);
     }
 
-    /// <summary>Adds the tail of <paramref name="send"/>, at <paramref name="wet"/>, into the two sides.</summary>
+    /// <summary>Adds the tail of <paramref name="send"/>, at <paramref name="wet"/>, into the two
+    /// sides. The send is used up: it is filtered in place, as a piece's send is as long as the piece.</summary>
     public void Process(float[] send, float[] left, float[] right, float wet)
     {
-        var input = LowCut(send);
-        Side(input, left, 0, wet * 0.25f);
-        Side(input, right, Spread, wet * 0.25f);
+        LowCut(send, send);
+        var tail = new float[send.Length];
+        Side(send, left, 0, wet * 0.25f, tail);
+        Side(send, right, Spread, wet * 0.25f, tail);
     }
 
     /// <summary>Adds the tail of <paramref name="signal"/> into itself (a mono room).</summary>
-    public void ProcessMono(float[] signal, float wet) => Side(LowCut(signal), signal, 0, wet * 0.25f);
+    public void ProcessMono(float[] signal, float wet)
+    {
+        var input = new float[signal.Length];
+        LowCut(signal, input);
+        Side(input, signal, 0, wet * 0.25f, new float[signal.Length]);
+    }
 
     // The room is kept out of the lows so bass notes stay clear.
-    private static float[] LowCut(float[] send)
+    private static void LowCut(float[] send, float[] input)
     {
-        var input = new float[send.Length];
         var lowCut = new OnePoleHighPass(180);
         for (var i = 0; i < send.Length; i++)
             input[i] = lowCut.Process(send[i]) * 0.5f;
-        return input;
     }
 
     // All four combs advance in one loop: their feedback paths are independent, so the processor
     // overlaps them instead of waiting on one at a time.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Side(float[] input, float[] output, int spread, float gain)
+    private void Side(float[] input, float[] output, int spread, float gain, float[] tail)
     {
         var c0 = new float[CombDelays[0] + spread];
         var c1 = new float[CombDelays[1] + spread];
@@ -56,7 +61,6 @@ internal sealed class Reverb
         int i0 = 0, i1 = 0, i2 = 0, i3 = 0;
         float s0 = 0, s1 = 0, s2 = 0, s3 = 0;
         float fb = _feedback, damp = _damping, keep = 1 - _damping;
-        var tail = new float[input.Length];
         for (var i = 0; i < input.Length; i++)
         {
             var x = input[i];
