@@ -63,6 +63,13 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     public void ForgetLayouts()
     {
         _layouts.Clear();
+        StartGlyphsAgain();
+    }
+
+    /// <summary>When the glyphs have overflowed the shared page, drops them all and the atlases
+    /// they overflowed into; the glyphs are made again on the page as text asks for them.</summary>
+    private void StartGlyphsAgain()
+    {
         if (_fonts.Atlases.Count <= 1)
             return;
         var overflow = new List<Texture2D>();
@@ -74,7 +81,16 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
         _fonts.Reset();
         foreach (var texture in overflow)
             texture.Dispose();
+        foreach (var layout in _layouts.Values)
+            layout.GlyphsReady = false;
+        _startedAgainInFrame = _frame;
     }
+
+    /// <summary>Frames after glyphs were last started again within which an overflow is kept:
+    /// text that by itself outgrows the page keeps its atlas rather than be made again every frame.</summary>
+    public const int StartAgainFrames = 120;
+
+    private long _startedAgainInFrame = -StartAgainFrames;
 
     /// <summary>Draws a text command whose local space maps to window pixels by <paramref name="localToWindow"/>.</summary>
     public void Draw(in DrawCommand command, Matrix3x2 localToWindow, XnaColor color)
@@ -184,6 +200,11 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     {
         _frame++;
         Resizing = false;
+        // A long scene (the months at the desk) can show more glyphs than the page's glyph space
+        // holds: rather than keep the atlas they overflowed into (16 MB) to the scene's end, the
+        // glyphs start again on the page, and this frame makes again only those it shows.
+        if (_frame - _startedAgainInFrame > StartAgainFrames)
+            StartGlyphsAgain();
     }
 
     /// <summary>True when text of the last frame drawn was changing size: the next frame must be

@@ -139,6 +139,7 @@ public sealed class SoundStoreTests : IDisposable
     [InlineData("Bgm_Title")]
     [InlineData("Bgm_Train")]
     [InlineData("Bgm_Growth_PartB")]
+    [InlineData("Bgm_Office_night")]
     public void A_long_clip_not_stored_yet_is_handed_out_at_once_with_its_length_and_made_on_a_worker(string name)
     {
         var expected = Reference(name);
