@@ -277,8 +277,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_report?.FrameStarted() is { } hitch)
-            _runtime.Log($"Slow frame: {hitch} ({_runtime.Scene.Name}).");
+        LogSlowFrame(_report?.FrameStarted());
         UpdateScreen();
         if (_pendingAnchor > 0f && _framesDrawn - _pendingSince >= AnchorSettleFrames)
         {
@@ -379,11 +378,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                     ScreenshotError = $"The screenshot could not be written: {Sodateru.Engine.Services.PathProblem.Describe(path, ex)}.";
                 }
             }
-            if (_report?.LastFrameEnded() is { } hitch)
-                _runtime.Log($"Slow frame: {hitch} ({_runtime.Scene.Name}).");
+            LogSlowFrame(_report?.LastFrameEnded());
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>Logs what the frame report tells of a frame over 33 ms, with the scene it was in.</summary>
+    private void LogSlowFrame(string? hitch)
+    {
+        if (hitch is not null)
+            _runtime.Log($"Slow frame: {hitch} ({_runtime.Scene.Name}).");
     }
 
     /// <summary>The hand over a button a click would press, the arrow elsewhere; set only on a change.</summary>
