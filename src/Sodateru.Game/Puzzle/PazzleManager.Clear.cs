@@ -4,6 +4,7 @@ using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Puzzle;
 
@@ -117,7 +118,7 @@ public sealed partial class PazzleManager
     {
         if (Str_CsvFilePass is null)
         {
-            Log("No stage has been set up yet; nothing to restart.");
+            Log(LogLevel.Warning, "No stage has been set up yet; nothing to restart.");
             return false;
         }
         InitializePazzle(Str_CsvFilePass);

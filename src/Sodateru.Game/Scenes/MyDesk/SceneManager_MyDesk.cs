@@ -10,6 +10,7 @@ using Sodateru.Game.Field;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Save;
+using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Scenes.MyDesk;
 
@@ -178,7 +179,7 @@ public sealed partial class SceneManager_MyDesk : CutDirector
     {
         if (DeskCheckpoints.IsCheckpoint(progress, saved))
             return saved;
-        Log($"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}; the script starts from its beginning.");
+        Log(LogLevel.Warning, $"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}; the script starts from its beginning.");
         return 0;
     }
 

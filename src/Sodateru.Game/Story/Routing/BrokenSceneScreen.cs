@@ -1,6 +1,7 @@
 using Sodateru.Engine.Core;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Puzzle;
+using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Story.Routing;
 
@@ -17,7 +18,7 @@ public static class BrokenSceneScreen
     public static void Build(string name, Exception error, Scene scene)
     {
         var detail = Detail(error);
-        scene.Runtime.Log($"Scene '{name}' could not be built: {detail}. Showing what is damaged, with a button back to the title; reinstalling the game mends the file.");
+        scene.Runtime.Log(LogLevel.Error, $"Scene '{name}' could not be built: {detail}. Showing what is damaged, with a button back to the title; reinstalling the game mends the file.");
         NoticeScreen.Show(scene, name, Notice, detail);
     }
 
