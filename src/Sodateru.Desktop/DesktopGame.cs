@@ -257,7 +257,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
-        _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(_runtime.Log));
+        _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(line => _runtime.Log(LogLevel.Warning, line)));
         _input.FullscreenAsked += ToggleFullscreen;
         if (_placement is { } placed && !_graphics.IsFullScreen)
             Window.Position = new Point(placed.X, placed.Y);
