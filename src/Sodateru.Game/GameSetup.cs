@@ -1,4 +1,5 @@
 using Sodateru.Engine;
+using Sodateru.Engine.Services;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Scenes;
@@ -12,7 +13,6 @@ using Sodateru.Game.Scenes.Train;
 using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game;
 

@@ -1,7 +1,7 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
-using Sodateru.Engine.UI;
 using Sodateru.Engine.Services;
+using Sodateru.Engine.UI;
 
 namespace Sodateru.Engine.Animation;
 

@@ -100,6 +100,7 @@ public sealed class FilePreferences : IPreferences
         if (_lastWriteFailed)
         {
             _lastWriteFailed = false;
+            // Said at the level of the failure before it, so whoever saw that sees this too.
             _log.Write(LogLevel.Warning, $"Save data is written to '{Path}' again.");
         }
     }

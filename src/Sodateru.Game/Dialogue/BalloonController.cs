@@ -2,12 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Timing;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Settings;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Dialogue;
 

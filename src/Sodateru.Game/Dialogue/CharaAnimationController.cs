@@ -1,9 +1,9 @@
 using System.Globalization;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Dialogue;
 

@@ -1,7 +1,7 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Dialogue;
 

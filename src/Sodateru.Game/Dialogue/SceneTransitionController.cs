@@ -1,8 +1,8 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Dialogue;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using Sodateru.Engine.Animation;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Puzzle;
 

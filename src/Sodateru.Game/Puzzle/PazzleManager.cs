@@ -1,9 +1,9 @@
 using System.Globalization;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Puzzle;
 

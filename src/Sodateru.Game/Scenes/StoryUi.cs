@@ -1,11 +1,11 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Settings;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Scenes;
 

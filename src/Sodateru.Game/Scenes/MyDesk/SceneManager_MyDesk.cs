@@ -2,6 +2,7 @@ using System.Globalization;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Content.Audio;
@@ -10,7 +11,6 @@ using Sodateru.Game.Field;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Save;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Scenes.MyDesk;
 

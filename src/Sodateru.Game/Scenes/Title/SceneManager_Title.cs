@@ -2,11 +2,11 @@ using System.Numerics;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Scenes.Title;
 

@@ -1,7 +1,7 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Puzzle;
-using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Story.Routing;
 
