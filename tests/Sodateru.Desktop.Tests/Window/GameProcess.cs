@@ -128,6 +128,22 @@ public sealed class GameProcess : IDisposable
         return false;
     }
 
+    /// <summary>Waits until <paramref name="ready"/> holds (a file written, a picture changed), asking
+    /// again every 50 ms; fails, saying <paramref name="what"/> and what the game logged, when the limit
+    /// passes or the game exits first.</summary>
+    public void WaitUntil(Func<bool> ready, TimeSpan limit, string what)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (!ready())
+        {
+            if (_process.HasExited)
+                throw new InvalidOperationException($"The game exited (code {_process.ExitCode}) before {what}. Its log: {LogText()}\nIts standard error: {Text(_error)}");
+            if (DateTime.UtcNow >= deadline)
+                throw new TimeoutException($"Not within {limit.TotalSeconds:0} s: {what}. Its log: {LogText()}\nIts standard error: {Text(_error)}");
+            Thread.Sleep(50);
+        }
+    }
+
     public Result Finish()
     {
         if (!_process.WaitForExit(Limit))

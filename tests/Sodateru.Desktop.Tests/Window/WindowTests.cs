@@ -175,23 +175,34 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             Assert.Contains(" " + line.TrimEnd(), verbose.Log);
     }
 
-    [DisplayFact]
+    [DisplayFact(NeedsXdoTool = true)]
     public void TheOpeningChimeReachesTheSoundDevice()
     {
-        // OpenAL's wave writer stands in for a sound card: what the game streams lands in a file.
+        // OpenAL's wave writer stands in for a sound card: what the game streams lands in a file,
+        // in real time. The test waits for sound in it, however slow or quick the machine's frames.
         var wav = Path.Combine(_dir, "out.wav");
         var conf = Path.Combine(_dir, "alsoft.conf");
         File.WriteAllText(conf, $"[general]\ndrivers = wave\n[wave]\nfile = {wav}\n");
         var environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
+        bool Sounding()
+        {
+            if (!File.Exists(wav))
+                return false;
+            using var stream = new FileStream(wav, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            var data = bytes.AsSpan().IndexOf("data"u8);
+            return data > 0 && bytes.AsSpan(data + 8).ContainsAnyExcept((byte)0);
+        }
 
-        var run = GameProcess.Run(display.Display, _dir, environment, "--frames", "120");
+        using var game = GameProcess.Start(display.Display, _dir, environment, "--frames", "200000");
+        game.WaitForLogLine("Scene loaded: Scene_Title", Patience);
+        game.WaitUntil(Sounding, Patience, "the wave file holds sound");
+        var xdo = new XdoTool(display.Display!);
+        var run = CloseAndFinish(game, xdo, xdo.WaitForWindow(Patience));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        Assert.DoesNotContain("Sound is off", run.Error);
-        var bytes = File.ReadAllBytes(wav);
-        var data = bytes.AsSpan().IndexOf("data"u8);
-        Assert.True(data > 0, "the wave file has no data chunk");
-        Assert.Contains(bytes.Skip(data + 8), b => b != 0);
+        Assert.DoesNotContain("Sound is off", run.Log);
     }
 
     [DisplayFact]
