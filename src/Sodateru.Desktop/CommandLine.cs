@@ -49,6 +49,7 @@ public static class CommandLine
     private static readonly Option<string?> UntilScene = new("--until-scene") { Description = "With --headless: stop, successfully, when this scene loads.", HelpName = "NAME" };
     private static readonly Option<double?> MaxSeconds = PositiveSeconds("--max-seconds", "With --headless: stop after this many seconds of game time (default 3600).", "600");
     private static readonly Option<int?> Seed = WholeNumber("--seed", "With --autoplay: seeds how the bot plays (its reading pace, when it walks, its taps).", $"a whole number from {int.MinValue} to {int.MaxValue}");
+    private static readonly Option<bool> Verbose = new("--verbose") { Description = "In the window: print every log line on standard error, not only warnings and errors (the log file has them all)." };
     private static readonly Option<bool> Monkey = new("--monkey") { Description = "With --autoplay: the bot is restless (stray taps, the menu, wrong ways, detours to the title and Continue)." };
 
     /// <summary>The options that name a file: a folder given for one is a usage error.</summary>
@@ -88,7 +89,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
-            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps })
+            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps, Verbose })
             root.Options.Add(option);
         var stageFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore, Description = "Stage files or folders (e.g. content/CSV)." };
         var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
@@ -132,6 +133,8 @@ public static class CommandLine
                 result.AddError("--monkey applies to --autoplay.");
             if ((Given(result, Shots) && (!result.GetValue(Autoplay) || result.GetValue(Headless))) || (Given(result, Every) && !Given(result, Shots)))
                 result.AddError("--shots goes with --autoplay in the window, and --every with --shots.");
+            if (result.GetValue(Headless) && result.GetValue(Verbose))
+                result.AddError("--verbose applies to the window: a headless run's log lines are in its trace.");
             if (result.GetValue(Headless) && (result.GetValue(NoVsync) || Given(result, Fps)))
                 result.AddError("--no-vsync and --fps apply to the window.");
             if (Given(result, Stage) && (Given(result, Scene) || result.GetValue(Headless)))
@@ -179,6 +182,7 @@ public static class CommandLine
         MaxSeconds = parsed.GetValue(MaxSeconds) ?? 3600,
         Seed = parsed.GetValue(Seed) ?? 0,
         Monkey = parsed.GetValue(Monkey),
+        Verbose = parsed.GetValue(Verbose),
         Autoplay = parsed.GetValue(Autoplay),
         ShotsFolder = parsed.GetValue(Shots),
         ShotEverySeconds = parsed.GetValue(Every) ?? HostOptions.DefaultShotEverySeconds,

@@ -257,7 +257,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
-        _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(_runtime.Log));
+        _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(line => _runtime.Log(LogLevel.Warning, line)));
         _input.FullscreenAsked += ToggleFullscreen;
         if (_placement is { } placed && !_graphics.IsFullScreen)
             Window.Position = new Point(placed.X, placed.Y);
@@ -269,7 +269,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         UpdateScreen();
         if (!_options.Empty)
         {
-            _sound = DeviceSoundOutput.TryOpen(_runtime.Log);
+            _sound = DeviceSoundOutput.TryOpen(line => _runtime.Log(LogLevel.Warning, line));
             _runtime.Mixer.Output = _sound;
             _runtime.LoadSceneNow(_options.StartScene);
         }
@@ -442,7 +442,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _lookAhead = null;
             _feed = null;
             if (!done.IsCompletedSuccessfully)
-                _runtime.Log($"The pictures this scene shows later could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
+                _runtime.Log(LogLevel.Warning, $"The pictures this scene shows later could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
             else
                 _feed = new LookAheadFeed<ScenePreview.DrawnPicture>(done.Result);
         }
@@ -491,7 +491,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _runtime.Log($"The next scene's pictures could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
+            _runtime.Log(LogLevel.Warning, $"The next scene's pictures could not be got ready ahead; they are drawn as they come ({done.Exception?.GetBaseException().Message}).");
         }
         // What was started ahead and not taken now is of another window size: it is not needed.
         _jobs.ForgetUntaken();
@@ -527,7 +527,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             // A playthrough's pictures are a record, not the game: the run goes on without them.
             ScreenshotError ??= $"The pictures could not be written to '{Path.GetDirectoryName(path)}': {ex.Message}";
-            _runtime.Log(ScreenshotError);
+            _runtime.Log(LogLevel.Error, ScreenshotError);
             _shots = null;
         }
     }

@@ -30,14 +30,14 @@ public static class HostLauncher
     {
         if (options.Headless)
             return RunHeadless(options);
-        var (log, file) = HostServices.CreateLog();
+        var (log, file) = HostServices.CreateLog(options.Verbose);
         try
         {
             return RunWindow(options, log);
         }
         catch (StartupFailure failure)
         {
-            log.Write(failure.Message);
+            log.Write(LogLevel.Error, failure.Message);
             return ExitCodes.Usage;
         }
         finally
@@ -122,6 +122,8 @@ public static class HostLauncher
 
     private static int RunWindow(HostOptions options, ILog log)
     {
+        // Lines the font finder and the link opener write are each a thing that did not work as asked.
+        void Warn(string line) => log.Write(LogLevel.Warning, line);
         var settings = HostServices.CreateSettings(options, log);
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
@@ -129,7 +131,7 @@ public static class HostLauncher
         // A stage that is not there is a wrong command line, said before a font or a display is looked for.
         if (options.StagePath is { } asked && new ContentResources(contentFolder).LoadText(asked) is null)
             throw new StartupFailure($"--stage: there is no stage '{asked}' in the game's content; the stages are {string.Join(", ", StagePaths(contentFolder))}.");
-        var font = FontFinder.ForThisSystem(contentFolder).Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), log.Write);
+        var font = FontFinder.ForThisSystem(contentFolder).Find(options.FontPath, settings.GetString(FontFinder.SettingsKey), Warn);
         log.Write($"Font: {font.Path} (face {font.Face}, from {font.Source})");
         DisplayCheck.Require();
 
@@ -145,7 +147,7 @@ public static class HostLauncher
         var content = GameContent.Create(contentFolder, sounds);
         var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
         var screen = new FixedScreen(frame.Width, frame.Height);
-        var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
+        var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(Warn), screen)
         {
             Settings = settings,
         };
@@ -217,7 +219,7 @@ public static class HostLauncher
             }
             catch (Exception ex)
             {
-                log.Write($"The game stopped on an error after {game.FramesDrawn} frames: {ex}");
+                log.Write(LogLevel.Error, $"The game stopped on an error after {game.FramesDrawn} frames: {ex}");
                 return InternalError;
             }
             if (game.ScreenshotError is { } error)

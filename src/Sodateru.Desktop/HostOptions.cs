@@ -72,6 +72,9 @@ public sealed record HostOptions
     public double MaxSeconds { get; init; } = 3600;
     public int Seed { get; init; }
 
+    /// <summary>Every log line on standard error, not only warnings and errors (--verbose).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The bot plays as a restless player (--monkey).</summary>
     public bool Monkey { get; init; }
 

@@ -141,7 +141,7 @@ public sealed class Runtime
         }
         else
         {
-            Log($"Scene '{name}' is not available in this build.");
+            Log(LogLevel.Error, $"Scene '{name}' is not available in this build.");
             MissingSceneBuilder?.Invoke(name, scene);
         }
         scene.BeginRunning();
@@ -209,9 +209,12 @@ public sealed class Runtime
             Preferences.Commit();
     }
 
-    public void Log(string line)
+    public void Log(string line) => Log(LogLevel.Info, line);
+
+    /// <summary>A log line at a level: warnings and errors are what a terminal shows by default.</summary>
+    public void Log(LogLevel level, string line)
     {
-        Services.Log.Write(line);
+        Services.Log.Write(level, line);
         LogWritten?.Invoke(line);
     }
 
@@ -246,7 +249,7 @@ public sealed class Runtime
         var where = owner is null ? "(no object)" : $"{owner.GameObject.Name}/{owner.GetType().Name}";
         var fault = new Fault(where, call, ex);
         _faults.Add(fault);
-        Log($"Exception in {where}.{call}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        Log(LogLevel.Error, $"Exception in {where}.{call}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
     }
 
     public sealed record Fault(string Where, string Call, Exception Exception);

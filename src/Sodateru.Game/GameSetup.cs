@@ -1,4 +1,5 @@
 using Sodateru.Engine;
+using Sodateru.Engine.Services;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Ads.House;
 using Sodateru.Game.Scenes;
@@ -47,7 +48,7 @@ public static class GameSetup
         PlayerSettings.Of(runtime);
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)
-            runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, runtime.Log)));
+            runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, line => runtime.Log(LogLevel.Warning, line))));
     }
 
     /// <summary>Registers the game and opens the title.</summary>

@@ -29,7 +29,7 @@ public class CommandLineTests
     public void EveryOptionReachesTheHost()
     {
         var (code, o, _) = Run("--fullscreen", "--size", "1600x900", "--font", "/f.ttc", "--prefs", "/p.json", "--settings", "/s.json",
-            "--screenshot", "/tmp/x.png", "--frames", "90", "--frame-report", "--empty");
+            "--screenshot", "/tmp/x.png", "--frames", "90", "--frame-report", "--empty", "--verbose");
         Assert.Equal(ExitCodes.Success, code);
         Assert.Equal(new HostOptions
         {
@@ -45,6 +45,7 @@ public class CommandLineTests
             Frames = 90,
             FrameReport = true,
             Empty = true,
+            Verbose = true,
         }, o);
         Assert.True(o!.FixedStep);
     }
@@ -97,6 +98,7 @@ public class CommandLineTests
     [InlineData("--headless --monkey")]
     [InlineData("--fps 5")]
     [InlineData("--headless --autoplay --no-vsync")]
+    [InlineData("--headless --autoplay --verbose")]
     [InlineData("--trace /tmp/t.jsonl")]
     [InlineData("--until-scene Scene_Road")]
     [InlineData("--max-seconds 10")]

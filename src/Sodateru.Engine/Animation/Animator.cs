@@ -1,5 +1,6 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 
 namespace Sodateru.Engine.Animation;
@@ -147,7 +148,7 @@ public sealed class Animator : Component
             _eventTargets[method] = action;
         }
         if (action is null)
-            Log($"Animation event '{method}' has no receiver on '{GameObject.Name}'.");
+            Log(LogLevel.Warning, $"Animation event '{method}' has no receiver on '{GameObject.Name}'.");
         else
             Runtime.SafeInvoke(this, method, action);
     }

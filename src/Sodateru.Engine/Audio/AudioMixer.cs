@@ -1,4 +1,5 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 
 namespace Sodateru.Engine.Audio;
 
@@ -130,7 +131,7 @@ public sealed class AudioMixer
         }
         var span = clip.Frames(first, (int)(last - first + 1), ref _clipFrames, out var failed);
         if (failed)
-            _runtime.Log($"Sound '{clip.Name}' could not be read ({clip.Failure}); it is silent from now on.");
+            _runtime.Log(LogLevel.Warning, $"Sound '{clip.Name}' could not be read ({clip.Failure}); it is silent from now on.");
         if (span.IsEmpty)
             return;
         var channels = clip.Channels;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Sodateru.Engine.Services;
 
 namespace Sodateru.Engine.Core;
 
@@ -57,6 +58,8 @@ public abstract class Component
         Runtime.Routines.Start(this, routine.Method.Name, routine());
 
     public void Log(string line) => Runtime.Log(line);
+
+    public void Log(LogLevel level, string line) => Runtime.Log(level, line);
 
     public override string ToString() => $"{_gameObject?.Name ?? "?"}/{GetType().Name}";
 }

@@ -1,11 +1,14 @@
 namespace Sodateru.Engine.Services;
 
 /// <summary>
-/// The debug log: every line goes to standard error and to a log file that a player can send with a
-/// report. The file is kept small: once it passes <see cref="MaxBytes"/> it is renamed to its name
-/// plus ".1" (replacing the older one) and a new file is started, so the two hold the latest lines.
-/// A file problem never stops the game: the log says once on standard error why the file is not
-/// written and goes on there alone.
+/// The debug log: every line goes to a log file that a player can send with a report, and the lines
+/// at <see cref="ConsoleLevel"/> or above (warnings and errors, unless the game runs with --verbose)
+/// to standard error as well, so a terminal shows what needs a look and not the game's every step.
+/// The file is kept small: once it passes <see cref="MaxBytes"/> it is renamed to its name plus ".1"
+/// (replacing the older one) and a new file is started, so the two hold the latest lines. A file
+/// problem never stops the game: the log says once on standard error why the file is not written
+/// and goes on there alone, at the same level (the everyday lines name stages' answers, which the
+/// terminal never shows unasked).
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -17,8 +20,9 @@ public sealed class FileLog : ILog, IDisposable
     private StreamWriter? _file;
     private bool _failed;
 
-    public FileLog(string path, TextWriter? console = null, long maxBytes = DefaultMaxBytes, Func<DateTime>? clock = null)
+    public FileLog(string path, TextWriter? console = null, long maxBytes = DefaultMaxBytes, Func<DateTime>? clock = null, LogLevel consoleLevel = LogLevel.Warning)
     {
+        ConsoleLevel = consoleLevel;
         Path = System.IO.Path.GetFullPath(path);
         _console = console ?? Console.Error;
         MaxBytes = maxBytes;
@@ -28,17 +32,23 @@ public sealed class FileLog : ILog, IDisposable
     public string Path { get; }
     public long MaxBytes { get; }
 
+    /// <summary>The least level a line needs to be shown on standard error while the file is written.</summary>
+    public LogLevel ConsoleLevel { get; }
+
     /// <summary>The file the older lines were moved to when the log grew past its size.</summary>
     public string RotatedPath => Path + ".1";
 
     /// <summary>True while lines go to the file as well as to standard error.</summary>
     public bool WritesFile => !_failed;
 
-    public void Write(string line)
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    public void Write(LogLevel level, string line)
     {
         lock (_gate)
         {
-            TryConsole(line);
+            if (level >= ConsoleLevel)
+                TryConsole(line);
             if (_failed)
                 return;
             try
@@ -54,7 +64,9 @@ public sealed class FileLog : ILog, IDisposable
             {
                 _failed = true;
                 CloseFile();
-                TryConsole($"The log file '{Path}' cannot be written ({ex.Message}); the log goes to standard error only.");
+                TryConsole(ConsoleLevel > LogLevel.Info
+                    ? $"The log file '{Path}' cannot be written ({ex.Message}); only its warnings and errors are shown, on standard error (start the game with --verbose to see every line there)."
+                    : $"The log file '{Path}' cannot be written ({ex.Message}); the log goes to standard error only.");
             }
         }
     }

@@ -81,18 +81,18 @@ public sealed class FilePreferences : IPreferences
             if (copy is null)
             {
                 if (!_lastWriteFailed)
-                    _log.Write($"Save data was not written to '{Path}': the file holds comments, which the game does not write back, and a copy of it could not be kept first ({copyError}). Progress is kept for this session only.");
+                    _log.Write(LogLevel.Error, $"Save data was not written to '{Path}': the file holds comments, which the game does not write back, and a copy of it could not be kept first ({copyError}). Progress is kept for this session only.");
                 _lastWriteFailed = true;
                 return;
             }
-            _log.Write($"Save data file '{Path}' holds comments, which the game does not write back: it was copied to '{copy}' as it was before being written.");
+            _log.Write(LogLevel.Warning, $"Save data file '{Path}' holds comments, which the game does not write back: it was copied to '{copy}' as it was before being written.");
             _keepCopyFirst = false;
         }
         var error = KeyValueFile.Write(Path, _values);
         if (error is not null)
         {
             if (!_lastWriteFailed)
-                _log.Write($"Save data could not be written to '{Path}': {error}. Progress is kept for this session only; check that the folder exists and can be written, or start the game with --prefs PATH.");
+                _log.Write(LogLevel.Error, $"Save data could not be written to '{Path}': {error}. Progress is kept for this session only; check that the folder exists and can be written, or start the game with --prefs PATH.");
             _lastWriteFailed = true;
             return;
         }
@@ -100,7 +100,8 @@ public sealed class FilePreferences : IPreferences
         if (_lastWriteFailed)
         {
             _lastWriteFailed = false;
-            _log.Write($"Save data is written to '{Path}' again.");
+            // Said at the level of the failure before it, so whoever saw that sees this too.
+            _log.Write(LogLevel.Warning, $"Save data is written to '{Path}' again.");
         }
     }
 }

@@ -84,7 +84,7 @@ public sealed class FileSettings : IWritableSettings
         {
             // The file changed into something unreadable while the game ran: write what the game
             // knows rather than lose the player's choices; the broken text is moved aside first.
-            _log.Write($"Settings file '{Path}' changed while the game ran and {problem}; it is written again from the game's settings.");
+            _log.Write(LogLevel.Warning, $"Settings file '{Path}' changed while the game ran and {problem}; it is written again from the game's settings.");
             onDisk = new Dictionary<string, object>(_values, StringComparer.Ordinal);
             TryMoveAside();
         }
@@ -99,7 +99,7 @@ public sealed class FileSettings : IWritableSettings
         if (error is not null)
         {
             if (!_lastSaveFailed)
-                _log.Write($"Settings could not be written to '{Path}': {error}. They hold for this session only; check that the folder can be written, or start the game with --settings PATH.");
+                _log.Write(LogLevel.Error, $"Settings could not be written to '{Path}': {error}. They hold for this session only; check that the folder can be written, or start the game with --settings PATH.");
             _lastSaveFailed = true;
             return error;
         }
@@ -140,6 +140,6 @@ public sealed class FileSettings : IWritableSettings
     private void ReportKind(string key, string expected, object found)
     {
         if (_reported.Add(key))
-            _log.Write($"Settings file '{Path}': \"{key}\" should be {expected}, not {(found is int n ? $"the number {n}" : $"the text \"{found}\"")}; it is not used and the default applies.");
+            _log.Write(LogLevel.Warning, $"Settings file '{Path}': \"{key}\" should be {expected}, not {(found is int n ? $"the number {n}" : $"the text \"{found}\"")}; it is not used and the default applies.");
     }
 }

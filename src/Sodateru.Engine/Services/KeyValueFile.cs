@@ -222,12 +222,12 @@ internal static class KeyValueFile
         {
             var aside = AsideName(path, clock());
             File.Move(path, aside);
-            log.Write($"{what} file '{path}' was not used: {reason}. It was moved to '{aside}' and the game starts from defaults.");
+            log.Write(LogLevel.Warning, $"{what} file '{path}' was not used: {reason}. It was moved to '{aside}' and the game starts from defaults.");
             return new ReadResult(values, true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            log.Write($"{what} file '{path}' was not used: {reason}. It could not be moved aside either ({Sentence.Trim(ex.Message)}), so it is left as it is "
+            log.Write(LogLevel.Error, $"{what} file '{path}' was not used: {reason}. It could not be moved aside either ({Sentence.Trim(ex.Message)}), so it is left as it is "
                 + "and nothing will be saved over it in this session. Move or delete the file to start afresh.");
             return new ReadResult(values, false);
         }

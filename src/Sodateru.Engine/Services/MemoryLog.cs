@@ -4,5 +4,15 @@ namespace Sodateru.Engine.Services;
 public sealed class MemoryLog : ILog
 {
     public List<string> Lines { get; } = new();
-    public void Write(string line) => Lines.Add(line);
+
+    /// <summary>The same lines as <see cref="Lines"/>, each with its level.</summary>
+    public List<(LogLevel Level, string Line)> Entries { get; } = new();
+
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    public void Write(LogLevel level, string line)
+    {
+        Lines.Add(line);
+        Entries.Add((level, line));
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Timing;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
@@ -95,7 +96,7 @@ public abstract class BalloonController : Component
         }
         if (LineCountor >= rows)
         {
-            Log($"NextLine has no line to show (row {LineCountor} of {rows}); give the controller a line grid before the first NextLine.");
+            Log(LogLevel.Warning, $"NextLine has no line to show (row {LineCountor} of {rows}); give the controller a line grid before the first NextLine.");
             return;
         }
 
@@ -103,7 +104,7 @@ public abstract class BalloonController : Component
         var side = Lines[r, 0];
         if (side is not ("L" or "R") && TargetTextBox is null)
         {
-            Log($"Line {r + 1} names side '{side}', but no balloon has been used yet; shown in the left balloon. The first line of a dialogue must name \"L\" or \"R\".");
+            Log(LogLevel.Warning, $"Line {r + 1} names side '{side}', but no balloon has been used yet; shown in the left balloon. The first line of a dialogue must name \"L\" or \"R\".");
             side = "L";
         }
         switch (side)

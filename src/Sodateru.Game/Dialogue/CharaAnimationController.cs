@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 
@@ -23,14 +24,14 @@ public sealed class CharaAnimationController : Component
     {
         if (!int.TryParse(CharaNumber, NumberStyles.None, CultureInfo.InvariantCulture, out var i) || i >= Obj_Charactor.Length)
         {
-            Log($"Character '{CharaNumber}' does not exist: this scene has {Obj_Charactor.Length} characters, numbered 0 to {Obj_Charactor.Length - 1}; '{SpriteName}' was not given to anyone.");
+            Log(LogLevel.Warning, $"Character '{CharaNumber}' does not exist: this scene has {Obj_Charactor.Length} characters, numbered 0 to {Obj_Charactor.Length - 1}; '{SpriteName}' was not given to anyone.");
             return;
         }
         var path = SpritePathPrefix + SpriteName;
         var sprite = Runtime.Resources.LoadSprite(path);
         // A missing sprite leaves the character undrawn, as the line asks; the log says which one.
         if (sprite is null)
-            Log($"Sprite '{path}' is missing from the content folder; character {i} is not drawn until it gets another sprite.");
+            Log(LogLevel.Warning, $"Sprite '{path}' is missing from the content folder; character {i} is not drawn until it gets another sprite.");
         var character = Obj_Charactor[i];
         if (isImage)
         {

@@ -1,4 +1,5 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 
@@ -42,7 +43,7 @@ public sealed class MonologueController : Component
     {
         if (MonologueText.Length == 0)
         {
-            Log("SetMonologue was called with no pages; give the monologue its pages first.");
+            Log(LogLevel.Warning, "SetMonologue was called with no pages; give the monologue its pages first.");
             return;
         }
         MonologueLabel.Text = MonologueText[TextCounter];

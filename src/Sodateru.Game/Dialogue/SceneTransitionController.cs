@@ -1,4 +1,5 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
@@ -84,7 +85,7 @@ public sealed class SceneTransitionController : Component
     {
         if (SceneName is null)
         {
-            Log("The scene's way out has no next scene; staying in this scene.");
+            Log(LogLevel.Warning, "The scene's way out has no next scene; staying in this scene.");
             return;
         }
         Runtime.LoadScene(SceneName);

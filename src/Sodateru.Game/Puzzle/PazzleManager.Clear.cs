@@ -2,6 +2,7 @@ using System.Globalization;
 using Sodateru.Engine.Animation;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 
@@ -117,7 +118,7 @@ public sealed partial class PazzleManager
     {
         if (Str_CsvFilePass is null)
         {
-            Log("No stage has been set up yet; nothing to restart.");
+            Log(LogLevel.Warning, "No stage has been set up yet; nothing to restart.");
             return false;
         }
         InitializePazzle(Str_CsvFilePass);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 
@@ -183,7 +184,7 @@ public sealed partial class PazzleManager : Component
         Arr_Stone = new GameObject?[0, 0];
         StageSize = 0;
         StageReadError = reason;
-        Log($"ステージを読み込めませんでした: {path}: {reason}");
+        Log(LogLevel.Error, $"ステージを読み込めませんでした: {path}: {reason}");
         if (Text_StageReadNotice is not null)
             Text_StageReadNotice.Text = PuzzleTexts.StageReadNotice;
         Obj_StageReadNotice?.SetActive(true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
@@ -160,7 +161,7 @@ public sealed record StoryUi(
         controller.Se_Speaking = kit.Runtime.Resources.LoadAudio(SpeakingSound);
         // Typing goes on without its blip rather than stopping the scene, as the game does without a sound device.
         if (controller.Se_Speaking is null)
-            kit.Runtime.Log($"Sound '{SpeakingSound}' is not available in this build; the balloons type without their blip.");
+            kit.Runtime.Log(LogLevel.Warning, $"Sound '{SpeakingSound}' is not available in this build; the balloons type without their blip.");
         next.OnClick.AddListener(controller.NextLine);
         return controller;
     }

@@ -62,7 +62,8 @@ public sealed class PlayerSettings
     {
         if (runtime.GetService<PlayerSettings>() is { } settings)
             return settings;
-        settings = new PlayerSettings(runtime.Services.Settings, runtime.Log);
+        // Every line it writes is a value in the file that could not be used.
+        settings = new PlayerSettings(runtime.Services.Settings, line => runtime.Log(LogLevel.Warning, line));
         settings.AttachTo(runtime);
         return settings;
     }

@@ -4,22 +4,34 @@ using System.Text;
 namespace Sodateru.Desktop.Tests.Window;
 
 /// <summary>Runs the built game as a player would start it, with its own user folder and the
-/// sound on OpenAL's null device, and collects its exit code and output.</summary>
+/// sound on OpenAL's null device, and collects its exit code, its output and what it wrote to its
+/// log file. The terminal shows only warnings and errors, so a test that waits for an everyday line
+/// (a scene loaded, a menu opened) waits on the log file, where every line goes.</summary>
 public sealed class GameProcess : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    /// <summary>How long a run may take to end: generous, for a machine busy with other builds; a run
+    /// that is not stuck ends long before.</summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _error = new();
     private readonly string[] _args;
+    private readonly string _logFile;
+    private readonly long _logStart;
 
-    public sealed record Result(int ExitCode, string Output, string Error);
+    public sealed record Result(int ExitCode, string Output, string Error)
+    {
+        /// <summary>The lines this run added to the log file in its user folder (each with its time).</summary>
+        public string Log { get; init; } = "";
+    }
 
-    private GameProcess(Process process, string[] args)
+    private GameProcess(Process process, string[] args, string logFile, long logStart)
     {
         _process = process;
         _args = args;
+        _logFile = logFile;
+        _logStart = logStart;
         process.OutputDataReceived += (_, e) => Append(_output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(_error, e.Data);
         process.BeginOutputReadLine();
@@ -57,10 +69,31 @@ public sealed class GameProcess : IDisposable
             start.Environment["DISPLAY"] = display;
         foreach (var (key, value) in environment)
             start.Environment[key] = value;
-        return new GameProcess(Process.Start(start)!, args);
+        // Runs in one test share its user folder, and the log file grows across them: this run's
+        // lines are the ones after its start.
+        var logFile = Path.Combine(start.Environment["XDG_CONFIG_HOME"]!, "Sodateru", "sodateru.log");
+        var logStart = File.Exists(logFile) ? new FileInfo(logFile).Length : 0;
+        return new GameProcess(Process.Start(start)!, args, logFile, logStart);
     }
 
-    /// <summary>Waits until the game has written a line containing <paramref name="text"/> to standard error.</summary>
+    /// <summary>The lines this run has written to its log file so far.</summary>
+    public string LogText()
+    {
+        try
+        {
+            using var stream = new FileStream(_logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            // A file smaller than at the start was started again when it grew too large: all of it is this run's.
+            if (stream.Length >= _logStart)
+                stream.Seek(_logStart, SeekOrigin.Begin);
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            return reader.ReadToEnd();
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return "";
+        }
+    }
+
     private static int Occurrences(string haystack, string needle)
     {
         var count = 0;
@@ -69,10 +102,12 @@ public sealed class GameProcess : IDisposable
         return count;
     }
 
+    /// <summary>Waits until the game has logged a line containing <paramref name="text"/> (in its log
+    /// file, or on standard error), <paramref name="occurrence"/> times in this run.</summary>
     public void WaitForLogLine(string text, TimeSpan limit, int occurrence = 1)
     {
         if (!TryWaitForLogLine(text, limit, occurrence))
-            throw new TimeoutException($"The game did not log '{text}'. It wrote: {Text(_error)}");
+            throw new TimeoutException($"The game did not log '{text}' within {limit.TotalSeconds:0} s. Its log: {LogText()}\nIts standard error: {Text(_error)}");
     }
 
     /// <summary>As <see cref="WaitForLogLine"/>, but false when the line has not come within the limit
@@ -82,16 +117,31 @@ public sealed class GameProcess : IDisposable
         var deadline = DateTime.UtcNow + limit;
         while (DateTime.UtcNow < deadline)
         {
-            lock (_error)
-            {
-                if (Occurrences(_error.ToString(), text) >= occurrence)
-                    return true;
-            }
+            // The file has every line; standard error has the same lines with --verbose, or only the
+            // warnings and errors: either way the larger count is the run's.
+            if (Math.Max(Occurrences(LogText(), text), Occurrences(Text(_error), text)) >= occurrence)
+                return true;
             if (_process.HasExited)
-                return false;
-            Thread.Sleep(20);
+                return Math.Max(Occurrences(LogText(), text), Occurrences(Text(_error), text)) >= occurrence;
+            Thread.Sleep(50);
         }
         return false;
+    }
+
+    /// <summary>Waits until <paramref name="ready"/> holds (a file written, a picture changed), asking
+    /// again every 50 ms; fails, saying <paramref name="what"/> and what the game logged, when the limit
+    /// passes or the game exits first.</summary>
+    public void WaitUntil(Func<bool> ready, TimeSpan limit, string what)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (!ready())
+        {
+            if (_process.HasExited)
+                throw new InvalidOperationException($"The game exited (code {_process.ExitCode}) before {what}. Its log: {LogText()}\nIts standard error: {Text(_error)}");
+            if (DateTime.UtcNow >= deadline)
+                throw new TimeoutException($"Not within {limit.TotalSeconds:0} s: {what}. Its log: {LogText()}\nIts standard error: {Text(_error)}");
+            Thread.Sleep(50);
+        }
     }
 
     public Result Finish()
@@ -102,7 +152,7 @@ public sealed class GameProcess : IDisposable
             throw new TimeoutException($"The game did not exit within {Limit.TotalSeconds} s: sodateru {string.Join(' ', _args)}");
         }
         _process.WaitForExit();
-        return new Result(_process.ExitCode, Text(_output), Text(_error));
+        return new Result(_process.ExitCode, Text(_output), Text(_error)) { Log = LogText() };
     }
 
     private static void Append(StringBuilder into, string? line)

@@ -32,6 +32,17 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     // The menu button and the menu's Yes in a 1280 x 720 window (reference units times 2/3).
     private const int MenuX = 1193, MenuY = 44, YesX = 513, YesY = 503;
 
+    /// <summary>How long a test waits for what it needs from the game (a log line, its window): far
+    /// more than it takes, so a machine busy with other builds slows the test but does not fail it.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
+
+    /// <summary>Closes the game's window as a player would and waits for the game to end.</summary>
+    private static GameProcess.Result CloseAndFinish(GameProcess game, XdoTool xdo, string window)
+    {
+        Assert.True(xdo.CloseWindow(window), $"the close request could not be sent to window {window}");
+        return game.Finish();
+    }
+
     [DisplayFact]
     public void TheTitleIsDrawnWithItsJapaneseButtons()
     {
@@ -133,33 +144,65 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [DisplayFact]
-    public void EveryLogLineAlsoGoesToTheLogFile()
+    public void TheTerminalShowsOnlyWarningsAndErrorsWhileTheLogFileHasEveryLineAndVerboseShowsThemAll()
     {
-        var run = RunOnDisplay("--frames", "2");
-        Assert.Equal(0, run.ExitCode);
-        var file = File.ReadAllText(Path.Combine(_dir, "Sodateru", "sodateru.log"));
-        foreach (var line in run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("Font: ", StringComparison.Ordinal)))
-            Assert.Contains(line.TrimEnd(), file);
-        Assert.Contains("Font: ", file);
+        // A stage shown on its own logs its answer grid as it is read; the font that cannot be used
+        // is a warning. Past the stage's load, so its reading is over.
+        var settings = Path.Combine(_dir, "bad-font-settings.json");
+        File.WriteAllText(settings, """{ "font": "/no/such/font.ttf" }""");
+        string[] args = ["--stage", "CSV/stage_1_1", "--settings", settings, "--frames", "30"];
+        const string Warning = "The font in the settings cannot be used";
+        string[] everyday = ["Font: ", "Scene loaded: " + HostLauncher.StageSceneName, "1行目（CSV Reader）＝", "1行目（PazzleManager）＝"];
+
+        var quiet = RunOnDisplay(args);
+        var verbose = RunOnDisplay([.. args, "--verbose"]);
+
+        foreach (var run in new[] { quiet, verbose })
+        {
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            Assert.Contains(Warning, run.Error);
+            foreach (var line in everyday.Append(Warning))
+                Assert.Contains(line, run.Log);
+        }
+        foreach (var line in everyday)
+        {
+            Assert.DoesNotContain(line, quiet.Error);
+            Assert.Contains(line, verbose.Error);
+        }
+        Assert.Single(quiet.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // Every line on the terminal is in the file as it is, after the time.
+        foreach (var line in verbose.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            Assert.Contains(" " + line.TrimEnd(), verbose.Log);
     }
 
-    [DisplayFact]
+    [DisplayFact(NeedsXdoTool = true)]
     public void TheOpeningChimeReachesTheSoundDevice()
     {
-        // OpenAL's wave writer stands in for a sound card: what the game streams lands in a file.
+        // OpenAL's wave writer stands in for a sound card: what the game streams lands in a file,
+        // in real time. The test waits for sound in it, however slow or quick the machine's frames.
         var wav = Path.Combine(_dir, "out.wav");
         var conf = Path.Combine(_dir, "alsoft.conf");
         File.WriteAllText(conf, $"[general]\ndrivers = wave\n[wave]\nfile = {wav}\n");
         var environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
+        bool Sounding()
+        {
+            if (!File.Exists(wav))
+                return false;
+            using var stream = new FileStream(wav, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            var data = bytes.AsSpan().IndexOf("data"u8);
+            return data > 0 && bytes.AsSpan(data + 8).ContainsAnyExcept((byte)0);
+        }
 
-        var run = GameProcess.Run(display.Display, _dir, environment, "--frames", "120");
+        using var game = GameProcess.Start(display.Display, _dir, environment, "--frames", "200000");
+        game.WaitForLogLine("Scene loaded: Scene_Title", Patience);
+        game.WaitUntil(Sounding, Patience, "the wave file holds sound");
+        var xdo = new XdoTool(display.Display!);
+        var run = CloseAndFinish(game, xdo, xdo.WaitForWindow(Patience));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        Assert.DoesNotContain("Sound is off", run.Error);
-        var bytes = File.ReadAllBytes(wav);
-        var data = bytes.AsSpan().IndexOf("data"u8);
-        Assert.True(data > 0, "the wave file has no data chunk");
-        Assert.Contains(bytes.Skip(data + 8), b => b != 0);
+        Assert.DoesNotContain("Sound is off", run.Log);
     }
 
     [DisplayFact]
@@ -182,16 +225,18 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.NotNull(display.Display);
         var settings = Path.Combine(_dir, "comfort-settings.json");
         File.WriteAllText(settings, """{ "font": "", "audio.music_volume": 40 }""");
-        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "3000", "--settings", settings);
-        game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
+        // The frame count only bounds a run that goes wrong: the test closes the window when it is done.
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "200000", "--settings", settings);
+        game.WaitForLogLine("Scene loaded: Scene_Title", Patience);
         var xdo = new XdoTool(display.Display!);
-        var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));
+        var window = xdo.WaitForWindow(Patience);
         xdo.Run("windowfocus", "--sync", window);
 
         // Each press is made again until the game reports it: it takes keys from its first frame.
         void UntilLogged(string line, int occurrence)
         {
-            for (var attempt = 0; attempt < 20; attempt++)
+            var deadline = DateTime.UtcNow + Patience;
+            while (DateTime.UtcNow < deadline)
             {
                 xdo.Run("key", "--window", window, "F11");
                 if (game.TryWaitForLogLine(line, TimeSpan.FromSeconds(3), occurrence))
@@ -203,7 +248,9 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Contains("\"window.fullscreen\": 1", File.ReadAllText(settings), StringComparison.Ordinal);
         UntilLogged(DesktopGame.WindowLog, 1);
         Assert.Contains("\"window.fullscreen\": 0", File.ReadAllText(settings), StringComparison.Ordinal);
-        game.Finish();
+        var run = CloseAndFinish(game, xdo, window);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 
         var written = File.ReadAllText(settings);
         Assert.Contains("\"audio.music_volume\": 40", written, StringComparison.Ordinal);
@@ -215,12 +262,12 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     {
         Assert.True(XdoTool.IsInstalled, "xdotool is needed to drive the window (apt-get install xdotool).");
         Assert.NotNull(display.Display);
-        // A run of N frames goes as fast as it can: enough of them that it cannot end before the
-        // clicks below are taken, even where a frame takes only a couple of milliseconds.
-        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "12000");
-        game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(30));
+        // A run of N frames goes as fast as it can: so many that it cannot end before the clicks
+        // below are taken, however quick its frames; the test closes the window once it is done.
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(), "--frames", "200000");
+        game.WaitForLogLine("Scene loaded: Scene_Title", Patience);
         var xdo = new XdoTool(display.Display!);
-        var window = xdo.WaitForWindow(TimeSpan.FromSeconds(10));
+        var window = xdo.WaitForWindow(Patience);
 
         // xdotool presses and releases at once, well inside one frame of the running game. Nothing here
         // waits by the clock: each step is done again until the game reports that it has taken it (a
@@ -229,7 +276,8 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         xdo.Run("windowfocus", "--sync", window);
         void UntilLogged(string line, Action act, int occurrence = 1)
         {
-            for (var attempt = 0; attempt < 20; attempt++)
+            var deadline = DateTime.UtcNow + Patience;
+            while (DateTime.UtcNow < deadline)
             {
                 act();
                 if (game.TryWaitForLogLine(line, TimeSpan.FromSeconds(3), occurrence))
@@ -241,11 +289,11 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         // Into the menu and back to the title by clicks: the menu button, then Yes.
         UntilLogged(MenuManager.OpenedLog, () => xdo.Run("mousemove", "--window", window, MenuX.ToString(), MenuY.ToString(), "click", "1"));
         UntilLogged(MenuManager.LeavingLog, () => xdo.Run("mousemove", "--window", window, YesX.ToString(), YesY.ToString(), "click", "1"));
-        game.WaitForLogLine("Scene loaded: Scene_Title", TimeSpan.FromSeconds(60), occurrence: 2);
-        var run = game.Finish();
+        game.WaitForLogLine("Scene loaded: Scene_Title", Patience, occurrence: 2);
+        var run = CloseAndFinish(game, xdo, window);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        Assert.DoesNotContain("Exception", run.Error);
+        Assert.DoesNotContain("Exception", run.Log);
     }
 
     [Fact]

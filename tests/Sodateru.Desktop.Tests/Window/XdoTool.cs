@@ -21,6 +21,9 @@ public sealed class XdoTool(string display)
         throw new TimeoutException("The game's window did not appear.");
     }
 
+    /// <summary>Asks the window to close, as its close button would (see <see cref="WindowManagerClose"/>).</summary>
+    public bool CloseWindow(string window) => WindowManagerClose.Ask(display, window);
+
     public string Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

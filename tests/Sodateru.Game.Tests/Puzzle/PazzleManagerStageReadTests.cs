@@ -1,3 +1,4 @@
+using Sodateru.Engine.Services;
 using Sodateru.Game.Puzzle;
 
 namespace Sodateru.Game.Tests.Puzzle;
@@ -36,13 +37,28 @@ public sealed class PazzleManagerStageReadTests
         Manager.InitializePazzle(path);
         _world.Step(10);
 
-        Assert.Contains(_world.Log.Lines, l => l.StartsWith("ステージを読み込めませんでした: " + path, StringComparison.Ordinal) && l.Contains(logged.Replace("ステージを読み込めませんでした: " + path + ": ", "", StringComparison.Ordinal)));
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Line.StartsWith("ステージを読み込めませんでした: " + path, StringComparison.Ordinal) && e.Line.Contains(logged.Replace("ステージを読み込めませんでした: " + path + ": ", "", StringComparison.Ordinal)));
         Assert.True(Manager.Obj_StageReadNotice!.ActiveSelf);
         Assert.Equal("ステージを読み込めませんでした\nゲームを入れ直してください", Manager.Text_StageReadNotice!.Text);
         Assert.Empty(_world.Runtime.Scene.FindGameObjectsWithTag("Stone"));
         Assert.Equal(0, Manager.StageSize);
         Assert.Equal(1, Manager.SelectionNumber);
         Assert.NotNull(Manager.StageReadError);
+        _world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_stage_read_and_played_logs_its_grids_and_moves_as_everyday_lines_only()
+    {
+        // The grids are the stage's answer: they are for the log file, never for the terminal.
+        var mark = _world.LogMark;
+        _world.Play("CSV/good");
+        _world.TapStones("0,0 1,1 0,1");
+
+        var entries = _world.Log.Entries.Skip(mark).ToList();
+        Assert.Contains(entries, e => e.Line.StartsWith("1行目（CSV Reader）＝1 , 2 , 0 , 7", StringComparison.Ordinal));
+        Assert.Contains(entries, e => e.Line.StartsWith("1行目（PazzleManager）＝", StringComparison.Ordinal));
+        Assert.All(entries, e => Assert.Equal(LogLevel.Info, e.Level));
         _world.AssertNoFaults();
     }
 

@@ -1,3 +1,4 @@
+using Sodateru.Engine.Services;
 namespace Sodateru.Game.Ads.House;
 
 /// <summary>The load and show rules both house ad kinds share: one load per ad, a shown ad is used
@@ -12,7 +13,7 @@ public abstract class HouseAd(HouseAdsSdk sdk)
     {
         if (_state != State.New)
         {
-            Sdk.Runtime.Log("House ad: an ad loads once; make a new ad for another load.");
+            Sdk.Runtime.Log(LogLevel.Warning, "House ad: an ad loads once; make a new ad for another load.");
             return;
         }
         _state = State.Loading;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Content.Audio;
@@ -178,7 +179,7 @@ public sealed partial class SceneManager_MyDesk : CutDirector
     {
         if (DeskCheckpoints.IsCheckpoint(progress, saved))
             return saved;
-        Log($"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}; the script starts from its beginning.");
+        Log(LogLevel.Warning, $"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}; the script starts from its beginning.");
         return 0;
     }
 

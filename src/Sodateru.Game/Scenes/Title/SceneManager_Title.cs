@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
+using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Story.Routing;
@@ -203,7 +204,7 @@ public sealed class SceneManager_Title : Component
     public void TransitionScene() => Runtime.LoadScene(SceneNames.Train);
 
     /// <summary>Loads the scene of the stored resume code (the commuter train when there is none).</summary>
-    public void TransitionScene_ForContinue() => Runtime.LoadScene(SceneRouting.SceneForResumeCode(Save.ResumeCode, Log));
+    public void TransitionScene_ForContinue() => Runtime.LoadScene(SceneRouting.SceneForResumeCode(Save.ResumeCode, line => Log(LogLevel.Warning, line)));
 
     private void OpenBook() => PlayOpening(SceneNames.Train, TransitionScene);
 

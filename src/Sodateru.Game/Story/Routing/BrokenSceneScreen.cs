@@ -1,4 +1,5 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Puzzle;
 
@@ -17,7 +18,7 @@ public static class BrokenSceneScreen
     public static void Build(string name, Exception error, Scene scene)
     {
         var detail = Detail(error);
-        scene.Runtime.Log($"Scene '{name}' could not be built: {detail}. Showing what is damaged, with a button back to the title; reinstalling the game mends the file.");
+        scene.Runtime.Log(LogLevel.Error, $"Scene '{name}' could not be built: {detail}. Showing what is damaged, with a button back to the title; reinstalling the game mends the file.");
         NoticeScreen.Show(scene, name, Notice, detail);
     }
 

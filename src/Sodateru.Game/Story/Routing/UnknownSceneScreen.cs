@@ -1,4 +1,5 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Story.Routing;
 
@@ -16,7 +17,7 @@ public static class UnknownSceneScreen
     public static void Build(string name, Scene scene)
     {
         var shown = LogText.Printable(name, MaxLoggedNameLength);
-        scene.Runtime.Log($"There is no scene '{shown}' in this game: showing a black screen with a button back to the title; the save data is kept.");
+        scene.Runtime.Log(LogLevel.Error, $"There is no scene '{shown}' in this game: showing a black screen with a button back to the title; the save data is kept.");
         NoticeScreen.Show(scene, name, Notice, shown);
     }
 }
