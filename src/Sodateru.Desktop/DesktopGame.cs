@@ -305,6 +305,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
+        WindowIcon.Apply(Window.Handle, _runtime.Log);
         _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(_runtime.Log));
         _input.FullscreenAsked += ToggleFullscreen;
         if (_placement is { } placed && !_graphics.IsFullScreen)
