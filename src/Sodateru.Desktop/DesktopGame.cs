@@ -12,6 +12,7 @@ using Sodateru.Engine;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Autoplay;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Settings;
 
 namespace Sodateru.Desktop;
@@ -73,6 +74,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Task<IReadOnlyList<ScenePreview.DrawnPicture>>? _preview;
     private int _previewStartedAtLoad;
     private string? _nextPreview;
+    private bool _closing;
+    private QuitQuestion? _quitAsked;
+    private bool _askAgain;
+    private volatile bool _closeAsked;
 
     /// <param name="jobs">Rasterises the art on worker threads.</param>
     /// <param name="rehearsal">Makes a runtime of the game's scenes, apart from the one played, in
@@ -124,8 +129,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         runtime.SceneComing += scene => _announced = scene;
         // The first scene's pictures rasterise while the window opens.
         OnSceneComing(options.StartScene);
+        // The game ends itself from the title's 終了 and the quit question's はい.
+        runtime.SetService(new GameExit(Close));
+        // A question open as its scene gives way to the next is asked again there (or, on the
+        // title, the game closes as the player asked).
+        runtime.SceneLoading += _ => _askAgain = _quitAsked is { IsOpen: true };
         runtime.SceneLoaded += scene =>
         {
+            _quitAsked = null;
+            if (_askAgain)
+            {
+                _askAgain = false;
+                if ((_quitAsked = QuitQuestion.AskOnClose(runtime)) is null)
+                    Close();
+            }
             _scenesLoaded++;
             _report?.LoadHappened();
             _shots?.SceneLoaded();
@@ -197,15 +214,46 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _placement = new WindowPlacement(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height);
     }
 
-    /// <summary>The window's place and the player's settings are written as the game closes.</summary>
+    public const string ClosingLog = "The game closes: settings and save data written.";
+
+    /// <summary>Ends the game at once, as 終了's はい, the end of a run of N frames or a signal does.</summary>
+    public void Close()
+    {
+        _closing = true;
+        Exit();
+    }
+
+    /// <summary>Asks the game to close at once from another thread (a terminal's Ctrl+C or a
+    /// termination signal); it closes at the next frame, writing what it holds.</summary>
+    public void CloseSoon() => _closeAsked = true;
+
+    /// <summary>
+    /// The window is closing. A player's close (the window's close button, Alt+F4, the window
+    /// manager) in a story scene waits for the quit question's answer; on the title, in runs of the
+    /// bot, screenshots and reports, and after はい it goes on at once. Before the process ends the
+    /// window's place and the player's settings are written, and the save data's last writes reach
+    /// the disk.
+    /// </summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        RememberWindow();
-        if (_options.PlayerRun && _placement is { } p && _runtime.Services.Settings is IWritableSettings writable)
+        if (!_closing && _options.PlayerRun && !_options.Empty)
         {
-            p.Write(writable);
-            writable.Save();
+            if ((_quitAsked = QuitQuestion.AskOnClose(_runtime)) is not null)
+            {
+                args.Cancel = true;
+                return;
+            }
         }
+        _closing = true;
+        RememberWindow();
+        if (_options.PlayerRun && _runtime.Services.Settings is IWritableSettings writable)
+        {
+            _placement?.Write(writable);
+            if (writable.Save() is { } error)
+                _runtime.Log($"The settings could not be written as the game closed: {error}.");
+        }
+        _runtime.Preferences.Commit();
+        _runtime.Log(ClosingLog);
         base.OnExiting(sender, args);
     }
 
@@ -257,6 +305,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
+        WindowIcon.Apply(Window.Handle, line => _runtime.Log(LogLevel.Warning, line));
         _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(line => _runtime.Log(LogLevel.Warning, line)));
         _input.FullscreenAsked += ToggleFullscreen;
         if (_placement is { } placed && !_graphics.IsFullScreen)
@@ -277,6 +326,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_closeAsked && !_closing)
+            Close();
         LogSlowFrame(_report?.FrameStarted());
         UpdateScreen();
         if (_pendingAnchor > 0f && _framesDrawn - _pendingSince >= AnchorSettleFrames)
@@ -379,7 +430,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 }
             }
             LogSlowFrame(_report?.LastFrameEnded());
-            Exit();
+            Close();
         }
         base.Draw(gameTime);
     }

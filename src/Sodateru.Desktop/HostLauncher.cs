@@ -206,6 +206,17 @@ public static class HostLauncher
         {
             throw new StartupFailure($"The game window could not be opened ({ex.Message}). Check the display, or run under a virtual X server: xvfb-run -a sodateru");
         }
+        // Ctrl+C in the terminal and a termination signal close the window as 終了 does, writing the
+        // settings and the save data, rather than end the process where it stands.
+        var signalled = ExitCodes.Success;
+        void CloseOnSignal(PosixSignalContext context, int exitCode)
+        {
+            context.Cancel = true;
+            signalled = exitCode;
+            game.CloseSoon();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => CloseOnSignal(context, ExitInterrupted));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => CloseOnSignal(context, ExitTerminated));
         using (game)
         {
             try
@@ -229,6 +240,6 @@ public static class HostLauncher
             if (game.Report is { } report)
                 Console.Out.WriteLine(report.Line(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64, game.PeakTextureBytes));
         }
-        return ExitCodes.Success;
+        return signalled;
     }
 }

@@ -8,6 +8,7 @@ public static class Program
     {
         // Before the graphics and the art allocate anything natively.
         NativeHeap.MapLargeBlocksApart();
+        WindowClass.Set();
         return CommandLine.Run(args, HostLauncher.Run);
     }
 }

@@ -24,4 +24,15 @@ public static class TestEnvironment
 
     public static string? LatinOnlyFont =>
         new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf" }.FirstOrDefault(File.Exists);
+
+    /// <summary>The checkout the tests were built from (the folder of Sodateru.sln).</summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Sodateru.sln")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("The repository was not found above the test's output folder.");
+    }
 }

@@ -15,7 +15,8 @@ namespace Sodateru.Game.Scenes;
 /// has its own overlay canvas; back to front they are drawn in the order of the sort-order
 /// constants below, above any canvas of the scene's own (keep those under <see cref="BalloonOrder"/>).
 /// The monologue view is above the in-scene curtain, because scripts show monologues over black;
-/// the scene curtain is above everything, the menu included.
+/// the scene curtain is above everything, the menu included, but for the question a close of the
+/// window asks, which must be seen even while the scene fades out.
 /// </summary>
 public sealed record StoryUi(
     SceneTransitionController SceneTransition,
@@ -33,6 +34,9 @@ public sealed record StoryUi(
     /// <summary>The history of what was read in the scene, opened from the menu, the wheel or Page Up.</summary>
     public HistoryView History { get; init; } = null!;
 
+    /// <summary>The question a close of the window asks, above everything, the scene curtain included.</summary>
+    public QuitQuestion Quit { get; init; } = null!;
+
     public const int BalloonOrder = 100;
     public const int ActionButtonOrder = 110;
     public const int TransitionOrder = 120;
@@ -42,6 +46,7 @@ public sealed record StoryUi(
     public const int HistoryOrder = 154;
     public const int SettingsOrder = 155;
     public const int SceneCurtainOrder = 160;
+    public const int QuitOrder = 170;
 
     public const string SpeakingSound = "Audio/Se_Speaking";
     public const string LeftBalloonSprite = "Images/Hukidashi_Left";
@@ -128,7 +133,8 @@ public sealed record StoryUi(
         var settings = SettingsScreen.Build(kit, SettingsOrder);
         var history = AddHistory(kit, settings);
         var menu = AddMenu(kit, sceneTransition, transition, title, settings, history);
-        return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu) { Settings = settings, History = history };
+        var quit = QuitView.Build(kit, QuitOrder, inStory: true);
+        return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu) { Settings = settings, History = history, Quit = quit };
     }
 
     /// <summary>
@@ -332,11 +338,7 @@ public sealed record StoryUi(
             SettingsTexts.OpenButton, MenuChoiceFontSize, Ink);
         kit.Label("Text_MenuQuestion", view.Transform, MenuQuestionPosition, new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
         kit.Label("Text_MenuNote", view.Transform, MenuNotePosition, new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
-        var yes = kit.Button("Btn_Yes", view.Transform, YesPosition, MenuChoiceSize, MenuChoiceSprite, text: YesText,
-            fontSize: MenuChoiceFontSize, textColor: Ink);
-        var no = kit.Button("Btn_No", view.Transform, NoPosition, MenuChoiceSize, MenuChoiceSprite, text: NoText,
-            fontSize: MenuChoiceFontSize, textColor: Ink);
-        BackButtonMarker.Mark(no.GameObject);
+        var (yes, no) = ChoicePair.Add(kit, view.Transform, "Btn_Yes", "Btn_No", YesPosition, NoPosition);
 
         var controller = kit.Object("MenuManager").AddComponent<MenuManager>();
         controller.SceneTransitionManager = sceneTransition;

@@ -72,7 +72,7 @@ public sealed class ShippedFontTests
 
     private static IEnumerable<(string File, string Text)> ShippedTexts()
     {
-        var repository = RepositoryRoot();
+        var repository = TestEnvironment.RepositoryRoot();
         var scenario = Path.Combine(repository, "content", "Scenario");
         foreach (var file in Directory.EnumerateFiles(scenario, "*.txt"))
             yield return (file, File.ReadAllText(file));
@@ -81,15 +81,5 @@ public sealed class ShippedFontTests
             if (!file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
                 yield return (file, File.ReadAllText(file));
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Sodateru.sln")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("The repository was not found above the test's output folder.");
     }
 }

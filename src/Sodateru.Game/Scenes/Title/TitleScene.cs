@@ -13,7 +13,8 @@ namespace Sodateru.Game.Scenes.Title;
 /// opens the book, so that the open book faces the player straight; the title's buttons stand on a
 /// world canvas to the right and slide out of view as the camera moves to the book. Overlay canvases,
 /// back to front: the confirmation (15), the back screen that blocks the title's buttons while the
-/// book is open (20), the credits (30), the ending roll (32), the settings (40) and the white-out (90).
+/// book is open (20), the credits (30), the ending roll (32), the settings (40), the quit question (45)
+/// and the white-out (90).
 /// </summary>
 public static class TitleScene
 {
@@ -31,6 +32,8 @@ public static class TitleScene
     public const int WorldCanvasOrder = 10;
     public const int BackScreenOrder = 20;
     public const int SettingsOrder = 40;
+    public const int QuitOrder = 45;
+    public const string QuitButtonName = "Btn_Quit";
     public const int WhiteScreenOrder = 90;
 
     // World positions (in world units) of the title's elements.
@@ -38,6 +41,7 @@ public static class TitleScene
     public static readonly Vector2 ContinuePosition = new(5.89f, 1.9f);
     public static readonly Vector2 CreditPosition = new(4.42f, 0.35f);
     public static readonly Vector2 SettingsPosition = new(4.42f, -0.75f);
+    public static readonly Vector2 QuitPosition = new(4.42f, -1.85f);
     public static readonly Vector2 LogoPosition = new(4.42f, 3.45f);
 
     private static readonly Vector2 MainButtonSize = new(270, 100);
@@ -72,16 +76,27 @@ public static class TitleScene
         kit.Image("Img_Logo", ui, Ui(LogoPosition), LogoSize, TitleImage.Sprite).RaycastTarget = false;
         var start = TitleButtons.Make(kit, "Obj_StartBtn", ui, Ui(StartPosition), MainButtonSize, TitleArt.Button,
             TitleTexts.Start, 42f, director.TapStartButton);
-        // Start is what the advance keys press at the title.
+        // The advance keys press Continue when a game is saved (it is hidden otherwise), else Start:
+        // a player coming back goes on with his game rather than towards starting over.
         NextButtonMarker.Mark(start.GameObject);
         var resume = TitleButtons.Make(kit, "Obj_ContinueBtn", ui, Ui(ContinuePosition), MainButtonSize, TitleArt.Button,
             TitleTexts.Continue, 42f, director.TapContinueButton);
+        NextButtonMarker.Mark(resume.GameObject, NextButtonMarker.ActionRank + 1);
         TitleButtons.Make(kit, "Btn_Credit", ui, Ui(CreditPosition), CreditButtonSize, TitleArt.Button,
             TitleTexts.Credit, 38f, director.TapCreditButton);
 
         var settings = SettingsScreen.Build(kit, SettingsOrder);
         TitleButtons.Make(kit, "Btn_Settings", ui, Ui(SettingsPosition), CreditButtonSize, TitleArt.Button,
             SettingsTexts.OpenButton, 38f, settings.Open);
+
+        // Where the game can end itself (the desktop), 終了 asks first; Esc presses it when nothing is open.
+        if (kit.Runtime.GetService<GameExit>() is not null)
+        {
+            var quit = QuitView.Build(kit, QuitOrder, inStory: false);
+            var quitButton = TitleButtons.Make(kit, QuitButtonName, ui, Ui(QuitPosition), CreditButtonSize, TitleArt.Button,
+                TitleTexts.Quit, 38f, quit.Open);
+            BackButtonMarker.Mark(quitButton.GameObject, BackButtonMarker.MenuRank);
+        }
 
         var saveData = SaveDataView.Build(kit, director);
 

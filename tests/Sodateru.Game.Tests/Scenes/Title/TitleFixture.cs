@@ -10,9 +10,9 @@ namespace Sodateru.Game.Tests.Scenes.Title;
 /// <summary>The title scene loaded on the headless engine, with its parts at hand.</summary>
 public sealed class TitleFixture
 {
-    public TitleFixture(Action<MemoryPreferences>? save = null, Action<MemorySettings>? settings = null)
+    public TitleFixture(Action<MemoryPreferences>? save = null, Action<MemorySettings>? settings = null, Action<Engine.Runtime>? services = null)
     {
-        Game = new GameFixture(save, settings: settings);
+        Game = new GameFixture(save, services, settings);
         Game.Load(SceneNames.Title);
         Director = Game.Find<SceneManager_Title>("SceneManager_Title");
     }

@@ -63,7 +63,7 @@ public class TitleSceneTests
     {
         // what is on screen, and what the advance keys and the back keys press there (null: nothing)
         { "closed book, fresh install", "Obj_StartBtn", null },
-        { "closed book, a game exists", "Obj_StartBtn", null },
+        { "closed book, a game exists", "Obj_ContinueBtn", null },
         { "credits", null, "Obj_CloseBookButton" },
         { "new-game question", null, "Btn_No" },
         { "opening", null, null },
