@@ -122,7 +122,8 @@ public static class HostLauncher
 
     private static int RunWindow(HostOptions options, ILog log)
     {
-        var settings = HostServices.CreateSettings(options, log);
+        var storage = new StorageReport();
+        var settings = HostServices.CreateSettings(options, log, storage);
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
@@ -145,9 +146,10 @@ public static class HostLauncher
         var content = GameContent.Create(contentFolder, sounds);
         var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
         var screen = new FixedScreen(frame.Width, frame.Height);
-        var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(log.Write), screen)
+        var services = new EngineServices(HostServices.CreatePreferences(options, log, storage), content, log, new DesktopLinks(log.Write), screen)
         {
             Settings = settings,
+            Storage = storage,
         };
         var runtime = new Runtime(services);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");

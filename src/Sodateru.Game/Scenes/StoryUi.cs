@@ -5,6 +5,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Settings;
+using Sodateru.Game.Story.Save;
 
 namespace Sodateru.Game.Scenes;
 
@@ -127,6 +128,7 @@ public sealed record StoryUi(
         var settings = SettingsScreen.Build(kit, SettingsOrder);
         var history = AddHistory(kit, settings);
         var menu = AddMenu(kit, sceneTransition, transition, title, settings, history);
+        SaveNoticeView.Build(kit, SaveNoticeView.ScenePosition);
         return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu) { Settings = settings, History = history };
     }
 

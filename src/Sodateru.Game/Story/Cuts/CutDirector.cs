@@ -90,6 +90,35 @@ public abstract class CutDirector : Component, Field.ICutCounter
             Runtime.Preferences.SetInt(progressKey, progress);
     }
 
+    /// <summary>The script to run for a saved progress number: the number itself when it has a
+    /// script. Any other (a damaged or edited save) would leave the scene standing still for good,
+    /// so the nearest earlier script runs instead (the first for a negative number); the save is
+    /// copied aside first, the number put right in it, and the player told.</summary>
+    protected int ScriptFor(string key, int saved, IReadOnlyList<int> scripts)
+    {
+        var chosen = NearestScript(saved, scripts);
+        if (chosen == saved)
+            return saved;
+        var reason = $"The saved progress number {saved} under \"{key}\" has no script in {GameObject.Scene.Name}; its script {chosen} runs instead and is saved";
+        Log(reason + ".");
+        SaveCheck.KeepAndTell(Runtime, reason);
+        Runtime.Preferences.SetInt(key, chosen);
+        return chosen;
+    }
+
+    /// <summary>The largest of <paramref name="scripts"/> (ascending, from 0) not above
+    /// <paramref name="saved"/>; the first for a number below them all.</summary>
+    public static int NearestScript(int saved, IReadOnlyList<int> scripts)
+    {
+        var chosen = scripts[0];
+        foreach (var script in scripts)
+        {
+            if (script <= saved)
+                chosen = script;
+        }
+        return chosen;
+    }
+
     public void CountUpCutCounter()
     {
         CutCounter += 1;

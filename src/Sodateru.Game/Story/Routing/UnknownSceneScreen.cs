@@ -1,4 +1,5 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 
 namespace Sodateru.Game.Story.Routing;
 
