@@ -139,7 +139,7 @@ public sealed class FilePreferences : IPreferences
         {
             _writable = false;
             _log.Write($"Save data: {reason}. The file could not be copied aside ({error}), so nothing will be saved over '{Path}' in this session.");
-            _report.Report(new StorageNotice(false, StorageNoticeKind.NotWritten, Path, Cause: "元のファイルを残しておけないため"));
+            _report.Report(new StorageNotice(false, StorageNoticeKind.NotWritten, Path, Cause: "元のファイルを残せません"));
             return null;
         }
         _log.Write($"Save data: {reason}. The file as it was is kept at '{copy}'.");

@@ -287,7 +287,7 @@ internal static class KeyValueFile
     /// <summary>The cause of a failed write as a player would put it.</summary>
     private static string CauseOf(Exception ex) => ex switch
     {
-        UnauthorizedAccessException or System.Security.SecurityException => "フォルダに書き込む許可がありません",
+        UnauthorizedAccessException or System.Security.SecurityException => "書き込みが許可されていません",
         // ENOSPC on Linux and macOS; ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL on Windows.
         IOException io when (io.HResult & 0xFFFF) is 28 or 0x27 or 0x70 => "ディスクの空きがありません",
         _ => "ファイルに書き込めませんでした",

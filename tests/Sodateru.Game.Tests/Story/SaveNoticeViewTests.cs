@@ -18,11 +18,11 @@ public sealed class SaveNoticeViewTests
     {
         { new(false, StorageNoticeKind.SetAside, SaveFile, Kept), "はじめからになります", Kept },
         { new(false, StorageNoticeKind.SetAside, SaveFile), "今回の進み具合は保存されません", "セーブデータを読み込めませんでした" },
-        { new(false, StorageNoticeKind.ValuesDefaulted, SaveFile, Kept), "使える値に直して続けます", Kept },
+        { new(false, StorageNoticeKind.ValuesDefaulted, SaveFile, Kept), "使える値に直しました", Kept },
         { new(false, StorageNoticeKind.NotWritten, SaveFile, Cause: "ディスクの空きがありません"), "（ディスクの空きがありません）", SaveFile },
-        { new(true, StorageNoticeKind.SetAside, "/s.json", "/s.json.corrupt-1"), "設定を初めの値に戻しました", "/s.json.corrupt-1" },
+        { new(true, StorageNoticeKind.SetAside, "/s.json", "/s.json.corrupt-1"), "初めの設定に戻しました", "/s.json.corrupt-1" },
         { new(true, StorageNoticeKind.ValuesDefaulted, "/s.json", "/s.json.corrupt-1"), "その項目だけ初めの値にしました", "/s.json.corrupt-1" },
-        { new(true, StorageNoticeKind.NotWritten, "/s.json", Cause: "フォルダに書き込む許可がありません"), "設定を保存できません", "/s.json" },
+        { new(true, StorageNoticeKind.NotWritten, "/s.json", Cause: "書き込みが許可されていません"), "設定を保存できません", "/s.json" },
     };
 
     [Theory]
@@ -60,6 +60,31 @@ public sealed class SaveNoticeViewTests
         game.Load(SceneNames.MeetingRoom);
         game.Run(0.5);
         Assert.False(game.Find<TextLabel>("Text_SaveNotice").GameObject.ActiveInHierarchy);
+        game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Two_notices_come_one_after_the_other_and_each_is_read_whole()
+    {
+        var game = new GameFixture();
+        var settings = new StorageNotice(true, StorageNoticeKind.ValuesDefaulted, "/s.json", "/s.json.corrupt-1");
+        var save = new StorageNotice(false, StorageNoticeKind.SetAside, SaveFile, Kept);
+        game.Runtime.Services.Storage.Report(settings);
+        game.Runtime.Services.Storage.Report(save);
+        game.Load(SceneNames.Title);
+        game.Run(0.5);
+        var card = game.Find<TextLabel>("Text_SaveNotice");
+        var button = game.Find<Button>("Btn_SaveNoticeClose");
+        var label = button.GameObject.GetComponentInChildren<TextLabel>()!;
+
+        Assert.Equal((SaveNoticeTexts.For(settings), SaveNoticeTexts.Next), (card.Text, label.Text));
+        game.Tap(button);
+        game.Run(0.5);
+        Assert.Equal((SaveNoticeTexts.For(save), SaveNoticeTexts.Close), (card.Text, label.Text));
+        Assert.True(card.GameObject.ActiveInHierarchy);
+        game.Tap(button);
+        game.Run(0.5);
+        Assert.False(card.GameObject.ActiveInHierarchy);
         game.AssertNoFaults();
     }
 

@@ -8,13 +8,16 @@ public static class SaveNoticeTexts
 {
     public const string Close = "閉じる";
 
+    /// <summary>The card's button while another notice waits behind the one shown.</summary>
+    public const string Next = "次へ";
+
     public const string SaveSetAside = "セーブデータを読み込めなかったため、はじめからになります。";
-    public const string SaveSetAsideKeptInPlace = "セーブデータを読み込めませんでした。ファイルは元のままにしてあり、今回の進み具合は保存されません。";
-    public const string SaveValuesDefaulted = "セーブデータに使えない値があったため、使える値に直して続けます。";
-    public const string SaveNotWritten = "進み具合を保存できません（{0}）。このまま遊べますが、ゲームを閉じると、ここからの進み具合は残りません。";
-    public const string SettingsSetAside = "設定ファイルを読み込めなかったため、設定を初めの値に戻しました。";
-    public const string SettingsValuesDefaulted = "設定ファイルに使えない値があったため、その項目だけ初めの値にしました。";
-    public const string SettingsNotWritten = "設定を保存できません（{0}）。変えた設定は、ゲームを閉じるまで使えます。";
+    public const string SaveSetAsideKeptInPlace = "セーブデータを読み込めませんでした。\nファイルは元のままにしてあり、今回の進み具合は保存されません。";
+    public const string SaveValuesDefaulted = "セーブデータに使えない値があったため、使える値に直しました。";
+    public const string SaveNotWritten = "進み具合を保存できません（{0}）。\n遊び続けられますが、閉じるとここからの進み具合は残りません。";
+    public const string SettingsSetAside = "設定ファイルを読み込めなかったため、初めの設定に戻しました。";
+    public const string SettingsValuesDefaulted = "設定ファイルの使えない値は、その項目だけ初めの値にしました。";
+    public const string SettingsNotWritten = "設定を保存できません（{0}）。\n変えた設定は、ゲームを閉じるまで使えます。";
     public const string KeptAt = "元のファイルはここに残してあります：";
     public const string SavedAt = "保存先：";
 

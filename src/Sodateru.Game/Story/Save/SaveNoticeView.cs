@@ -10,17 +10,16 @@ namespace Sodateru.Game.Story.Save;
 /// <summary>
 /// A calm card that tells the player what the save data or the settings met (a file set aside,
 /// values that took their defaults, progress that cannot be written) and where the file as it was
-/// is kept. It slides in over the title or the scene when there is news, once: a notice shown is not
-/// shown again in a later scene. It dims nothing and stops nothing; 閉じる (or a back key) puts it
-/// away. Every scene holds one, so a write that fails in the middle of play is told where it happens.
+/// is kept. It comes in over the title or the scene when there is news, one notice at a time, and
+/// each notice once: one shown is not shown again in a later scene. It dims nothing and stops
+/// nothing; its button (or a back key) shows the next notice while one waits (次へ) and otherwise
+/// puts the card away (閉じる). Every scene holds one, so a write that fails in the middle of play
+/// is told where it happens.
 /// </summary>
 public sealed class SaveNoticeView : Component
 {
     public const int SortOrder = 170;
     public const float FadeSeconds = 0.3f;
-
-    /// <summary>The most notices one card holds: the latest ones, each already a few lines.</summary>
-    public const int MostShown = 2;
 
     /// <summary>Where the card stands on the title: below the book's buttons, over the desk.</summary>
     public static readonly Vector2 TitlePosition = new(0f, -372f);
@@ -31,9 +30,9 @@ public sealed class SaveNoticeView : Component
 
     public const string CardSprite = "Images/Notice_Card";
     private static readonly Vector2 CardSize = new(1200f, 300f);
-    private static readonly Vector2 TextPosition = new(-40f, 12f);
-    private static readonly Vector2 TextSize = new(820f, 236f);
-    private static readonly Vector2 ClosePosition = new(478f, -92f);
+    private static readonly Vector2 TextPosition = new(-30f, 12f);
+    private static readonly Vector2 TextSize = new(860f, 236f);
+    private static readonly Vector2 ClosePosition = new(488f, -95f);
     private static readonly Vector2 CloseSize = new(190f, 74f);
     private const float TextFontSize = 28f;
     private const float CloseFontSize = 34f;
@@ -41,6 +40,7 @@ public sealed class SaveNoticeView : Component
     public GameObject Obj_Card = null!;
     public CanvasGroup CanvasG_Card = null!;
     public TextLabel Text_Notice = null!;
+    public TextLabel Text_Button = null!;
 
     public static SaveNoticeView Build(SceneKit kit, Vector2 position)
     {
@@ -58,25 +58,67 @@ public sealed class SaveNoticeView : Component
         view.Obj_Card = card;
         view.CanvasG_Card = group;
         view.Text_Notice = text;
-        close.OnClick.AddListener(view.Close);
+        view.Text_Button = close.GameObject.GetComponentInChildren<TextLabel>()!;
+        close.OnClick.AddListener(view.TapButton);
         return view;
     }
 
     /// <summary>True while the card is up.</summary>
     public bool IsOpen => Obj_Card.ActiveSelf;
 
+    /// <summary>The next notice to put on the card: those shown before this scene are not shown again.</summary>
+    private int _next;
+    private bool _closing;
+
+    protected override void Start() => _next = Runtime.Services.Storage.Shown;
+
     protected override void Update()
     {
-        var report = Runtime.Services.Storage;
-        if (report.Notices.Count <= report.Shown)
+        var notices = Runtime.Services.Storage.Notices;
+        if (notices.Count <= _next)
             return;
-        report.Shown = report.Notices.Count;
-        var latest = report.Notices.Skip(Math.Max(0, report.Notices.Count - MostShown)).Select(SaveNoticeTexts.For);
-        Text_Notice.Text = string.Join("\n\n", latest);
+        if (!Obj_Card.ActiveSelf || _closing)
+        {
+            ShowNext();
+            return;
+        }
+        // News while a notice is up waits behind it; the button says so.
+        if (!ReferenceEquals(Text_Button.Text, SaveNoticeTexts.Next))
+            Text_Button.Text = SaveNoticeTexts.Next;
+    }
+
+    /// <summary>次へ while another notice waits, else 閉じる.</summary>
+    public void TapButton()
+    {
+        if (Runtime.Services.Storage.Notices.Count > _next)
+        {
+            ShowNext();
+            return;
+        }
+        _closing = true;
+        CanvasG_Card.DoFade(0f, FadeSeconds).OnComplete(Disable_Card);
+    }
+
+    private void ShowNext()
+    {
+        var report = Runtime.Services.Storage;
+        Text_Notice.Text = SaveNoticeTexts.For(report.Notices[_next]);
+        _next++;
+        report.Shown = Math.Max(report.Shown, _next);
+        Text_Button.Text = report.Notices.Count > _next ? SaveNoticeTexts.Next : SaveNoticeTexts.Close;
         Log("Save notice shown: " + Text_Notice.Text.Replace('\n', ' '));
+        if (Obj_Card.ActiveSelf && !_closing)
+            return;
+        _closing = false;
         Obj_Card.SetActive(true);
         CanvasG_Card.DoFade(1f, FadeSeconds);
     }
 
-    public void Close() => CanvasG_Card.DoFade(0f, FadeSeconds).OnComplete(() => Obj_Card.SetActive(false));
+    /// <summary>The end of the fade-out, unless news came in while it ran.</summary>
+    private void Disable_Card()
+    {
+        if (_closing)
+            Obj_Card.SetActive(false);
+        _closing = false;
+    }
 }
