@@ -1,3 +1,4 @@
+using System.Text;
 using Sodateru.Engine;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Services;
@@ -21,6 +22,7 @@ public sealed class SaveCheckTests : IDisposable
     public static TheoryData<string, string, string> Damaged => new()
     {
         { "a game started, as a text", "\"GamePlayState\": \"1\"", SaveKeys.GamePlayState },
+        { "a game started, its 1 flipped to 0", "\"GamePlayState\": 0", SaveKeys.GamePlayState },
         { "a key name damaged by one bit", "\"GamePlayStatu\": 1", "GamePlayStatu" },
         { "the desk's progress as a text", "\"GamePlayState\": 1, \"MyDesk_Scene\": \"3\"", SaveKeys.MyDeskScene },
         { "a resume code the game never writes", "\"GamePlayState\": 1, \"StartScene\": \"DESL\"", SaveKeys.StartScene },
@@ -94,5 +96,45 @@ public sealed class SaveCheckTests : IDisposable
         Assert.Empty(game.Runtime.Services.Storage.Notices);
         Assert.Empty(game.Writes);
         Assert.False(game.Find<CanvasGroup>("Obj_SaveNotice").GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void No_single_bit_flip_of_a_desk_save_changes_what_Continue_does_without_a_copy_kept_aside()
+    {
+        var original = Encoding.UTF8.GetBytes("{\n  \"CutNumber\": 26,\n  \"FromEnd\": 0,\n  \"GamePlayState\": 1,\n  \"MeetingRoom_Scene\": 0,\n  \"MyDesk_Scene\": 3,\n  \"Office_Scene\": 3,\n  \"Road_Scene\": 1,\n  \"StartScene\": \"DESK\",\n  \"Train_Scene\": 2\n}\n");
+        var path = Path.Combine(_folder, "prefs.json");
+        var expected = Meaning(Load(path, original).Save);
+        var silent = new List<string>();
+        for (var bit = 0; bit < original.Length * 8; bit++)
+        {
+            var flipped = (byte[])original.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            foreach (var file in Directory.GetFiles(_folder))
+                File.Delete(file);
+            var (save, faults) = Load(path, flipped);
+            var kept = Directory.GetFiles(_folder, "prefs.json.corrupt-*");
+            if (faults > 0)
+                silent.Add($"bit {bit}: a fault");
+            else if (Meaning(save) != expected && (kept.Length == 0 || !File.ReadAllBytes(kept[0]).AsSpan().SequenceEqual(flipped)))
+                silent.Add($"bit {bit}: {Meaning(save)} with no copy kept");
+        }
+        Assert.True(silent.Count == 0, string.Join("\n", silent.Take(20)));
+    }
+
+    /// <summary>What the title makes of a save for Continue: whether it is offered, and where it
+    /// goes. (A flip of "FromEnd" 0 to 1 shows the ending roll once and costs nothing; the progress
+    /// numbers and the checkpoint are judged by their scenes as they start.)</summary>
+    private static string Meaning(SaveData save) =>
+        $"game {save.GameExists}, resume {SceneRouting.SceneForResumeCode(save.ResumeCode, _ => { })}";
+
+    private static (SaveData Save, int Faults) Load(string path, byte[] bytes)
+    {
+        File.WriteAllBytes(path, bytes);
+        var log = new MemoryLog();
+        var report = new StorageReport();
+        var prefs = new FilePreferences(path, log, () => Clock, report);
+        var runtime = new Runtime(EngineServices.ForTests(new MemoryResources(), log) with { Preferences = prefs, Storage = report });
+        SaveCheck.Run(runtime);
+        return (new SaveData(prefs), runtime.Faults.Count);
     }
 }

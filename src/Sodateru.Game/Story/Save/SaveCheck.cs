@@ -7,7 +7,7 @@ namespace Sodateru.Game.Story.Save;
 /// Looks over the save data once as the game starts, before anything writes to it: a key the game
 /// does not know (often a key name damaged by one bit), a value of the wrong kind ("GamePlayState"
 /// as a text, a progress number as a text) or a resume code the game never writes cannot be used
-/// as it stands. The file as it was is copied aside first, each such key is logged and removed, so
+/// as it stands, and neither can a "GamePlayState" of 0, which nothing writes. The file as it was is copied aside first, each such key is logged and removed, so
 /// that it reads as its default, and the player is told on screen where the copy is. Progress
 /// numbers with no script and desk checkpoints are the scenes' own to judge when they start.
 /// </summary>
@@ -57,8 +57,14 @@ public static class SaveCheck
                 return "is not a text";
             return ResumeCodeValues.Contains(code) ? null : $"holds '{LogText.Printable(code, MaxShownLength)}', which is no place to resume";
         }
+        if (IntKeys.Contains(key) && prefs.GetString(key) is not null)
+            return "holds a text where a whole number belongs";
+        // The title writes 1 when a game starts and nothing ever writes 0: a 0 is a damaged 1 (one
+        // bit), and a new game would then overwrite the progress without asking.
+        if (key == SaveKeys.GamePlayState)
+            return prefs.GetInt(key) == 0 ? "holds 0, which the game never writes" : null;
         if (IntKeys.Contains(key))
-            return prefs.GetString(key) is null ? null : "holds a text where a whole number belongs";
+            return null;
         return "is not a key of the game's save data";
     }
 }
