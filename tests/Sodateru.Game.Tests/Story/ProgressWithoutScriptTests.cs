@@ -51,7 +51,9 @@ public sealed class ProgressWithoutScriptTests
         Assert.True(game.Find<CanvasGroup>("Obj_SaveNotice").GameObject.ActiveSelf, "the notice is up over the scene");
         game.AssertNoFaults();
 
-        // The save now holds a number with a script: the same scene again says nothing.
+        // The save now holds a number with a script, and the notice has been up long enough to be
+        // read: the same scene again says nothing.
+        game.Run(SaveNoticeView.ReadSeconds);
         game.Load(scene);
         game.Run(0.5);
         Assert.Single(game.Runtime.Services.Storage.Notices);

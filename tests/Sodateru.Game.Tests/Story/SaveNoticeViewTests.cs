@@ -64,6 +64,26 @@ public sealed class SaveNoticeViewTests
     }
 
     [Fact]
+    public void A_notice_that_the_scene_took_away_before_it_could_be_read_comes_again_in_the_next_scene()
+    {
+        var game = new GameFixture();
+        game.Load(SceneNames.Title);
+        game.Runtime.Services.Storage.Report(new StorageNotice(false, StorageNoticeKind.NotWritten, SaveFile, Cause: "ディスクの空きがありません"));
+        game.Run(2);
+        Assert.True(game.Find<TextLabel>("Text_SaveNotice").GameObject.ActiveInHierarchy);
+
+        // The title's opening is over in less than the time to read it.
+        game.Load(SceneNames.Train);
+        game.Run(0.5);
+        Assert.True(game.Find<TextLabel>("Text_SaveNotice").GameObject.ActiveInHierarchy);
+
+        game.Run(SaveNoticeView.ReadSeconds);
+        game.Load(SceneNames.Office);
+        game.Run(0.5);
+        Assert.False(game.Find<TextLabel>("Text_SaveNotice").GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Two_notices_come_one_after_the_other_and_each_is_read_whole()
     {
         var game = new GameFixture();

@@ -11,7 +11,7 @@ namespace Sodateru.Game.Story.Save;
 /// A calm card that tells the player what the save data or the settings met (a file set aside,
 /// values that took their defaults, progress that cannot be written) and where the file as it was
 /// is kept. It comes in over the title or the scene when there is news, one notice at a time, and
-/// each notice once: one shown is not shown again in a later scene. It dims nothing and stops
+/// each notice once: one the player has read is not shown again in a later scene. It dims nothing and stops
 /// nothing; its button (or a back key) shows the next notice while one waits (次へ) and otherwise
 /// puts the card away (閉じる). Every scene holds one, so a write that fails in the middle of play
 /// is told where it happens.
@@ -66,18 +66,27 @@ public sealed class SaveNoticeView : Component
     /// <summary>True while the card is up.</summary>
     public bool IsOpen => Obj_Card.ActiveSelf;
 
-    /// <summary>The next notice to put on the card: those shown before this scene are not shown again.</summary>
+    /// <summary>A notice counts as read once the player has moved past it, or once it has been up
+    /// this long; one that a scene's end takes away sooner (the title's opening) comes again in the
+    /// next scene.</summary>
+    public const float ReadSeconds = 8f;
+
+    /// <summary>The next notice to put on the card: those read before this scene are not shown again.</summary>
     private int _next;
     private bool _closing;
+    private double _shownAt;
 
     protected override void Start() => _next = Runtime.Services.Storage.Shown;
 
     protected override void Update()
     {
-        var notices = Runtime.Services.Storage.Notices;
-        if (notices.Count <= _next)
+        var report = Runtime.Services.Storage;
+        var open = Obj_Card.ActiveSelf && !_closing;
+        if (open && report.Shown < _next && Runtime.Time - _shownAt >= ReadSeconds)
+            report.Shown = _next;
+        if (report.Notices.Count <= _next)
             return;
-        if (!Obj_Card.ActiveSelf || _closing)
+        if (!open)
         {
             ShowNext();
             return;
@@ -87,10 +96,12 @@ public sealed class SaveNoticeView : Component
             Text_Button.Text = SaveNoticeTexts.Next;
     }
 
-    /// <summary>次へ while another notice waits, else 閉じる.</summary>
+    /// <summary>次へ while another notice waits, else 閉じる; either way the notice on the card is read.</summary>
     public void TapButton()
     {
-        if (Runtime.Services.Storage.Notices.Count > _next)
+        var report = Runtime.Services.Storage;
+        report.Shown = Math.Max(report.Shown, _next);
+        if (report.Notices.Count > _next)
         {
             ShowNext();
             return;
@@ -104,7 +115,7 @@ public sealed class SaveNoticeView : Component
         var report = Runtime.Services.Storage;
         Text_Notice.Text = SaveNoticeTexts.For(report.Notices[_next]);
         _next++;
-        report.Shown = Math.Max(report.Shown, _next);
+        _shownAt = Runtime.Time;
         Text_Button.Text = report.Notices.Count > _next ? SaveNoticeTexts.Next : SaveNoticeTexts.Close;
         Log("Save notice shown: " + Text_Notice.Text.Replace('\n', ' '));
         if (Obj_Card.ActiveSelf && !_closing)
