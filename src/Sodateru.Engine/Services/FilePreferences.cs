@@ -43,7 +43,12 @@ public sealed class FilePreferences : IPreferences
         {
             _report.Report(notice);
             if (notice.Kind == StorageNoticeKind.ValuesDefaulted)
+            {
                 _copyOfFile = notice.Copy;
+                // The copy holds what could not be used; the next commit leaves a clean file, so
+                // the next start does not find (and copy) the same values again.
+                _dirty = read.Writable;
+            }
         }
     }
 

@@ -33,7 +33,13 @@ public sealed class FileSettings : IWritableSettings
         _values = read.Values;
         _writable = read.Writable;
         if (read.Notice is { } notice)
+        {
             _report.Report(notice);
+            // The copy holds what could not be used: the file is written again without it, so the
+            // next start (and the next save) does not find the same values again.
+            if (notice.Kind == StorageNoticeKind.ValuesDefaulted && read.Writable && KeyValueFile.Write(Path, _values) is { } error)
+                log.Write($"Settings file '{Path}' could not be written again without those values ({error.Message}); it is left as it is.");
+        }
     }
 
     public string Path { get; }

@@ -204,6 +204,14 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Contains(aside, line, StringComparison.Ordinal);
         Assert.Equal(new StorageNotice(false, StorageNoticeKind.ValuesDefaulted, PrefsPath, aside), Assert.Single(report.Notices));
 
+        // The first commit leaves a clean file, even with nothing new written: the next start finds
+        // nothing to copy again.
+        prefs.Commit();
+        _ = new FilePreferences(PrefsPath, _log, () => Clock, report);
+        Assert.Single(report.Notices);
+        Assert.Single(_log.Lines);
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
+
         // Play goes on: the next write keeps every readable key, and the copy stays as it was.
         prefs.SetInt("CutNumber", 28);
         prefs.Commit();

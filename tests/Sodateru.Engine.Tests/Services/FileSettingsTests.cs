@@ -186,10 +186,14 @@ public sealed class FileSettingsTests : IDisposable
         Assert.Contains("\"audio.sound_volume\"", Assert.Single(_log.Lines), StringComparison.Ordinal);
         Assert.Equal(new StorageNotice(true, StorageNoticeKind.ValuesDefaulted, SettingsPath, aside), Assert.Single(report.Notices));
 
+        // The file is left clean: a save and the next start find nothing to copy again.
         settings.SetInt("audio.music_volume", 50);
         Assert.Null(settings.Save());
-        var again = new FileSettings(SettingsPath, _log);
+        var again = new FileSettings(SettingsPath, _log, report: report);
         Assert.Equal((50, "fast", "off"), (again.GetInt("audio.music_volume"), again.GetString("text.speed"), again.GetString("ads.mode")));
+        Assert.Equal(new[] { "settings.json", "settings.json.corrupt-20260102-030405" }, _folder.Names());
+        Assert.Single(report.Notices);
+        Assert.Single(_log.Lines);
     }
 
     [Fact]
