@@ -29,7 +29,8 @@ internal static class KeyValueFile
     public const string KeptSuffix = ".as-edited-";
 
     /// <summary>The game writes a few hundred bytes; a file beyond this is not one it wrote, and
-    /// reading and rewriting it at every frame would cost far more than it could hold of use.</summary>
+    /// holding it and rewriting it whole at every save (until a full disk refuses) would cost far
+    /// more than it could hold of use.</summary>
     public const long MaxBytes = 1024 * 1024;
 
     /// <summary>The deepest nesting read; the game's own files are one level deep.</summary>

@@ -181,10 +181,7 @@ public sealed partial class SceneManager_MyDesk : CutDirector
     {
         if (DeskCheckpoints.IsCheckpoint(progress, saved))
             return saved;
-        var reason = $"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}; the script starts from its beginning and the checkpoint is saved as 0";
-        Log(reason + ".");
-        SaveCheck.KeepAndTell(Runtime, reason);
-        Runtime.Preferences.SetInt(SaveKeys.CutNumber, 0);
+        PutRight(SaveKeys.CutNumber, 0, $"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}; the script starts from its beginning and the checkpoint is saved as 0");
         return 0;
     }
 

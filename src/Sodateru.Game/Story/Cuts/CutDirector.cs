@@ -99,11 +99,17 @@ public abstract class CutDirector : Component, Field.ICutCounter
         var chosen = NearestScript(saved, scripts);
         if (chosen == saved)
             return saved;
-        var reason = $"The saved progress number {saved} under \"{key}\" has no script in {GameObject.Scene.Name}; its script {chosen} runs instead and is saved";
+        PutRight(key, chosen, $"The saved progress number {saved} under \"{key}\" has no script in {GameObject.Scene.Name}; its script {chosen} runs instead and is saved");
+        return chosen;
+    }
+
+    /// <summary>Saves <paramref name="value"/> under <paramref name="key"/> in place of a saved value
+    /// the scene cannot use, once the save as it was is copied aside; the log and the player are told.</summary>
+    protected void PutRight(string key, int value, string reason)
+    {
         Log(reason + ".");
         SaveCheck.KeepAndTell(Runtime, reason);
-        Runtime.Preferences.SetInt(key, chosen);
-        return chosen;
+        Runtime.Preferences.SetInt(key, value);
     }
 
     /// <summary>The largest of <paramref name="scripts"/> (ascending, from 0) not above
