@@ -124,7 +124,8 @@ public static class HostLauncher
     {
         // Lines the font finder and the link opener write are each a thing that did not work as asked.
         void Warn(string line) => log.Write(LogLevel.Warning, line);
-        var settings = HostServices.CreateSettings(options, log);
+        var storage = new StorageReport();
+        var settings = HostServices.CreateSettings(options, log, storage);
         var contentFolder = GameContent.DefaultRoot;
         if (!Directory.Exists(contentFolder))
             throw new StartupFailure($"The game's content folder is missing ({contentFolder}). Reinstall the game, or run it from its build folder.");
@@ -147,9 +148,10 @@ public static class HostLauncher
         var content = GameContent.Create(contentFolder, sounds);
         var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);
         var screen = new FixedScreen(frame.Width, frame.Height);
-        var services = new EngineServices(HostServices.CreatePreferences(options, log), content, log, new DesktopLinks(Warn), screen)
+        var services = new EngineServices(HostServices.CreatePreferences(options, log, storage), content, log, new DesktopLinks(Warn), screen)
         {
             Settings = settings,
+            Storage = storage,
         };
         var runtime = new Runtime(services);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");

@@ -45,6 +45,7 @@ public static class GameSetup
             runtime.RegisterScene(entry.Name, entry.Build);
         runtime.MissingSceneBuilder = UnknownSceneScreen.Build;
         runtime.BrokenSceneBuilder = BrokenSceneScreen.Build;
+        SaveCheck.Run(runtime);
         PlayerSettings.Of(runtime);
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)

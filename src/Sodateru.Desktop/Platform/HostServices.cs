@@ -9,11 +9,11 @@ namespace Sodateru.Desktop.Platform;
 /// </summary>
 public static class HostServices
 {
-    public static IPreferences CreatePreferences(HostOptions options, ILog log) =>
-        new FilePreferences(options.PreferencesPath ?? UserFolders.PreferencesFile(), log);
+    public static IPreferences CreatePreferences(HostOptions options, ILog log, StorageReport report) =>
+        new FilePreferences(options.PreferencesPath ?? UserFolders.PreferencesFile(), log, report: report);
 
-    public static ISettings CreateSettings(HostOptions options, ILog log) =>
-        new FileSettings(options.SettingsPath ?? UserFolders.SettingsFile(), log);
+    public static ISettings CreateSettings(HostOptions options, ILog log, StorageReport report) =>
+        new FileSettings(options.SettingsPath ?? UserFolders.SettingsFile(), log, report: report);
 
     /// <summary>The bounded log file in the per-user folder, and standard error.</summary>
     public static (ILog Log, IDisposable? File) CreateLog(bool verbose = false)

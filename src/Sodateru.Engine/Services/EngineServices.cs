@@ -5,6 +5,10 @@ public sealed record EngineServices(IPreferences Preferences, IResources Resourc
 {
     public ISettings Settings { get; init; } = new MemorySettings();
 
+    /// <summary>What the save data and settings files met that the player is to be told on screen;
+    /// the host gives the same report to both files.</summary>
+    public StorageReport Storage { get; init; } = new();
+
     /// <summary>Services for tests: memory preferences, no links, a 1920 x 1080 screen.</summary>
     public static EngineServices ForTests(IResources resources, MemoryLog? log = null) =>
         new(new MemoryPreferences(), resources, log ?? new MemoryLog(), new NoLinks(), new FixedScreen(1920, 1080));

@@ -2,8 +2,10 @@ namespace Sodateru.Engine.Services;
 
 /// <summary>
 /// The player's settings file: the same JSON object of keys to whole numbers or texts as the save
-/// data (see <see cref="KeyValueFile"/>). A missing file gives the defaults (every key absent); an
-/// unreadable or broken one is moved aside the same way, logged, and the defaults are used. A key of
+/// data (see <see cref="KeyValueFile"/>). A missing file gives the defaults (every key absent); a
+/// value that cannot be read costs only its own key (the file as it was is copied aside), and a file
+/// that is no JSON object at all is moved aside the same way as the save, logged, and the defaults
+/// are used; the player is told through the <see cref="StorageReport"/>. A key of
 /// the other kind than asked for reads as absent, and the log says once which key it is and what
 /// kind of value it should hold.
 /// <para>The game changes only the keys of its own settings screen. <see cref="Save"/> reads the
@@ -18,16 +20,26 @@ public sealed class FileSettings : IWritableSettings
     private readonly Dictionary<string, object?> _changes = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly bool _writable;
+    private readonly StorageReport _report;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private bool _lastSaveFailed;
 
-    public FileSettings(string path, ILog log, Func<DateTime>? clock = null)
+    public FileSettings(string path, ILog log, Func<DateTime>? clock = null, StorageReport? report = null)
     {
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
-        var read = KeyValueFile.Read(Path, "Settings", log, clock ?? (() => DateTime.Now));
+        _report = report ?? new StorageReport();
+        var read = KeyValueFile.Read(Path, settings: true, log, clock ?? (() => DateTime.Now));
         _values = read.Values;
         _writable = read.Writable;
+        if (read.Notice is { } notice)
+        {
+            _report.Report(notice);
+            // The copy holds what could not be used: the file is written again without it, so the
+            // next start (and the next save) does not find the same values again.
+            if (notice.Kind == StorageNoticeKind.ValuesDefaulted && read.Writable && KeyValueFile.Write(Path, _values) is { } error)
+                log.Write(LogLevel.Warning, $"Settings file '{Path}' could not be written again without those values ({error.Message}); it is left as it is.");
+        }
     }
 
     public string Path { get; }
@@ -80,12 +92,20 @@ public sealed class FileSettings : IWritableSettings
         if (!_writable)
             return "the settings file could not be read at start and is left as it is";
         var onDisk = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (ReadCurrent(onDisk) is { } problem)
+        var skipped = new List<string>();
+        if (ReadCurrent(onDisk, skipped) is { } problem)
         {
             // The file changed into something unreadable while the game ran: write what the game
             // knows rather than lose the player's choices; the broken text is moved aside first.
             _log.Write(LogLevel.Warning, $"Settings file '{Path}' changed while the game ran and {problem}; it is written again from the game's settings.");
             onDisk = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+            TryMoveAside();
+        }
+        else if (skipped.Count > 0)
+        {
+            // Values edited in while the game ran that cannot be used: the file goes aside as it
+            // is, and every key that could be read is written back with the changes.
+            _log.Write(LogLevel.Warning, $"Settings file '{Path}' changed while the game ran and {skipped.Count} value(s) in it could not be used ({string.Join("; ", skipped)}); it is moved aside and written again without them.");
             TryMoveAside();
         }
         foreach (var (key, value) in _changes)
@@ -99,16 +119,19 @@ public sealed class FileSettings : IWritableSettings
         if (error is not null)
         {
             if (!_lastSaveFailed)
-                _log.Write(LogLevel.Error, $"Settings could not be written to '{Path}': {error}. They hold for this session only; check that the folder can be written, or start the game with --settings PATH.");
+            {
+                _log.Write(LogLevel.Error, $"Settings could not be written to '{Path}': {error.Message}. They hold for this session only; check that the folder can be written, or start the game with --settings PATH.");
+                _report.Report(new StorageNotice(true, StorageNoticeKind.NotWritten, Path, Cause: error.Cause));
+            }
             _lastSaveFailed = true;
-            return error;
+            return error.Message;
         }
         _lastSaveFailed = false;
         _changes.Clear();
         return null;
     }
 
-    private string? ReadCurrent(Dictionary<string, object> into)
+    private string? ReadCurrent(Dictionary<string, object> into, List<string> skipped)
     {
         byte[] bytes;
         try
@@ -121,7 +144,7 @@ public sealed class FileSettings : IWritableSettings
         {
             return $"could not be read ({Sentence.Trim(ex.Message)})";
         }
-        return KeyValueFile.Parse(bytes, into);
+        return KeyValueFile.Parse(bytes, into, skipped);
     }
 
     private void TryMoveAside()

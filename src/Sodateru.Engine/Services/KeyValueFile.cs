@@ -8,14 +8,17 @@ namespace Sodateru.Engine.Services;
 /// <summary>
 /// The one file format of the save data and the settings: a JSON object from key to value, each
 /// value an integer (a JSON number) or a string (a JSON string), in UTF-8 with or without a
-/// byte-order mark and with any line ends. Reading never throws: a file that cannot be read whole,
-/// is not such an object, or holds anything else (a fraction, a number beyond 32 bits, true/false,
-/// null, a list, an object, text that is not valid Unicode, a key given twice) is moved aside under
-/// its name plus ".corrupt-yyyyMMdd-HHmmss", with its bytes as they were, and reads as empty; the log
-/// says so in one line. So nothing the game did not understand is ever written over. Writing is
-/// atomic and durable: a temporary file beside the target is written, flushed to the disk and
-/// renamed over the target, so a crash at any moment leaves the old file or the new one, never a
-/// broken one.
+/// byte-order mark and with any line ends. Reading never throws, and a damaged value costs only
+/// itself: every key that can be read is read; a key whose value cannot be used (a fraction, a
+/// number beyond 32 bits, true/false, null, a list, an object, text that is not valid Unicode, a key
+/// given twice) is logged and left out, so it takes its default, and the file as it was is copied
+/// aside under its name plus ".corrupt-yyyyMMdd-HHmmss" before anything writes over it. Only a file
+/// that is no JSON object at all (not JSON, nested too deeply, a list) or far larger than the game
+/// ever writes is moved aside whole, and then reads as empty. So nothing the game did not
+/// understand is ever lost. A half-written temporary file left by a kill is removed at the next
+/// read. Writing is atomic and durable: a temporary file beside the target is written, flushed to
+/// the disk and renamed over the target, so a crash at any moment leaves the old file or the new
+/// one, never a broken one.
 /// </summary>
 internal static class KeyValueFile
 {
@@ -24,6 +27,19 @@ internal static class KeyValueFile
 
     /// <summary>The suffix of the copy kept of a hand-edited file before the game first writes over it.</summary>
     public const string KeptSuffix = ".as-edited-";
+
+    /// <summary>The game writes a few hundred bytes; a file beyond this is not one it wrote, and
+    /// holding it and rewriting it whole at every save (until a full disk refuses) would cost far
+    /// more than it could hold of use.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    /// <summary>The deepest nesting read; the game's own files are one level deep.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>How many unusable keys the log names one by one; the rest are counted.</summary>
+    private const int NamedSkips = 8;
+
+    private const int MaxShownKeyLength = 40;
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -36,51 +52,63 @@ internal static class KeyValueFile
     };
 
     /// <summary>What a read found.</summary>
-    /// <param name="Values">Each key's integer or string.</param>
-    /// <param name="Writable">False when a bad file is still in the way (it could not be moved aside),
-    /// so writing would overwrite it in place.</param>
-    /// <param name="HandEdited">True when the file holds what a write would not keep (comments, a
-    /// trailing comma): a copy of it is to be kept before it is first written over.</param>
-    public readonly record struct ReadResult(Dictionary<string, object> Values, bool Writable, bool HandEdited = false);
+    /// <param name="Values">Each readable key's integer or string.</param>
+    /// <param name="Writable">False when a bad file is still in the way (it could not be moved or
+    /// copied aside), so writing would overwrite what was not understood.</param>
+    /// <param name="HandEdited">What the file holds that a write would not keep ("comments", "a
+    /// trailing comma"), or null: a copy of it is to be kept before it is first written over.</param>
+    /// <param name="Notice">What the player is to be told, or null when the file was read whole.</param>
+    public readonly record struct ReadResult(Dictionary<string, object> Values, bool Writable, string? HandEdited = null, StorageNotice? Notice = null);
 
-    public static ReadResult Read(string path, string what, ILog log, Func<DateTime> clock)
+    /// <summary>Why a write failed: the system's message for the log, and the cause in the game's
+    /// words for the player.</summary>
+    public sealed record WriteError(string Message, string Cause);
+
+    public static ReadResult Read(string path, bool settings, ILog log, Func<DateTime> clock)
     {
+        var what = settings ? "Settings" : "Save data";
+        RemoveStaleTemp(path, what, log);
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         byte[] bytes;
         try
         {
             if (!File.Exists(path))
                 return new ReadResult(values, true);
+            var length = new FileInfo(path).Length;
+            if (length > MaxBytes)
+                return MoveAside(path, settings, $"it is {length / (1024.0 * 1024.0):F1} MB, far larger than the game ever writes (at most {MaxBytes / (1024 * 1024)} MB is read)", log, clock);
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            return MoveAside(path, what, $"it could not be read ({Sentence.Trim(ex.Message)})", log, clock);
+            return MoveAside(path, settings, $"it could not be read ({Sentence.Trim(ex.Message)})", log, clock);
         }
-        var problem = Parse(bytes, values);
+        var skipped = new List<string>();
+        var problem = Parse(bytes, values, skipped);
         if (problem is not null)
-            return MoveAside(path, what, problem, log, clock);
-        return new ReadResult(values, true, HoldsComments(bytes));
+            return MoveAside(path, settings, problem, log, clock);
+        if (skipped.Count > 0)
+            return CopyAside(path, settings, values, skipped, log, clock);
+        return new ReadResult(values, true, HandEdits(bytes));
     }
 
-    /// <summary>Fills <paramref name="values"/> from the file's bytes; returns null when every byte
-    /// was understood, else why the file cannot be used.</summary>
-    internal static string? Parse(byte[] bytes, Dictionary<string, object> values)
+    /// <summary>Fills <paramref name="values"/> from the file's bytes, leaving out (and naming in
+    /// <paramref name="skipped"/>) each key whose value cannot be used; returns null when the file
+    /// is a JSON object, else why it cannot be used at all.</summary>
+    internal static string? Parse(byte[] bytes, Dictionary<string, object> values, List<string> skipped)
     {
-        ReadOnlyMemory<byte> memory = bytes;
-        if (bytes.AsSpan().StartsWith(Utf8Bom))
-            memory = memory[Utf8Bom.Length..];
+        var memory = WithoutBom(bytes);
+        // Each unusable key with why, in the file's order; a key given twice is one entry.
+        var bad = new Dictionary<string, string>(StringComparer.Ordinal);
+        var unnamed = 0;
         try
         {
-            _ = StrictUtf8.GetCharCount(memory.Span);
-        }
-        catch (DecoderFallbackException)
-        {
-            return "it is not UTF-8 text (it holds bytes that are not UTF-8)";
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(memory, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(memory, new JsonDocumentOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+                MaxDepth = MaxDepth,
+            });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return $"it holds a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()} instead of an object";
             foreach (var property in doc.RootElement.EnumerateObject())
@@ -92,64 +120,141 @@ internal static class KeyValueFile
                 }
                 catch (InvalidOperationException)
                 {
-                    return "a key is not valid Unicode text";
+                    unnamed++;
+                    continue;
                 }
-                if (values.ContainsKey(name))
-                    return $"the key \"{name}\" is given twice";
-                var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String)
-                {
-                    try
-                    {
-                        values[name] = value.GetString()!;
-                    }
-                    catch (InvalidOperationException)
-                    {
-                        return $"the value of \"{name}\" is not valid Unicode text (a lone surrogate)";
-                    }
-                }
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                    values[name] = number;
+                if (values.Remove(name) || bad.ContainsKey(name))
+                    bad[name] = "is given twice";
+                else if (ValueOf(property.Value) is { } value)
+                    values[name] = value;
                 else
-                    return $"the value of \"{name}\" ({Describe(value)}) is neither a whole number (32 bits) nor a text";
+                    bad[name] = Describe(property.Value);
             }
         }
         catch (JsonException ex)
         {
+            if (!IsUtf8(memory.Span))
+                return "it is not UTF-8 text (it holds bytes that are not UTF-8)";
+            if (Depth(memory.Span) > MaxDepth)
+                return $"it is nested too deeply (more than {MaxDepth} levels; the game's files have one)";
             return $"it is not valid JSON ({Sentence.Trim(ex.Message)})";
         }
+        foreach (var (name, why) in bad)
+            skipped.Add($"\"{LogText.Printable(name, MaxShownKeyLength)}\" {why}");
+        if (unnamed > 0)
+            skipped.Add($"{unnamed} key(s) that are not valid text (a lone surrogate, or bytes that are not UTF-8)");
         return null;
     }
 
-    /// <summary>True when the (readable) bytes need the lenient reading: comments or trailing commas.</summary>
-    private static bool HoldsComments(byte[] bytes)
+    /// <summary>An integer or a string, or null when the value is neither (or is not valid text).</summary>
+    private static object? ValueOf(JsonElement value)
     {
-        ReadOnlyMemory<byte> memory = bytes;
-        if (bytes.AsSpan().StartsWith(Utf8Bom))
-            memory = memory[Utf8Bom.Length..];
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            try
+            {
+                return value.GetString()!;
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
+        }
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : null;
+    }
+
+    /// <summary>What a (readable) file holds that a write would not keep, or null when a strict
+    /// reading takes it as it is.</summary>
+    private static string? HandEdits(byte[] bytes)
+    {
+        var memory = WithoutBom(bytes);
+        if (Parses(memory, comments: false, commas: false))
+            return null;
+        if (Parses(memory, comments: false, commas: true))
+            return "a trailing comma";
+        if (Parses(memory, comments: true, commas: false))
+            return "comments";
+        return "comments and a trailing comma";
+    }
+
+    private static bool Parses(ReadOnlyMemory<byte> memory, bool comments, bool commas)
+    {
         try
         {
-            using var strict = JsonDocument.Parse(memory);
-            return false;
+            using var doc = JsonDocument.Parse(memory, new JsonDocumentOptions
+            {
+                CommentHandling = comments ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
+                AllowTrailingCommas = commas,
+                MaxDepth = MaxDepth,
+            });
+            return true;
         }
         catch (JsonException)
         {
-            return true;
+            return false;
         }
     }
 
-    /// <summary>Copies the file as it is to its name plus <see cref="KeptSuffix"/> and the date and
-    /// time; returns the copy's path, or null (with the reason) when it could not be made.</summary>
-    public static string? KeepCopy(string path, DateTime now, out string? error)
+    private static ReadOnlyMemory<byte> WithoutBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+
+    private static bool IsUtf8(ReadOnlySpan<byte> bytes)
     {
         try
         {
-            var copy = AsideName(path, now, KeptSuffix);
+            _ = StrictUtf8.GetCharCount(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The deepest nesting of lists and objects outside strings.</summary>
+    private static int Depth(ReadOnlySpan<byte> bytes)
+    {
+        int depth = 0, deepest = 0;
+        var inString = false;
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            var b = bytes[i];
+            if (inString)
+            {
+                if (b == (byte)'\\')
+                    i++;
+                else if (b == (byte)'"')
+                    inString = false;
+                continue;
+            }
+            switch (b)
+            {
+                case (byte)'"':
+                    inString = true;
+                    break;
+                case (byte)'[' or (byte)'{':
+                    deepest = Math.Max(deepest, ++depth);
+                    break;
+                case (byte)']' or (byte)'}':
+                    depth--;
+                    break;
+            }
+        }
+        return deepest;
+    }
+
+    /// <summary>Copies the file as it is to its name plus <paramref name="suffix"/> and the date and
+    /// time; returns the copy's path, or null (with the reason) when it could not be made.</summary>
+    public static string? KeepCopy(string path, DateTime now, string suffix, out string? error)
+    {
+        try
+        {
+            var copy = AsideName(path, now, suffix);
             File.Copy(path, copy);
             error = null;
             return copy;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException or ArgumentException or NotSupportedException)
         {
             error = Sentence.Trim(ex.Message);
             return null;
@@ -157,7 +262,7 @@ internal static class KeyValueFile
     }
 
     /// <summary>Writes the values atomically. Returns null on success, else what went wrong.</summary>
-    public static string? Write(string path, IReadOnlyDictionary<string, object> values)
+    public static WriteError? Write(string path, IReadOnlyDictionary<string, object> values)
     {
         var temp = path + TempSuffix;
         try
@@ -176,9 +281,18 @@ internal static class KeyValueFile
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException)
         {
             TryDelete(temp);
-            return Sentence.Trim(ex.Message);
+            return new WriteError(Sentence.Trim(ex.Message), CauseOf(ex));
         }
     }
+
+    /// <summary>The cause of a failed write as a player would put it.</summary>
+    private static string CauseOf(Exception ex) => ex switch
+    {
+        UnauthorizedAccessException or System.Security.SecurityException => "書き込みが許可されていません",
+        // ENOSPC on Linux and macOS; ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL on Windows.
+        IOException io when (io.HResult & 0xFFFF) is 28 or 0x27 or 0x70 => "ディスクの空きがありません",
+        _ => "ファイルに書き込めませんでした",
+    };
 
     public static byte[] Serialise(IReadOnlyDictionary<string, object> values)
     {
@@ -215,27 +329,71 @@ internal static class KeyValueFile
         return candidate;
     }
 
-    private static ReadResult MoveAside(string path, string what, string reason, ILog log, Func<DateTime> clock)
+    private static ReadResult MoveAside(string path, bool settings, string reason, ILog log, Func<DateTime> clock)
     {
+        var what = settings ? "Settings" : "Save data";
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         try
         {
             var aside = AsideName(path, clock());
             File.Move(path, aside);
             log.Write(LogLevel.Warning, $"{what} file '{path}' was not used: {reason}. It was moved to '{aside}' and the game starts from defaults.");
-            return new ReadResult(values, true);
+            return new ReadResult(values, true, Notice: new StorageNotice(settings, StorageNoticeKind.SetAside, path, aside));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
             log.Write(LogLevel.Error, $"{what} file '{path}' was not used: {reason}. It could not be moved aside either ({Sentence.Trim(ex.Message)}), so it is left as it is "
                 + "and nothing will be saved over it in this session. Move or delete the file to start afresh.");
-            return new ReadResult(values, false);
+            return new ReadResult(values, false, Notice: new StorageNotice(settings, StorageNoticeKind.SetAside, path));
+        }
+    }
+
+    /// <summary>Some keys could not be used: the rest are kept, and the file's bytes go aside before
+    /// anything writes over them. When no copy can be made, the file is never written over.</summary>
+    private static ReadResult CopyAside(string path, bool settings, Dictionary<string, object> values, List<string> skipped,
+        ILog log, Func<DateTime> clock)
+    {
+        var what = settings ? "Settings" : "Save data";
+        var named = string.Join("; ", skipped.Take(NamedSkips));
+        var more = skipped.Count > NamedSkips ? $"; and {skipped.Count - NamedSkips} more" : "";
+        var head = $"{what} file '{path}': {skipped.Count} value(s) could not be used and take their defaults ({named}{more}); every other key was read.";
+        var copy = KeepCopy(path, clock(), CorruptSuffix, out var error);
+        if (copy is null)
+        {
+            log.Write(LogLevel.Warning, $"{head} The file could not be copied aside ({error}), so nothing will be saved over it in this session.");
+            return new ReadResult(values, false, Notice: new StorageNotice(settings, StorageNoticeKind.ValuesDefaulted, path));
+        }
+        log.Write(LogLevel.Warning, $"{head} The file as it was is kept at '{copy}'.");
+        return new ReadResult(values, true, Notice: new StorageNotice(settings, StorageNoticeKind.ValuesDefaulted, path, copy));
+    }
+
+    /// <summary>A kill between writing the temporary file and renaming it leaves it behind; the
+    /// file itself is whole then (the old version), and the temporary one is of no use.</summary>
+    private static void RemoveStaleTemp(string path, string what, ILog log)
+    {
+        var temp = path + TempSuffix;
+        try
+        {
+            if (!File.Exists(temp))
+                return;
+            File.Delete(temp);
+            log.Write($"Removed '{temp}', a half-written {what.ToLowerInvariant()} file left when the game was stopped while saving; '{path}' itself is whole.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            // Left as it is: the next write replaces it, or says why it cannot.
         }
     }
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => "holds text that is not valid Unicode (a lone surrogate, or bytes that are not UTF-8)",
+        _ => $"holds {Kind(value)}, neither a whole number (32 bits) nor a text",
+    };
+
+    private static string Kind(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number => $"the number {LogText.Printable(value.GetRawText(), MaxShownKeyLength)}",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
         JsonValueKind.Null => "null",
         JsonValueKind.Array => "a list",

@@ -21,6 +21,7 @@ public sealed class MemoryPreferences : IPreferences
     public int GetInt(string key) => _values.TryGetValue(key, out var v) && v is int i ? i : 0;
     public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v as string : null;
     public bool HasKey(string key) => _values.ContainsKey(key);
+    public IEnumerable<string> Keys => _values.Keys;
     public void SetInt(string key, int value) => _values[key] = value;
     public void SetString(string key, string value) => _values[key] = value;
     public void DeleteKey(string key) => _values.Remove(key);

@@ -72,11 +72,15 @@ public static class HeadlessRunner
         var log = new MemoryLog();
         // Save-data problems (a broken file moved aside, a write that fails) go to standard error,
         // as the window's log does; the rest of the log is in the trace.
-        IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, new WriterLog(standardError));
+        var storage = new StorageReport();
+        IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, new WriterLog(standardError), report: storage);
         var prefs = new TracingPreferences(store);
         // No sound is played here: with a store, clips are only their lengths.
         var sounds = options.SoundCache is { } cache ? SoundLibrary.LengthsOnly(new SoundStore(cache)) : null;
-        var services = new EngineServices(prefs, GameContent.Create(options.ContentRoot, sounds), log, new NoLinks(), new FixedScreen(1920, 1080));
+        var services = new EngineServices(prefs, GameContent.Create(options.ContentRoot, sounds), log, new NoLinks(), new FixedScreen(1920, 1080))
+        {
+            Storage = storage,
+        };
         var runtime = new Runtime(services);
         if (sounds is not null)
         {

@@ -11,6 +11,7 @@ public sealed class TracingPreferences(IPreferences inner) : IPreferences
     public int GetInt(string key) => inner.GetInt(key);
     public string? GetString(string key) => inner.GetString(key);
     public bool HasKey(string key) => inner.HasKey(key);
+    public IEnumerable<string> Keys => inner.Keys;
 
     public void SetInt(string key, int value)
     {
@@ -33,4 +34,6 @@ public sealed class TracingPreferences(IPreferences inner) : IPreferences
     public void DeleteAll() => inner.DeleteAll();
 
     public void Commit() => inner.Commit();
+
+    public string? KeepAside(string reason) => inner.KeepAside(reason);
 }

@@ -6,6 +6,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Settings;
+using Sodateru.Game.Story.Save;
 
 namespace Sodateru.Game.Scenes;
 
@@ -134,6 +135,7 @@ public sealed record StoryUi(
         var history = AddHistory(kit, settings);
         var menu = AddMenu(kit, sceneTransition, transition, title, settings, history);
         var quit = QuitView.Build(kit, QuitOrder, inStory: true);
+        SaveNoticeView.Build(kit, SaveNoticeView.ScenePosition);
         return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu) { Settings = settings, History = history, Quit = quit };
     }
 

@@ -120,36 +120,28 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(new[] { "prefs.json" }, _folder.Names());
     }
 
-    public static TheoryData<string, byte[]> BrokenFiles => new()
+    public static TheoryData<string, byte[], string> BrokenFiles => new()
     {
-        { "not JSON", Encoding.UTF8.GetBytes("Train_Scene=3") },
-        { "empty", [] },
-        { "a list", Encoding.UTF8.GetBytes("[1, 2]") },
-        { "a bare string", Encoding.UTF8.GetBytes("\"DESK\"") },
-        { "cut short", Encoding.UTF8.GetBytes("""{ "Train_Scene": 3, "Sta""") },
-        { "garbage after the object", Encoding.UTF8.GetBytes("""{ "A": 1 } x""") },
-        { "binary", [0xff, 0xfe, 0x00, 0x01, 0x02] },
-        { "a byte that is not UTF-8 inside a text", [.. "{ \"StartScene\": \"D"u8, 0xff, .. "SK\" }"u8] },
-        { "an escaped lone surrogate", Encoding.UTF8.GetBytes("""{ "StartScene": "\ud800" }""") },
-        { "a lone surrogate in a key", Encoding.UTF8.GetBytes("""{ "\udc00": 1 }""") },
-        { "a list value", Encoding.UTF8.GetBytes("""{ "a": [], "Train_Scene": 1 }""") },
-        { "an object value", Encoding.UTF8.GetBytes("""{ "a": {}, "Train_Scene": 1 }""") },
-        { "a fraction", Encoding.UTF8.GetBytes("""{ "Train_Scene": 1.5 }""") },
-        { "a huge negative number", Encoding.UTF8.GetBytes("""{ "min": -1.0e+28 }""") },
-        { "a number beyond 32 bits", Encoding.UTF8.GetBytes("""{ "Train_Scene": 10000000000 }""") },
-        { "true", Encoding.UTF8.GetBytes("""{ "GamePlayState": true }""") },
-        { "null", Encoding.UTF8.GetBytes("""{ "StartScene": null }""") },
-        { "a key given twice", Encoding.UTF8.GetBytes("""{ "Train_Scene": 1, "Train_Scene": 2 }""") },
+        { "not JSON", Encoding.UTF8.GetBytes("Train_Scene=3"), "not valid JSON" },
+        { "empty", [], "not valid JSON" },
+        { "a list", Encoding.UTF8.GetBytes("[1, 2]"), "a JSON array instead of an object" },
+        { "a bare string", Encoding.UTF8.GetBytes("\"DESK\""), "a JSON string instead of an object" },
+        { "cut short", Encoding.UTF8.GetBytes("""{ "Train_Scene": 3, "Sta"""), "not valid JSON" },
+        { "garbage after the object", Encoding.UTF8.GetBytes("""{ "A": 1 } x"""), "not valid JSON" },
+        { "binary", [0xff, 0xfe, 0x00, 0x01, 0x02], "not UTF-8" },
+        { "500 nested lists", Encoding.UTF8.GetBytes(new string('[', 500) + new string(']', 500)), "nested too deeply" },
+        { "500 nested lists under a key", Encoding.UTF8.GetBytes("{ \"a\": " + new string('[', 500) + new string(']', 500) + " }"), "nested too deeply" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void A_file_that_cannot_be_parsed_is_moved_aside_logged_and_the_game_starts_fresh(string what, byte[] content)
+    public void A_file_that_is_no_json_object_is_moved_aside_logged_with_why_and_the_game_starts_fresh(string what, byte[] content, string why)
     {
         _ = what;
         File.WriteAllBytes(PrefsPath, content);
+        var report = new StorageReport();
 
-        var prefs = Open();
+        var prefs = new FilePreferences(PrefsPath, _log, () => Clock, report);
 
         var aside = PrefsPath + ".corrupt-20261223-114500";
         Assert.Equal(content, File.ReadAllBytes(aside));
@@ -158,11 +150,97 @@ public sealed class FilePreferencesTests : IDisposable
         var line = Assert.Single(_log.Lines);
         Assert.Contains(PrefsPath, line, StringComparison.Ordinal);
         Assert.Contains(aside, line, StringComparison.Ordinal);
+        Assert.Contains(why, line, StringComparison.Ordinal);
+        Assert.Equal(new StorageNotice(false, StorageNoticeKind.SetAside, PrefsPath, aside), Assert.Single(report.Notices));
 
         prefs.SetInt("Train_Scene", 1);
         prefs.Commit();
         Assert.Equal(1, Open().GetInt("Train_Scene"));
         Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    /// <summary>Each file holds a progress the player must not lose beside one value the game cannot use.</summary>
+    public static TheoryData<string, byte[], string?> OneBadValue => new()
+    {
+        { "null", Bad("\"Road_Scene\": null"), "Road_Scene" },
+        { "true", Bad("\"GamePlayState\": true"), "GamePlayState" },
+        { "a fraction", Bad("\"Road_Scene\": 3.5"), "Road_Scene" },
+        { "2^31", Bad("\"Road_Scene\": 2147483648"), "Road_Scene" },
+        { "1e400", Bad("\"Road_Scene\": 1e400"), "Road_Scene" },
+        { "a huge negative number", Bad("\"min\": -1.0e+28"), "min" },
+        { "a list", Bad("\"a\": [1, [2]]"), "a" },
+        { "an object", Bad("\"a\": { \"b\": 1 }"), "a" },
+        { "an escaped lone surrogate in a value", Bad("\"name\": \"\\ud800\""), "name" },
+        { "a byte that is not UTF-8 inside a text", [.. Encoding.UTF8.GetBytes(GoodKeys + "\"name\": \"D"), 0xff, .. "SK\" }"u8], "name" },
+        { "a lone surrogate in a key", Bad("\"\\udc00\": 1"), null },
+        { "a key given twice", Bad("\"Road_Scene\": 1, \"Road_Scene\": 2"), "Road_Scene" },
+        { "a key given twice, once unusable", Bad("\"Road_Scene\": null, \"Road_Scene\": 2"), "Road_Scene" },
+    };
+
+    private const string GoodKeys = "{ \"StartScene\": \"DESK\", \"MyDesk_Scene\": 3, \"CutNumber\": 26, ";
+
+    private static byte[] Bad(string pair) => Encoding.UTF8.GetBytes(GoodKeys + pair + " }");
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void One_value_that_cannot_be_used_costs_only_itself_and_the_file_is_copied_aside_before_it_is_written_over(string what, byte[] content, string? badKey)
+    {
+        _ = what;
+        File.WriteAllBytes(PrefsPath, content);
+        var report = new StorageReport();
+
+        var prefs = new FilePreferences(PrefsPath, _log, () => Clock, report);
+
+        Assert.Equal(("DESK", 3, 26), (prefs.GetString("StartScene"), prefs.GetInt("MyDesk_Scene"), prefs.GetInt("CutNumber")));
+        if (badKey is not null)
+            Assert.False(prefs.HasKey(badKey));
+        var aside = PrefsPath + ".corrupt-20261223-114500";
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("1 value(s) could not be used", line, StringComparison.Ordinal);
+        if (badKey is not null)
+            Assert.Contains($"\"{badKey}\"", line, StringComparison.Ordinal);
+        Assert.Contains(aside, line, StringComparison.Ordinal);
+        Assert.Equal(new StorageNotice(false, StorageNoticeKind.ValuesDefaulted, PrefsPath, aside), Assert.Single(report.Notices));
+
+        // The first commit leaves a clean file, even with nothing new written: the next start finds
+        // nothing to copy again.
+        prefs.Commit();
+        _ = new FilePreferences(PrefsPath, _log, () => Clock, report);
+        Assert.Single(report.Notices);
+        Assert.Single(_log.Lines);
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
+
+        // Play goes on: the next write keeps every readable key, and the copy stays as it was.
+        prefs.SetInt("CutNumber", 28);
+        prefs.Commit();
+        var reopened = Open();
+        Assert.Equal(("DESK", 3, 28), (reopened.GetString("StartScene"), reopened.GetInt("MyDesk_Scene"), reopened.GetInt("CutNumber")));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Single(_log.Lines);
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_a_save_is_moved_aside_unread_and_play_saves_again()
+    {
+        using (var stream = File.Create(PrefsPath))
+        {
+            stream.Write("{ \"StartScene\": \"DESK\", \"pad\": \""u8);
+            stream.SetLength(KeyValueFile.MaxBytes + 1);
+        }
+        var report = new StorageReport();
+
+        var prefs = new FilePreferences(PrefsPath, _log, () => Clock, report);
+        prefs.SetString("StartScene", "TRAIN");
+        prefs.Commit();
+
+        var aside = PrefsPath + ".corrupt-20261223-114500";
+        Assert.Equal(KeyValueFile.MaxBytes + 1, new FileInfo(aside).Length);
+        Assert.Contains("far larger than the game ever writes", Assert.Single(_log.Lines), StringComparison.Ordinal);
+        Assert.Equal(StorageNoticeKind.SetAside, Assert.Single(report.Notices).Kind);
+        Assert.Equal("TRAIN", Open().GetString("StartScene"));
+        Assert.True(new FileInfo(PrefsPath).Length < 100);
     }
 
     [Fact]
@@ -178,7 +256,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_crash_between_writing_the_temporary_file_and_the_rename_leaves_the_old_file_whole_and_read()
+    public void A_crash_between_writing_the_temporary_file_and_the_rename_leaves_the_old_file_read_and_the_stale_temporary_file_removed()
     {
         var prefs = Open();
         prefs.SetInt("Train_Scene", 1);
@@ -193,7 +271,8 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(old, File.ReadAllBytes(PrefsPath));
         Assert.Equal(1, restarted.GetInt("Train_Scene"));
         Assert.Equal("TRAIN", restarted.GetString("StartScene"));
-        Assert.Empty(_log.Lines);
+        Assert.Equal(new[] { "prefs.json" }, _folder.Names());
+        Assert.Contains($"Removed '{PrefsPath}.tmp'", Assert.Single(_log.Lines), StringComparison.Ordinal);
         restarted.SetInt("Train_Scene", 2);
         restarted.Commit();
         Assert.Equal(2, Open().GetInt("Train_Scene"));
@@ -203,7 +282,8 @@ public sealed class FilePreferencesTests : IDisposable
     [Fact]
     public void A_write_that_fails_keeps_the_old_file_and_the_value_in_memory_logs_once_and_recovers()
     {
-        var prefs = Open();
+        var report = new StorageReport();
+        var prefs = new FilePreferences(PrefsPath, _log, () => Clock, report);
         prefs.SetInt("Train_Scene", 1);
         prefs.Commit();
         var old = File.ReadAllBytes(PrefsPath);
@@ -216,6 +296,10 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Equal(old, File.ReadAllBytes(PrefsPath));
         Assert.Equal(2, prefs.GetInt("Train_Scene"));
+        // The player is told once, however many frames fail.
+        var notice = Assert.Single(report.Notices);
+        Assert.Equal((StorageNoticeKind.NotWritten, PrefsPath), (notice.Kind, notice.File));
+        Assert.False(string.IsNullOrEmpty(notice.Cause));
         var line = Assert.Single(_log.Lines);
         Assert.Contains($"Save data could not be written to '{PrefsPath}'", line, StringComparison.Ordinal);
         Assert.DoesNotContain("..", line, StringComparison.Ordinal);
@@ -316,5 +400,76 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Contains(copy, Assert.Single(_log.Lines), StringComparison.Ordinal);
         var reopened = Open();
         Assert.Equal((3, 28), (reopened.GetInt("MyDesk_Scene"), reopened.GetInt("CutNumber")));
+    }
+
+    public static TheoryData<string, string> HandEdits => new()
+    {
+        { "{\n  // where I stopped\n  \"StartScene\": \"DESK\"\n}\n", "holds comments, which" },
+        { "{\n  \"StartScene\": \"DESK\",\n}\n", "holds a trailing comma, which" },
+        { "{ /* mine */ \"StartScene\": \"DESK\", }", "holds comments and a trailing comma, which" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEdits))]
+    public void A_hand_edit_is_named_for_what_it_is_when_its_copy_is_kept(string edited, string named)
+    {
+        File.WriteAllText(PrefsPath, edited);
+        var prefs = Open();
+        Assert.Equal("DESK", prefs.GetString("StartScene"));
+
+        prefs.SetInt("CutNumber", 2);
+        prefs.Commit();
+
+        Assert.Contains(named, Assert.Single(_log.Lines), StringComparison.Ordinal);
+        Assert.Equal(edited, File.ReadAllText(PrefsPath + ".as-edited-20261223-114500"));
+    }
+
+    [Fact]
+    public void A_copy_kept_aside_before_a_value_is_put_right_is_made_once_until_the_file_is_written_again()
+    {
+        File.WriteAllText(PrefsPath, """{ "Train_Scene": 99 }""");
+        var prefs = Open();
+
+        var first = prefs.KeepAside("Train_Scene 99 has no script");
+        var again = prefs.KeepAside("a second problem in the same file");
+        prefs.SetInt("Train_Scene", 5);
+        prefs.Commit();
+        var later = prefs.KeepAside("a problem after a write");
+
+        Assert.Equal(PrefsPath + ".corrupt-20261223-114500", first);
+        Assert.Equal(first, again);
+        Assert.Equal(PrefsPath + ".corrupt-20261223-114500-2", later);
+        Assert.Equal("""{ "Train_Scene": 99 }""", File.ReadAllText(first!));
+        Assert.Equal(5, Open().GetInt("Train_Scene"));
+        Assert.Contains("Train_Scene 99 has no script", _log.Lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_copy_that_cannot_be_kept_aside_leaves_the_file_as_it_is_for_the_session_and_the_player_is_told()
+    {
+        // A name so long that the copy's name (its name plus the suffix) is more than a folder can hold.
+        var path = _folder.File(new string('p', 240) + ".json");
+        const string content = """{ "Train_Scene": 99 }""";
+        File.WriteAllText(path, content);
+        var report = new StorageReport();
+        var prefs = new FilePreferences(path, _log, () => Clock, report);
+
+        Assert.Null(prefs.KeepAside("Train_Scene 99 has no script"));
+        prefs.SetInt("Train_Scene", 5);
+        prefs.Commit();
+
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Equal(5, prefs.GetInt("Train_Scene"));
+        Assert.Equal(StorageNoticeKind.NotWritten, Assert.Single(report.Notices).Kind);
+    }
+
+    [Fact]
+    public void A_store_with_no_file_yet_keeps_no_copy_and_goes_on_saving()
+    {
+        var prefs = Open();
+        Assert.Null(prefs.KeepAside("nothing saved yet"));
+        prefs.SetInt("Train_Scene", 1);
+        prefs.Commit();
+        Assert.Equal(1, Open().GetInt("Train_Scene"));
     }
 }

@@ -156,4 +156,60 @@ public sealed class FileSettingsTests : IDisposable
         Assert.Equal(55, again.GetInt("audio.music_volume"));
         Assert.Contains(_folder.Names(), n => n.StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
     }
+
+    public static TheoryData<string, string> BadSettingValues => new()
+    {
+        { "null", "null" },
+        { "true", "true" },
+        { "a fraction", "3.5" },
+        { "2^31", "2147483648" },
+        { "1e400", "1e400" },
+        { "a list", "[80]" },
+        { "a lone surrogate", "\"\\udfff\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSettingValues))]
+    public void One_setting_that_cannot_be_used_takes_its_default_and_every_other_setting_is_kept(string what, string value)
+    {
+        _ = what;
+        var text = $$"""{ "audio.music_volume": 40, "text.speed": "fast", "ads.mode": "off", "audio.sound_volume": {{value}} }""";
+        File.WriteAllText(SettingsPath, text);
+        var report = new StorageReport();
+
+        var settings = new FileSettings(SettingsPath, _log, () => new DateTime(2026, 1, 2, 3, 4, 5), report);
+
+        Assert.Equal((40, "fast", "off"), (settings.GetInt("audio.music_volume"), settings.GetString("text.speed"), settings.GetString("ads.mode")));
+        Assert.Null(settings.GetInt("audio.sound_volume"));
+        var aside = SettingsPath + ".corrupt-20260102-030405";
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Contains("\"audio.sound_volume\"", Assert.Single(_log.Lines), StringComparison.Ordinal);
+        Assert.Equal(new StorageNotice(true, StorageNoticeKind.ValuesDefaulted, SettingsPath, aside), Assert.Single(report.Notices));
+
+        // The file is left clean: a save and the next start find nothing to copy again.
+        settings.SetInt("audio.music_volume", 50);
+        Assert.Null(settings.Save());
+        var again = new FileSettings(SettingsPath, _log, report: report);
+        Assert.Equal((50, "fast", "off"), (again.GetInt("audio.music_volume"), again.GetString("text.speed"), again.GetString("ads.mode")));
+        Assert.Equal(new[] { "settings.json", "settings.json.corrupt-20260102-030405" }, _folder.Names());
+        Assert.Single(report.Notices);
+        Assert.Single(_log.Lines);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_tells_the_player_once()
+    {
+        var blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var report = new StorageReport();
+        var settings = new FileSettings(Path.Combine(blocker, "settings.json"), _log, report: report);
+        settings.SetInt("audio.music_volume", 30);
+
+        settings.Save();
+        settings.SetInt("audio.music_volume", 20);
+        settings.Save();
+
+        var notice = Assert.Single(report.Notices);
+        Assert.Equal((true, StorageNoticeKind.NotWritten), (notice.Settings, notice.Kind));
+    }
 }

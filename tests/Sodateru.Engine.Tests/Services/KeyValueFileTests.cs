@@ -22,10 +22,10 @@ public sealed class KeyValueFileTests : IDisposable
     {
         var path = _folder.File("settings.json");
         File.WriteAllText(path, "{\n  // the font to use\n  \"font\": \"/f.ttc\",\n}\n");
-        var read = KeyValueFile.Read(path, "Settings", new MemoryLog(), () => DateTime.MinValue);
+        var read = KeyValueFile.Read(path, settings: true, new MemoryLog(), () => DateTime.MinValue);
         Assert.Equal("/f.ttc", read.Values["font"]);
         Assert.True(read.Writable);
-        Assert.True(read.HandEdited);
+        Assert.Equal("comments and a trailing comma", read.HandEdited);
     }
 
     [Fact]

@@ -198,7 +198,7 @@ public class HeadlessRunnerTests
 
             var (_, _, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), PrefsPath = prefs, MaxSeconds = 1 });
 
-            Assert.Contains($"Save data file '{prefs}' was not used", error, StringComparison.Ordinal);
+            Assert.Contains($"Save data file '{prefs}': 1 value(s) could not be used", error, StringComparison.Ordinal);
             Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
         }
         finally

@@ -79,7 +79,7 @@ public sealed class SceneManager_MeetingRoom_1 : CutDirector
         audioSource_BGM_Environment = sources[0];
         audioSource_SE_1 = sources[1];
         audioSource_BGM_Environment_2 = sources[2];
-        Prefs_SceneManageNum = Runtime.Preferences.GetInt(SaveKeys.MeetingRoomScene);
+        Prefs_SceneManageNum = ScriptFor(SaveKeys.MeetingRoomScene, Runtime.Preferences.GetInt(SaveKeys.MeetingRoomScene), Scripts);
         _worker = Obj_Player_Standing.RequireComponent<PlayerManager>();
     }
 

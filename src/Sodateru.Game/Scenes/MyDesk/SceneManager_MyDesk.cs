@@ -134,8 +134,9 @@ public sealed partial class SceneManager_MyDesk : CutDirector
         var prefs = Runtime.Preferences;
         if (prefs.HasKey(SaveKeys.MyDeskScene))
         {
-            Prefs_SceneManageNum = prefs.GetInt(SaveKeys.MyDeskScene);
-            Log("MyDesk Scene Number : " + Prefs_SceneManageNum);
+            var saved = prefs.GetInt(SaveKeys.MyDeskScene);
+            Log("MyDesk Scene Number : " + saved);
+            Prefs_SceneManageNum = ScriptFor(SaveKeys.MyDeskScene, saved, Scripts);
         }
         if (prefs.HasKey(SaveKeys.CutNumber))
             CutCounter = ResumeCut(Prefs_SceneManageNum, prefs.GetInt(SaveKeys.CutNumber));
@@ -174,12 +175,14 @@ public sealed partial class SceneManager_MyDesk : CutDirector
     }
 
     /// <summary>The saved checkpoint, when it is one of the saved script's; any other value would
-    /// leave the desk idle for good, so the script starts from its beginning instead.</summary>
+    /// leave the desk idle for good (or resume past what the player has played), so the script
+    /// starts from its beginning instead, and 0 is written back so that a later start does not
+    /// pass it on.</summary>
     private int ResumeCut(int progress, int saved)
     {
         if (DeskCheckpoints.IsCheckpoint(progress, saved))
             return saved;
-        Log(LogLevel.Warning, $"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}; the script starts from its beginning.");
+        PutRight(SaveKeys.CutNumber, 0, $"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}; the script starts from its beginning and the checkpoint is saved as 0");
         return 0;
     }
 

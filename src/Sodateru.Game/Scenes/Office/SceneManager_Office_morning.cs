@@ -91,7 +91,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
         audioSource_BGM_1 = sources[0];
         audioSource_BGM_2 = sources[1];
         audioSource_SE = sources[2];
-        Prefs_SceneManageNum = Runtime.Preferences.GetInt(SaveKeys.OfficeScene);
+        Prefs_SceneManageNum = ScriptFor(SaveKeys.OfficeScene, Runtime.Preferences.GetInt(SaveKeys.OfficeScene), Scripts);
         _worker = Obj_MainChara_Standing.RequireComponent<PlayerManager>();
     }
 

@@ -56,7 +56,7 @@ public sealed class SceneManager_Road : CutDirector
     {
         SceneTransitionManager.Transition_SceneStart();
         audioSource_BGM = GameObject.RequireComponent<AudioSource>();
-        Prefs_SceneManageNum = Runtime.Preferences.GetInt(SaveKeys.RoadScene);
+        Prefs_SceneManageNum = ScriptFor(SaveKeys.RoadScene, Runtime.Preferences.GetInt(SaveKeys.RoadScene), Scripts);
         _worker = Obj_MainChara_Standing.RequireComponent<PlayerManager>();
     }
 

@@ -1,5 +1,4 @@
 using Sodateru.Engine.Services;
-using Sodateru.Game.Story;
 
 namespace Sodateru.Game.Scenes.Title;
 

@@ -5,6 +5,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Settings;
+using Sodateru.Game.Story.Save;
 
 namespace Sodateru.Game.Scenes.Title;
 
@@ -107,6 +108,7 @@ public static class TitleScene
 
         var credits = CreditsView.Build(kit, director);
         var ending = EndingView.Build(kit, director);
+        SaveNoticeView.Build(kit, SaveNoticeView.TitlePosition);
 
         var whiteCanvas = kit.Canvas("WhiteScreenCanvas", WhiteScreenOrder);
         var white = kit.Curtain("Img_WhiteScreen", whiteCanvas.Transform, TitlePalette.White.WithAlpha(0f));

@@ -57,7 +57,7 @@ public sealed class SceneManager_Train_morning : CutDirector
     protected override void Start()
     {
         SceneTransitionManager.Transition_SceneStart();
-        Prefs_SceneManageNum = Runtime.Preferences.GetInt(SaveKeys.TrainScene);
+        Prefs_SceneManageNum = ScriptFor(SaveKeys.TrainScene, Runtime.Preferences.GetInt(SaveKeys.TrainScene), Scripts);
         var sources = GameObject.GetComponents<AudioSource>();
         audioSource_BGM_Environment = sources[0];
         audioSource_SE_1 = sources[1];

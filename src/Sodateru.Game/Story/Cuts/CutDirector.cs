@@ -1,4 +1,5 @@
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Services;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Story.Save;
 
@@ -88,6 +89,41 @@ public abstract class CutDirector : Component, Field.ICutCounter
         Runtime.Preferences.SetString(SaveKeys.StartScene, resumeCode);
         if (progressKey is not null)
             Runtime.Preferences.SetInt(progressKey, progress);
+    }
+
+    /// <summary>The script to run for a saved progress number: the number itself when it has a
+    /// script. Any other (a damaged or edited save) would leave the scene standing still for good,
+    /// so the nearest earlier script runs instead (the first for a negative number); the save is
+    /// copied aside first, the number put right in it, and the player told.</summary>
+    protected int ScriptFor(string key, int saved, IReadOnlyList<int> scripts)
+    {
+        var chosen = NearestScript(saved, scripts);
+        if (chosen == saved)
+            return saved;
+        PutRight(key, chosen, $"The saved progress number {saved} under \"{key}\" has no script in {GameObject.Scene.Name}; its script {chosen} runs instead and is saved");
+        return chosen;
+    }
+
+    /// <summary>Saves <paramref name="value"/> under <paramref name="key"/> in place of a saved value
+    /// the scene cannot use, once the save as it was is copied aside; the log and the player are told.</summary>
+    protected void PutRight(string key, int value, string reason)
+    {
+        Log(LogLevel.Warning, reason + ".");
+        SaveCheck.KeepAndTell(Runtime, reason);
+        Runtime.Preferences.SetInt(key, value);
+    }
+
+    /// <summary>The largest of <paramref name="scripts"/> (ascending, from 0) not above
+    /// <paramref name="saved"/>; the first for a number below them all.</summary>
+    public static int NearestScript(int saved, IReadOnlyList<int> scripts)
+    {
+        var chosen = scripts[0];
+        foreach (var script in scripts)
+        {
+            if (script <= saved)
+                chosen = script;
+        }
+        return chosen;
     }
 
     public void CountUpCutCounter()

@@ -1,3 +1,4 @@
+using Sodateru.Engine.Services;
 using Sodateru.Game.Story.Save;
 
 namespace Sodateru.Game.Story.Routing;

@@ -1,3 +1,4 @@
+using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.MyDesk;
@@ -71,7 +72,11 @@ public class SceneManager_MyDeskTests
     [InlineData(6, 10)]
     [InlineData(4, 12)]
     [InlineData(2, 25)]
-    public void A_saved_checkpoint_of_another_script_starts_the_script_from_its_beginning(int progress, int saved)
+    // Desk 4 saves no checkpoint of its own: a 4 left in the save would pass on to desk 5, whose
+    // checkpoint 4 skips its opening and its first stage.
+    [InlineData(4, 4)]
+    [InlineData(5, -4)]
+    public void A_saved_checkpoint_of_another_script_starts_the_script_from_its_beginning_and_is_saved_as_0(int progress, int saved)
     {
         var ran = new CutLog();
         var rig = new DeskRig(progress, saved, game => game.Runtime.SetService<ICutObserver>(ran));
@@ -80,6 +85,8 @@ public class SceneManager_MyDeskTests
 
         Assert.True(rig.Logged($"The saved desk checkpoint {saved} is not a checkpoint of desk script {progress}"));
         Assert.Equal([(progress, 0)], ran.Cuts);
+        Assert.Equal(0, rig.Game.Preferences.GetInt(SaveKeys.CutNumber));
+        Assert.Equal(StorageNoticeKind.ValuesDefaulted, Assert.Single(rig.Game.Runtime.Services.Storage.Notices).Kind);
     }
 
     [Fact]

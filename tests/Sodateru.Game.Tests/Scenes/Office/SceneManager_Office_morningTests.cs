@@ -48,15 +48,6 @@ public class SceneManager_Office_morningTests
     }
 
     [Fact]
-    public void A_progress_number_past_the_last_script_leaves_the_office_idle_and_writes_nothing()
-    {
-        var run = ScriptRun.Play(SceneNames.Office, 7, maxSeconds: 30);
-        run.Game.AssertNoFaults();
-        Assert.Null(run.Next);
-        Assert.Empty(run.Writes);
-    }
-
-    [Fact]
     public void Script_0_opens_on_a_black_card_with_no_text_and_the_first_page_comes_at_4_s()
     {
         var (game, _) = Open(0);

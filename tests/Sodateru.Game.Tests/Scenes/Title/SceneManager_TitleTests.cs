@@ -97,7 +97,6 @@ public class SceneManager_TitleTests
         { ResumeCodes.Room, SceneNames.MeetingRoom },
         { ResumeCodes.Desk, SceneNames.MyDesk },
         { ResumeCodes.Road, SceneNames.Road },
-        { "MOON", SceneNames.Train },
     };
 
     [Theory]
@@ -121,7 +120,6 @@ public class SceneManager_TitleTests
 
         Assert.Equal(scene, title.SceneName);
         Assert.Equal(before, title.Save.ToDictionary());
-        Assert.Equal(code == "MOON", title.Game.Log.Lines.Any(l => l.Contains("Unknown resume code 'MOON'")));
         title.Game.AssertNoFaults();
     }
 

@@ -137,15 +137,4 @@ public class SceneManager_Train_morningTests
         Assert.Equal(0.6f, running.Volume, 3);
         game.AssertNoFaults();
     }
-
-    [Fact]
-    public void A_progress_without_a_script_fades_in_and_stays_idle()
-    {
-        var (game, director) = Ride(4);
-        game.Run(20);
-        Assert.Equal(0, director.CutCounter);
-        Assert.Equal(SceneNames.Train, game.Runtime.Scene.Name);
-        Assert.Equal([SaveKeys.TrainScene], game.Preferences.Values.Keys);
-        game.AssertNoFaults();
-    }
 }

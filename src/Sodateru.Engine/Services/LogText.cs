@@ -1,4 +1,4 @@
-namespace Sodateru.Game.Story;
+namespace Sodateru.Engine.Services;
 
 /// <summary>Text from files on disk made safe for one log line: control characters replaced, long
 /// values cut.</summary>
