@@ -7,7 +7,8 @@ using Sodateru.Engine.UI;
 namespace Sodateru.Game.Dialogue;
 
 /// <summary>
-/// Draws the keyboard focus: four bars in the accent colour around the framed button, on an overlay
+/// Draws the keyboard focus: four bars in the accent colour around the framed button (or a region's
+/// framed cell), on an overlay
 /// canvas above everything, following the button as it moves or scales (a pressed button squashes).
 /// Made in a scene the first time the focus shows there; hidden whenever no button is framed.
 /// </summary>
@@ -50,7 +51,7 @@ public sealed class FocusFrame : Component
 
     private void Place()
     {
-        var focused = KeyFocus.Of(Runtime).Pressable();
+        var focused = KeyFocus.Of(Runtime).Framed();
         if (focused is null || Runtime.Pointer.ScreenBoundsOf(focused) is not { } bounds)
         {
             _holder.SetActive(false);
