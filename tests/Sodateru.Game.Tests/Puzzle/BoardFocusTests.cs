@@ -200,4 +200,26 @@ public class BoardFocusTests
         Assert.Equal((0, 0), Focus(world).Cell);
         Assert.NotNull(KeyFocus.Of(world.Runtime).Framed());
     }
+
+    [Fact]
+    public void The_rules_close_with_the_back_key_or_their_close_button_never_with_the_advance_key()
+    {
+        var world = Playing();
+        Keys(world, "Previous A");
+        Assert.True(world.Parts.RuleView.ActiveSelf);
+
+        Keys(world, "A A");
+        Assert.True(world.Parts.RuleView.ActiveSelf, "the advance key closed the rules");
+
+        Assert.Same(world.Parts.RuleClose, KeyPresses.Back(world.Runtime));
+        world.Step();
+        Assert.False(world.Parts.RuleView.ActiveSelf);
+
+        // And by the frame: the rule button is still framed; open, Tab to the close button, press it.
+        Keys(world, "A");
+        Assert.True(world.Parts.RuleView.ActiveSelf);
+        Keys(world, "Next A");
+        Assert.False(world.Parts.RuleView.ActiveSelf);
+        world.AssertNoFaults();
+    }
 }

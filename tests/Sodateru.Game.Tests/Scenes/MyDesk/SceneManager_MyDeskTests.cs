@@ -343,7 +343,7 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
-    public void Esc_closes_the_open_rule_book_as_its_close_button_does()
+    public void Esc_closes_the_open_rule_book_as_its_close_button_does_and_the_advance_key_never_does()
     {
         var rig = new DeskRig(0, 0);
         var d = rig.Director;
@@ -352,6 +352,11 @@ public class SceneManager_MyDeskTests
         rig.Step();
         // Once the scene's opening curtain has cleared.
         rig.Game.Run(1.2);
+
+        // A Space meant for the talk leaves the book where it is.
+        KeyPresses.Advance(rig.Game.Runtime);
+        rig.Game.Run(0.5);
+        Assert.True(d.RuleBookOpen);
 
         Assert.Equal("Btn_CloseRuleBook", Sodateru.Game.Dialogue.KeyPresses.Back(rig.Game.Runtime)?.GameObject.Name);
         rig.Game.Run(1.5);
