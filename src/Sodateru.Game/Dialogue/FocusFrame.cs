@@ -22,6 +22,9 @@ public sealed class FocusFrame : Component
     private readonly RectTransform[] _bars = new RectTransform[4];
     private GameObject _holder = null!;
 
+    // Looked up once: the service lookup costs an allocation, and the frame is placed every frame.
+    private KeyFocus _focus = null!;
+
     /// <summary>Makes the frame in the current scene if it has none yet.</summary>
     public static void Show(Runtime runtime)
     {
@@ -35,6 +38,7 @@ public sealed class FocusFrame : Component
         var canvasObject = scene.CreateUiObject("Canvas_Focus", null, Vector2.Zero, new Vector2(RenderList.ReferenceWidth, RenderList.ReferenceHeight));
         canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
         var frame = canvasObject.AddComponent<FocusFrame>();
+        frame._focus = KeyFocus.Of(runtime);
         frame._holder = scene.CreateUiObject("Focus", canvasObject.Transform, Vector2.Zero, Vector2.Zero);
         for (var i = 0; i < 4; i++)
         {
@@ -51,7 +55,7 @@ public sealed class FocusFrame : Component
 
     private void Place()
     {
-        var focused = KeyFocus.Of(Runtime).Framed();
+        var focused = _focus.Framed();
         if (focused is null || Runtime.Pointer.ScreenBoundsOf(focused) is not { } bounds)
         {
             _holder.SetActive(false);

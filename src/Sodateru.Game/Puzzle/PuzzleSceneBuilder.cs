@@ -214,6 +214,7 @@ public static class PuzzleSceneBuilder
         var note = band.GameObject.AddComponent<WrongTapNote>();
         note.Group = kit.Group(band.GameObject, 0f);
         note.Text_Reason = text;
+        band.GameObject.SetActive(false);
         return note;
     }
 

@@ -7,7 +7,7 @@ namespace Sodateru.Game.Puzzle;
 /// The short line under the board that says why a tap was turned down ("斜めに移動できません"):
 /// it shows at once, holds, and fades out, about 1.5 s in all. A second wrong tap while it shows
 /// puts its own reason up and starts the time again. It takes no taps, so the board under and
-/// around it plays on.
+/// around it plays on. The scene makes it switched off.
 /// </summary>
 public sealed class WrongTapNote : Component
 {
@@ -23,13 +23,12 @@ public sealed class WrongTapNote : Component
 
     public bool IsShowing => _left > 0f;
 
-    protected override void Start() => Group.Alpha = 0f;
-
     public void Show(string reason)
     {
         Text_Reason.Text = reason;
         _left = HoldSeconds + FadeSeconds;
         Group.Alpha = 1f;
+        GameObject.SetActive(true);
     }
 
     /// <summary>A new stage, a reset or a hint starts from a quiet board.</summary>
@@ -37,13 +36,16 @@ public sealed class WrongTapNote : Component
     {
         _left = 0f;
         Group.Alpha = 0f;
+        GameObject.SetActive(false);
     }
 
+    /// <summary>Runs only while the line shows: once faded out it is switched off, and costs the
+    /// frame nothing until the next wrong tap.</summary>
     protected override void Update()
     {
-        if (_left <= 0f)
-            return;
         _left = MathF.Max(0f, _left - (float)Runtime.DeltaTime);
         Group.Alpha = MathF.Min(1f, _left / FadeSeconds);
+        if (_left <= 0f)
+            GameObject.SetActive(false);
     }
 }
