@@ -4,6 +4,7 @@ using Sodateru.Desktop.Display;
 using Sodateru.Engine;
 using Sodateru.Engine.Input;
 using Sodateru.Game.Dialogue;
+using Sodateru.Game.Puzzle;
 
 namespace Sodateru.Desktop.Input;
 
@@ -165,6 +166,15 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                 break;
             case KeyAction.ToggleFullscreen:
                 FullscreenAsked?.Invoke();
+                break;
+            case KeyAction.PuzzleUndo:
+                BoardFocus.PressUndo(runtime);
+                break;
+            case KeyAction.PuzzleReset:
+                BoardFocus.PressReset(runtime);
+                break;
+            case KeyAction.PuzzleHint:
+                BoardFocus.PressHint(runtime);
                 break;
         }
     }

@@ -31,4 +31,13 @@ public enum KeyAction
 
     /// <summary>F11 or Alt+Enter: between the window and full screen.</summary>
     ToggleFullscreen,
+
+    /// <summary>Backspace or U: the puzzle's 1手戻る, while a board is in play.</summary>
+    PuzzleUndo,
+
+    /// <summary>R: the puzzle's リセット, while a board is in play.</summary>
+    PuzzleReset,
+
+    /// <summary>H: the puzzle's ヒント, while a board is in play.</summary>
+    PuzzleHint,
 }

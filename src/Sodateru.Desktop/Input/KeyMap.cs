@@ -7,6 +7,9 @@ namespace Sodateru.Desktop.Input;
 /// A) go on; Esc (a gamepad's B, Back or Start) goes back, which opens the menu when nothing is open;
 /// the arrows and A/D (the d-pad, or the left stick past <see cref="StickDeadZone"/>) walk, and in a
 /// dialog or on the title the arrows, Tab and Shift+Tab (the d-pad) move the focus between buttons;
+/// W and S move the focus up and down as the arrows do (so WASD and the d-pad move the frame on a
+/// puzzle board a cell at a time), and the shoulders step through the buttons as Tab and Shift+Tab;
+/// on a puzzle board in play Backspace or U undo a step, R resets and H opens the hint;
 /// F11 and Alt+Enter switch between the window and full screen. Every other key does nothing here;
 /// the scrolling keys (Page Up and Down, Home, End, W and S) are read by <see cref="ScrollKeys"/>.
 /// </summary>
@@ -28,6 +31,12 @@ public static class KeyMap
     private const int SdlDown = 0x40000051;
     private const int SdlUp = 0x40000052;
     private const int SdlF11 = 0x40000044;
+    private const int SdlW = 'w';
+    private const int SdlS = 's';
+    private const int SdlBackspace = 8;
+    private const int SdlU = 'u';
+    private const int SdlR = 'r';
+    private const int SdlH = 'h';
     public const int SdlShiftMask = 0x0003;
     public const int SdlAltMask = 0x0300;
 
@@ -38,6 +47,7 @@ public static class KeyMap
         Keys.Escape, Keys.Left, Keys.A,
         Keys.Right, Keys.D, Keys.Up, Keys.Down,
         Keys.Tab, Keys.F11,
+        Keys.W, Keys.S, Keys.Back, Keys.U, Keys.R, Keys.H,
     ];
 
     /// <summary>Every gamepad button that does something.</summary>
@@ -45,6 +55,7 @@ public static class KeyMap
     [
         Buttons.A, Buttons.B, Buttons.Back, Buttons.Start,
         Buttons.DPadLeft, Buttons.DPadRight, Buttons.DPadUp, Buttons.DPadDown,
+        Buttons.LeftShoulder, Buttons.RightShoulder,
     ];
 
     public static KeyAction ForKey(Keys key, bool shift = false, bool alt = false) => key switch
@@ -58,6 +69,11 @@ public static class KeyMap
         Keys.Up => KeyAction.FocusUp,
         Keys.Down => KeyAction.FocusDown,
         Keys.Tab => shift ? KeyAction.FocusPrevious : KeyAction.FocusNext,
+        Keys.W => KeyAction.FocusUp,
+        Keys.S => KeyAction.FocusDown,
+        Keys.Back or Keys.U => KeyAction.PuzzleUndo,
+        Keys.R => KeyAction.PuzzleReset,
+        Keys.H => KeyAction.PuzzleHint,
         _ => KeyAction.None,
     };
 
@@ -69,6 +85,8 @@ public static class KeyMap
         Buttons.DPadRight => KeyAction.WalkRight,
         Buttons.DPadUp => KeyAction.FocusUp,
         Buttons.DPadDown => KeyAction.FocusDown,
+        Buttons.LeftShoulder => KeyAction.FocusPrevious,
+        Buttons.RightShoulder => KeyAction.FocusNext,
         _ => KeyAction.None,
     };
 
@@ -89,6 +107,11 @@ public static class KeyMap
             SdlUp => KeyAction.FocusUp,
             SdlDown => KeyAction.FocusDown,
             SdlTab => shift ? KeyAction.FocusPrevious : KeyAction.FocusNext,
+            SdlW => KeyAction.FocusUp,
+            SdlS => KeyAction.FocusDown,
+            SdlBackspace or SdlU => KeyAction.PuzzleUndo,
+            SdlR => KeyAction.PuzzleReset,
+            SdlH => KeyAction.PuzzleHint,
             _ => KeyAction.None,
         };
     }

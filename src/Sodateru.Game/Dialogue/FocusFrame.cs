@@ -7,7 +7,8 @@ using Sodateru.Engine.UI;
 namespace Sodateru.Game.Dialogue;
 
 /// <summary>
-/// Draws the keyboard focus: four bars in the accent colour around the framed button, on an overlay
+/// Draws the keyboard focus: four bars in the accent colour around the framed button (or a region's
+/// framed cell), on an overlay
 /// canvas above everything, following the button as it moves or scales (a pressed button squashes).
 /// Made in a scene the first time the focus shows there; hidden whenever no button is framed.
 /// </summary>
@@ -20,6 +21,9 @@ public sealed class FocusFrame : Component
 
     private readonly RectTransform[] _bars = new RectTransform[4];
     private GameObject _holder = null!;
+
+    // Looked up once: the service lookup costs an allocation, and the frame is placed every frame.
+    private KeyFocus _focus = null!;
 
     /// <summary>Makes the frame in the current scene if it has none yet.</summary>
     public static void Show(Runtime runtime)
@@ -34,6 +38,7 @@ public sealed class FocusFrame : Component
         var canvasObject = scene.CreateUiObject("Canvas_Focus", null, Vector2.Zero, new Vector2(RenderList.ReferenceWidth, RenderList.ReferenceHeight));
         canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
         var frame = canvasObject.AddComponent<FocusFrame>();
+        frame._focus = KeyFocus.Of(runtime);
         frame._holder = scene.CreateUiObject("Focus", canvasObject.Transform, Vector2.Zero, Vector2.Zero);
         for (var i = 0; i < 4; i++)
         {
@@ -50,7 +55,7 @@ public sealed class FocusFrame : Component
 
     private void Place()
     {
-        var focused = KeyFocus.Of(Runtime).Pressable();
+        var focused = _focus.Framed();
         if (focused is null || Runtime.Pointer.ScreenBoundsOf(focused) is not { } bounds)
         {
             _holder.SetActive(false);

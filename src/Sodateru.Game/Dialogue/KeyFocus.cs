@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sodateru.Engine;
+using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
 
 namespace Sodateru.Game.Dialogue;
@@ -12,12 +13,14 @@ namespace Sodateru.Game.Dialogue;
 /// that a tap at their centre would reach. A direction goes to the nearest button that way,
 /// favouring one in line; Tab goes on in reading order, round to the first. The first move frames
 /// the button the advance keys would press, or the first button. A mouse move, a tap or a new scene
-/// hides the frame.
+/// hides the frame. Where a <see cref="FocusRegion"/> (the puzzle board) is in play, it takes the
+/// moves and the advance keys first.
 /// </summary>
 public sealed class KeyFocus
 {
     private readonly Runtime _runtime;
     private readonly List<Button> _candidates = new();
+    private readonly List<FocusRegion> _regions = new();
 
     private KeyFocus(Runtime runtime) => _runtime = runtime;
 
@@ -30,15 +33,49 @@ public sealed class KeyFocus
             return focus;
         focus = new KeyFocus(runtime);
         runtime.SetService(focus);
-        runtime.SceneLoading += _ => focus.Focused = null;
+        runtime.SceneLoading += _ =>
+        {
+            focus.Focused = null;
+            focus._regions.Clear();
+        };
         return focus;
     }
 
-    /// <summary>True where the focus moves: on a scene marked with <see cref="FocusScope"/>, or
-    /// while a dialog is open.</summary>
+    internal void Add(FocusRegion region)
+    {
+        if (!_regions.Contains(region))
+            _regions.Add(region);
+    }
+
+    /// <summary>The region a player could play now, if any; asked on a key press.</summary>
+    public FocusRegion? RegionInPlay()
+    {
+        foreach (var region in _regions)
+        {
+            if (!region.GameObject.IsDestroyed && region.GameObject.ActiveInHierarchy && region.InPlay())
+                return region;
+        }
+        return null;
+    }
+
+    /// <summary>What the frame surrounds now: the framed button, else what a region frames.</summary>
+    public Component? Framed()
+    {
+        if (Pressable() is { } button)
+            return button;
+        foreach (var region in _regions)
+        {
+            if (!region.GameObject.IsDestroyed && region.GameObject.ActiveInHierarchy && region.Framed() is { } framed)
+                return framed;
+        }
+        return null;
+    }
+
+    /// <summary>True where the focus moves: on a scene marked with <see cref="FocusScope"/>, while
+    /// a dialog is open, or while a region is in play.</summary>
     public bool IsActive()
     {
-        if (HasScope())
+        if (HasScope() || RegionInPlay() is not null)
             return true;
         return KeyMarker.FindPressable<BackButtonMarker>(_runtime) is { } back
             && back.GetComponent<BackButtonMarker>() is { Rank: >= BackButtonMarker.CloseRank };
@@ -47,6 +84,13 @@ public sealed class KeyFocus
     /// <summary>Moves the frame; returns the button framed, or null where the focus does not move.</summary>
     public Button? Move(FocusMove move)
     {
+        if (RegionInPlay() is { } region)
+        {
+            Focused = null;
+            region.Move(move);
+            FocusFrame.Show(_runtime);
+            return null;
+        }
         if (!IsActive())
         {
             Focused = null;
@@ -89,7 +133,12 @@ public sealed class KeyFocus
         return Focused;
     }
 
-    public void Clear() => Focused = null;
+    public void Clear()
+    {
+        Focused = null;
+        foreach (var region in _regions)
+            region.Hide();
+    }
 
     private bool HasScope()
     {

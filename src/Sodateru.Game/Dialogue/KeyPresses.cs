@@ -16,8 +16,20 @@ namespace Sodateru.Game.Dialogue;
 public static class KeyPresses
 {
     /// <summary>Space, Enter, Z or a gamepad's A. Returns the button pressed, or null.</summary>
-    public static Button? Advance(Runtime runtime) =>
-        Press(runtime, KeyFocus.Of(runtime).Pressable() ?? NextButtonMarker.FindPressable(runtime));
+    /// <remarks>A line waiting to be read goes first; then a region in play (the puzzle board, the
+    /// control the desk waits on) takes the press: the key taps what its frame is on.</remarks>
+    public static Button? Advance(Runtime runtime)
+    {
+        var focus = KeyFocus.Of(runtime);
+        if (focus.Pressable() is { } framed)
+            return Press(runtime, framed);
+        var next = NextButtonMarker.FindPressable(runtime);
+        if (next?.GetComponent<NextButtonMarker>() is { Rank: >= NextButtonMarker.LineRank })
+            return Press(runtime, next);
+        if (focus.RegionInPlay() is { } region)
+            return region.Press();
+        return Press(runtime, next);
+    }
 
     /// <summary>Esc or a gamepad's B, Back or Start (which so opens the menu). Returns the button pressed, or null.</summary>
     public static Button? Back(Runtime runtime) => Press(runtime, BackButtonMarker.FindPressable(runtime));

@@ -85,6 +85,8 @@ public sealed partial class PazzleManager
     /// <summary>Opens the clear view; the accent sounds after 0.5 s and the Next button grows in after 1.5 s.</summary>
     public void OpenClearView()
     {
+        // One line a report or a test can find a cleared stage by.
+        Log("Stage cleared: " + Str_CsvFilePass);
         Obj_ClearView?.SetActive(true);
         Obj_NextButton?.Transform.DoScale(0f, 0f);
         Animator_Clear?.SetTrigger(PopUpClearTrigger);

@@ -42,11 +42,18 @@ public sealed partial class PazzleManager : Component
     public AudioSource? audioSource_SE;
     public AudioClip? Se_SingleClick;
 
+    /// <summary>Says why a tap was turned down, under the board, with a soft low sound under the click.</summary>
+    public WrongTapNote? WrongTapNote;
+    public AudioClip? Se_WrongTap;
+
     /// <summary>Shown in the puzzle area when a stage cannot be read; its label gets the notice.</summary>
     public GameObject? Obj_StageReadNotice;
     public TextLabel? Text_StageReadNotice;
 
     public GameObject?[,] Arr_Stone = new GameObject?[0, 0];
+
+    /// <summary>The cells of the board, stone or not, for what frames a cell (the keyboard's focus).</summary>
+    public GameObject?[,] Arr_Cell = new GameObject?[0, 0];
     public int NumberOfAllStones;
     public float StoneSize;
     public float CellSize;
@@ -106,6 +113,7 @@ public sealed partial class PazzleManager : Component
         SelectionNumber = 1;
         NumberOfAllStones = 0;
         HideStageReadNotice();
+        WrongTapNote?.Clear();
 
         if (!ReadStage(CSV_FilePass))
             return;
@@ -113,6 +121,7 @@ public sealed partial class PazzleManager : Component
         StageSize = Arr_StoneState.GetLength(0);
         Log(StageSize.ToString(CultureInfo.InvariantCulture));
         Arr_Stone = new GameObject?[StageSize, StageSize];
+        Arr_Cell = new GameObject?[StageSize, StageSize];
         foreach (var state in Arr_StoneState)
         {
             if (state == MoveRules.Unselected)
@@ -182,6 +191,7 @@ public sealed partial class PazzleManager : Component
         Arr_StoneState = new int[0, 0];
         Arr_StoneAnswer = new int[0, 0];
         Arr_Stone = new GameObject?[0, 0];
+        Arr_Cell = new GameObject?[0, 0];
         StageSize = 0;
         StageReadError = reason;
         Log(LogLevel.Error, $"ステージを読み込めませんでした: {path}: {reason}");
@@ -200,6 +210,8 @@ public sealed partial class PazzleManager : Component
             for (var c = 0; c < Size; c++)
             {
                 var cell = GameObject.Scene.Instantiate(Obj_Cell, Parent_Bg_PazzleArea);
+                if (r < Arr_Cell.GetLength(0) && c < Arr_Cell.GetLength(1))
+                    Arr_Cell[r, c] = cell;
                 Place(cell, CellPosi_X, CellPosi_Y, CellSize);
                 cell.SetActive(true);
                 cell.Tag = StoneTag;
@@ -255,19 +267,19 @@ public sealed partial class PazzleManager : Component
 
             if (Num_X != PreviousStonePosi_Tate && Num_Y != PreviousStonePosi_Yoko)
             {
-                Reject(Num_X, Num_Y, "斜めに移動できません");
+                Reject(Num_X, Num_Y, PuzzleTexts.WrongDiagonal);
                 return;
             }
             if (MoveRules.IsReversal(PreviousMoveDirection, NextMoveDirection))
             {
-                Reject(Num_X, Num_Y, "逆方向に移動できません");
+                Reject(Num_X, Num_Y, PuzzleTexts.WrongReversal);
                 return;
             }
             Log("前回の石の横座標 = " + PreviousStonePosi_Yoko.ToString(CultureInfo.InvariantCulture));
             Log("今回の石の横座標 = " + NextStonePosi_Yoko.ToString(CultureInfo.InvariantCulture));
             if (JumpsOverAStone())
             {
-                Reject(Num_X, Num_Y, "石を飛び越えることはできません");
+                Reject(Num_X, Num_Y, PuzzleTexts.WrongJump);
                 return;
             }
         }
@@ -302,6 +314,8 @@ public sealed partial class PazzleManager : Component
     {
         Log(reason);
         StoneAt(row, column)?.ShakeStone();
+        WrongTapNote?.Show(reason);
+        audioSource_SE?.PlayOneShot(Se_WrongTap);
     }
 
     /// <summary>Puts a stone on the path and opens the clear view when it was the last one.</summary>

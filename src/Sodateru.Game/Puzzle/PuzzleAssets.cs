@@ -28,4 +28,5 @@ public static class PuzzleAssets
     public const string SeSingleClick = "Audio/Se_SingleClick";
     public const string SeSingleClickStrong = "Audio/Se_SingleClick_strong";
     public const string SeClearAccent = "Audio/Se_ClearAccent";
+    public const string SeWrongTap = "Audio/Se_WrongTap";
 }

@@ -43,6 +43,12 @@ public static class PuzzleLayout
     /// by both, so they read as centred on the face.</summary>
     public const float ButtonLabelLift = 5f;
 
+    /// <summary>The wrong tap's reason: a band in the frame's rim just under the cells, so it shows
+    /// wherever the board does (at the desk the zoomed screen ends close below the frame).</summary>
+    public static readonly Vector2 WrongTapNoteSize = new(500f, 34f);
+    public static readonly Vector2 WrongTapNotePosition = BoardCentre - new Vector2(0f, PazzleManager.BoardUnits / 2f + (BoardFrameUnits - PazzleManager.BoardUnits) / 4f);
+    public const float WrongTapNoteFontSize = 24f;
+
     public static readonly Vector2 ClearBannerPosition = new(0f, 90f);
     public static readonly Vector2 ClearBannerSize = new(520f, 260f);
     public static readonly Vector2 NextButtonPosition = new(0f, -170f);

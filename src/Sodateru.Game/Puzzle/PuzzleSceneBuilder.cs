@@ -53,6 +53,7 @@ public static class PuzzleSceneBuilder
         var stone = BuildStoneTemplate(kit, panel.Transform, manager);
 
         var (notice, noticeText, noticeSkip) = BuildReadNotice(kit, panel.Transform);
+        var wrongTap = BuildWrongTapNote(kit, panel.Transform);
 
         var buttonsObject = kit.Panel("PazzleButtons", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize);
         var buttons = kit.Group(buttonsObject);
@@ -86,6 +87,8 @@ public static class PuzzleSceneBuilder
         manager.Se_SingleClick = kit.Audio(PuzzleAssets.SeSingleClick);
         manager.Se_SingleClick_strong = kit.Audio(PuzzleAssets.SeSingleClickStrong);
         manager.Se_ClearAccent = kit.Audio(PuzzleAssets.SeClearAccent);
+        manager.WrongTapNote = wrongTap;
+        manager.Se_WrongTap = kit.Audio(PuzzleAssets.SeWrongTap);
         manager.Obj_StageReadNotice = notice;
         manager.Text_StageReadNotice = noticeText;
         manager.Obj_ClearView = clearView;
@@ -112,12 +115,19 @@ public static class PuzzleSceneBuilder
         rule.OnClick.AddListener(() => ruleView.SetActive(true));
         ruleClose.OnClick.AddListener(() => ruleView.SetActive(false));
         nextButton.OnClick.AddListener(manager.TapNextButton);
-        // The keys: the advance keys press only Next of the clear view (never a stone or a puzzle
-        // button); the back keys close the open dialog as its cancelling button does.
+        // The keys: with nothing framed the advance keys press only Next of the clear view; the
+        // board's own frame (BoardFocus) taps stones and reaches the buttons; the back keys close
+        // the open dialog as its cancelling button does.
         NextButtonMarker.Mark(nextButton.GameObject);
         BackButtonMarker.Mark(hintCancel.GameObject);
         BackButtonMarker.Mark(skipNo.GameObject);
         BackButtonMarker.Mark(ruleClose.GameObject);
+        var boardFocus = panel.AddComponent<BoardFocus>();
+        boardFocus.pazzleManager = manager;
+        boardFocus.Btn_Hint = hint;
+        boardFocus.Btn_Undo = undo;
+        boardFocus.Btn_Reset = reset;
+        boardFocus.Buttons = [hint, undo, reset, rule];
         hintWithAd.OnClick.AddListener(ads.UserChoseToWatchAd);
         ads.OnGetRewordAd.AddListener(manager.SetHintStone);
         hintFree.OnClick.AddListener(manager.SetHintStone);
@@ -191,6 +201,21 @@ public static class PuzzleSceneBuilder
         next.GameObject.AddComponent<Animator>().Controller = PuzzleAnimations.NextButton();
         view.SetActive(false);
         return (view, next);
+    }
+
+    /// <summary>A dark band with the reason in light ink; neither part takes a tap.</summary>
+    private static WrongTapNote BuildWrongTapNote(SceneKit kit, Transform parent)
+    {
+        var band = kit.Image("Obj_WrongTapNote", parent, PuzzleLayout.WrongTapNotePosition, PuzzleLayout.WrongTapNoteSize, null, PuzzlePalette.NoticeBand);
+        band.RaycastTarget = false;
+        var text = kit.Label("Text_WrongTapReason", band.Transform, Vector2.Zero, PuzzleLayout.WrongTapNoteSize, "",
+            PuzzleLayout.WrongTapNoteFontSize, PuzzlePalette.Paper);
+        text.RaycastTarget = false;
+        var note = band.GameObject.AddComponent<WrongTapNote>();
+        note.Group = kit.Group(band.GameObject, 0f);
+        note.Text_Reason = text;
+        band.GameObject.SetActive(false);
+        return note;
     }
 
     private static (GameObject Notice, TextLabel Text, Button Skip) BuildReadNotice(SceneKit kit, Transform parent)

@@ -12,6 +12,11 @@ public static class PuzzleTexts
     /// <summary>Shown in the puzzle area when a stage file is missing or damaged.</summary>
     public const string StageReadNotice = "ステージを読み込めませんでした\nゲームを入れ直してください";
 
+    /// <summary>Why a tap was turned down: logged, and shown under the board for a moment.</summary>
+    public const string WrongDiagonal = "斜めに移動できません";
+    public const string WrongReversal = "逆方向に移動できません";
+    public const string WrongJump = "石を飛び越えることはできません";
+
     public const string RuleTitle = "ルール";
 
     /// <summary>One rule a bullet; every line is broken by hand where a reader pauses, and a rule's

@@ -21,7 +21,13 @@ public class KeyMapTests
         { Keys.PageUp, KeyAction.None },
         { Keys.F11, KeyAction.ToggleFullscreen },
         { Keys.X, KeyAction.None },
-        { Keys.Back, KeyAction.None },
+        { Keys.W, KeyAction.FocusUp },
+        { Keys.S, KeyAction.FocusDown },
+        { Keys.Back, KeyAction.PuzzleUndo },
+        { Keys.U, KeyAction.PuzzleUndo },
+        { Keys.R, KeyAction.PuzzleReset },
+        { Keys.H, KeyAction.PuzzleHint },
+        { Keys.Delete, KeyAction.None },
         { Keys.F10, KeyAction.None },
     };
 
@@ -54,7 +60,9 @@ public class KeyMapTests
         { Buttons.DPadDown, KeyAction.FocusDown },
         { Buttons.X, KeyAction.None },
         { Buttons.Y, KeyAction.None },
-        { Buttons.LeftShoulder, KeyAction.None },
+        { Buttons.LeftShoulder, KeyAction.FocusPrevious },
+        { Buttons.RightShoulder, KeyAction.FocusNext },
+        { Buttons.LeftStick, KeyAction.None },
     };
 
     [Theory]
@@ -78,6 +86,12 @@ public class KeyMapTests
     [InlineData(0x40000051, KeyAction.FocusDown)] // down arrow
     [InlineData(9, KeyAction.FocusNext)] // tab
     [InlineData(0x40000044, KeyAction.ToggleFullscreen)] // F11
+    [InlineData('w', KeyAction.FocusUp)]
+    [InlineData('s', KeyAction.FocusDown)]
+    [InlineData(8, KeyAction.PuzzleUndo)] // backspace
+    [InlineData('u', KeyAction.PuzzleUndo)]
+    [InlineData('r', KeyAction.PuzzleReset)]
+    [InlineData('h', KeyAction.PuzzleHint)]
     [InlineData('x', KeyAction.None)]
     public void The_window_systems_key_events_press_the_same_buttons(int sdlKey, KeyAction action) =>
         Assert.Equal(action, KeyMap.ForSdlKey(sdlKey));

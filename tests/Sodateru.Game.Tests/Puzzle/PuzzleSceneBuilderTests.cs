@@ -66,17 +66,18 @@ public sealed class PuzzleSceneBuilderTests
     }
 
     [Fact]
-    public void The_advance_keys_tap_no_stone_in_play_and_press_Next_once_the_stage_is_clear()
+    public void The_advance_keys_tap_the_framed_cell_and_press_Next_once_the_stage_is_clear()
     {
         var world = new PuzzleWorld().WithStage("CSV/ell", Ell, EllAnswer).Load();
         world.Play("CSV/ell");
         var mark = world.LogMark;
 
-        Assert.Null(KeyPresses.Advance(world.Runtime));
+        // The frame starts on the top-left cell, which holds the first stone of the path.
+        Assert.Same(world.Manager.Arr_Stone[0, 0]!.GetComponent<Button>(), KeyPresses.Advance(world.Runtime));
         world.Step();
-        Assert.DoesNotContain("Judgement", world.LinesSince(mark));
+        Assert.Contains("Stone MyNumber = 0, 0", world.LinesSince(mark));
 
-        world.TapStones("0,0 0,1 1,1 2,1");
+        world.TapStones("0,1 1,1 2,1");
         world.Wait(2.0);
         Assert.Same(world.Parts.NextButton, KeyPresses.Advance(world.Runtime));
         world.Step();
@@ -179,7 +180,7 @@ public sealed class PuzzleSceneBuilderTests
     public void The_panel_plays_under_a_parent_the_scene_gives()
     {
         var resources = new MemoryResources { AnySprite = true };
-        foreach (var path in new[] { PuzzleAssets.SeSingleClick, PuzzleAssets.SeSingleClickStrong, PuzzleAssets.SeClearAccent })
+        foreach (var path in new[] { PuzzleAssets.SeSingleClick, PuzzleAssets.SeSingleClickStrong, PuzzleAssets.SeClearAccent, PuzzleAssets.SeWrongTap })
             resources.Clips[path] = new Sodateru.Engine.Audio.AudioClip(path, new float[441]);
         resources.Texts["CSV/ell"] = GridText.Csv(Ell);
         resources.Texts["CSV/ell_Ans"] = GridText.AnswerCsv(EllAnswer);

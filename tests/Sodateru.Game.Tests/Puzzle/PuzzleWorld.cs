@@ -13,7 +13,7 @@ namespace Sodateru.Game.Tests.Puzzle;
 
 /// <summary>
 /// The puzzle panel on the headless engine, with stand-in art and sounds. Stones and buttons are
-/// pressed by tapping their screen centre, so hit-testing is real. The three puzzle sounds are
+/// pressed by tapping their screen centre, so hit-testing is real. The four puzzle sounds are
 /// constant levels of different sizes, so <see cref="Sounding"/> reads how many of each are playing.
 /// </summary>
 internal sealed class PuzzleWorld
@@ -22,6 +22,7 @@ internal sealed class PuzzleWorld
     private const float ClickLevel = 0.001f;
     private const float StrongLevel = 0.01f;
     private const float AccentLevel = 0.1f;
+    private const float WrongTapLevel = 0.5f;
     private const int ClipSeconds = 30;
 
     public PuzzleWorld(bool standalone = false, string standalonePath = "CSV/s")
@@ -30,6 +31,7 @@ internal sealed class PuzzleWorld
         Resources.Clips[PuzzleAssets.SeSingleClick] = Level("click", ClickLevel);
         Resources.Clips[PuzzleAssets.SeSingleClickStrong] = Level("strong", StrongLevel);
         Resources.Clips[PuzzleAssets.SeClearAccent] = Level("accent", AccentLevel);
+        Resources.Clips[PuzzleAssets.SeWrongTap] = Level("wrong", WrongTapLevel);
         Runtime = new Runtime(EngineServices.ForTests(Resources, Log));
         Runtime.SetService<IAdsSdk>(AdsSdk);
         Runtime.RegisterScene("Puzzle", scene =>
@@ -117,7 +119,15 @@ internal sealed class PuzzleWorld
         Span<float> frame = stackalloc float[2];
         Runtime.Mixer.Render(frame);
         var units = (int)Math.Round(frame[0] / ClickLevel);
-        return (units % 10, units / 10 % 10, units / 100);
+        return (units % 10, units / 10 % 10, units % 500 / 100);
+    }
+
+    /// <summary>How many wrong-tap sounds are playing.</summary>
+    public int WrongTapsSounding()
+    {
+        Span<float> frame = stackalloc float[2];
+        Runtime.Mixer.Render(frame);
+        return (int)Math.Round(frame[0] / ClickLevel) / 500;
     }
 
     public int LogMark => Log.Lines.Count;

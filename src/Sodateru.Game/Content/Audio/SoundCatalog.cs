@@ -36,6 +36,7 @@ internal sealed class SoundCatalog
             Effect("Se_DoubleClick", InterfaceSounds.DoubleClick, Soft),
             Effect("Se_SingleClick", InterfaceSounds.StoneTap, Medium),
             Effect("Se_SingleClick_strong", InterfaceSounds.StoneTapStrong, Firm),
+            Effect("Se_WrongTap", InterfaceSounds.WrongTap, Blip),
             Chime("Se_ClearAccent", ChimeSounds.ClearAccent, Firm),
             Chime("Se_ChangePazzle", ChimeSounds.ChangePuzzle, Soft),
             Chime("Se_Title", ChimeSounds.Title, Firm),

@@ -65,7 +65,6 @@ public sealed record DeskScreen(
         // The ring over the small AI breathes, so a player sees that the AI wants to be tapped.
         var tap = kit.Button("Obj_Btn_RightBottomAI_1", screen, Flat(SceneManager_MyDesk.SmallAIPosition), DeskLayout.SmallAITapSize, DeskArt.SmallAICue);
         tap.GameObject.AddComponent<PulseCue>().Target = tap.GetComponent<Image>()!;
-        NextButtonMarker.Mark(tap.GameObject);
 
         return new DeskScreen(deskTop.GameObject, aiIcon, aiIcon2, work, work2, work3, selectedHolder, pazzleBg, area, puzzle,
             start, intro, ai.GameObject, tap);
@@ -76,8 +75,6 @@ public sealed record DeskScreen(
     private static Button Icon(SceneKit kit, Transform screen, string name, Vector3 position, string sprite, string label)
     {
         var button = kit.Button(name, screen, Flat(position), DeskLayout.IconSize, sprite);
-        // The advance keys open the icon on offer, so the desk plays from the keyboard and the pad too.
-        NextButtonMarker.Mark(button.GameObject);
         kit.Label("Text_IconNameShadow", button.Transform, DeskLayout.IconLabelOffset + DeskLayout.IconLabelShadow, DeskLayout.IconLabelSize,
             label, DeskLayout.IconLabelFontSize, DeskArt.IconLabelShadow).RaycastTarget = false;
         kit.Label("Text_IconName", button.Transform, DeskLayout.IconLabelOffset, DeskLayout.IconLabelSize, label,

@@ -133,6 +133,9 @@ public static class MyDeskScene
         screen.WorkFireIcon3.OnClick.AddListener(d.TapWorkFireIcon_3);
         screen.RightBottomAI.OnClick.AddListener(d.TapRightBottomAI);
         ruleClose.OnClick.AddListener(d.CloseRuleBook);
+        var focus = kit.Object("DeskControlFocus").AddComponent<DeskControlFocus>();
+        focus.Director = d;
+        focus.Controls = [screen.AIIcon, screen.WorkFireIcon, screen.RightBottomAI, screen.WorkFireIcon2, screen.AIIcon2, screen.WorkFireIcon3];
         // At the desk the puzzle's rule button opens the rule book the worker was handed.
         screen.Puzzle.RuleButton.OnClick.RemoveAllListeners();
         screen.Puzzle.RuleButton.OnClick.AddListener(d.OpenRuleBook);
@@ -149,9 +152,9 @@ public static class MyDeskScene
         Page(kit, book.Transform, DeskLayout.RulePageX, ForbiddenTitle, ForbiddenCaption);
         var close = kit.Button("Btn_CloseRuleBook", book.Transform, DeskLayout.RuleClosePosition, DeskLayout.RuleCloseSize, DeskArt.CloseButton,
             text: CloseText, fontSize: 34f, textColor: DeskArt.RuleInk);
-        // Esc closes the rule book as its close button does, and so do the advance keys.
+        // Esc closes the rule book as its close button does; the advance keys are for the talk
+        // and the board, so a Space meant for a line never closes the book by chance.
         BackButtonMarker.Mark(close.GameObject);
-        NextButtonMarker.Mark(close.GameObject);
         return (group, close);
     }
 

@@ -147,10 +147,38 @@ public sealed partial class SceneManager_MyDesk
 
     public void ChangeDeskTop_5() => _deskTopImage.Sprite = Spr_DeskTop_5;
 
+    /// <summary>The desktop controls and the cut of the script that waits on each: a tap counts
+    /// there only, and only there do the keys reach the control.</summary>
+    private (GameObject Control, int Progress, int Cut)[] ControlWaits() =>
+    [
+        (Obj_Btn_AIIcon, 0, 3),
+        (Obj_Btn_WorkFireIcon, 0, 9),
+        (Obj_Btn_RightBottomAI_1, 1, 5),
+        (Obj_Btn_WorkFireIcon_2_1, 2, 7),
+        (Obj_Btn_AIIcon_2, 4, 3),
+        (Obj_Btn_WorkFireIcon_3, 4, 9),
+    ];
+
+    /// <summary>True while the script waits on a tap of <paramref name="control"/>.</summary>
+    public bool IsWaitedOn(GameObject control) => FindWait(control) is var (progress, cut) && IsWaitingAt(progress, cut);
+
+    private (int Progress, int Cut) WaitOf(GameObject control) =>
+        FindWait(control) ?? throw new InvalidOperationException($"'{control.Name}' is no control the desk script waits on.");
+
+    private (int Progress, int Cut)? FindWait(GameObject control)
+    {
+        foreach (var (c, progress, cut) in _controlWaits)
+        {
+            if (c == control)
+                return (progress, cut);
+        }
+        return null;
+    }
+
     /// <summary>The first day's AI icon; it works only while the script waits for it, and once.</summary>
     public void TapAI_Icon()
     {
-        if (!AcceptIcon(0, 3, Obj_Btn_AIIcon))
+        if (!AcceptIcon(Obj_Btn_AIIcon))
             return;
         Log("AIアイコンをタップ");
         DoubleClick(Obj_Btn_AIIcon, AIIconSelected, OpenAIIntroScreen);
@@ -165,24 +193,24 @@ public sealed partial class SceneManager_MyDesk
 
     public void TapWorkFireIcon()
     {
-        if (!AcceptIcon(0, 9, Obj_Btn_WorkFireIcon))
+        if (!AcceptIcon(Obj_Btn_WorkFireIcon))
             return;
         Log("Tap Work Fire Icon");
         DoubleClick(Obj_Btn_WorkFireIcon, WorkFireIconSelected, OpenPazzleScreen);
     }
 
     /// <summary>The other icons and the small AI only count the script on, at the cut that waits for them.</summary>
-    public void TapAIIcon2Button() => CountUpCutCounterAt(4, 3, Obj_Btn_AIIcon_2);
+    public void TapAIIcon2Button() => CountUpCutCounterAt(Obj_Btn_AIIcon_2);
 
-    public void TapWorkFireIcon_2_1() => CountUpCutCounterAt(2, 7, Obj_Btn_WorkFireIcon_2_1);
+    public void TapWorkFireIcon_2_1() => CountUpCutCounterAt(Obj_Btn_WorkFireIcon_2_1);
 
-    public void TapWorkFireIcon_3() => CountUpCutCounterAt(4, 9, Obj_Btn_WorkFireIcon_3);
+    public void TapWorkFireIcon_3() => CountUpCutCounterAt(Obj_Btn_WorkFireIcon_3);
 
-    public void TapRightBottomAI() => CountUpCutCounterAt(1, 5, Obj_Btn_RightBottomAI_1);
+    public void TapRightBottomAI() => CountUpCutCounterAt(Obj_Btn_RightBottomAI_1);
 
-    private bool AcceptIcon(int progress, int waitingCut, GameObject icon)
+    private bool AcceptIcon(GameObject icon)
     {
-        if (IsWaitingAt(progress, waitingCut))
+        if (IsWaitedOn(icon))
             return true;
         Log($"'{icon.Name}' was pressed at cut {CutCounter} of desk script {Prefs_SceneManageNum}; it opens nothing there.");
         return false;

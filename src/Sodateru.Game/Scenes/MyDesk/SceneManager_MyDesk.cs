@@ -115,6 +115,8 @@ public sealed partial class SceneManager_MyDesk : CutDirector
     /// <summary>Set by the three cuts that set the counter themselves, so the step adds nothing after them.</summary>
     private bool _counterSetByCut;
 
+    private (GameObject Control, int Progress, int Cut)[] _controlWaits = [];
+
     public AudioSource EnvironmentSource => audioSource_BGM_Environment;
     public AudioSource ThemeSource => audioSource_BGM_Thema;
     public AudioSource TrainSource => audioSource_BGM_Train;
@@ -122,6 +124,7 @@ public sealed partial class SceneManager_MyDesk : CutDirector
 
     protected override void Start()
     {
+        _controlWaits = ControlWaits();
         SceneTransitionManager.Transition_SceneStart();
         var sources = GameObject.GetComponents<AudioSource>();
         if (sources.Count < 4)
@@ -262,9 +265,10 @@ public sealed partial class SceneManager_MyDesk : CutDirector
 
     /// <summary>A control that only counts the script on: it counts at the cut that waits for it,
     /// once (it hides itself), and is logged and ignored anywhere else.</summary>
-    private void CountUpCutCounterAt(int progress, int waitingCut, GameObject control)
+    private void CountUpCutCounterAt(GameObject control)
     {
-        if (Prefs_SceneManageNum != progress || CutCounter != waitingCut)
+        var (progress, waitingCut) = WaitOf(control);
+        if (!IsWaitingAt(progress, waitingCut))
         {
             Log($"'{control.Name}' was pressed at cut {CutCounter} of desk script {Prefs_SceneManageNum}; it belongs to cut {waitingCut} of script {progress}, so the press is ignored.");
             return;

@@ -47,11 +47,22 @@ public sealed class SoundBalanceTests(ITestOutputHelper output)
     [InlineData("Se_SingleClick_strong", 0.05)]
     [InlineData("Se_Step_Flor", 0.05)]
     [InlineData("Se_Step_Road", 0.05)]
+    [InlineData("Se_WrongTap", 0.05)]
     public void One_shots_sit_under_the_music(string name, double window)
     {
         var loudest = LoudestDb(Clip(name), window);
         output.WriteLine($"{name}: loudest {window * 1000:F0} ms {loudest:F1} dBFS (music {MusicRmsDb} dBFS)");
         Assert.True(loudest <= MusicRmsDb - 3, $"{name} is {loudest:F1} dBFS over its loudest {window * 1000:F0} ms, not under the music's {MusicRmsDb}");
+    }
+
+    /// <summary>A wrong tap sounds on top of the stone's click: it stays soft, well under it.</summary>
+    [Fact]
+    public void The_wrong_tap_sits_under_the_click_it_sounds_with()
+    {
+        var wrong = LoudestDb(Clip("Se_WrongTap"), 0.05);
+        var click = LoudestDb(Clip("Se_SingleClick"), 0.05);
+        output.WriteLine($"wrong tap {wrong:F1} dBFS, click {click:F1} dBFS");
+        Assert.True(wrong <= click - 3, $"the wrong tap ({wrong:F1} dBFS) is not under the click ({click:F1} dBFS)");
     }
 
     [Theory]

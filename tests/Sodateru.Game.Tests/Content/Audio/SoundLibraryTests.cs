@@ -15,7 +15,7 @@ public sealed class SoundLibraryTests
         ("Se_DoubleClick", SoundKind.OneShot), ("Se_ChangePazzle", SoundKind.OneShot), ("Se_StandUp", SoundKind.OneShot),
         ("Se_OpenDoor", SoundKind.OneShot), ("Se_OpenDoorLock", SoundKind.OneShot), ("Se_Step_Flor", SoundKind.OneShot),
         ("Se_Step_Road", SoundKind.OneShot), ("Se_Title", SoundKind.OneShot), ("Se_Button", SoundKind.OneShot),
-        ("Se_Cancel", SoundKind.OneShot),
+        ("Se_Cancel", SoundKind.OneShot), ("Se_WrongTap", SoundKind.OneShot),
         ("Bgm_Train_morning", SoundKind.Loop), ("Bgm_Keaboard", SoundKind.Loop), ("Bgm_Office_night", SoundKind.Loop),
         ("Bgm_MorningBard", SoundKind.Loop), ("Bgm_Road_night", SoundKind.Loop), ("Bgm_Boukyaku", SoundKind.Loop), ("Bgm_Title", SoundKind.Loop),
         ("Bgm_Train", SoundKind.Loop), ("Bgm_MeetingRoom", SoundKind.Loop), ("Bgm_NotePC", SoundKind.Loop),

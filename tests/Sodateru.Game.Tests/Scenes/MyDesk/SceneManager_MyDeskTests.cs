@@ -235,18 +235,33 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
-    public void The_advance_keys_press_the_desktop_control_on_offer_and_nothing_else_on_the_screen()
+    public void The_keys_frame_and_press_the_desktop_control_only_while_the_script_waits_on_it()
     {
         var rig = new DeskRig(0, 0);
         var d = rig.Director;
+        var runtime = rig.Game.Runtime;
+        var icon = d.Obj_Btn_AIIcon.GetComponent<Button>()!;
         rig.Step();
         rig.Game.Run(2.1);
-        Assert.Null(NextButtonMarker.FindPressable(rig.Game.Runtime));
+        // The AI's words still cover the icon.
+        Assert.Null(KeyFocus.Of(runtime).RegionInPlay());
 
         d.HukidashiManager.Flg_FinishLine = true;
         rig.Step();
+        rig.Step();
+        Assert.Same(icon, KeyFocus.Of(runtime).Framed());
 
-        Assert.Same(d.Obj_Btn_AIIcon.GetComponent<Button>(), NextButtonMarker.FindPressable(rig.Game.Runtime));
+        // Away from its cut the icon on the screen is neither framed nor pressed by a key.
+        d.CutCounter = 5;
+        rig.Step();
+        Assert.Null(KeyFocus.Of(runtime).Framed());
+        Assert.Null(KeyPresses.Advance(runtime));
+
+        d.CutCounter = 3;
+        Assert.Same(icon, KeyPresses.Advance(runtime));
+        rig.Step();
+        Assert.True(rig.Logged("AIアイコンをタップ"));
+        rig.Game.AssertNoFaults();
     }
 
     [Fact]
@@ -335,7 +350,7 @@ public class SceneManager_MyDeskTests
     }
 
     [Fact]
-    public void Esc_closes_the_open_rule_book_as_its_close_button_does()
+    public void Esc_closes_the_open_rule_book_as_its_close_button_does_and_the_advance_key_never_does()
     {
         var rig = new DeskRig(0, 0);
         var d = rig.Director;
@@ -344,6 +359,11 @@ public class SceneManager_MyDeskTests
         rig.Step();
         // Once the scene's opening curtain has cleared.
         rig.Game.Run(1.2);
+
+        // A Space meant for the talk leaves the book where it is.
+        KeyPresses.Advance(rig.Game.Runtime);
+        rig.Game.Run(0.5);
+        Assert.True(d.RuleBookOpen);
 
         Assert.Equal("Btn_CloseRuleBook", Sodateru.Game.Dialogue.KeyPresses.Back(rig.Game.Runtime)?.GameObject.Name);
         rig.Game.Run(1.5);

@@ -63,6 +63,21 @@ internal static class InterfaceSounds
     /// <summary>A firmer stone: lower, heavier and a little longer (undo and reset).</summary>
     public static float[] StoneTapStrong() => Stone(seed: 37, pitch: 0.78, body: 300, weight: 1.3, length: 0.24);
 
+    /// <summary>
+    /// A tap the board turns down: two soft, low, falling "bu-bu" thumps, the second lower, with no
+    /// click on top. It sounds beside the stone's own click, so it stays well under it and short.
+    /// </summary>
+    public static float[] WrongTap()
+    {
+        var x = new float[At(0.26)];
+        Strike.Thump(x, 0, 300, 240, 1.0, 0.03);
+        Strike.Mode(x, 0, 600, 0.12, 0.012);
+        var second = At(0.11);
+        Strike.Thump(x, second, 260, 190, 0.9, 0.036);
+        Strike.Mode(x, second, 520, 0.1, 0.014);
+        return x;
+    }
+
     private static float[] Stone(uint seed, double pitch, double body, double weight, double length)
     {
         var x = new float[At(length)];
