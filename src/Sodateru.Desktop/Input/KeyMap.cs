@@ -7,7 +7,8 @@ namespace Sodateru.Desktop.Input;
 /// A) go on; Esc (a gamepad's B, Back or Start) goes back, which opens the menu when nothing is open;
 /// the arrows and A/D (the d-pad, or the left stick past <see cref="StickDeadZone"/>) walk, and in a
 /// dialog or on the title the arrows, Tab and Shift+Tab (the d-pad) move the focus between buttons;
-/// F11 and Alt+Enter switch between the window and full screen. Every other key does nothing here;
+/// F11 and Alt+Enter switch between the window and full screen; Ctrl (the right trigger) held skips
+/// read text. Every other key does nothing here;
 /// the scrolling keys (Page Up and Down, Home, End, W and S) are read by <see cref="ScrollKeys"/>.
 /// </summary>
 public static class KeyMap
@@ -92,6 +93,14 @@ public static class KeyMap
             _ => KeyAction.None,
         };
     }
+
+    /// <summary>How far the pad's right trigger is pulled for it to hold the skip.</summary>
+    public const float SkipTriggerPull = 0.5f;
+
+    /// <summary>Ctrl, or the pad's right trigger pulled past <see cref="SkipTriggerPull"/>: read text
+    /// goes by at the skip pace while held.</summary>
+    public static bool HoldsSkip(KeyboardState keys, GamePadState pad) =>
+        keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl) || (pad.IsConnected && pad.Triggers.Right > SkipTriggerPull);
 
     /// <summary>The walk a left stick's x asks for.</summary>
     public static KeyAction ForStick(float x) =>

@@ -24,6 +24,7 @@ public sealed class MonologueController : Component
     public bool Flg_FinishMonologue;
 
     private CanvasGroup _view = null!;
+    private readonly PacedLine _paced = new();
 
     internal int NextPage => TextCounter;
 
@@ -45,15 +46,14 @@ public sealed class MonologueController : Component
             Log("SetMonologue was called with no pages; give the monologue its pages first.");
             return;
         }
-        MonologueLabel.Text = MonologueText[TextCounter];
-        ReadingHistory.Of(Runtime).AddPage(MonologueLabel.Text);
-        TextCounter += 1;
+        ShowPage();
         MonologueObjects.SetActive(true);
         _view.DoFade(1f, ViewFadeTime).OnComplete(EnableButton);
     }
 
     public void TapNextButton()
     {
+        _paced.Clear();
         if (TextCounter < MonologueText.Length)
         {
             Log("NextText");
@@ -71,13 +71,34 @@ public sealed class MonologueController : Component
 
     public void SetText()
     {
-        MonologueLabel.Text = MonologueText[TextCounter];
-        ReadingHistory.Of(Runtime).AddPage(MonologueLabel.Text);
-        TextCounter += 1;
+        ShowPage();
         MonologueLabel.DoFade(1f, PageFadeTime).OnComplete(EnableButton);
     }
 
-    public void EnableButton() => NextButton.Interactable = true;
+    public void EnableButton()
+    {
+        NextButton.Interactable = true;
+        _paced.Ready(Runtime.Time);
+    }
+
+    private void ShowPage()
+    {
+        MonologueLabel.Text = MonologueText[TextCounter];
+        ReadingHistory.Of(Runtime).AddPage(MonologueLabel.Text);
+        _paced.Begin(TextPace.Of(Runtime), MonologueLabel.Text, Runtime.Time);
+        TextCounter += 1;
+    }
+
+    /// <summary>Skip and auto turn a shown page as the player's press would, where that press could
+    /// land now. A page is never hurried through its fades.</summary>
+    protected override void Update()
+    {
+        if (!_paced.Due(TextPace.Of(Runtime), Runtime.Time) || !NextButton.Interactable)
+            return;
+        if (!Runtime.Pointer.CanPress(NextButton))
+            return;
+        TapNextButton();
+    }
 
     /// <summary>Hides the view's objects (the name is historical: it disables them).</summary>
     public void EnableMonologueObujects() => MonologueObjects.SetActive(false);
