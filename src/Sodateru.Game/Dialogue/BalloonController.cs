@@ -96,6 +96,7 @@ public abstract class BalloonController : Component
             LineCountor = 0;
             Flg_FinishLine = true;
             LastHukidashiDirection = NoBalloon;
+            TextPace.Of(Runtime).Ended();
             return;
         }
         if (LineCountor >= rows)

@@ -67,6 +67,7 @@ public sealed class MonologueController : Component
         NextButton.Interactable = false;
         TextCounter = 0;
         Flg_FinishMonologue = true;
+        TextPace.Of(Runtime).Ended();
     }
 
     public void SetText()

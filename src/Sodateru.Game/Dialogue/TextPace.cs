@@ -14,7 +14,8 @@ namespace Sodateru.Game.Dialogue;
 /// オート) lets a typed line or a shown page stand for a pause that grows with its length, then goes
 /// on. Neither presses anything else: the puzzles, the walking and the scripts' own timed waits go
 /// as they always do, and nothing here is part of the save data. The lines read are kept in the
-/// runtime's <see cref="IReadLines"/>, written whenever a scene loads and when the game ends.
+/// runtime's <see cref="IReadLines"/>, written at the end of each dialogue and monologue, whenever
+/// a scene loads and when the game ends.
 /// </summary>
 public sealed class TextPace
 {
@@ -103,6 +104,10 @@ public sealed class TextPace
         AutoPause.Long => 2.0 + 0.12 * length,
         _ => 1.2 + 0.08 * length,
     };
+
+    /// <summary>A dialogue or a monologue has ended: what was read in it is written then, so a
+    /// game that is killed later loses none of it.</summary>
+    public void Ended() => Save();
 
     /// <summary>Writes the lines read (the host calls it as the game ends, too).</summary>
     public void Save() => _runtime.Services.ReadLines.Save();

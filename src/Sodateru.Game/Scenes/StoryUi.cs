@@ -109,7 +109,7 @@ public sealed record StoryUi(
     public static readonly Vector2 AutoButtonPosition = new(339f, 250f);
     public static readonly Vector2 PaceMarkPosition = new(580f, 474f);
     public static readonly Vector2 PaceMarkSize = new(240f, 64f);
-    public static readonly Vector2 PaceMarkLabelOffset = new(30f, 0f);
+    public static readonly Vector2 PaceMarkLabelOffset = new(20f, 0f);
     public static readonly Vector2 PaceMarkLabelSize = new(160f, 64f);
     public static readonly Vector2 MenuQuestionPosition = new(0f, 60f);
     public static readonly Vector2 MenuNotePosition = new(0f, -25f);
