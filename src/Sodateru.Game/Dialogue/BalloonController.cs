@@ -16,7 +16,8 @@ namespace Sodateru.Game.Dialogue;
 /// or the whole line at once as the player chose) with a blip on every other unit, may change a
 /// character's sprite, and waits for the advance control. The press after the last line closes
 /// the balloon and raises <see cref="Flg_FinishLine"/>. A balloon opens with its wobble only when
-/// the side changes or a dialogue starts.
+/// the side changes or a dialogue starts. Skip and auto-advance (<see cref="TextPace"/>) go on from a
+/// typed line as that press would.
 /// </summary>
 public abstract class BalloonController : Component
 {
@@ -182,7 +183,7 @@ public abstract class BalloonController : Component
         var wait = _paced.Begin(pace, line, Runtime.Time) ? null : PlayerSettings.Of(Runtime).TypeWait;
         if (wait is null && line.Length > 0)
         {
-            // The player asked for whole lines: one blip, as the first character would give.
+            // Whole lines (the player's choice, or a read line skipped): one blip, as the first character would give.
             box.Text = line;
             if (SpeakingSeCountor == 0)
                 audioSource.PlayOneShot(Se_Speaking);

@@ -8,7 +8,8 @@ namespace Sodateru.Game.Dialogue;
 /// Shows the worker's monologue page by page: the view fades in with the first page, each press of
 /// the next button cross-fades to the following page (0.3 s out, 0.3 s in), and the press on the
 /// last page fades the view out and raises <see cref="Flg_FinishMonologue"/> at once, as the fade
-/// begins. The next button ignores presses while any fade runs.
+/// begins. The next button ignores presses while any fade runs. Skip and auto-advance
+/// (<see cref="TextPace"/>) turn a shown page as that press would.
 /// </summary>
 public sealed class MonologueController : Component
 {
