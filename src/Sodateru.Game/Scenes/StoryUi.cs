@@ -334,6 +334,9 @@ public sealed record StoryUi(
         var fade = menuButton.GameObject.AddComponent<MenuButtonFade>();
         fade.Group = kit.Group(menuButton.GameObject);
         fade.Covers = [title.Img_Bg_BlackCurtain, transition.Bg_BlackCurtain.RequireComponent<Image>()];
+        // Made before the view, so the view's dim covers them as it covers the menu button.
+        var skipMark = PaceMark(kit, canvas.Transform, "Img_SkipMark", SkipMarkSprite, SkipText);
+        var autoMark = PaceMark(kit, canvas.Transform, "Img_AutoMark", AutoMarkSprite, AutoText);
 
         var view = kit.Panel("Obj_MenuView", canvas.Transform, Vector2.Zero, FullScreen);
         var group = kit.Group(view, 0f);
@@ -368,8 +371,8 @@ public sealed record StoryUi(
         var pace = controller.GameObject.AddComponent<TextPaceControls>();
         pace.Img_Skip = skip.GetComponent<Image>()!;
         pace.Img_Auto = auto.GetComponent<Image>()!;
-        pace.Obj_SkipMark = PaceMark(kit, canvas.Transform, "Img_SkipMark", SkipMarkSprite, SkipText);
-        pace.Obj_AutoMark = PaceMark(kit, canvas.Transform, "Img_AutoMark", AutoMarkSprite, AutoText);
+        pace.Obj_SkipMark = skipMark;
+        pace.Obj_AutoMark = autoMark;
         pace.Spr_Off = kit.Sprite(MenuChoiceSprite);
         pace.Spr_On = kit.Sprite(ToggleOnSprite);
         skip.OnClick.AddListener(pace.TapSkip);
