@@ -30,6 +30,7 @@ public static class CommandLine
     private static readonly Option<string?> Font = new("--font") { Description = "A Japanese font file (.ttf, .otf or .ttc) to set the text in.", HelpName = "PATH" };
     private static readonly Option<string?> Prefs = new("--prefs") { Description = "The save data file.", HelpName = "PATH" };
     private static readonly Option<string?> Settings = new("--settings") { Description = "The settings file.", HelpName = "PATH" };
+    private static readonly Option<string?> ReadLines = new("--read-lines") { Description = "The file of the lines already read (for skipping them).", HelpName = "PATH" };
     private static readonly Option<string?> ScreenshotPath = new("--screenshot") { Description = "Run a few frames, write the last one as PNG and exit.", HelpName = "PATH" };
     private static readonly Option<int?> Frames = WholeNumber("--frames", "Frames to run before exiting (60 with --screenshot, 600 with --frame-report).", "a whole number of frames");
     private static readonly Option<bool> FrameReport = new("--frame-report") { Description = "Print frame times and allocations, measured after the first second." };
@@ -39,7 +40,7 @@ public static class CommandLine
     private static readonly Option<int?> Progress = WholeNumber("--progress", "With --scene: the scene's progress number, written before it loads.", "a whole number (the scene's progress number)");
     private static readonly Option<int?> Cut = WholeNumber("--cut", "With --scene Scene_MyDesk: the desk checkpoint, written before it loads.", "a whole number (the desk checkpoint)");
     private static readonly Option<string?> Stage = new("--stage") { Description = "Play one puzzle stage on its own (e.g. CSV/stage_1_1).", HelpName = "PATH" };
-    private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run on a fixed clock as fast as the machine allows (needs --autoplay)." };
+    private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run on a fixed clock as fast as the machine allows (with --autoplay, or settings with text.auto on)." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A player bot plays the story: in the window in real time, or with --headless on a fixed clock." };
     private static readonly Option<string?> Shots = new("--shots") { Description = "With --autoplay in the window: write the window as PNG into this folder every few game seconds and at every scene load.", HelpName = "DIR" };
     private static readonly Option<double?> Every = PositiveSeconds("--every", "With --shots: game seconds between two pictures (default 2).", "2");
@@ -53,7 +54,7 @@ public static class CommandLine
     private static readonly Option<bool> Monkey = new("--monkey") { Description = "With --autoplay: the bot is restless (stray taps, the menu, wrong ways, detours to the title and Continue)." };
 
     /// <summary>The options that name a file: a folder given for one is a usage error.</summary>
-    private static readonly Option<string?>[] FileOptions = [Font, Prefs, Settings, ScreenshotPath, Trace];
+    private static readonly Option<string?>[] FileOptions = [Font, Prefs, Settings, ScreenshotPath, Trace, ReadLines];
 
     /// <summary>A number of seconds: finite and more than 0 (NaN, Infinity and 0 are refused).</summary>
     private static Option<double?> PositiveSeconds(string name, string description, string example) => new(name)
@@ -89,7 +90,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
-            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps, Verbose })
+            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps, Verbose, ReadLines })
             root.Options.Add(option);
         var stageFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore, Description = "Stage files or folders (e.g. content/CSV)." };
         var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
@@ -123,10 +124,9 @@ public static class CommandLine
         {
             if (result.GetValue(Fullscreen) && result.GetValue(Windowed))
                 result.AddError("--fullscreen and --windowed cannot be given together.");
-            if (result.GetValue(Headless) && !result.GetValue(Autoplay))
-                result.AddError("--headless needs --autoplay: the headless run is played by the bot.");
+            // --headless without --autoplay is for settings that turn auto-advance on: the run checks that.
             if (!result.GetValue(Headless) && (Given(result, Trace) || Given(result, UntilScene) || Given(result, MaxSeconds)))
-                result.AddError("--trace, --until-scene and --max-seconds apply to --headless --autoplay.");
+                result.AddError("--trace, --until-scene and --max-seconds apply to --headless.");
             if (!result.GetValue(Autoplay) && Given(result, Seed))
                 result.AddError("--seed applies to --autoplay.");
             if (!result.GetValue(Autoplay) && result.GetValue(Monkey))
@@ -168,6 +168,7 @@ public static class CommandLine
         FontPath = parsed.GetValue(Font),
         PreferencesPath = parsed.GetValue(Prefs),
         SettingsPath = parsed.GetValue(Settings),
+        ReadLinesPath = parsed.GetValue(ReadLines),
         ScreenshotPath = parsed.GetValue(ScreenshotPath),
         Frames = parsed.GetValue(Frames),
         FrameReport = parsed.GetValue(FrameReport),

@@ -54,6 +54,9 @@ public static class HostLauncher
             ContentRoot = GameContent.DefaultRoot,
             TracePath = options.TracePath,
             PrefsPath = options.PreferencesPath,
+            SettingsPath = options.SettingsPath,
+            ReadLinesPath = options.ReadLinesPath,
+            Autoplay = options.Autoplay,
             UntilScene = options.UntilScene,
             MaxSeconds = options.MaxSeconds,
             Seed = options.Seed,
@@ -152,6 +155,7 @@ public static class HostLauncher
         {
             Settings = settings,
             Storage = storage,
+            ReadLines = HostServices.CreateReadLines(options, log),
         };
         var runtime = new Runtime(services);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
@@ -234,6 +238,11 @@ public static class HostLauncher
             {
                 log.Write(LogLevel.Error, $"The game stopped on an error after {game.FramesDrawn} frames: {ex}");
                 return InternalError;
+            }
+            finally
+            {
+                // The lines read since the last scene change, however the window closed.
+                services.ReadLines.Save();
             }
             if (game.ScreenshotError is { } error)
                 throw new StartupFailure(error);

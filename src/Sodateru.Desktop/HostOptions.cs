@@ -30,6 +30,9 @@ public sealed record HostOptions
     public string? FontPath { get; init; }
     public string? PreferencesPath { get; init; }
     public string? SettingsPath { get; init; }
+
+    /// <summary>--read-lines: the file of the lines the player has read, for skipping them.</summary>
+    public string? ReadLinesPath { get; init; }
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the player closes the window.</summary>
@@ -49,7 +52,7 @@ public sealed record HostOptions
     /// <summary>A puzzle stage (resource path) to play on its own instead of the story.</summary>
     public string? StagePath { get; init; }
 
-    /// <summary>No window: the player bot plays on a fixed clock and writes a trace.</summary>
+    /// <summary>No window: on a fixed clock, played by the bot, or by the settings' auto-advance alone.</summary>
     public bool Headless { get; init; }
 
     /// <summary>The player bot plays (in the window, in real time, unless a fixed step is asked for).</summary>

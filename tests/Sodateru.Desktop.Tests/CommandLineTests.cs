@@ -88,7 +88,6 @@ public class CommandLineTests
     [InlineData("--font")]
     [InlineData("--size 1280")]
     [InlineData("--size 0x0")]
-    [InlineData("--headless")]
     [InlineData("--shots /tmp/s")]
     [InlineData("--autoplay --every 3")]
     [InlineData("--autoplay --shots /tmp/s --every 0")]
@@ -184,6 +183,32 @@ public class CommandLineTests
         var (code, options, error) = Run(args);
         Assert.True(code == ExitCodes.Success, error);
         Assert.Equal(expected, options);
+    }
+
+    [Fact]
+    public void AHeadlessRunWithoutTheBotTakesTheSettingsAndTheReadLinesFile()
+    {
+        // Whether the settings turn auto-advance on is for the run to see: the parse lets it through.
+        var (code, o, error) = Run("--headless", "--settings", "/s.json", "--read-lines", "/r.json", "--scene", "Scene_Train_morning",
+            "--progress", "0", "--until-scene", "Scene_Office");
+        Assert.True(code == ExitCodes.Success, error);
+        Assert.Equal((true, false, "/s.json", "/r.json", "Scene_Office"), (o!.Headless, o.Autoplay, o.SettingsPath, o.ReadLinesPath, o.UntilScene));
+    }
+
+    [Theory]
+    [InlineData("--frames 90 --frame-report", false, "memory")]
+    [InlineData("--autoplay", false, "memory")]
+    [InlineData("--screenshot /tmp/x.png", false, "memory")]
+    [InlineData("--autoplay --read-lines {0}", true, "file")]
+    [InlineData("--read-lines {0}", true, "file")]
+    public void TheLinesReadGoToAFileOnlyWhenThePlayerPlaysOrOneIsGiven(string args, bool given, string expected)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "sodateru-read-" + Guid.NewGuid().ToString("N") + ".json");
+        var (_, o, _) = Run(string.Format(System.Globalization.CultureInfo.InvariantCulture, args, path).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var lines = Sodateru.Desktop.Platform.HostServices.CreateReadLines(o!, new Sodateru.Engine.Services.MemoryLog());
+        Assert.Equal(expected, lines is Sodateru.Engine.Services.FileReadLines ? "file" : "memory");
+        if (given)
+            Assert.Equal(path, ((Sodateru.Engine.Services.FileReadLines)lines).Path);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace Sodateru.Desktop.Input;
 /// the focus by the game's own rule (<see cref="KeyPresses"/>), walking through the walk buttons,
 /// and scrolling a scroll view with Up and Down, W and S (the d-pad), Page Up, Page Down, Home and
 /// End (<see cref="ScrollKeys"/>); Page Up with no such view opens the history, and the page keys
-/// page the history while it is open. A gamepad plugged in while the game runs is read from its
+/// page the history while it is open; Ctrl (the pad's right trigger) held skips read text. A gamepad plugged in while the game runs is read from its
 /// first frame. Clicks and key
 /// presses come from <see cref="SdlInputEvents"/> when it watches, so none is lost between frames;
 /// otherwise from comparing this frame's device states with the last.
@@ -34,6 +34,7 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
     private int _pointerY;
     private bool _started;
     private ReadingHistory? _history;
+    private TextPace? _pace;
     private bool _wasWalking;
     private bool _walkInDialog;
 
@@ -111,6 +112,7 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
             left = right = false;
         _walk.Set(left, right);
         Scroll(keys, pad);
+        HoldSkip(keys, pad);
         _mouse = mouse;
         _keys = keys;
         _pad = pad;
@@ -127,6 +129,8 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         var history = (_history ??= ReadingHistory.Of(runtime)).View;
         _scroll.Apply((down ? 1 : 0) - (up ? 1 : 0), page, jump, FrameSeconds, history is { IsOpen: true } ? history.Scroll_History : null);
     }
+
+    private void HoldSkip(KeyboardState keys, GamePadState pad) => (_pace ??= TextPace.Of(runtime)).Hold(KeyMap.HoldsSkip(keys, pad));
 
     private bool KeyPressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);
 

@@ -10,7 +10,8 @@ namespace Sodateru.Desktop.Input;
 /// W and S move the focus up and down as the arrows do (so WASD and the d-pad move the frame on a
 /// puzzle board a cell at a time), and the shoulders step through the buttons as Tab and Shift+Tab;
 /// on a puzzle board in play Backspace or U undo a step, R resets and H opens the hint;
-/// F11 and Alt+Enter switch between the window and full screen. Every other key does nothing here;
+/// F11 and Alt+Enter switch between the window and full screen; Ctrl (the right trigger) held skips
+/// read text. Every other key does nothing here;
 /// the scrolling keys (Page Up and Down, Home, End, W and S) are read by <see cref="ScrollKeys"/>.
 /// </summary>
 public static class KeyMap
@@ -115,6 +116,14 @@ public static class KeyMap
             _ => KeyAction.None,
         };
     }
+
+    /// <summary>How far the pad's right trigger is pulled for it to hold the skip.</summary>
+    public const float SkipTriggerPull = 0.5f;
+
+    /// <summary>Ctrl, or the pad's right trigger pulled past <see cref="SkipTriggerPull"/>: read text
+    /// goes by at the skip pace while held.</summary>
+    public static bool HoldsSkip(KeyboardState keys, GamePadState pad) =>
+        keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl) || (pad.IsConnected && pad.Triggers.Right > SkipTriggerPull);
 
     /// <summary>The walk a left stick's x asks for.</summary>
     public static KeyAction ForStick(float x) =>

@@ -9,6 +9,9 @@ public sealed record EngineServices(IPreferences Preferences, IResources Resourc
     /// the host gives the same report to both files.</summary>
     public StorageReport Storage { get; init; } = new();
 
+    /// <summary>What the player has read, for skipping read text.</summary>
+    public IReadLines ReadLines { get; init; } = new MemoryReadLines();
+
     /// <summary>Services for tests: memory preferences, no links, a 1920 x 1080 screen.</summary>
     public static EngineServices ForTests(IResources resources, MemoryLog? log = null) =>
         new(new MemoryPreferences(), resources, log ?? new MemoryLog(), new NoLinks(), new FixedScreen(1920, 1080));

@@ -64,9 +64,11 @@ internal static class KeyValueFile
     /// words for the player.</summary>
     public sealed record WriteError(string Message, string Cause);
 
-    public static ReadResult Read(string path, bool settings, ILog log, Func<DateTime> clock)
+    /// <summary>Reads the file at <paramref name="path"/>; <paramref name="what"/> names it in the log
+    /// where it is neither the settings nor the save data (the player is told only of those two).</summary>
+    public static ReadResult Read(string path, bool settings, ILog log, Func<DateTime> clock, string? what = null)
     {
-        var what = settings ? "Settings" : "Save data";
+        what ??= settings ? "Settings" : "Save data";
         RemoveStaleTemp(path, what, log);
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         byte[] bytes;
@@ -76,19 +78,19 @@ internal static class KeyValueFile
                 return new ReadResult(values, true);
             var length = new FileInfo(path).Length;
             if (length > MaxBytes)
-                return MoveAside(path, settings, $"it is {length / (1024.0 * 1024.0):F1} MB, far larger than the game ever writes (at most {MaxBytes / (1024 * 1024)} MB is read)", log, clock);
+                return MoveAside(path, settings, what, $"it is {length / (1024.0 * 1024.0):F1} MB, far larger than the game ever writes (at most {MaxBytes / (1024 * 1024)} MB is read)", log, clock);
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            return MoveAside(path, settings, $"it could not be read ({Sentence.Trim(ex.Message)})", log, clock);
+            return MoveAside(path, settings, what, $"it could not be read ({Sentence.Trim(ex.Message)})", log, clock);
         }
         var skipped = new List<string>();
         var problem = Parse(bytes, values, skipped);
         if (problem is not null)
-            return MoveAside(path, settings, problem, log, clock);
+            return MoveAside(path, settings, what, problem, log, clock);
         if (skipped.Count > 0)
-            return CopyAside(path, settings, values, skipped, log, clock);
+            return CopyAside(path, settings, what, values, skipped, log, clock);
         return new ReadResult(values, true, HandEdits(bytes));
     }
 
@@ -329,9 +331,8 @@ internal static class KeyValueFile
         return candidate;
     }
 
-    private static ReadResult MoveAside(string path, bool settings, string reason, ILog log, Func<DateTime> clock)
+    private static ReadResult MoveAside(string path, bool settings, string what, string reason, ILog log, Func<DateTime> clock)
     {
-        var what = settings ? "Settings" : "Save data";
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         try
         {
@@ -350,10 +351,9 @@ internal static class KeyValueFile
 
     /// <summary>Some keys could not be used: the rest are kept, and the file's bytes go aside before
     /// anything writes over them. When no copy can be made, the file is never written over.</summary>
-    private static ReadResult CopyAside(string path, bool settings, Dictionary<string, object> values, List<string> skipped,
+    private static ReadResult CopyAside(string path, bool settings, string what, Dictionary<string, object> values, List<string> skipped,
         ILog log, Func<DateTime> clock)
     {
-        var what = settings ? "Settings" : "Save data";
         var named = string.Join("; ", skipped.Take(NamedSkips));
         var more = skipped.Count > NamedSkips ? $"; and {skipped.Count - NamedSkips} more" : "";
         var head = $"{what} file '{path}': {skipped.Count} value(s) could not be used and take their defaults ({named}{more}); every other key was read.";

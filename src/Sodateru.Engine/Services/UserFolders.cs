@@ -1,7 +1,7 @@
 namespace Sodateru.Engine.Services;
 
 /// <summary>
-/// The per-user folder where the game keeps its save data, settings and log: "Sodateru" under the
+/// The per-user folder where the game keeps its save data, settings, the lines read and log: "Sodateru" under the
 /// platform's place for such files ($XDG_CONFIG_HOME or ~/.config on Linux, %APPDATA% on Windows,
 /// ~/Library/Application Support on macOS). The command line can point each file elsewhere.
 /// </summary>
@@ -11,6 +11,7 @@ public static class UserFolders
     public const string PreferencesFileName = "prefs.json";
     public const string SettingsFileName = "settings.json";
     public const string LogFileName = "sodateru.log";
+    public const string ReadLinesFileName = "read.json";
 
     /// <summary>The game's folder for the current user on this machine.</summary>
     public static string GameFolder() =>
@@ -33,6 +34,7 @@ public static class UserFolders
     public static string PreferencesFile() => Path.Combine(GameFolder(), PreferencesFileName);
     public static string SettingsFile() => Path.Combine(GameFolder(), SettingsFileName);
     public static string LogFile() => Path.Combine(GameFolder(), LogFileName);
+    public static string ReadLinesFile() => Path.Combine(GameFolder(), ReadLinesFileName);
 
     public static UserPlatform CurrentPlatform() =>
         OperatingSystem.IsWindows() ? UserPlatform.Windows

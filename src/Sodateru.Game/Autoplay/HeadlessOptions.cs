@@ -12,6 +12,16 @@ public sealed record HeadlessOptions
     /// <summary>The save file; null plays on a fresh in-memory store.</summary>
     public string? PrefsPath { get; init; }
 
+    /// <summary>The settings file, read as the window reads it; null plays with the defaults.</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>The file of the lines read; null keeps them in memory for the run.</summary>
+    public string? ReadLinesPath { get; init; }
+
+    /// <summary>The player bot plays. Without it nothing is pressed, which needs the settings'
+    /// auto-advance on, so that the story goes on by itself.</summary>
+    public bool Autoplay { get; init; } = true;
+
     /// <summary>Stop, successfully, when this scene is loaded.</summary>
     public string? UntilScene { get; init; }
 

@@ -2,6 +2,7 @@ using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Content;
 using Sodateru.Game.Content.Audio;
+using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 
@@ -9,7 +10,8 @@ namespace Sodateru.Game.Autoplay;
 
 /// <summary>
 /// Runs the game with no window on a fixed clock of 1/60 s per frame, as fast as the machine allows,
-/// with the player bot at the controls, and writes the trace. The run ends at the story's end (the
+/// with the player bot at the controls (or, with the settings' auto-advance on, no one: the text
+/// goes on by itself and nothing is pressed), and writes the trace. The run ends at the story's end (the
 /// title loaded again after the ending), at the scene asked for, at the time limit, at a scene name
 /// the game does not have, or when it is asked to stop (a signal). The trace is written line by line
 /// as the run goes, and its last line is the end record with the reason, whichever way the run ends.
@@ -19,6 +21,8 @@ public static class HeadlessRunner
     public const double FrameTime = 1.0 / 60.0;
 
     public const int ExitUsage = 2;
+
+    public const string NobodyPlays = "--headless without --autoplay needs settings that turn auto-advance on (\"text.auto\": 1 in the --settings file): otherwise nothing would ever go on. Give --autoplay for the bot, or such a settings file.";
 
     /// <summary>Room for the longest record, so that each reaches the file in one write.</summary>
     private const int TraceBufferSize = 64 * 1024;
@@ -73,13 +77,16 @@ public static class HeadlessRunner
         // Save-data problems (a broken file moved aside, a write that fails) go to standard error,
         // as the window's log does; the rest of the log is in the trace.
         var storage = new StorageReport();
-        IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, new WriterLog(standardError), report: storage);
+        var errors = new WriterLog(standardError);
+        IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, errors, report: storage);
         var prefs = new TracingPreferences(store);
         // No sound is played here: with a store, clips are only their lengths.
         var sounds = options.SoundCache is { } cache ? SoundLibrary.LengthsOnly(new SoundStore(cache)) : null;
         var services = new EngineServices(prefs, GameContent.Create(options.ContentRoot, sounds), log, new NoLinks(), new FixedScreen(1920, 1080))
         {
             Storage = storage,
+            Settings = options.SettingsPath is { } settingsPath ? new FileSettings(settingsPath, errors, report: storage) : new MemorySettings(),
+            ReadLines = options.ReadLinesPath is { } readPath ? new FileReadLines(readPath, errors) : new MemoryReadLines(),
         };
         var runtime = new Runtime(services);
         if (sounds is not null)
@@ -108,8 +115,18 @@ public static class HeadlessRunner
                 storyEnded = true;
         };
 
-        var bot = new PlayerBot(runtime, options.Seed) { Monkey = options.Monkey ? new MonkeySkill() : null };
-        BotSkills.AddAll(bot);
+        PlayerBot? bot = null;
+        if (options.Autoplay)
+        {
+            bot = new PlayerBot(runtime, options.Seed) { Monkey = options.Monkey ? new MonkeySkill() : null };
+            BotSkills.AddAll(bot);
+        }
+        else if (!PlayerSettings.Of(runtime).Auto)
+        {
+            trace.End("usage: no one plays");
+            standardError.WriteLine(NobodyPlays);
+            return ExitUsage;
+        }
 
         var first = options.StartScene ?? SceneNames.Title;
         if (SceneStart.NotBuilt(runtime, "--scene", first) is { } notBuilt)
@@ -161,7 +178,7 @@ public static class HeadlessRunner
                     standardError.WriteLine($"The run reached its time limit of {options.MaxSeconds} game seconds in {runtime.Scene.Name}.");
                     return 1;
                 }
-                bot.Act();
+                bot?.Act();
                 runtime.Step(FrameTime);
             }
         }
@@ -171,6 +188,10 @@ public static class HeadlessRunner
             trace.End($"error: {ex.GetType().Name}: {ex.Message}");
             standardError.WriteLine($"The run stopped on an error in {runtime.Scene.Name}: {ex}");
             return 1;
+        }
+        finally
+        {
+            services.ReadLines.Save();
         }
     }
 }

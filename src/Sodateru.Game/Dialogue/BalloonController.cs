@@ -17,7 +17,8 @@ namespace Sodateru.Game.Dialogue;
 /// or the whole line at once as the player chose) with a blip on every other unit, may change a
 /// character's sprite, and waits for the advance control. The press after the last line closes
 /// the balloon and raises <see cref="Flg_FinishLine"/>. A balloon opens with its wobble only when
-/// the side changes or a dialogue starts.
+/// the side changes or a dialogue starts. Skip and auto-advance (<see cref="TextPace"/>) go on from a
+/// typed line as that press would.
 /// </summary>
 public abstract class BalloonController : Component
 {
@@ -52,6 +53,9 @@ public abstract class BalloonController : Component
     private AudioSource audioSource = null!;
     public AudioClip? Se_Speaking;
 
+    private readonly PacedLine _paced = new();
+    private Button? _nextButton;
+
     internal int NextRow => LineCountor;
     internal int OpenSide => LastHukidashiDirection;
     internal int BlipPhase => SpeakingSeCountor;
@@ -64,6 +68,7 @@ public abstract class BalloonController : Component
         audioSource = GameObject.RequireComponent<AudioSource>();
         Hukidashi_left_RecTrans = Hukidashi_left.RectTransform;
         Hukidashi_right_RecTrans = Hukidashi_right.RectTransform;
+        _nextButton = Obj_NextLine.GetComponent<Button>();
         InitHukidashi();
     }
 
@@ -79,6 +84,7 @@ public abstract class BalloonController : Component
     /// line types: the advance control is hidden then, and directors call it only to open a dialogue.</summary>
     public void NextLine()
     {
+        _paced.Clear();
         Obj_NextLine.SetActive(false);
         CommentNext_left.SetActive(false);
         CommentNext_right.SetActive(false);
@@ -92,6 +98,7 @@ public abstract class BalloonController : Component
             LineCountor = 0;
             Flg_FinishLine = true;
             LastHukidashiDirection = NoBalloon;
+            TextPace.Of(Runtime).Ended();
             return;
         }
         if (LineCountor >= rows)
@@ -173,10 +180,11 @@ public abstract class BalloonController : Component
         Log("Speaking");
         var line = LineForSave;
         var box = TargetTextBox!;
-        var wait = PlayerSettings.Of(Runtime).TypeWait;
+        var pace = TextPace.Of(Runtime);
+        var wait = _paced.Begin(pace, line, Runtime.Time) ? null : PlayerSettings.Of(Runtime).TypeWait;
         if (wait is null && line.Length > 0)
         {
-            // The player asked for whole lines: one blip, as the first character would give.
+            // Whole lines (the player's choice, or a read line skipped): one blip, as the first character would give.
             box.Text = line;
             if (SpeakingSeCountor == 0)
                 audioSource.PlayOneShot(Se_Speaking);
@@ -184,6 +192,12 @@ public abstract class BalloonController : Component
         }
         for (var i = 0; wait is not null && i < line.Length; i++)
         {
+            if (_paced.SkipsNow(pace))
+            {
+                // A skip begun while the line types shows the rest at once.
+                box.Text = line;
+                break;
+            }
             box.Text += line[i];
             if (SpeakingSeCountor == 0)
             {
@@ -199,5 +213,17 @@ public abstract class BalloonController : Component
         CommentNext_left.SetActive(true);
         CommentNext_right.SetActive(true);
         Obj_NextLine.SetActive(true);
+        _paced.Ready(Runtime.Time);
+    }
+
+    /// <summary>Skip and auto go on from a typed line as the player's press would, but only where
+    /// that press could land now (not under the menu, the history or the settings).</summary>
+    protected override void Update()
+    {
+        if (!_paced.Due(TextPace.Of(Runtime), Runtime.Time) || !Obj_NextLine.ActiveInHierarchy)
+            return;
+        if (_nextButton is not null && !Runtime.Pointer.CanPress(_nextButton))
+            return;
+        NextLine();
     }
 }

@@ -11,10 +11,11 @@ namespace Sodateru.Game.Dialogue;
 /// between the buttons a player could tap now, and the advance keys press the framed button. The
 /// buttons are those drawn with art (clear covers such as a balloon's tap-anywhere are left out)
 /// that a tap at their centre would reach. A direction goes to the nearest button that way,
-/// favouring one in line; Tab goes on in reading order, round to the first. The first move frames
-/// the button the advance keys would press, or the first button. A mouse move, a tap or a new scene
-/// hides the frame. Where a <see cref="FocusRegion"/> (the puzzle board) is in play, it takes the
-/// moves and the advance keys first.
+/// favouring one in line (on a form of rows, <see cref="FocusGrid"/>, along its rows instead);
+/// Tab goes on in reading order, round to the first. The first move frames the button the advance
+/// keys would press, or the first button. A mouse move, a tap or a new scene hides the frame. Where
+/// a <see cref="FocusRegion"/> (the puzzle board) is in play, it takes the moves and the advance
+/// keys first.
 /// </summary>
 public sealed class KeyFocus
 {
@@ -113,7 +114,7 @@ public sealed class KeyFocus
             {
                 FocusMove.Next => _candidates[(_candidates.IndexOf(Focused) + 1) % _candidates.Count],
                 FocusMove.Previous => _candidates[(_candidates.IndexOf(Focused) + _candidates.Count - 1) % _candidates.Count],
-                _ => Toward(Focused, move) ?? Focused,
+                _ => FocusGrid.Move(_runtime, Focused, move, _candidates) ?? Toward(Focused, move) ?? Focused,
             };
         }
         FocusFrame.Show(_runtime);

@@ -9,7 +9,8 @@ namespace Sodateru.Game.Dialogue;
 /// Shows the worker's monologue page by page: the view fades in with the first page, each press of
 /// the next button cross-fades to the following page (0.3 s out, 0.3 s in), and the press on the
 /// last page fades the view out and raises <see cref="Flg_FinishMonologue"/> at once, as the fade
-/// begins. The next button ignores presses while any fade runs.
+/// begins. The next button ignores presses while any fade runs. Skip and auto-advance
+/// (<see cref="TextPace"/>) turn a shown page as that press would.
 /// </summary>
 public sealed class MonologueController : Component
 {
@@ -25,6 +26,7 @@ public sealed class MonologueController : Component
     public bool Flg_FinishMonologue;
 
     private CanvasGroup _view = null!;
+    private readonly PacedLine _paced = new();
 
     internal int NextPage => TextCounter;
 
@@ -46,15 +48,14 @@ public sealed class MonologueController : Component
             Log(LogLevel.Warning, "SetMonologue was called with no pages; give the monologue its pages first.");
             return;
         }
-        MonologueLabel.Text = MonologueText[TextCounter];
-        ReadingHistory.Of(Runtime).AddPage(MonologueLabel.Text);
-        TextCounter += 1;
+        ShowPage();
         MonologueObjects.SetActive(true);
         _view.DoFade(1f, ViewFadeTime).OnComplete(EnableButton);
     }
 
     public void TapNextButton()
     {
+        _paced.Clear();
         if (TextCounter < MonologueText.Length)
         {
             Log("NextText");
@@ -68,17 +69,39 @@ public sealed class MonologueController : Component
         NextButton.Interactable = false;
         TextCounter = 0;
         Flg_FinishMonologue = true;
+        TextPace.Of(Runtime).Ended();
     }
 
     public void SetText()
     {
-        MonologueLabel.Text = MonologueText[TextCounter];
-        ReadingHistory.Of(Runtime).AddPage(MonologueLabel.Text);
-        TextCounter += 1;
+        ShowPage();
         MonologueLabel.DoFade(1f, PageFadeTime).OnComplete(EnableButton);
     }
 
-    public void EnableButton() => NextButton.Interactable = true;
+    public void EnableButton()
+    {
+        NextButton.Interactable = true;
+        _paced.Ready(Runtime.Time);
+    }
+
+    private void ShowPage()
+    {
+        MonologueLabel.Text = MonologueText[TextCounter];
+        ReadingHistory.Of(Runtime).AddPage(MonologueLabel.Text);
+        _paced.Begin(TextPace.Of(Runtime), MonologueLabel.Text, Runtime.Time);
+        TextCounter += 1;
+    }
+
+    /// <summary>Skip and auto turn a shown page as the player's press would, where that press could
+    /// land now. A page is never hurried through its fades.</summary>
+    protected override void Update()
+    {
+        if (!_paced.Due(TextPace.Of(Runtime), Runtime.Time) || !NextButton.Interactable)
+            return;
+        if (!Runtime.Pointer.CanPress(NextButton))
+            return;
+        TapNextButton();
+    }
 
     /// <summary>Hides the view's objects (the name is historical: it disables them).</summary>
     public void EnableMonologueObujects() => MonologueObjects.SetActive(false);

@@ -60,6 +60,9 @@ public sealed record StoryUi(
     public const string MenuViewSprite = "Images/Menu_View_Tall";
     public const string MenuChoiceSprite = "Images/Menu_Choice";
     public const string HistoryPanelSprite = "Images/History_Panel";
+    public const string ToggleOnSprite = "Images/Settings_Choice_On";
+    public const string SkipMarkSprite = "Images/Pace_Skip";
+    public const string AutoMarkSprite = "Images/Pace_Auto";
 
     /// <summary>The menu button's object name; the desktop's Esc presses the button of this name.</summary>
     public const string MenuButtonName = "Btn_Menu";
@@ -81,6 +84,9 @@ public sealed record StoryUi(
     public const string HistoryText = "履歴";
     public const string HistoryEmptyText = "この場面で読んだことばは、まだありません。";
     public const string CloseText = "閉じる";
+    public const string SkipText = "スキップ";
+    public const string AutoText = "オート";
+    public const float PaceMarkFontSize = 30f;
     public const float HistoryHeadingFontSize = 54f;
 
     public static readonly Color Ink = Color.FromHex("#2b303b");
@@ -103,8 +109,15 @@ public sealed record StoryUi(
     public static readonly Vector2 MenuButtonSize = new(220f, 92f);
     public static readonly Vector2 MenuViewSize = new(960f, 760f);
     public static readonly Vector2 MenuChoiceSize = new(300f, 116f);
-    public static readonly Vector2 HistoryButtonPosition = new(-190f, 250f);
-    public static readonly Vector2 SettingsButtonPosition = new(190f, 250f);
+    public static readonly Vector2 MenuToolSize = new(210f, 116f);
+    public static readonly Vector2 HistoryButtonPosition = new(-339f, 250f);
+    public static readonly Vector2 SettingsButtonPosition = new(-113f, 250f);
+    public static readonly Vector2 SkipButtonPosition = new(113f, 250f);
+    public static readonly Vector2 AutoButtonPosition = new(339f, 250f);
+    public static readonly Vector2 PaceMarkPosition = new(580f, 474f);
+    public static readonly Vector2 PaceMarkSize = new(240f, 64f);
+    public static readonly Vector2 PaceMarkLabelOffset = new(20f, 0f);
+    public static readonly Vector2 PaceMarkLabelSize = new(160f, 64f);
     public static readonly Vector2 MenuQuestionPosition = new(0f, 60f);
     public static readonly Vector2 MenuNotePosition = new(0f, -25f);
     public static readonly Vector2 YesPosition = new(-190f, -215f);
@@ -317,7 +330,9 @@ public sealed record StoryUi(
     /// below while it is open; a tap on the dim, outside the card, closes the view as No does. The
     /// back keys press No while the view is open and the menu button otherwise. The menu button
     /// fades away while a title card or the in-scene curtain covers the screen. Above the question,
-    /// 履歴 and 設定 open the history and the settings over the menu.</summary>
+    /// 履歴 and 設定 open the history and the settings over the menu, and スキップ and オート turn
+    /// those on or off and close the menu, so the text goes on at once. Left of the menu button a
+    /// small mark shows while skip or auto is on.</summary>
     private static MenuManager AddMenu(SceneKit kit, SceneTransitionController sceneTransition, TransitionController transition,
         TitleController title, SettingsView settings, HistoryView history)
     {
@@ -328,16 +343,23 @@ public sealed record StoryUi(
         var fade = menuButton.GameObject.AddComponent<MenuButtonFade>();
         fade.Group = kit.Group(menuButton.GameObject);
         fade.Covers = [title.Img_Bg_BlackCurtain, transition.Bg_BlackCurtain.RequireComponent<Image>()];
+        // Made before the view, so the view's dim covers them as it covers the menu button.
+        var skipMark = PaceMark(kit, canvas.Transform, "Img_SkipMark", SkipMarkSprite, SkipText);
+        var autoMark = PaceMark(kit, canvas.Transform, "Img_AutoMark", AutoMarkSprite, AutoText);
 
         var view = kit.Panel("Obj_MenuView", canvas.Transform, Vector2.Zero, FullScreen);
         var group = kit.Group(view, 0f);
         var dim = kit.Button("Img_MenuDim", view.Transform, Vector2.Zero, FullScreen, null);
         dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(MenuDimAlpha);
         kit.Image("Img_MenuView", view.Transform, Vector2.Zero, MenuViewSize, MenuViewSprite);
-        kit.Button("Btn_MenuHistory", view.Transform, HistoryButtonPosition, MenuChoiceSize, MenuChoiceSprite, history.Open,
+        kit.Button("Btn_MenuHistory", view.Transform, HistoryButtonPosition, MenuToolSize, MenuChoiceSprite, history.Open,
             HistoryText, MenuChoiceFontSize, Ink);
-        kit.Button("Btn_MenuSettings", view.Transform, SettingsButtonPosition, MenuChoiceSize, MenuChoiceSprite, settings.Open,
+        kit.Button("Btn_MenuSettings", view.Transform, SettingsButtonPosition, MenuToolSize, MenuChoiceSprite, settings.Open,
             SettingsTexts.OpenButton, MenuChoiceFontSize, Ink);
+        var skip = kit.Button("Btn_MenuSkip", view.Transform, SkipButtonPosition, MenuToolSize, MenuChoiceSprite, text: SkipText,
+            fontSize: MenuChoiceFontSize, textColor: Ink);
+        var auto = kit.Button("Btn_MenuAuto", view.Transform, AutoButtonPosition, MenuToolSize, MenuChoiceSprite, text: AutoText,
+            fontSize: MenuChoiceFontSize, textColor: Ink);
         kit.Label("Text_MenuQuestion", view.Transform, MenuQuestionPosition, new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
         kit.Label("Text_MenuNote", view.Transform, MenuNotePosition, new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
         var (yes, no) = ChoicePair.Add(kit, view.Transform, "Btn_Yes", "Btn_No", YesPosition, NoPosition);
@@ -350,6 +372,29 @@ public sealed record StoryUi(
         yes.OnClick.AddListener(controller.TapYesButton);
         no.OnClick.AddListener(controller.TapNoButton);
         dim.OnClick.AddListener(controller.TapNoButton);
+
+        var pace = controller.GameObject.AddComponent<TextPaceControls>();
+        pace.Img_Skip = skip.GetComponent<Image>()!;
+        pace.Img_Auto = auto.GetComponent<Image>()!;
+        pace.Obj_SkipMark = skipMark;
+        pace.Obj_AutoMark = autoMark;
+        pace.Spr_Off = kit.Sprite(MenuChoiceSprite);
+        pace.Spr_On = kit.Sprite(ToggleOnSprite);
+        skip.OnClick.AddListener(pace.TapSkip);
+        skip.OnClick.AddListener(controller.TapNoButton);
+        auto.OnClick.AddListener(pace.TapAuto);
+        auto.OnClick.AddListener(controller.TapNoButton);
         return controller;
+    }
+
+    /// <summary>The mark of skip or auto: its arrows are drawn in the picture, the word beside them;
+    /// it lets every press through.</summary>
+    private static GameObject PaceMark(SceneKit kit, Transform canvas, string name, string sprite, string text)
+    {
+        var mark = kit.Image(name, canvas, PaceMarkPosition, PaceMarkSize, sprite);
+        mark.RaycastTarget = false;
+        kit.Label(name + "Text", mark.Transform, PaceMarkLabelOffset, PaceMarkLabelSize, text, PaceMarkFontSize, Color.White);
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 }

@@ -6,8 +6,8 @@ namespace Sodateru.Game.Settings;
 
 /// <summary>
 /// The choices of the settings screen: the music and sound volumes (0 to 100 %), the balloons'
-/// text speed, full screen or a window, and whether the game pauses while its window is in the
-/// background. Read from the settings file when the game starts; a value that is absent, of the
+/// text speed, auto-advance and its pause, whether skipping goes through unread text, full screen
+/// or a window, and whether the game pauses while its window is in the background. Read from the settings file when the game starts; a value that is absent, of the
 /// wrong kind or out of range gives that setting's default (the log says which and why, once).
 /// A change applies at once (the mixer's volumes follow as a slider moves) and is written to the
 /// file by <see cref="Save"/>, which touches only these keys. <see cref="Changed"/> tells the host.
@@ -19,11 +19,17 @@ public sealed class PlayerSettings
     public const string TextSpeedKey = "text.speed";
     public const string FullscreenKey = "window.fullscreen";
     public const string PauseWhenAwayKey = "window.pause_when_away";
+    public const string SkipUnreadKey = "text.skip_unread";
+    public const string AutoKey = "text.auto";
+    public const string AutoPauseKey = "text.auto_pause";
 
     public const int DefaultVolume = 100;
     public const TextSpeed DefaultTextSpeed = TextSpeed.Normal;
     public const bool DefaultFullscreen = false;
     public const bool DefaultPauseWhenAway = true;
+    public const bool DefaultSkipUnread = false;
+    public const bool DefaultAuto = false;
+    public const AutoPause DefaultAutoPause = AutoPause.Normal;
 
     /// <summary>Seconds per typed character, by speed; the normal pace is the one the scenes are timed for.</summary>
     public const float SlowInterval = 0.08f;
@@ -35,6 +41,7 @@ public sealed class PlayerSettings
     private static readonly WaitForSeconds FastWait = new(FastInterval);
 
     private static readonly string[] SpeedNames = ["slow", "normal", "fast", "instant"];
+    private static readonly string[] PauseNames = ["short", "normal", "long"];
 
     private readonly ISettings _store;
     private readonly Action<string> _log;
@@ -44,6 +51,9 @@ public sealed class PlayerSettings
     private TextSpeed _textSpeed = DefaultTextSpeed;
     private bool _fullscreen = DefaultFullscreen;
     private bool _pauseWhenAway = DefaultPauseWhenAway;
+    private bool _skipUnread = DefaultSkipUnread;
+    private bool _auto = DefaultAuto;
+    private AutoPause _autoPause = DefaultAutoPause;
 
     public PlayerSettings(ISettings store, Action<string> log)
     {
@@ -51,9 +61,12 @@ public sealed class PlayerSettings
         _log = log;
         _musicVolume = ReadVolume(MusicVolumeKey);
         _soundVolume = ReadVolume(SoundVolumeKey);
-        _textSpeed = ReadSpeed();
+        _textSpeed = ReadChoice(TextSpeedKey, SpeedNames, DefaultTextSpeed);
         _fullscreen = ReadSwitch(FullscreenKey, DefaultFullscreen);
         _pauseWhenAway = ReadSwitch(PauseWhenAwayKey, DefaultPauseWhenAway);
+        _skipUnread = ReadSwitch(SkipUnreadKey, DefaultSkipUnread);
+        _auto = ReadSwitch(AutoKey, DefaultAuto);
+        _autoPause = ReadChoice(AutoPauseKey, PauseNames, DefaultAutoPause);
     }
 
     /// <summary>The settings of a runtime's game, made from its settings file on first use and
@@ -109,6 +122,26 @@ public sealed class PlayerSettings
         set => Set(ref _pauseWhenAway, value, PauseWhenAwayKey, v => v ? 1 : 0);
     }
 
+    /// <summary>Skipping goes on through text never read before, instead of stopping there.</summary>
+    public bool SkipUnread
+    {
+        get => _skipUnread;
+        set => Set(ref _skipUnread, value, SkipUnreadKey, v => v ? 1 : 0);
+    }
+
+    /// <summary>A typed line or a shown page goes on by itself after <see cref="AutoPause"/>.</summary>
+    public bool Auto
+    {
+        get => _auto;
+        set => Set(ref _auto, value, AutoKey, v => v ? 1 : 0);
+    }
+
+    public AutoPause AutoPause
+    {
+        get => _autoPause;
+        set => Set(ref _autoPause, value, AutoPauseKey, v => PauseNames[(int)v]);
+    }
+
     /// <summary>The wait between typed characters, or null when a line shows whole at once.</summary>
     public WaitForSeconds? TypeWait => _textSpeed switch
     {
@@ -126,9 +159,12 @@ public sealed class PlayerSettings
         _textSpeed = DefaultTextSpeed;
         _fullscreen = DefaultFullscreen;
         _pauseWhenAway = DefaultPauseWhenAway;
+        _skipUnread = DefaultSkipUnread;
+        _auto = DefaultAuto;
+        _autoPause = DefaultAutoPause;
         if (_store is IWritableSettings writable)
         {
-            foreach (var key in (string[])[MusicVolumeKey, SoundVolumeKey, TextSpeedKey, FullscreenKey, PauseWhenAwayKey])
+            foreach (var key in (string[])[MusicVolumeKey, SoundVolumeKey, TextSpeedKey, FullscreenKey, PauseWhenAwayKey, SkipUnreadKey, AutoKey, AutoPauseKey])
                 writable.Remove(key);
         }
         ApplyVolumes();
@@ -177,15 +213,16 @@ public sealed class PlayerSettings
         return DefaultVolume;
     }
 
-    private TextSpeed ReadSpeed()
+    /// <summary>A setting written as one of a few names; another name gives the default, logged.</summary>
+    private T ReadChoice<T>(string key, string[] names, T fallback) where T : struct, Enum
     {
-        if (_store.GetString(TextSpeedKey) is not { } text)
-            return DefaultTextSpeed;
-        var index = Array.IndexOf(SpeedNames, text);
+        if (_store.GetString(key) is not { } text)
+            return fallback;
+        var index = Array.IndexOf(names, text);
         if (index >= 0)
-            return (TextSpeed)index;
-        _log($"Setting '{TextSpeedKey}' = '{text}' is not one of {string.Join(", ", SpeedNames)}; normal applies.");
-        return DefaultTextSpeed;
+            return (T)(object)index;
+        _log($"Setting '{key}' = '{text}' is not one of {string.Join(", ", names)}; {names[Convert.ToInt32(fallback)]} applies.");
+        return fallback;
     }
 
     private bool ReadSwitch(string key, bool fallback)

@@ -10,7 +10,8 @@ namespace Sodateru.Game.Settings;
 /// <summary>
 /// Builds the settings screen into a scene, on an overlay canvas of its own: a dim over the whole
 /// screen (a press on it closes the screen), the card with its rows (two volume sliders, the text
-/// speed, the screen, the pause when away), and 初期設定に戻す and 閉じる at the bottom. 閉じる is
+/// speed, auto-advance, skipping, the screen, the pause when away), and 初期設定に戻す and 閉じる at
+/// the bottom. The arrow keys go along the rows as they are drawn (<see cref="FocusGrid"/>). 閉じる is
 /// what the back keys press. The look is the in-game menu's: the same card, ink and choice buttons,
 /// the chosen one in the accent colour.
 /// </summary>
@@ -26,22 +27,22 @@ public static class SettingsScreen
 
     public const float DimAlpha = 0.5f;
     public const float HeadingFontSize = 60f;
-    public const float RowFontSize = 42f;
-    public const float ChoiceFontSize = 36f;
+    public const float RowFontSize = 40f;
+    public const float ChoiceFontSize = 34f;
     public const float ValueFontSize = 40f;
 
-    private static readonly Vector2 PanelSize = new(1400f, 900f);
-    private const float HeadingY = 372f;
-    private static readonly float[] RowY = [205f, 105f, 5f, -95f, -195f];
+    private static readonly Vector2 PanelSize = new(1400f, 1040f);
+    private const float HeadingY = 444f;
+    private static readonly float[] RowY = [306f, 218f, 130f, 42f, -46f, -134f, -222f];
     private const float LabelX = -430f;
     private static readonly Vector2 LabelSize = new(400f, 90f);
 
     private const float TrackX = 150f;
     private const float TrackWidth = 520f;
-    private static readonly Vector2 TrackSize = new(TrackWidth + 40f, 60f);
+    private static readonly Vector2 TrackSize = new(TrackWidth + 40f, 56f);
     private const float FillHeight = 14f;
-    private static readonly Vector2 KnobSize = new(60f, 60f);
-    private static readonly Vector2 StepSize = new(84f, 84f);
+    private static readonly Vector2 KnobSize = new(56f, 56f);
+    private static readonly Vector2 StepSize = new(76f, 76f);
     private const float LessX = -185f;
     private const float MoreX = 485f;
     private const float ValueX = 610f;
@@ -49,14 +50,14 @@ public static class SettingsScreen
 
     private const float ChoicesLeft = -230f;
     private const float ChoiceGap = 14f;
-    private static readonly Vector2 SpeedChoiceSize = new(205f, 88f);
-    private static readonly Vector2 WideChoiceSize = new(330f, 88f);
+    private static readonly Vector2 SpeedChoiceSize = new(205f, 76f);
+    private static readonly Vector2 WideChoiceSize = new(330f, 76f);
 
-    private const float BottomY = -355f;
+    private const float BottomY = -420f;
     private static readonly Vector2 DefaultsPosition = new(-220f, BottomY);
-    private static readonly Vector2 DefaultsSize = new(420f, 112f);
+    private static readonly Vector2 DefaultsSize = new(420f, 104f);
     private static readonly Vector2 ClosePosition = new(250f, BottomY);
-    private static readonly Vector2 CloseSize = new(320f, 112f);
+    private static readonly Vector2 CloseSize = new(320f, 104f);
 
     public static SettingsView Build(SceneKit kit, int sortOrder)
     {
@@ -76,10 +77,14 @@ public static class SettingsScreen
         RowLabel(kit, card, 0, SettingsTexts.MusicVolume);
         RowLabel(kit, card, 1, SettingsTexts.SoundVolume);
         RowLabel(kit, card, 2, SettingsTexts.TextSpeed);
-        RowLabel(kit, card, 3, SettingsTexts.Screen);
-        RowLabel(kit, card, 4, SettingsTexts.Away);
-        controller.Slider_Music = Slider(kit, card, "Music", RowY[0]);
-        controller.Slider_Sound = Slider(kit, card, "Sound", RowY[1]);
+        RowLabel(kit, card, 3, SettingsTexts.Auto);
+        RowLabel(kit, card, 4, SettingsTexts.Skip);
+        RowLabel(kit, card, 5, SettingsTexts.Screen);
+        RowLabel(kit, card, 6, SettingsTexts.Away);
+        var (music, musicSteps) = Slider(kit, card, "Music", RowY[0]);
+        var (sound, soundSteps) = Slider(kit, card, "Sound", RowY[1]);
+        controller.Slider_Music = music;
+        controller.Slider_Sound = sound;
         controller.Img_SpeedChoices =
         [
             Choice(kit, card, "Btn_SpeedSlow", RowY[2], 0, SpeedChoiceSize, SettingsTexts.Slow, () => controller.TapSpeed(TextSpeed.Slow)),
@@ -87,22 +92,45 @@ public static class SettingsScreen
             Choice(kit, card, "Btn_SpeedFast", RowY[2], 2, SpeedChoiceSize, SettingsTexts.Fast, () => controller.TapSpeed(TextSpeed.Fast)),
             Choice(kit, card, "Btn_SpeedInstant", RowY[2], 3, SpeedChoiceSize, SettingsTexts.Instant, () => controller.TapSpeed(TextSpeed.Instant)),
         ];
+        controller.Img_AutoChoices =
+        [
+            Choice(kit, card, "Btn_AutoOff", RowY[3], 0, SpeedChoiceSize, SettingsTexts.AutoOff, () => controller.TapAuto(null)),
+            Choice(kit, card, "Btn_AutoShort", RowY[3], 1, SpeedChoiceSize, SettingsTexts.AutoShort, () => controller.TapAuto(AutoPause.Short)),
+            Choice(kit, card, "Btn_AutoNormal", RowY[3], 2, SpeedChoiceSize, SettingsTexts.AutoNormal, () => controller.TapAuto(AutoPause.Normal)),
+            Choice(kit, card, "Btn_AutoLong", RowY[3], 3, SpeedChoiceSize, SettingsTexts.AutoLong, () => controller.TapAuto(AutoPause.Long)),
+        ];
+        controller.Img_SkipChoices =
+        [
+            Choice(kit, card, "Btn_SkipRead", RowY[4], 0, WideChoiceSize, SettingsTexts.SkipReadOnly, () => controller.TapSkipUnread(false)),
+            Choice(kit, card, "Btn_SkipUnread", RowY[4], 1, WideChoiceSize, SettingsTexts.SkipUnread, () => controller.TapSkipUnread(true)),
+        ];
         controller.Img_ScreenChoices =
         [
-            Choice(kit, card, "Btn_Window", RowY[3], 0, WideChoiceSize, SettingsTexts.Window, () => controller.TapScreen(false)),
-            Choice(kit, card, "Btn_Fullscreen", RowY[3], 1, WideChoiceSize, SettingsTexts.Fullscreen, () => controller.TapScreen(true)),
+            Choice(kit, card, "Btn_Window", RowY[5], 0, WideChoiceSize, SettingsTexts.Window, () => controller.TapScreen(false)),
+            Choice(kit, card, "Btn_Fullscreen", RowY[5], 1, WideChoiceSize, SettingsTexts.Fullscreen, () => controller.TapScreen(true)),
         ];
         controller.Img_AwayChoices =
         [
-            Choice(kit, card, "Btn_PauseAway", RowY[4], 0, WideChoiceSize, SettingsTexts.PauseOn, () => controller.TapAway(true)),
-            Choice(kit, card, "Btn_KeepRunning", RowY[4], 1, WideChoiceSize, SettingsTexts.PauseOff, () => controller.TapAway(false)),
+            Choice(kit, card, "Btn_PauseAway", RowY[6], 0, WideChoiceSize, SettingsTexts.PauseOn, () => controller.TapAway(true)),
+            Choice(kit, card, "Btn_KeepRunning", RowY[6], 1, WideChoiceSize, SettingsTexts.PauseOff, () => controller.TapAway(false)),
         ];
-        kit.Button("Btn_Defaults", card, DefaultsPosition, DefaultsSize, ChoiceSprite, controller.TapDefaults,
+        var defaults = kit.Button("Btn_Defaults", card, DefaultsPosition, DefaultsSize, ChoiceSprite, controller.TapDefaults,
             SettingsTexts.Defaults, ChoiceFontSize, StoryUi.Ink);
         var close = kit.Button("Btn_SettingsClose", card, ClosePosition, CloseSize, ChoiceSprite, controller.Close,
             SettingsTexts.Close, RowFontSize, StoryUi.Ink);
         BackButtonMarker.Mark(close.GameObject);
         dim.OnClick.AddListener(controller.Close);
+        holder.AddComponent<FocusGrid>().Rows =
+        [
+            musicSteps,
+            soundSteps,
+            Buttons(controller.Img_SpeedChoices),
+            Buttons(controller.Img_AutoChoices),
+            Buttons(controller.Img_SkipChoices),
+            Buttons(controller.Img_ScreenChoices),
+            Buttons(controller.Img_AwayChoices),
+            [defaults, close],
+        ];
 
         controller.Obj_SettingsView = view;
         controller.CanvasG_SettingsView = group;
@@ -115,7 +143,10 @@ public static class SettingsScreen
     private static void RowLabel(SceneKit kit, Transform card, int row, string text) =>
         kit.Label($"Text_Row{row}", card, new Vector2(LabelX, RowY[row]), LabelSize, text, RowFontSize, StoryUi.Ink, TextAlign.MiddleLeft);
 
-    private static VolumeSlider Slider(SceneKit kit, Transform card, string name, float y)
+    private static Button[] Buttons(Image[] choices) => choices.Select(c => c.GameObject.RequireComponent<Button>()).ToArray();
+
+    /// <summary>A volume row: the slider, and its − and ＋ buttons (the row's stops for the keys).</summary>
+    private static (VolumeSlider Slider, Button[] Steps) Slider(SceneKit kit, Transform card, string name, float y)
     {
         var track = kit.Image($"Img_{name}Track", card, new Vector2(TrackX, y), TrackSize, TrackSprite);
         var events = track.GameObject.AddComponent<PointerEvents>();
@@ -131,9 +162,9 @@ public static class SettingsScreen
         slider.Knob = knob.GameObject.RectTransform;
         slider.Text_Value = value;
         slider.TrackWidth = TrackWidth;
-        kit.Button($"Btn_{name}Less", card, new Vector2(LessX, y), StepSize, RoundSprite, slider.TapLess, SettingsTexts.Less, ValueFontSize, StoryUi.Ink);
-        kit.Button($"Btn_{name}More", card, new Vector2(MoreX, y), StepSize, RoundSprite, slider.TapMore, SettingsTexts.More, ValueFontSize, StoryUi.Ink);
-        return slider;
+        var less = kit.Button($"Btn_{name}Less", card, new Vector2(LessX, y), StepSize, RoundSprite, slider.TapLess, SettingsTexts.Less, ValueFontSize, StoryUi.Ink);
+        var more = kit.Button($"Btn_{name}More", card, new Vector2(MoreX, y), StepSize, RoundSprite, slider.TapMore, SettingsTexts.More, ValueFontSize, StoryUi.Ink);
+        return (slider, [less, more]);
     }
 
     private static Image Choice(SceneKit kit, Transform card, string name, float y, int index, Vector2 size, string text, Action onClick)

@@ -10,6 +10,14 @@ public static class SettingsTexts
     public const string TextSpeed = "文字の速さ";
     public const string Screen = "画面";
     public const string Away = "ほかの窓を使うとき";
+    public const string Auto = "オート送り";
+    public const string AutoOff = "しない";
+    public const string AutoShort = "短め";
+    public const string AutoNormal = "ふつう";
+    public const string AutoLong = "長め";
+    public const string Skip = "スキップ";
+    public const string SkipReadOnly = "読んだ文だけ";
+    public const string SkipUnread = "未読もスキップ";
     public const string Slow = "おそい";
     public const string Normal = "ふつう";
     public const string Fast = "はやい";

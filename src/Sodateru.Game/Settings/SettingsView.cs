@@ -23,6 +23,8 @@ public sealed class SettingsView : Component
     public VolumeSlider Slider_Music = null!;
     public VolumeSlider Slider_Sound = null!;
     public Image[] Img_SpeedChoices = [];
+    public Image[] Img_AutoChoices = [];
+    public Image[] Img_SkipChoices = [];
     public Image[] Img_ScreenChoices = [];
     public Image[] Img_AwayChoices = [];
     public Sprite Spr_Choice = null!;
@@ -87,6 +89,21 @@ public sealed class SettingsView : Component
         Refresh();
     }
 
+    /// <summary>しない turns auto-advance off (null); the others turn it on with that pause.</summary>
+    public void TapAuto(AutoPause? pause)
+    {
+        Settings.Auto = pause is not null;
+        if (pause is { } p)
+            Settings.AutoPause = p;
+        Refresh();
+    }
+
+    public void TapSkipUnread(bool unread)
+    {
+        Settings.SkipUnread = unread;
+        Refresh();
+    }
+
     public void TapScreen(bool fullscreen)
     {
         Settings.Fullscreen = fullscreen;
@@ -112,6 +129,8 @@ public sealed class SettingsView : Component
         Slider_Music.Show(s.MusicVolume);
         Slider_Sound.Show(s.SoundVolume);
         Mark(Img_SpeedChoices, (int)s.TextSpeed);
+        Mark(Img_AutoChoices, s.Auto ? 1 + (int)s.AutoPause : 0);
+        Mark(Img_SkipChoices, s.SkipUnread ? 1 : 0);
         Mark(Img_ScreenChoices, s.Fullscreen ? 1 : 0);
         Mark(Img_AwayChoices, s.PauseWhenAway ? 0 : 1);
     }

@@ -50,6 +50,53 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
+    public void With_auto_advance_in_the_settings_and_no_bot_the_opening_reaches_the_office_by_itself()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sodateru-auto-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var settings = Path.Combine(folder, "settings.json");
+            File.WriteAllText(settings, """{ "text.auto": 1, "text.auto_pause": "short" }""");
+            var read = Path.Combine(folder, "read.json");
+            var (exit, trace, error) = Play(new HeadlessOptions
+            {
+                ContentRoot = ContentFolder.Root(),
+                Autoplay = false,
+                SettingsPath = settings,
+                ReadLinesPath = read,
+                PrefsPath = Path.Combine(folder, "prefs.json"),
+                StartScene = "Scene_Train_morning",
+                Progress = 0,
+                UntilScene = "Scene_Office",
+                MaxSeconds = 120,
+            });
+
+            Assert.True(exit == 0, error);
+            Assert.Equal("end reached Scene_Office", Describe(trace[^1]));
+            Assert.Equal(["cut 0/0", "cut 0/2", "cut 0/4"], trace.Select(Describe).Where(d => d.StartsWith("cut", StringComparison.Ordinal)));
+            // Every page of the opening went by, each after its own pause, and is now read.
+            var turns = trace.Where(r => r.GetProperty("type").GetString() == "log" && r.GetProperty("text").GetString() == "NextText").ToList();
+            Assert.Equal(5, turns.Count);
+            Assert.Equal(6, File.ReadAllText(read).Split(": 1").Length - 1);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Without_the_bot_and_without_auto_advance_the_run_is_refused_in_one_line()
+    {
+        var (exit, trace, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), Autoplay = false, UntilScene = "Scene_Office" });
+
+        Assert.Equal(HeadlessRunner.ExitUsage, exit);
+        Assert.Equal(HeadlessRunner.NobodyPlays, error.Trim());
+        Assert.Equal("end usage: no one plays", Describe(trace[^1]));
+    }
+
+    [Fact]
     public void A_new_game_goes_on_through_the_office_and_the_meeting_room_to_the_desk()
     {
         var (exit, trace, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), UntilScene = "Scene_MyDesk", MaxSeconds = 900 });

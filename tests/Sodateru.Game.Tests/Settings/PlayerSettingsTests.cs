@@ -48,6 +48,9 @@ public sealed class PlayerSettingsTests
         { "text.speed", "warp", "not one of slow, normal, fast, instant" },
         { "window.fullscreen", 2, "1 (on) or 0 (off)" },
         { "window.pause_when_away", -3, "1 (on) or 0 (off)" },
+        { "text.skip_unread", 2, "1 (on) or 0 (off)" },
+        { "text.auto", -1, "1 (on) or 0 (off)" },
+        { "text.auto_pause", "forever", "not one of short, normal, long; normal applies" },
     };
 
     [Theory]
@@ -61,9 +64,39 @@ public sealed class PlayerSettingsTests
 
         Assert.Equal((100, 100, TextSpeed.Normal, false, true),
             (settings.MusicVolume, settings.SoundVolume, settings.TextSpeed, settings.Fullscreen, settings.PauseWhenAway));
+        Assert.Equal((false, false, AutoPause.Normal), (settings.SkipUnread, settings.Auto, settings.AutoPause));
         var line = Assert.Single(_log);
         Assert.Contains($"'{key}'", line, StringComparison.Ordinal);
         Assert.Contains(reason, line, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<bool, bool, AutoPause, string> TextChoices => new()
+    {
+        { true, true, AutoPause.Short, "short" },
+        { false, true, AutoPause.Long, "long" },
+        { true, false, AutoPause.Normal, "normal" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextChoices))]
+    public void Skip_and_auto_choices_are_written_under_their_keys_and_read_back_at_the_next_start(bool skipUnread, bool auto, AutoPause pause, string pauseName)
+    {
+        var store = new MemorySettings();
+        // From the other values first, so that each choice below is a change that is written.
+        var first = From(store);
+        first.AutoPause = pause == AutoPause.Normal ? AutoPause.Short : AutoPause.Normal;
+        first.SkipUnread = !skipUnread;
+        first.Auto = !auto;
+        first.SkipUnread = skipUnread;
+        first.Auto = auto;
+        first.AutoPause = pause;
+
+        Assert.Equal(skipUnread ? 1 : 0, store.Values["text.skip_unread"]);
+        Assert.Equal(auto ? 1 : 0, store.Values["text.auto"]);
+        Assert.Equal(pauseName, store.Values["text.auto_pause"]);
+        var again = From(store);
+        Assert.Equal((skipUnread, auto, pause), (again.SkipUnread, again.Auto, again.AutoPause));
+        Assert.Empty(_log);
     }
 
     [Fact]
