@@ -46,9 +46,35 @@ public sealed class FileReadLinesTests : IDisposable
     {
         { "not JSON", "{ \"00aa\": 1, " },
         { "a list", "[\"00aa\"]" },
-        { "a key twice", "{ \"00aa\": 1, \"00aa\": 1 }" },
-        { "a fraction", "{ \"00aa\": 0.5 }" },
     };
+
+    public static TheoryData<string, string> OneBadValue => new()
+    {
+        { "a key twice", "{ \"00aa\": 1, \"00aa\": 1, \"11bb\": 1 }" },
+        { "a fraction", "{ \"00aa\": 0.5, \"11bb\": 1 }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void One_bad_value_costs_only_itself_and_the_file_is_copied_aside_with_its_bytes(string what, string text)
+    {
+        File.WriteAllText(ReadPath, text);
+
+        var lines = Open();
+
+        Assert.False(lines.Contains("00aa"), what);
+        Assert.True(lines.Contains("11bb"), what);
+        var aside = _folder.File("read.json.corrupt-20270102-093000");
+        Assert.Equal(text, File.ReadAllText(aside));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("Read lines file", line, StringComparison.Ordinal);
+        Assert.Contains("kept at", line, StringComparison.Ordinal);
+
+        lines.Add("33dd");
+        Assert.Null(lines.Save());
+        var again = Open();
+        Assert.True(again.Contains("11bb") && again.Contains("33dd"), what);
+    }
 
     [Theory]
     [MemberData(nameof(Damaged))]
