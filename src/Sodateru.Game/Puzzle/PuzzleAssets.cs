@@ -24,6 +24,7 @@ public static class PuzzleAssets
     public const string ClosePlate = "Images/Pazzle_ClosePlate";
     public const string RuleView = "Images/Pazzle_RuleView";
     public const string Veil = "Images/Pazzle_Veil";
+    public const string WrongTapNote = "Images/Pazzle_WrongTapNote";
 
     public const string SeSingleClick = "Audio/Se_SingleClick";
     public const string SeSingleClickStrong = "Audio/Se_SingleClick_strong";

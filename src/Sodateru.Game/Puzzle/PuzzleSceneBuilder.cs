@@ -203,10 +203,10 @@ public static class PuzzleSceneBuilder
         return (view, next);
     }
 
-    /// <summary>A dark band with the reason in light ink; neither part takes a tap.</summary>
+    /// <summary>A slate pill with the reason in light ink; neither part takes a tap.</summary>
     private static WrongTapNote BuildWrongTapNote(SceneKit kit, Transform parent)
     {
-        var band = kit.Image("Obj_WrongTapNote", parent, PuzzleLayout.WrongTapNotePosition, PuzzleLayout.WrongTapNoteSize, null, PuzzlePalette.NoticeBand);
+        var band = kit.Image("Obj_WrongTapNote", parent, PuzzleLayout.WrongTapNotePosition, PuzzleLayout.WrongTapNoteSize, PuzzleAssets.WrongTapNote);
         band.RaycastTarget = false;
         var text = kit.Label("Text_WrongTapReason", band.Transform, Vector2.Zero, PuzzleLayout.WrongTapNoteSize, "",
             PuzzleLayout.WrongTapNoteFontSize, PuzzlePalette.Paper);
