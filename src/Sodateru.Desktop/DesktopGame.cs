@@ -225,10 +225,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public FrameReport? Report => _report;
 
+    /// <summary>Asked from outside the loop (an ending signal) to close the window at the next frame.</summary>
+    public StopRequest? Stop { get; set; }
+
+    private bool _closing;
+
     /// <summary>The last frame as PNG, written when the run ends with a screenshot asked for.</summary>
     public string? ScreenshotWritten { get; private set; }
 
     public string? ScreenshotError { get; private set; }
+
+    /// <summary>Why the watched run's pictures stopped being written (already in the log), or null.</summary>
+    public string? ShotsError { get; private set; }
 
     public int FramesDrawn => _framesDrawn;
 
@@ -277,6 +285,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (Stop?.Current is { } stop && !_closing)
+        {
+            _closing = true;
+            _runtime.Log($"The game is closing: {stop.Reason}.");
+            Exit();
+        }
         LogSlowFrame(_report?.FrameStarted());
         UpdateScreen();
         if (_pendingAnchor > 0f && _framesDrawn - _pendingSince >= AnchorSettleFrames)
@@ -525,9 +539,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // A playthrough's pictures are a record, not the game: the run goes on without them.
-            ScreenshotError ??= $"The pictures could not be written to '{Path.GetDirectoryName(path)}': {ex.Message}";
-            _runtime.Log(ScreenshotError);
+            // A playthrough's pictures are a record, not the game: the run goes on without them, and
+            // says so once now; its exit code says so again at the end.
+            ShotsError = $"The pictures could not be written to '{Path.GetDirectoryName(path)}': {Sodateru.Engine.Services.Sentence.Trim(ex.Message)}. The run goes on without them.";
+            _runtime.Log(ShotsError);
             _shots = null;
         }
     }

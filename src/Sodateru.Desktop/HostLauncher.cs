@@ -64,10 +64,9 @@ public static class HostLauncher
             SoundCache = CacheFolder.ForThisUser(),
             Stop = new StopRequest(),
         };
-        // Ctrl+C and a termination signal end the run at the next frame, with the trace's end record,
-        // instead of killing it in the middle of a line.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, headless.Stop, "interrupted (SIGINT)", ExitInterrupted));
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, headless.Stop, "terminated (SIGTERM)", ExitTerminated));
+        // Ctrl+C and the other ending signals end the run at the next frame, with the trace's end
+        // record, instead of killing it in the middle of a line.
+        using var signals = EndSignals.Register(headless.Stop);
         try
         {
             return HeadlessRunner.Run(headless, Console.Out, Console.Error);
@@ -77,16 +76,6 @@ public static class HostLauncher
             Console.Error.WriteLine(ex.Message);
             return ExitCodes.Usage;
         }
-    }
-
-    /// <summary>The shell's exit codes of a run ended by SIGINT or SIGTERM (128 + the signal).</summary>
-    public const int ExitInterrupted = 130;
-    public const int ExitTerminated = 143;
-
-    private static void Stop(PosixSignalContext context, StopRequest stop, string reason, int exitCode)
-    {
-        context.Cancel = true;
-        stop.Ask(reason, exitCode);
     }
 
     /// <summary>The scenes this build can show, and the game's own services.</summary>
@@ -204,6 +193,11 @@ public static class HostLauncher
         {
             throw new StartupFailure($"The game window could not be opened ({ex.Message}). Check the display, or run under a virtual X server: xvfb-run -a sodateru");
         }
+        // An ending signal closes the window as its close button does, so the settings are written
+        // as on any close; the save data is written every frame.
+        var stop = new StopRequest();
+        game.Stop = stop;
+        using var signals = EndSignals.Register(stop);
         using (game)
         {
             try
@@ -222,11 +216,13 @@ public static class HostLauncher
             }
             if (game.ScreenshotError is { } error)
                 throw new StartupFailure(error);
+            if (game.ShotsError is not null)
+                return ExitCodes.Usage;
             if (game.ScreenshotWritten is { } shot)
                 log.Write($"Screenshot written: {Path.GetFullPath(shot)}");
             if (game.Report is { } report)
                 Console.Out.WriteLine(report.Line(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64, game.PeakTextureBytes));
         }
-        return ExitCodes.Success;
+        return stop.Current?.ExitCode ?? ExitCodes.Success;
     }
 }

@@ -16,6 +16,9 @@ public sealed class GameProcess : IDisposable
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>The game's process id, for a test that sends it a signal.</summary>
+    public int Id => _process.Id;
+
     private GameProcess(Process process, string[] args)
     {
         _process = process;
