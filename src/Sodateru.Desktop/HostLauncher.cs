@@ -128,6 +128,8 @@ public static class HostLauncher
         // silent until it is ready; a run on a fixed step (screenshots, frame reports) must sound
         // the same every time, so there it is made before its scene starts.
         var store = options.Empty ? null : new SoundStore(CacheFolder.ForThisUser());
+        // Held for the whole run, so that another build's start leaves this build's sounds alone.
+        using var soundsInUse = store?.HoldInUse();
         if (store is not null)
             ThreadPool.QueueUserWorkItem(_ => RemoveOldSounds(store, log));
         var sounds = store is null ? null : SoundLibrary.Prepared(store, makeAtOnce: options.FixedStep);

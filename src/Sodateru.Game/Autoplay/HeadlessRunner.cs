@@ -97,7 +97,10 @@ public static class HeadlessRunner
         IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, new WriterLog(standardError));
         var prefs = new TracingPreferences(store);
         // No sound is played here: with a store, clips are only their lengths.
-        var sounds = options.SoundCache is { } cache ? SoundLibrary.LengthsOnly(new SoundStore(cache)) : null;
+        var soundStore = options.SoundCache is { } cache ? new SoundStore(cache) : null;
+        // Held for the whole run, so that a window's start leaves this build's sounds alone.
+        using var soundsInUse = soundStore?.HoldInUse();
+        var sounds = soundStore is null ? null : SoundLibrary.LengthsOnly(soundStore);
         var services = new EngineServices(prefs, GameContent.Create(options.ContentRoot, sounds), log, new NoLinks(), new FixedScreen(1920, 1080));
         var runtime = new Runtime(services);
         if (sounds is not null)
