@@ -9,9 +9,6 @@ public static class PuzzleTexts
     public const string HintPromptSecond = "初手から2手目までを表示しますか？";
     public const string HintPromptThird = "初手から3手目までを表示しますか？";
 
-    /// <summary>Shown in the puzzle area when a stage file is missing or damaged.</summary>
-    public const string StageReadNotice = "ステージを読み込めませんでした\nゲームを入れ直してください";
-
     public const string RuleTitle = "ルール";
 
     /// <summary>One rule a bullet; every line is broken by hand where a reader pauses, and a rule's
