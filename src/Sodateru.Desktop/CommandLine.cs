@@ -105,7 +105,7 @@ public static class CommandLine
         root.Subcommands.Add(checkStages);
         var contentFolder = new Argument<string[]>("FOLDER") { Arity = ArgumentArity.ZeroOrMore, Description = "The content folder (default: the one beside the game)." };
         var checkContent = new Command("check-content", "Check every content file: pictures, scenario text, stages and the scenes built from them.") { contentFolder };
-        checkContent.SetAction(parsed => Sodateru.Game.Content.CheckContentCommand.Run(parsed.GetValue(contentFolder) ?? [], Console.Out, Console.Error));
+        checkContent.SetAction(parsed => Sodateru.Game.Content.CheckContentCommand.Run(parsed.GetValue(contentFolder) ?? [], Console.Out, Console.Error, new Rendering.ContentDrawCheck()));
         root.Subcommands.Add(checkContent);
         // Validators run even when a value failed to convert (that error is reported on its own),
         // so they read the number from its token rather than ask for the converted value.
