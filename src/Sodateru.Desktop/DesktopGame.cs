@@ -209,6 +209,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.OnExiting(sender, args);
     }
 
+    /// <summary>A window larger than the graphics card draws into is made as large as it allows.</summary>
+    private void FitToGraphicsCard()
+    {
+        if (GpuLimit.MaxSide() is not { } limit)
+            return;
+        var (width, height) = (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        var fitted = GpuLimit.Fit(width, height, limit);
+        if (fitted == (width, height))
+            return;
+        _runtime.Log($"The window was asked to be {width}x{height}, but this graphics card draws at most {limit} pixels a side: it is {fitted.Width}x{fitted.Height}.");
+        (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = fitted;
+        _graphics.ApplyChanges();
+    }
+
     /// <summary>A window the player resized gets a back buffer of its new size, so the game area
     /// is letterboxed into the whole window rather than stretched.</summary>
     private void OnWindowResized(object? sender, EventArgs e)
@@ -272,6 +286,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Runs on a fixed step go as fast as they can; any other run keeps to the display.
         if (!_options.FixedStep)
             _pacer = FramePacer.ForThisMachine(_options.Fps ?? DisplayRefresh.Rate(_runtime.Log), alwaysPace: _options.NoVsync || _options.Fps is not null);
+        FitToGraphicsCard();
         // The first scene's camera is fitted when the scene is made, so the letterboxed frame must
         // be known before it loads (the back buffer is only now of its real size, full screen too).
         UpdateScreen();
