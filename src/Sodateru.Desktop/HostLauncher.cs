@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Sodateru.Desktop.Display;
 using Sodateru.Desktop.Platform;
 using Sodateru.Desktop.Rendering;
