@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Sodateru.Desktop.Platform;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Desktop;
@@ -21,8 +22,12 @@ public static class CommandLine
         {
             var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
             var parts = text.Split('x', 'X');
-            if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= HostOptions.MinWindowSide && h >= HostOptions.MinWindowSide)
+            {
+                if (HostOptions.SizeProblem(w, h) is { } tooLarge)
+                    result.AddError($"--size {w}x{h}: {tooLarge}.");
                 return (w, h);
+            }
             result.AddError($"--size needs WIDTHxHEIGHT in pixels, such as 1280x720, not '{text}'.");
             return null;
         },
@@ -55,6 +60,10 @@ public static class CommandLine
 
     /// <summary>The options that name a file: a folder given for one is a usage error.</summary>
     private static readonly Option<string?>[] FileOptions = [Font, Prefs, Settings, ScreenshotPath, Trace, ReadLines];
+
+    /// <summary>The options that name a file the game reads: only a regular file is read, so a pipe
+    /// (which would wait for ever) or a device (which never ends) is refused here.</summary>
+    private static readonly Option<string?>[] ReadOptions = [Font, Prefs, Settings];
 
     /// <summary>A number of seconds: finite and more than 0 (NaN, Infinity and 0 are refused).</summary>
     private static Option<double?> PositiveSeconds(string name, string description, string example) => new(name)
@@ -98,10 +107,18 @@ public static class CommandLine
         root.Subcommands.Add(checkStages);
         var contentFolder = new Argument<string[]>("FOLDER") { Arity = ArgumentArity.ZeroOrMore, Description = "The content folder (default: the one beside the game)." };
         var checkContent = new Command("check-content", "Check every content file: pictures, scenario text, stages and the scenes built from them.") { contentFolder };
-        checkContent.SetAction(parsed => Sodateru.Game.Content.CheckContentCommand.Run(parsed.GetValue(contentFolder) ?? [], Console.Out, Console.Error));
+        checkContent.SetAction(parsed => Sodateru.Game.Content.CheckContentCommand.Run(parsed.GetValue(contentFolder) ?? [], Console.Out, Console.Error, new Rendering.ContentDrawCheck()));
         root.Subcommands.Add(checkContent);
         // Validators run even when a value failed to convert (that error is reported on its own),
         // so they read the number from its token rather than ask for the converted value.
+        foreach (var option in FileOptions.Append(Shots))
+        {
+            option.Validators.Add(result =>
+            {
+                if (result is { Tokens.Count: 1 } && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
+                    result.AddError($"{option.Name} was given an empty path; give the path of a {(option == Shots ? "folder" : "file")}.");
+            });
+        }
         foreach (var option in FileOptions)
         {
             option.Validators.Add(result =>
@@ -110,6 +127,20 @@ public static class CommandLine
                     result.AddError($"{option.Name}: '{result.Tokens[0].Value}' is a folder; give the path of a file.");
             });
         }
+        foreach (var option in ReadOptions)
+        {
+            option.Validators.Add(result =>
+            {
+                if (result is { Tokens.Count: 1 } && GivenFiles.ReadProblem(result.Tokens[0].Value, option == Font ? GivenFiles.MaxFontBytes : GivenFiles.MaxDataBytes) is { } problem)
+                    result.AddError($"{option.Name}: {problem}.");
+            });
+        }
+        Shots.Validators.Add(result =>
+        {
+            if (result is { Tokens.Count: 1 } && Sodateru.Engine.Services.FileKind.Of(result.Tokens[0].Value) is var kind
+                && kind is not (Sodateru.Engine.Services.FileKind.Kind.Missing or Sodateru.Engine.Services.FileKind.Kind.Folder))
+                result.AddError($"--shots: '{result.Tokens[0].Value}' is {Sodateru.Engine.Services.FileKind.Describe(kind)}; give a folder for the pictures (it is made when it does not exist).");
+        });
         Fps.Validators.Add(result =>
         {
             if (WholeGiven(result) is < 10 or > 1000)
@@ -141,9 +172,9 @@ public static class CommandLine
                 result.AddError("--stage opens a puzzle on its own in the window; it does not go with --scene or --headless.");
             if (!Given(result, Scene) && (Given(result, Progress) || Given(result, Cut)))
                 result.AddError("--progress and --cut apply to --scene.");
-            else if (Given(result, Scene) && SceneStart.Problem(result.GetValue(Scene) ?? "", WholeGiven(result.GetResult(Progress)), WholeGiven(result.GetResult(Cut))) is { } scene)
+            else if (TextGiven(result.GetResult(Scene)) is { } sceneName && SceneStart.Problem(sceneName, WholeGiven(result.GetResult(Progress)), WholeGiven(result.GetResult(Cut))) is { } scene)
                 result.AddError(scene);
-            if (Given(result, UntilScene) && SceneStart.UnknownScene("--until-scene", result.GetValue(UntilScene) ?? "") is { } until)
+            if (TextGiven(result.GetResult(UntilScene)) is { } untilName && SceneStart.UnknownScene("--until-scene", untilName) is { } until)
                 result.AddError(until);
             if (result.GetValue(FrameReport) && WholeGiven(result.GetResult(Frames)) is { } n && n <= HostOptions.ReportSkippedFrames)
                 result.AddError($"--frame-report measures after the first second: give --frames more than {HostOptions.ReportSkippedFrames}.");
@@ -153,6 +184,11 @@ public static class CommandLine
     }
 
     private static bool Given(System.CommandLine.Parsing.CommandResult result, Option option) => result.GetResult(option) is not null;
+
+    /// <summary>A text option's value read from its token (null when absent or given no value), since
+    /// asking a value of an option that lacks one throws rather than answers.</summary>
+    private static string? TextGiven(System.CommandLine.Parsing.OptionResult? result) =>
+        result is { Tokens.Count: 1 } ? result.Tokens[0].Value : null;
 
     /// <summary>A whole-number option's value read from its token (null when absent or not a number).</summary>
     private static int? WholeGiven(System.CommandLine.Parsing.OptionResult? result) =>
@@ -191,13 +227,31 @@ public static class CommandLine
         Fps = parsed.GetValue(Fps),
     };
 
+    /// <summary>The error in the game's words: an option given with nothing after it says what it
+    /// wanted, rather than the parser's own sentence.</summary>
+    private static string Message(System.CommandLine.Parsing.ParseError error) =>
+        error.SymbolResult is System.CommandLine.Parsing.OptionResult { Tokens.Count: 0, Option: { } option } && option.ValueType != typeof(bool)
+            ? $"{option.Name} was given nothing after it; it needs {WhatItNeeds(option)}."
+            : error.Message;
+
+    private static string WhatItNeeds(Option option) => option.Name == Stage.Name ? "a stage, such as CSV/stage_1_1" : option.HelpName switch
+    {
+        "PATH" or "FILE" => "the path of a file",
+        "DIR" => "the path of a folder",
+        "NAME" => "a scene name, such as " + SceneNames.Office,
+        "N" => "a whole number",
+        "S" => "a number of seconds",
+        { } name => "a value, " + name,
+        null => "a value",
+    };
+
     /// <summary>Parses and runs; returns the exit code.</summary>
     public static int Run(string[] args, Func<HostOptions, int> run, TextWriter? error = null)
     {
         var parsed = Build(run).Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            (error ?? Console.Error).WriteLine($"{parsed.Errors[0].Message} (see sodateru --help)");
+            (error ?? Console.Error).WriteLine($"{Message(parsed.Errors[0])} (see sodateru --help)");
             return ExitCodes.Usage;
         }
         return parsed.Invoke();

@@ -77,7 +77,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _closing;
     private QuitQuestion? _quitAsked;
     private bool _askAgain;
-    private volatile bool _closeAsked;
 
     /// <param name="jobs">Rasterises the art on worker threads.</param>
     /// <param name="rehearsal">Makes a runtime of the game's scenes, apart from the one played, in
@@ -223,10 +222,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Exit();
     }
 
-    /// <summary>Asks the game to close at once from another thread (a terminal's Ctrl+C or a
-    /// termination signal); it closes at the next frame, writing what it holds.</summary>
-    public void CloseSoon() => _closeAsked = true;
-
     /// <summary>
     /// The window is closing. A player's close (the window's close button, Alt+F4, the window
     /// manager) in a story scene waits for the quit question's answer; on the title, in runs of the
@@ -257,6 +252,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.OnExiting(sender, args);
     }
 
+    /// <summary>A window larger than the graphics card draws into is made as large as it allows.</summary>
+    private void FitToGraphicsCard()
+    {
+        if (GpuLimit.MaxSide() is not { } limit)
+            return;
+        var (width, height) = (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        var fitted = GpuLimit.Fit(width, height, limit);
+        if (fitted == (width, height))
+            return;
+        _runtime.Log($"The window was asked to be {width}x{height}, but this graphics card draws at most {limit} pixels a side: it is {fitted.Width}x{fitted.Height}.");
+        (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = fitted;
+        _graphics.ApplyChanges();
+    }
+
     /// <summary>A window the player resized gets a back buffer of its new size, so the game area
     /// is letterboxed into the whole window rather than stretched.</summary>
     private void OnWindowResized(object? sender, EventArgs e)
@@ -273,10 +282,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public FrameReport? Report => _report;
 
+    /// <summary>Asked from outside the loop (an ending signal) to close the window at the next frame.</summary>
+    public StopRequest? Stop { get; set; }
+
     /// <summary>The last frame as PNG, written when the run ends with a screenshot asked for.</summary>
     public string? ScreenshotWritten { get; private set; }
 
     public string? ScreenshotError { get; private set; }
+
+    /// <summary>Why the watched run's pictures stopped being written (already in the log), or null.</summary>
+    public string? ShotsError { get; private set; }
 
     public int FramesDrawn => _framesDrawn;
 
@@ -313,6 +328,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Runs on a fixed step go as fast as they can; any other run keeps to the display.
         if (!_options.FixedStep)
             _pacer = FramePacer.ForThisMachine(_options.Fps ?? DisplayRefresh.Rate(_runtime.Log), alwaysPace: _options.NoVsync || _options.Fps is not null);
+        FitToGraphicsCard();
         // The first scene's camera is fitted when the scene is made, so the letterboxed frame must
         // be known before it loads (the back buffer is only now of its real size, full screen too).
         UpdateScreen();
@@ -326,8 +342,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_closeAsked && !_closing)
+        if (Stop?.Current is { } stop && !_closing)
+        {
+            _runtime.Log($"The game is closing: {stop.Reason}.");
             Close();
+        }
         LogSlowFrame(_report?.FrameStarted());
         UpdateScreen();
         if (_pendingAnchor > 0f && _framesDrawn - _pendingSince >= AnchorSettleFrames)
@@ -576,9 +595,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // A playthrough's pictures are a record, not the game: the run goes on without them.
-            ScreenshotError ??= $"The pictures could not be written to '{Path.GetDirectoryName(path)}': {ex.Message}";
-            _runtime.Log(LogLevel.Error, ScreenshotError);
+            // A playthrough's pictures are a record, not the game: the run goes on without them, and
+            // says so once now; its exit code says so again at the end.
+            ShotsError = $"The pictures could not be written to '{Path.GetDirectoryName(path)}': {Sodateru.Engine.Services.Sentence.Trim(ex.Message)}. The run goes on without them.";
+            _runtime.Log(LogLevel.Error, ShotsError);
             _shots = null;
         }
     }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Sodateru.Desktop.Display;
 using Sodateru.Desktop.Platform;
 using Sodateru.Desktop.Rendering;
@@ -67,10 +66,9 @@ public static class HostLauncher
             SoundCache = CacheFolder.ForThisUser(),
             Stop = new StopRequest(),
         };
-        // Ctrl+C and a termination signal end the run at the next frame, with the trace's end record,
-        // instead of killing it in the middle of a line.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, headless.Stop, "interrupted (SIGINT)", ExitInterrupted));
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, headless.Stop, "terminated (SIGTERM)", ExitTerminated));
+        // Ctrl+C and the other ending signals end the run at the next frame, with the trace's end
+        // record, instead of killing it in the middle of a line.
+        using var signals = EndSignals.Register(headless.Stop);
         try
         {
             return HeadlessRunner.Run(headless, Console.Out, Console.Error);
@@ -80,16 +78,6 @@ public static class HostLauncher
             Console.Error.WriteLine(ex.Message);
             return ExitCodes.Usage;
         }
-    }
-
-    /// <summary>The shell's exit codes of a run ended by SIGINT or SIGTERM (128 + the signal).</summary>
-    public const int ExitInterrupted = 130;
-    public const int ExitTerminated = 143;
-
-    private static void Stop(PosixSignalContext context, StopRequest stop, string reason, int exitCode)
-    {
-        context.Cancel = true;
-        stop.Ask(reason, exitCode);
     }
 
     /// <summary>The scenes this build can show, and the game's own services.</summary>
@@ -145,6 +133,8 @@ public static class HostLauncher
         // silent until it is ready; a run on a fixed step (screenshots, frame reports) must sound
         // the same every time, so there it is made before its scene starts.
         var store = options.Empty ? null : new SoundStore(CacheFolder.ForThisUser());
+        // Held for the whole run, so that another build's start leaves this build's sounds alone.
+        using var soundsInUse = store?.HoldInUse();
         if (store is not null)
             ThreadPool.QueueUserWorkItem(_ => RemoveOldSounds(store, log));
         var sounds = store is null ? null : SoundLibrary.Prepared(store, makeAtOnce: options.FixedStep);
@@ -212,17 +202,11 @@ public static class HostLauncher
         {
             throw new StartupFailure($"The game window could not be opened ({ex.Message}). Check the display, or run under a virtual X server: xvfb-run -a sodateru");
         }
-        // Ctrl+C in the terminal and a termination signal close the window as 終了 does, writing the
-        // settings and the save data, rather than end the process where it stands.
-        var signalled = ExitCodes.Success;
-        void CloseOnSignal(PosixSignalContext context, int exitCode)
-        {
-            context.Cancel = true;
-            signalled = exitCode;
-            game.CloseSoon();
-        }
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => CloseOnSignal(context, ExitInterrupted));
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => CloseOnSignal(context, ExitTerminated));
+        // An ending signal (Ctrl+C, a termination, a closed terminal) closes the window as 終了 does,
+        // writing the settings and the save data, rather than end the process where it stands.
+        var stop = new StopRequest();
+        game.Stop = stop;
+        using var signals = EndSignals.Register(stop);
         using (game)
         {
             try
@@ -246,11 +230,13 @@ public static class HostLauncher
             }
             if (game.ScreenshotError is { } error)
                 throw new StartupFailure(error);
+            if (game.ShotsError is not null)
+                return ExitCodes.Usage;
             if (game.ScreenshotWritten is { } shot)
                 log.Write($"Screenshot written: {Path.GetFullPath(shot)}");
             if (game.Report is { } report)
                 Console.Out.WriteLine(report.Line(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64, game.PeakTextureBytes));
         }
-        return signalled;
+        return stop.Current?.ExitCode ?? ExitCodes.Success;
     }
 }

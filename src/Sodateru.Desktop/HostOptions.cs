@@ -8,6 +8,25 @@ public sealed record HostOptions
     public const int DefaultScreenshotFrames = 60;
     public const int DefaultReportFrames = 600;
 
+    /// <summary>The smallest window side the game lays itself out in.</summary>
+    public const int MinWindowSide = 64;
+
+    /// <summary>The largest window the game draws: a side no graphics card's texture limit refuses
+    /// (8192 is the least that cards able to draw the game offer), and no more pixels than an 8K
+    /// screen (each frame of which is 130 MB with its screenshot copy).</summary>
+    public const int MaxWindowSide = 8192;
+    public const long MaxWindowPixels = 7680L * 4320;
+
+    /// <summary>Why a window of <paramref name="width"/> x <paramref name="height"/> is not drawn; null when it is.</summary>
+    public static string? SizeProblem(int width, int height)
+    {
+        if (width > MaxWindowSide || height > MaxWindowSide)
+            return $"the game draws a window of at most {MaxWindowSide} pixels a side (the graphics card's limit for a picture)";
+        if ((long)width * height > MaxWindowPixels)
+            return $"the game draws a window of at most {MaxWindowPixels / 1_000_000} million pixels (7680x4320), to keep its memory in bounds";
+        return null;
+    }
+
     /// <summary>Frames of fixed step after which the frame report begins measuring (one second).</summary>
     public const int ReportSkippedFrames = 60;
 

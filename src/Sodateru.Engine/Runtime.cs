@@ -105,6 +105,21 @@ public sealed class Runtime
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public void LoadScene(string name) => _pendingScene = name;
 
+    private (string Scene, Exception Error)? _broken;
+
+    /// <summary>
+    /// Asks for the current scene to be replaced, at the end of this frame, by the screen a scene
+    /// whose builder fails gets (<see cref="BrokenSceneBuilder"/>): for a damaged file that a scene
+    /// meets only as it runs (a puzzle stage set up partway through), which leaves it as unplayable
+    /// as one its builder could not read. It is logged as a fault, as a failed build is. A later
+    /// request in the same frame to load another scene goes ahead instead.
+    /// </summary>
+    public void ShowSceneBroken(Exception error)
+    {
+        _broken ??= (Scene.Name, error);
+        _pendingScene = Scene.Name;
+    }
+
     /// <summary>Replaces the current scene at once (start-up and tests).</summary>
     public void LoadSceneNow(string name)
     {
@@ -120,7 +135,14 @@ public sealed class Runtime
         _sceneFrames = 0;
         var scene = new Scene(this, name);
         Scene = scene;
-        if (_builders.TryGetValue(name, out var builder))
+        var broken = _broken is { } asked && asked.Scene == name ? asked.Error : null;
+        _broken = null;
+        if (broken is not null)
+        {
+            ReportFault(null, $"running scene '{name}'", broken);
+            ShowBroken(name, broken, scene);
+        }
+        else if (_builders.TryGetValue(name, out var builder))
         {
             try
             {
@@ -133,10 +155,7 @@ public sealed class Runtime
                 ReportFault(null, $"building scene '{name}'", ex);
                 scene = new Scene(this, name);
                 Scene = scene;
-                if (BrokenSceneBuilder is not null)
-                    BrokenSceneBuilder(name, ex, scene);
-                else
-                    MissingSceneBuilder?.Invoke(name, scene);
+                ShowBroken(name, ex, scene);
             }
         }
         else
@@ -151,6 +170,14 @@ public sealed class Runtime
         SceneLoaded?.Invoke(scene);
         // The save data written in this frame (or before a start-up load) reaches the disk as one change.
         Preferences.Commit();
+    }
+
+    private void ShowBroken(string name, Exception error, Scene scene)
+    {
+        if (BrokenSceneBuilder is not null)
+            BrokenSceneBuilder(name, error, scene);
+        else
+            MissingSceneBuilder?.Invoke(name, scene);
     }
 
     /// <summary>

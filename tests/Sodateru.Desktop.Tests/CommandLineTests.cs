@@ -1,7 +1,13 @@
+using Sodateru.Desktop.Tests.Window;
+
 namespace Sodateru.Desktop.Tests;
 
-public class CommandLineTests
+public class CommandLineTests : IDisposable
 {
+    private readonly string _dir = Directory.CreateTempSubdirectory("sodateru-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
     private static (int Code, HostOptions? Options, string Error) Run(params string[] args)
     {
         HostOptions? seen = null;
@@ -218,5 +224,55 @@ public class CommandLineTests
         var parsed = CommandLine.Build(_ => ExitCodes.Success).Parse(["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"]);
         var options = CommandLine.ToOptions(parsed);
         Assert.Equal(("Scene_MyDesk", 3, 26), (options.StartScene, options.Progress, options.Cut));
+    }
+
+    public static TheoryData<string[], string> GivenWhatCannotBeUsed => new()
+    {
+        // What is given ({pipe}, {file}, {large} are made by the test), and what the one line says.
+        { ["--scene"], "--scene was given nothing after it; it needs a scene name" },
+        { ["--headless", "--autoplay", "--until-scene"], "--until-scene was given nothing after it; it needs a scene name" },
+        { ["--font"], "--font was given nothing after it; it needs the path of a file." },
+        { ["--prefs", "{pipe}"], "--prefs: '{pipe}' is a named pipe, not a regular file" },
+        { ["--settings", "{pipe}"], "--settings: '{pipe}' is a named pipe, not a regular file" },
+        { ["--headless", "--autoplay", "--prefs", "{pipe}"], "--prefs: '{pipe}' is a named pipe" },
+        { ["--prefs", "/dev/zero"], "--prefs: '/dev/zero' is a device, not a regular file" },
+        { ["--settings", "/dev/zero"], "--settings: '/dev/zero' is a device, not a regular file" },
+        { ["--headless", "--autoplay", "--prefs", "/dev/zero"], "--prefs: '/dev/zero' is a device" },
+        { ["--prefs", "/dev/null"], "--prefs: '/dev/null' is a device" },
+        { ["--prefs", "{large}"], "is 2 MB, far larger than the file it should be (at most 1 MB)" },
+        { ["--headless", "--autoplay", "--trace", "/dev/full", "--max-seconds", "5"], "The trace could not be written to '/dev/full': No space left on device" },
+        { ["--size", "16384x16384"], "--size 16384x16384: the game draws a window of at most 8192 pixels a side" },
+        { ["--size", "8000x6000"], "--size 8000x6000: the game draws a window of at most 33 million pixels (7680x4320)" },
+        { ["--prefs", ""], "--prefs was given an empty path; give the path of a file." },
+        { ["--settings", " "], "--settings was given an empty path" },
+        { ["--font", ""], "--font was given an empty path; give the path of a file." },
+        { ["--autoplay", "--shots", "{file}"], "--shots: '{file}' is a file; give a folder for the pictures" },
+    };
+
+    /// <summary>The built game itself, so that a crash (a stack trace, exit 134), a run that waits
+    /// for ever on a pipe, or one that reads /dev/zero until memory runs out shows as it would to a player.</summary>
+    [Theory]
+    [MemberData(nameof(GivenWhatCannotBeUsed))]
+    public void WhatCannotBeUsedIsSaidInOneLineOfTheGamesWordsWithExitTwo(string[] given, string says)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var pipe = Path.Combine(_dir, "pipe");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+            mkfifo.WaitForExit();
+        var file = Path.Combine(_dir, "file.png");
+        File.WriteAllText(file, "not a folder");
+        var large = Path.Combine(_dir, "large.json");
+        using (var stream = File.Create(large))
+            stream.SetLength(2L << 20);
+        string Fill(string text) => text.Replace("{pipe}", pipe, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal).Replace("{large}", large, StringComparison.Ordinal);
+
+        var run = GameProcess.Run(null, _dir, given.Select(Fill).ToArray());
+
+        Assert.True(run.ExitCode == ExitCodes.Usage, $"exit {run.ExitCode}: {run.Error}");
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Fill(says), line, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", line, StringComparison.Ordinal);
     }
 }

@@ -243,6 +243,43 @@ public sealed class RuntimeTests
         Assert.Contains("building scene 'Damaged'", world.Runtime.Faults[0].Call);
     }
 
+    [Theory]
+    [InlineData(null, "Test")]
+    [InlineData("Next", "Next")]
+    public void A_running_scene_that_meets_a_damaged_file_becomes_the_broken_scene_screen_at_the_frames_end_unless_another_scene_is_asked_for(string? thenLoaded, string shown)
+    {
+        var world = new TestWorld(scene => scene.CreateObject("playing"));
+        world.Runtime.RegisterScene("Next", scene => scene.CreateObject("next"));
+        string? shownFor = null;
+        world.Runtime.BrokenSceneBuilder = (name, ex, scene) =>
+        {
+            shownFor = $"{name}: {ex.Message}";
+            scene.CreateObject("notice");
+        };
+        world.Frames(1);
+
+        world.Runtime.ShowSceneBroken(new InvalidDataException("CSV/stage_1_1 line 2, field 2: not 7"));
+        Assert.NotNull(world.Scene.Find("playing"));
+        if (thenLoaded is not null)
+            world.Runtime.LoadScene(thenLoaded);
+        world.Frames(1);
+
+        Assert.Equal(shown, world.Scene.Name);
+        if (thenLoaded is null)
+        {
+            Assert.Equal("Test: CSV/stage_1_1 line 2, field 2: not 7", shownFor);
+            Assert.NotNull(world.Scene.Find("notice"));
+            Assert.Null(world.Scene.Find("playing"));
+            Assert.Contains("running scene 'Test'", Assert.Single(world.Runtime.Faults).Call);
+        }
+        else
+        {
+            Assert.Null(shownFor);
+            Assert.NotNull(world.Scene.Find("next"));
+            Assert.Empty(world.Runtime.Faults);
+        }
+    }
+
     public static TheoryData<string, Action<Probe>> FaultSites => new()
     {
         { "Awake", p => p.OnAwake = x => x.Boom() },

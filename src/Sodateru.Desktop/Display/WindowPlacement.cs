@@ -5,8 +5,8 @@ namespace Sodateru.Desktop.Display;
 /// <summary>
 /// The window's size and place, remembered in the settings file ("window.x", "window.y",
 /// "window.width", "window.height", in pixels) so the next start opens the window where the player
-/// left it. A size below <see cref="MinimumSize"/> or beyond <see cref="MaximumSize"/>, or a place
-/// far off any screen, is not used (the default window opens instead).
+/// left it. A size below <see cref="MinimumSize"/> or larger than the game draws (as --size is
+/// bounded), or a place far off any screen, is not used (the default window opens instead).
 /// </summary>
 public readonly record struct WindowPlacement(int X, int Y, int Width, int Height)
 {
@@ -16,7 +16,6 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const string HeightKey = "window.height";
 
     public const int MinimumSize = 320;
-    public const int MaximumSize = 16384;
     public const int MaximumOffset = 65536;
 
     /// <summary>The remembered placement, or null when none (or a bad one) is stored.</summary>
@@ -25,7 +24,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         if (settings.GetInt(XKey) is not int x || settings.GetInt(YKey) is not int y
             || settings.GetInt(WidthKey) is not int width || settings.GetInt(HeightKey) is not int height)
             return null;
-        if (width is < MinimumSize or > MaximumSize || height is < MinimumSize or > MaximumSize)
+        if (width < MinimumSize || height < MinimumSize || HostOptions.SizeProblem(width, height) is not null)
             return null;
         if (Math.Abs(x) > MaximumOffset || Math.Abs(y) > MaximumOffset)
             return null;

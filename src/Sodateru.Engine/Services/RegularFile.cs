@@ -18,6 +18,10 @@ public static class RegularFile
     {
         if (PathProblem.IsFolder(path))
             throw new IOException("it is a folder, not a file");
+        // A device opens and reads as a file does (/dev/zero for ever), so it is refused by its kind.
+        var kind = FileKind.Of(path);
+        if (kind is FileKind.Kind.Pipe or FileKind.Kind.Device or FileKind.Kind.Socket)
+            throw new IOException($"it is {FileKind.Describe(kind)}, not a regular file, so it is not read");
         using var stream = Open(path);
         if (!stream.CanSeek)
             throw new IOException("it is not a regular file (a named pipe, a terminal or a socket), so it is not read");

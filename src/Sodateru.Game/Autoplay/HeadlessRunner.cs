@@ -67,9 +67,31 @@ public static class HeadlessRunner
         }
         finally
         {
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // What the trace could not take was said when the write failed.
+            }
         }
     }
+
+    /// <summary>The run's exit code once its end record is written, or the usage code when the
+    /// trace could not take it (or an earlier record).</summary>
+    private static int Ended(TraceWriter trace, HeadlessOptions options, TextWriter standardError, int code)
+    {
+        if (trace.Failure is not { } lost)
+            return code;
+        standardError.WriteLine(TraceLost(options, lost));
+        return ExitUsage;
+    }
+
+    /// <summary>The one line said when the trace cannot take a record: the run stops there, since a
+    /// run whose trace is lost is not the run that was asked for.</summary>
+    private static string TraceLost(HeadlessOptions options, string reason) =>
+        $"The trace could not be written to {(options.TracePath is { } path ? $"'{path}'" : "standard output")}: {reason}. The run was stopped; give --trace a file on a disk with room.";
 
     private static int Play(HeadlessOptions options, TextWriter traceOut, TextWriter standardError)
     {
@@ -81,7 +103,10 @@ public static class HeadlessRunner
         IPreferences store = options.PrefsPath is null ? new MemoryPreferences() : new FilePreferences(options.PrefsPath, errors, report: storage);
         var prefs = new TracingPreferences(store);
         // No sound is played here: with a store, clips are only their lengths.
-        var sounds = options.SoundCache is { } cache ? SoundLibrary.LengthsOnly(new SoundStore(cache)) : null;
+        var soundStore = options.SoundCache is { } cache ? new SoundStore(cache) : null;
+        // Held for the whole run, so that a window's start leaves this build's sounds alone.
+        using var soundsInUse = soundStore?.HoldInUse();
+        var sounds = soundStore is null ? null : SoundLibrary.LengthsOnly(soundStore);
         var services = new EngineServices(prefs, GameContent.Create(options.ContentRoot, sounds), log, new NoLinks(), new FixedScreen(1920, 1080))
         {
             Storage = storage,
@@ -133,7 +158,7 @@ public static class HeadlessRunner
         {
             trace.End($"usage: {notBuilt}");
             standardError.WriteLine(notBuilt);
-            return ExitUsage;
+            return Ended(trace, options, standardError, ExitUsage);
         }
         if (options.StartScene is not null)
             SceneStart.Prepare(prefs, options.StartScene, options.Progress, options.Cut);
@@ -143,40 +168,45 @@ public static class HeadlessRunner
 
             while (true)
             {
+                if (trace.Failure is { } lost)
+                {
+                    standardError.WriteLine(TraceLost(options, lost));
+                    return ExitUsage;
+                }
                 if (options.Stop?.Current is { } stop)
                 {
                     trace.End($"stopped: {stop.Reason}");
                     standardError.WriteLine($"The run was stopped ({stop.Reason}) in {runtime.Scene.Name} after {runtime.Time:0.###} game seconds.");
-                    return stop.ExitCode;
+                    return Ended(trace, options, standardError, stop.ExitCode);
                 }
                 if (runtime.Faults.Count > 0)
                 {
                     var fault = runtime.Faults[0];
                     trace.End($"fault in {fault.Where}.{fault.Call}: {fault.Exception.Message}");
                     standardError.WriteLine($"The run stopped on an error in {fault.Where}.{fault.Call}: {fault.Exception.Message}");
-                    return 1;
+                    return Ended(trace, options, standardError, 1);
                 }
                 if (untilReached)
                 {
                     trace.End($"reached {options.UntilScene}");
-                    return 0;
+                    return Ended(trace, options, standardError, 0);
                 }
                 if (storyEnded)
                 {
                     trace.End("story end");
-                    return 0;
+                    return Ended(trace, options, standardError, 0);
                 }
                 if (missing is not null)
                 {
                     trace.End($"no such scene: {missing}");
                     standardError.WriteLine($"The run was asked for the scene '{missing}', which this game does not have.");
-                    return 1;
+                    return Ended(trace, options, standardError, 1);
                 }
                 if (runtime.Time >= options.MaxSeconds)
                 {
                     trace.End($"time limit of {options.MaxSeconds} s in {runtime.Scene.Name}");
                     standardError.WriteLine($"The run reached its time limit of {options.MaxSeconds} game seconds in {runtime.Scene.Name}.");
-                    return 1;
+                    return Ended(trace, options, standardError, 1);
                 }
                 bot?.Act();
                 runtime.Step(FrameTime);
@@ -187,7 +217,7 @@ public static class HeadlessRunner
             // A fault outside the components' calls (the bot, a scene load): the trace still ends with its record.
             trace.End($"error: {ex.GetType().Name}: {ex.Message}");
             standardError.WriteLine($"The run stopped on an error in {runtime.Scene.Name}: {ex}");
-            return 1;
+            return Ended(trace, options, standardError, 1);
         }
         finally
         {

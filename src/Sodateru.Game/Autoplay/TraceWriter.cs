@@ -11,7 +11,9 @@ namespace Sodateru.Game.Autoplay;
 /// and "type": "scene" (a scene was loaded), "pref" (a preferences write), "cut" (a director ran an
 /// action cut), "log" (a debug line) and, last, "end" with its reason. Japanese is written as it is.
 /// Each record is written whole, with its line end, and flushed at once, so a run that is killed
-/// leaves every record up to the kill and no cut-off line.
+/// leaves every record up to the kill and no cut-off line. A write that fails (a full disk, a
+/// closed pipe) is kept in <see cref="Failure"/> and nothing more is written; the run looks at it
+/// and ends with the reason, instead of the error leaving the run from wherever the record was made.
 /// </summary>
 public sealed class TraceWriter : ICutObserver, IDisposable
 {
@@ -28,6 +30,9 @@ public sealed class TraceWriter : ICutObserver, IDisposable
         runtime.LogWritten += OnLog;
         runtime.SetService<ICutObserver>(this);
     }
+
+    /// <summary>Why the trace could not be written, or null while every record has reached it.</summary>
+    public string? Failure { get; private set; }
 
     /// <summary>Records of each kind written so far.</summary>
     public Dictionary<string, int> Counts { get; } = new(StringComparer.Ordinal);
@@ -74,8 +79,18 @@ public sealed class TraceWriter : ICutObserver, IDisposable
             w.WriteEndObject();
         }
         _buffer.WriteByte((byte)'\n');
-        _out.Write(System.Text.Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
-        _out.Flush();
+        if (Failure is not null)
+            return;
+        try
+        {
+            _out.Write(System.Text.Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+            _out.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            Failure = Engine.Services.Sentence.Trim(ex.Message);
+            return;
+        }
         Counts[type] = Counts.TryGetValue(type, out var n) ? n + 1 : 1;
     }
 
@@ -83,6 +98,15 @@ public sealed class TraceWriter : ICutObserver, IDisposable
     {
         _runtime.SceneLoaded -= OnSceneLoaded;
         _runtime.LogWritten -= OnLog;
-        _out.Flush();
+        if (Failure is not null)
+            return;
+        try
+        {
+            _out.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            Failure = Engine.Services.Sentence.Trim(ex.Message);
+        }
     }
 }

@@ -9,7 +9,9 @@ namespace Sodateru.Game.Content;
 
 /// <summary>
 /// <c>check-content [FOLDER]</c>: checks every file the game reads from its content folder (by
-/// default the one it ships with): each picture as the game reads its size, each scenario file
+/// default the one it ships with): each picture read whole as XML and, with the host's
+/// <see cref="IContentDrawCheck"/>, drawn at its size, the shipped font opened and holding every
+/// character of the scenario files and of the game's own texts, each scenario file
 /// against its format, the balloon and page limits and the pictures it names, each stage with its
 /// answer, and then every scene of the build as it is put together, so that an id a scene asks for
 /// and its file lacks is found too. One line per problem on standard output, naming the file and
@@ -30,7 +32,7 @@ public static class CheckContentCommand
     /// <summary>A clip for every sound path: the check reads files, it does not synthesise sound.</summary>
     private static readonly AudioClip Silence = new("silence", new float[1]);
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, IContentDrawCheck? draw = null)
     {
         if (args.Count == 1 && args[0] is "-h" or "--help")
         {
@@ -50,39 +52,67 @@ public static class CheckContentCommand
             return ExitUsage;
         }
 
-        var problems = Check(folder);
+        var problems = Check(folder, draw);
         foreach (var problem in problems)
             stdout.WriteLine(problem);
         if (problems.Count == 0)
-            stdout.WriteLine($"{folder}: ok, every picture, scenario file, stage and scene checked.");
+            stdout.WriteLine($"{folder}: ok, every picture{(draw is null ? "" : " drawn, the font")}, scenario file, stage and scene checked.");
         return problems.Count == 0 ? ExitOk : ExitProblems;
     }
 
     /// <summary>Every problem found in the folder, one line each.</summary>
-    public static List<string> Check(string folder)
+    public static List<string> Check(string folder, IContentDrawCheck? draw = null)
     {
         var problems = new List<string>();
         var resources = new ContentResources(folder, _ => Silence);
-        CheckImages(Path.Combine(folder, "Images"), problems);
+        CheckImages(Path.Combine(folder, "Images"), draw, problems);
         CheckScenarios(resources, Path.Combine(folder, "Scenario"), problems);
+        if (draw is not null)
+            problems.AddRange(draw.FontProblems(folder, TextCharacters.Of(Path.Combine(folder, "Scenario"))));
         CheckStages(Path.Combine(folder, "CSV"), problems);
         CheckScenes(resources, problems);
         return problems;
     }
 
-    private static void CheckImages(string folder, List<string> problems)
+    private static void CheckImages(string folder, IContentDrawCheck? draw, List<string> problems)
     {
-        foreach (var file in Files(folder, "*.svg", problems))
+        var files = Files(folder, "*.svg", problems);
+        // Each picture is drawn on its own, so they are drawn side by side; the lines keep the files' order.
+        var found = new string?[files.Length];
+        Parallel.For(0, files.Length, i => found[i] = ImageProblem(files[i], draw));
+        problems.AddRange(found.OfType<string>());
+    }
+
+    private static string? ImageProblem(string file, IContentDrawCheck? draw)
+    {
+        try
         {
-            try
+            var bytes = RegularFile.ReadAllBytes(file, MaxFileBytes);
+            var (width, height) = SvgSize.Read(new MemoryStream(bytes), file);
+            // The size is on the first element: a file cut short after it still has one, and
+            // only a reading to its end finds that the rest is missing.
+            ReadWhole(bytes, file);
+            return draw?.PictureProblem(file, width, height) is { } problem ? $"{file}: {problem}" : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return $"{file}: {Sentence.Trim(ex.Message.Replace($"Image '{file}' ", "the picture ", StringComparison.Ordinal))}";
+        }
+    }
+
+    private static void ReadWhole(byte[] bytes, string file)
+    {
+        var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Prohibit, XmlResolver = null };
+        try
+        {
+            using var reader = System.Xml.XmlReader.Create(new MemoryStream(bytes), settings);
+            while (reader.Read())
             {
-                using var stream = new MemoryStream(RegularFile.ReadAllBytes(file, MaxFileBytes));
-                SvgSize.Read(stream, file);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                problems.Add($"{file}: {Sentence.Trim(ex.Message.Replace($"Image '{file}' ", "the picture ", StringComparison.Ordinal))}");
-            }
+        }
+        catch (System.Xml.XmlException ex)
+        {
+            throw new InvalidDataException($"the picture is not whole SVG ({Sentence.Trim(ex.Message)}); it may have been cut short", ex);
         }
     }
 

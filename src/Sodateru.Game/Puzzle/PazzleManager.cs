@@ -46,10 +46,6 @@ public sealed partial class PazzleManager : Component
     public WrongTapNote? WrongTapNote;
     public AudioClip? Se_WrongTap;
 
-    /// <summary>Shown in the puzzle area when a stage cannot be read; its label gets the notice.</summary>
-    public GameObject? Obj_StageReadNotice;
-    public TextLabel? Text_StageReadNotice;
-
     public GameObject?[,] Arr_Stone = new GameObject?[0, 0];
 
     /// <summary>The cells of the board, stone or not, for what frames a cell (the keyboard's focus).</summary>
@@ -112,7 +108,6 @@ public sealed partial class PazzleManager : Component
         PreviousMoveDirection = MOVE_DIR.NEUTRAL;
         SelectionNumber = 1;
         NumberOfAllStones = 0;
-        HideStageReadNotice();
         WrongTapNote?.Clear();
 
         if (!ReadStage(CSV_FilePass))
@@ -168,10 +163,13 @@ public sealed partial class PazzleManager : Component
         }
         catch (Exception ex) when (ex is StageReadException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            ShowStageReadNotice(path, ex.Message);
+            ShowSceneBroken(path, ex);
             return false;
         }
     }
+
+    private static string FirstFour(int[,] grid) =>
+        string.Join(", ", grid[0, 0], grid[0, 1], grid[0, 2], grid[0, 3]);
 
     private static bool HasStone(int[,] grid)
     {
@@ -183,24 +181,20 @@ public sealed partial class PazzleManager : Component
         return false;
     }
 
-    private static string FirstFour(int[,] grid) =>
-        string.Join(", ", grid[0, 0], grid[0, 1], grid[0, 2], grid[0, 3]);
-
-    private void ShowStageReadNotice(string path, string reason)
+    /// <summary>A stage that cannot be played turns the scene into the notice every damaged file
+    /// gets (what is damaged, and the way back to the title), at the end of this frame; the board
+    /// is left empty meanwhile, so nothing of the stage can be tapped.</summary>
+    private void ShowSceneBroken(string path, Exception error)
     {
         Arr_StoneState = new int[0, 0];
         Arr_StoneAnswer = new int[0, 0];
         Arr_Stone = new GameObject?[0, 0];
         Arr_Cell = new GameObject?[0, 0];
         StageSize = 0;
-        StageReadError = reason;
-        Log(LogLevel.Error, $"ステージを読み込めませんでした: {path}: {reason}");
-        if (Text_StageReadNotice is not null)
-            Text_StageReadNotice.Text = PuzzleTexts.StageReadNotice;
-        Obj_StageReadNotice?.SetActive(true);
+        StageReadError = error.Message;
+        Log(LogLevel.Error, $"ステージを読み込めませんでした: {path}: {error.Message}");
+        Runtime.ShowSceneBroken(error);
     }
-
-    private void HideStageReadNotice() => Obj_StageReadNotice?.SetActive(false);
 
     public void SetUpCell(int Size)
     {

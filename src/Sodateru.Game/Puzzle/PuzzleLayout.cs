@@ -67,11 +67,6 @@ public static class PuzzleLayout
     public static readonly Vector2 DialogButtonSize = new(300f, 96f);
     public const float DialogButtonFontSize = 30f;
 
-    public static readonly Vector2 NoticeTextSize = new(500f, 160f);
-    public static readonly Vector2 NoticeTextPosition = new(0f, 50f);
-    public const float NoticeFontSize = 32f;
-    public static readonly Vector2 NoticeButtonPosition = new(0f, -110f);
-
     public static readonly Vector2 RuleViewSize = new(900f, 580f);
     /// <summary>The card's header band spans 190 to 280 up from its centre; the title sits in it
     /// and the rules start below it.</summary>

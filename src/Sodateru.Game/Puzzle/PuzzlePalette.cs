@@ -8,7 +8,6 @@ public static class PuzzlePalette
     public static readonly Color Ink = Color.FromHex("#2e3a44");
     public static readonly Color Paper = Color.FromHex("#f6f8fa");
     public static readonly Color StoneNumber = Color.FromHex("#2e3a44");
-    public static readonly Color NoticeBand = Color.FromHex("#2e3a44e6");
 
     /// <summary>The clear view's cover over the puzzle buttons, which take no press under it.</summary>
     public static readonly Color ClearShield = Color.FromHex("#1f282f").WithAlpha(0.14f);

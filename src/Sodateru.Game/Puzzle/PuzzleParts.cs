@@ -21,5 +21,4 @@ public sealed record PuzzleParts(
     Button SkipYes,
     Button SkipNo,
     GameObject RuleView,
-    Button RuleClose,
-    Button NoticeSkip);
+    Button RuleClose);

@@ -10,9 +10,9 @@ namespace Sodateru.Game.Puzzle;
 
 /// <summary>
 /// Builds the stone puzzle into a scene: the board frame with its cell and stone templates, the four
-/// puzzle buttons, the clear view, the hint and skip dialogs, the read notice and the close plate,
+/// puzzle buttons, the clear view, the hint and skip dialogs and the close plate,
 /// all inside one panel under a parent the caller gives (the whole screen for a lone stage, the PC
-/// screen at the desk). Draw order is the order of creation: board, notice, buttons, close plate,
+/// screen at the desk). Draw order is the order of creation: board, buttons, close plate,
 /// clear view (which covers the buttons too, so nothing changes the board behind "クリア！"), then
 /// the dialogs over everything.
 /// </summary>
@@ -24,6 +24,7 @@ public static class PuzzleSceneBuilder
     public static PuzzleParts Build(Scene scene, string stagePath)
     {
         var kit = new SceneKit(scene);
+        StagePlayCheck.Require(kit.Runtime.Resources, [stagePath]);
         var canvas = kit.Canvas("PuzzleCanvas");
         // No heading: the stage's resource path is for the developer, and the board speaks for itself.
         kit.Image("Bg_Screen", canvas.Transform, Vector2.Zero, new Vector2(1920f, 1080f), PuzzleAssets.Background);
@@ -52,7 +53,6 @@ public static class PuzzleSceneBuilder
         var cell = BuildCellTemplate(kit, panel.Transform);
         var stone = BuildStoneTemplate(kit, panel.Transform, manager);
 
-        var (notice, noticeText, noticeSkip) = BuildReadNotice(kit, panel.Transform);
         var wrongTap = BuildWrongTapNote(kit, panel.Transform);
 
         var buttonsObject = kit.Panel("PazzleButtons", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize);
@@ -89,8 +89,6 @@ public static class PuzzleSceneBuilder
         manager.Se_ClearAccent = kit.Audio(PuzzleAssets.SeClearAccent);
         manager.WrongTapNote = wrongTap;
         manager.Se_WrongTap = kit.Audio(PuzzleAssets.SeWrongTap);
-        manager.Obj_StageReadNotice = notice;
-        manager.Text_StageReadNotice = noticeText;
         manager.Obj_ClearView = clearView;
         manager.Obj_NextButton = nextButton.GameObject;
         manager.Animator_Clear = clearView.GetComponent<Animator>();
@@ -134,10 +132,9 @@ public static class PuzzleSceneBuilder
         hintCancel.OnClick.AddListener(manager.CloseHintView);
         skipYes.OnClick.AddListener(manager.SkipPazzle);
         skipNo.OnClick.AddListener(manager.CloseSkipView);
-        noticeSkip.OnClick.AddListener(manager.SkipPazzle);
 
         return new PuzzleParts(panel, manager, ads, hint, undo, reset, rule, nextButton, hintWithAd, hintFree, hintCancel,
-            skipYes, skipNo, ruleView, ruleClose, noticeSkip);
+            skipYes, skipNo, ruleView, ruleClose);
     }
 
     /// <summary>Templates are kept inactive: they are copied, never shown or tapped themselves.</summary>
@@ -216,16 +213,6 @@ public static class PuzzleSceneBuilder
         note.Text_Reason = text;
         band.GameObject.SetActive(false);
         return note;
-    }
-
-    private static (GameObject Notice, TextLabel Text, Button Skip) BuildReadNotice(SceneKit kit, Transform parent)
-    {
-        var notice = kit.Image("Obj_StageReadNotice", parent, PuzzleLayout.BoardCentre, new Vector2(PazzleManager.BoardUnits), null, PuzzlePalette.NoticeBand).GameObject;
-        var text = kit.Label("Text_StageReadNotice", notice.Transform, PuzzleLayout.NoticeTextPosition, PuzzleLayout.NoticeTextSize,
-            PuzzleTexts.StageReadNotice, PuzzleLayout.NoticeFontSize, PuzzlePalette.Paper);
-        var skip = DialogButton(kit, notice.Transform, "Btn_NoticeSkip", PuzzleLayout.NoticeButtonPosition, PuzzleAssets.DialogYes, "とばして進む");
-        notice.SetActive(false);
-        return (notice, text, skip);
     }
 
     /// <summary>The rules on a card over a veil, as the other dialogs, so no stone can be tapped

@@ -9,9 +9,6 @@ public static class PuzzleTexts
     public const string HintPromptSecond = "初手から2手目までを表示しますか？";
     public const string HintPromptThird = "初手から3手目までを表示しますか？";
 
-    /// <summary>Shown in the puzzle area when a stage file is missing or damaged.</summary>
-    public const string StageReadNotice = "ステージを読み込めませんでした\nゲームを入れ直してください";
-
     /// <summary>Why a tap was turned down: logged, and shown under the board for a moment.</summary>
     public const string WrongDiagonal = "斜めに移動できません";
     public const string WrongReversal = "逆方向に移動できません";

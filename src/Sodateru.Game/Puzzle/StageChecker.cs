@@ -24,22 +24,8 @@ public static class StageChecker
         }
 
         var size = start.GetLength(0);
-        if (answer.GetLength(0) != size)
-            return Fail(path, size, null, null, $"{answerName} is {answer.GetLength(0)}x{answer.GetLength(0)} but {startName} is {size}x{size}");
-
-        var stones = 0;
-        for (var r = 0; r < size; r++)
-        {
-            for (var c = 0; c < size; c++)
-            {
-                if (start[r, c] is not (MoveRules.Empty or MoveRules.Unselected))
-                    return Fail(path, size, null, null, $"{startName} {At(r, c)}: a start value is 0 (empty) or 1 (stone), not {start[r, c]}");
-                if (start[r, c] == MoveRules.Unselected)
-                    stones++;
-            }
-        }
-        if (stones == 0)
-            return Fail(path, size, 0, null, $"{startName} has no stones (no 1 anywhere)");
+        if (BoardFault(start, answer, startName, answerName, out var stones) is { } boardFault)
+            return Fail(path, size, stones == 0 ? 0 : null, null, boardFault);
         if (stones > StageSolver.MaxStones)
             return Fail(path, size, stones, null, $"{stones} stones is more than the checker can count (at most {StageSolver.MaxStones})");
 
@@ -52,7 +38,39 @@ public static class StageChecker
         return new StageCheckResult(path, true, size, stones, solutions, null) { Difficulty = StageDifficulty.Measure(start) };
     }
 
-    private static int[,] Read(string text, string name)
+    /// <summary>
+    /// The first fault of a stage the game has read, as the player would meet it, or null when it
+    /// can be played through: both grids of one size, start values 0 or 1 with at least one stone,
+    /// and an answer that numbers every stone once along a path the move rules accept (so the stage
+    /// can be finished). The search for every solution is left to <see cref="Check"/>.
+    /// </summary>
+    public static string? PlayFault(int[,] start, int[,] answer, string startName, string answerName) =>
+        BoardFault(start, answer, startName, answerName, out var stones) ?? CheckAnswer(start, answer, stones, answerName);
+
+    /// <summary>The first fault of the sizes and the start values; <paramref name="stones"/> is the
+    /// count of stones (0 when there are none, -1 when the values were not all read).</summary>
+    private static string? BoardFault(int[,] start, int[,] answer, string startName, string answerName, out int stones)
+    {
+        stones = -1;
+        var size = start.GetLength(0);
+        if (answer.GetLength(0) != size)
+            return $"{answerName} is {answer.GetLength(0)}x{answer.GetLength(0)} but {startName} is {size}x{size}";
+        var count = 0;
+        for (var r = 0; r < size; r++)
+        {
+            for (var c = 0; c < size; c++)
+            {
+                if (start[r, c] is not (MoveRules.Empty or MoveRules.Unselected))
+                    return $"{startName} {At(r, c)}: a start value is 0 (empty) or 1 (stone), not {start[r, c]}";
+                if (start[r, c] == MoveRules.Unselected)
+                    count++;
+            }
+        }
+        stones = count;
+        return stones == 0 ? $"{startName} has no stones (no 1 anywhere)" : null;
+    }
+
+    internal static int[,] Read(string text, string name)
     {
         var lines = new List<string[]>();
         StageFileParser.SplitLines(text, lines);

@@ -16,6 +16,15 @@ public sealed class StageReadException : Exception
         Reason = reason;
     }
 
+    /// <summary>A stage read whole whose numbers cannot be played (a 7 on the board, an answer that
+    /// breaks the move rules): <paramref name="fault"/> names the file and the place itself.</summary>
+    public StageReadException(string resource, string fault)
+        : base(fault)
+    {
+        Resource = resource;
+        Reason = fault;
+    }
+
     public string Resource { get; }
     public int? Line { get; }
     public int? Field { get; }

@@ -26,6 +26,9 @@ public sealed class GameProcess : IDisposable
         public string Log { get; init; } = "";
     }
 
+    /// <summary>The game's process id, for a test that sends it a signal.</summary>
+    public int Id => _process.Id;
+
     private GameProcess(Process process, string[] args, string logFile, long logStart)
     {
         _process = process;

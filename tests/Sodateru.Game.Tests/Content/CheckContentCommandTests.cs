@@ -35,12 +35,20 @@ public sealed class CheckContentCommandTests : IDisposable
         Assert.Equal($"{ContentFolder.Root()}: ok, every picture, scenario file, stage and scene checked.", Assert.Single(lines));
     }
 
+    private const string FirstHalf = "(its first half)";
+
     public static TheoryData<string, string, string, string> Damage => new()
     {
-        // The file damaged, what it holds instead (or the text replaced, as "old=>new"), and what its line must say.
+        // The file damaged, what it holds instead (or the text replaced, as "old=>new", or its first
+        // half only, as a copy cut short does), and what its line must say.
         { "a picture with no size", "Images/Rail.svg", """<svg xmlns="http://www.w3.org/2000/svg"><rect/></svg>""", "Images/Rail.svg: the picture has no width and height or view box" },
         { "a picture too large", "Images/Rail.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="99999" height="10"/>""", "Images/Rail.svg: the picture is 99999 x 10 pixels" },
         { "a picture with an entity", "Images/Rail.svg", """<!DOCTYPE svg [<!ENTITY e SYSTEM "file:///etc/hostname">]><svg xmlns="http://www.w3.org/2000/svg" width="9" height="9">&e;</svg>""", "Images/Rail.svg: the picture declares a document type" },
+        { "the train cut short", "Images/Train_Morning.svg", FirstHalf, "Images/Train_Morning.svg: the picture is not whole SVG" },
+        { "the logo cut short", "Images/Title_Logo.svg", FirstHalf, "Images/Title_Logo.svg: the picture is not whole SVG" },
+        { "the desk cut short", "Images/Desk_Day.svg", FirstHalf, "Images/Desk_Day.svg: the picture is not whole SVG" },
+        { "the board's cell cut short", "Images/Cell_Board.svg", FirstHalf, "Images/Cell_Board.svg: the picture is not whole SVG" },
+        { "the mail cut short", "Images/NotePC_Mail.svg", FirstHalf, "Images/NotePC_Mail.svg: the picture is not whole SVG" },
         { "a monologue the scene needs is gone", "Scenario/Train.txt", "## monologue Opening=>## monologue Openin", "Scene_Train_morning: Scenario/Train: no monologue 'Opening'" },
         { "a page too long", "Scenario/Train.txt", "やりたいことが、何もない。=>" + string.Concat(Enumerable.Repeat("やりたいことが、何もない。", 8)), "Scenario/Train.txt: Scenario/Train: monologue 'Opening', page 1:" },
         { "a row with no bar", "Scenario/Train.txt", "## lines A\nL 0 x y\n", "Scenario/Train.txt: Scenario/Train:2: lines 'A': a row is 'SIDE CHARA SPRITE | text'" },
@@ -54,7 +62,12 @@ public sealed class CheckContentCommandTests : IDisposable
     {
         _ = what;
         var path = Path.Combine(_copy, file);
-        if (content.Contains("=>", StringComparison.Ordinal))
+        if (content == FirstHalf)
+        {
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+        }
+        else if (content.Contains("=>", StringComparison.Ordinal))
         {
             var (old, @new) = (content[..content.IndexOf("=>", StringComparison.Ordinal)], content[(content.IndexOf("=>", StringComparison.Ordinal) + 2)..]);
             var text = File.ReadAllText(path);

@@ -1,9 +1,13 @@
 using Sodateru.Engine.Services;
+using Sodateru.Engine.UI;
 using Sodateru.Game.Puzzle;
+using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Game.Tests.Puzzle;
 
-/// <summary>A stage that cannot be read leaves an empty board and a notice, never an escaping error.</summary>
+/// <summary>A stage that cannot be read as the puzzle sets it up turns the scene into the notice
+/// every damaged file gets, naming the file and the reason; never a board that cannot be finished,
+/// never an escaping error.</summary>
 public sealed class PazzleManagerStageReadTests
 {
     private const string Start = "1101/0100/0111/0000";
@@ -15,18 +19,21 @@ public sealed class PazzleManagerStageReadTests
 
     public static TheoryData<string, string?, string?, string> Damaged => new()
     {
-        { "CSV/none", null, null, "ステージを読み込めませんでした: CSV/none: CSV/none: there is no text resource at this path" },
-        { "CSV/noanswer", GridText.Csv(Start), null, "ステージを読み込めませんでした: CSV/noanswer: CSV/noanswer_Ans: there is no text resource" },
+        // The stage's path, its start and answer files (null: missing), and the reason named.
+        { "CSV/none", null, null, "CSV/none: there is no text resource at this path" },
+        { "CSV/noanswer", GridText.Csv(Start), null, "CSV/noanswer_Ans: there is no text resource" },
         { "CSV/letter", GridText.Csv(Start), "1,2,0,7\n0,3,x,0\n0,4,5,6\n0,0,0,0\n", "CSV/letter_Ans line 2, field 3: \"x\" is not a whole number" },
         { "CSV/empty", "", GridText.AnswerCsv(Answer), "CSV/empty: the file is empty" },
-        { "CSV/narrow", GridText.Csv(Start), GridText.AnswerCsv("1 2 0 7 0/0 3 0 0 0/0 4 5 6 0/0 0 0 0 0/0 0 0 0 0"), "the answer is 5 wide but the stage is 4" },
+        { "CSV/short", GridText.Csv("1101/0100/0111"), GridText.AnswerCsv(Answer), "CSV/short line 4: the file ends after 3 lines" },
+        { "CSV/narrow", GridText.Csv(Start), GridText.AnswerCsv("1 2 0 7 0/0 3 0 0 0/0 4 5 6 0/0 0 0 0 0/0 0 0 0 0"), "CSV/narrow_Ans: the answer is 5 wide but the stage is 4" },
         { "CSV/nostones", GridText.Csv("0000/0000/0000/0000"), GridText.AnswerCsv("0 0 0 0/0 0 0 0/0 0 0 0/0 0 0 0"), "CSV/nostones: the start file has no stones (no 1 anywhere)" },
     };
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_stage_shows_the_notice_and_logs_the_file_and_reason(string path, string? start, string? answer, string logged)
+    public void A_damaged_stage_turns_the_scene_into_the_notice_that_names_the_file_and_the_reason(string path, string? start, string? answer, string reason)
     {
+        _world.Runtime.BrokenSceneBuilder = BrokenSceneScreen.Build;
         if (start is not null)
             _world.Resources.Texts[path] = start;
         if (answer is not null)
@@ -35,16 +42,20 @@ public sealed class PazzleManagerStageReadTests
         _world.TapStones("0,0 0,1");
 
         Manager.InitializePazzle(path);
-        _world.Step(10);
 
-        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Line.StartsWith("ステージを読み込めませんでした: " + path, StringComparison.Ordinal) && e.Line.Contains(logged.Replace("ステージを読み込めませんでした: " + path + ": ", "", StringComparison.Ordinal)));
-        Assert.True(Manager.Obj_StageReadNotice!.ActiveSelf);
-        Assert.Equal("ステージを読み込めませんでした\nゲームを入れ直してください", Manager.Text_StageReadNotice!.Text);
-        Assert.Empty(_world.Runtime.Scene.FindGameObjectsWithTag("Stone"));
+        // Until the frame ends, the board is empty: nothing of the damaged stage can be tapped.
         Assert.Equal(0, Manager.StageSize);
-        Assert.Equal(1, Manager.SelectionNumber);
-        Assert.NotNull(Manager.StageReadError);
-        _world.AssertNoFaults();
+        Assert.Empty(_world.Runtime.Scene.FindGameObjectsWithTag("Stone"));
+        Assert.Contains(reason, Manager.StageReadError, StringComparison.Ordinal);
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Line.StartsWith("ステージを読み込めませんでした: " + path, StringComparison.Ordinal) && e.Line.Contains(reason, StringComparison.Ordinal));
+
+        _world.Step();
+
+        var scene = _world.Runtime.Scene;
+        Assert.Equal(BrokenSceneScreen.Notice, Label(scene, "Text_Notice").Text);
+        Assert.StartsWith(reason, Label(scene, "Text_Detail").Text, StringComparison.Ordinal);
+        Assert.Contains(scene.Objects, o => o.Name == "Btn_BackToTitle" && o.GetComponent<Button>() is not null);
+        Assert.Empty(scene.FindGameObjectsWithTag("Stone"));
     }
 
     [Fact]
@@ -63,31 +74,15 @@ public sealed class PazzleManagerStageReadTests
     }
 
     [Fact]
-    public void The_puzzle_keeps_working_after_a_failed_read()
+    public void A_sound_stage_after_the_checks_plays_as_ever()
     {
         _world.Play("CSV/good");
-        Manager.InitializePazzle("CSV/none");
-        _world.Press(_world.Parts.UndoButton);
-        _world.Press(_world.Parts.ResetButton);
-        Manager.Flg_isHintReleased = true;
-        Manager.SetHintStone();
-        _world.Step(5);
-        Assert.True(Manager.Obj_StageReadNotice!.ActiveSelf);
-        _world.AssertNoFaults();
 
-        _world.Play("CSV/good");
-        Assert.False(Manager.Obj_StageReadNotice.ActiveSelf);
         Assert.Null(Manager.StageReadError);
         Assert.Equal(7, Manager.NumberOfAllStones);
-    }
-
-    [Fact]
-    public void The_notice_offers_to_go_on_without_the_stage()
-    {
-        _world.Play("CSV/none");
-        _world.Press(_world.Parts.NoticeSkip);
-        Assert.True(Manager.Flg_StageClear);
-        Assert.True(Manager.PazzleClosePlate!.ActiveSelf);
         _world.AssertNoFaults();
     }
+
+    private static TextLabel Label(Sodateru.Engine.Core.Scene scene, string name) =>
+        scene.Objects.Single(o => o.Name == name).GetComponent<TextLabel>()!;
 }

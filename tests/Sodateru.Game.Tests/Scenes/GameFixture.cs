@@ -8,7 +8,7 @@ namespace Sodateru.Game.Tests.Scenes;
 
 /// <summary>A headless runtime with the game registered: memory preferences, settings and log,
 /// stand-in sprites for any image, short silent clips for the sounds (the title's
-/// are two seconds long) and the real scenario text.</summary>
+/// are two seconds long) and the real scenario text and stages.</summary>
 public sealed class GameFixture
 {
     public const double Frame = 1 / 60.0;
@@ -20,6 +20,9 @@ public sealed class GameFixture
         // The scenes' Japanese text comes from the real scenario files, so a scene's build is checked against them.
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Root(), "Scenario"), "*.txt"))
             Resources.Texts["Scenario/" + Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);
+        // So are the stages, which the desk checks as it is built.
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Root(), "CSV"), "*.csv"))
+            Resources.Texts["CSV/" + Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);
         foreach (var path in new[] { "Audio/Bgm_Title", "Audio/Se_OpenBook" })
             Resources.Clips[path] = new AudioClip(path, new float[44100 * 2], 2);
         var engine = EngineServices.ForTests(Resources, Log) with { Settings = Settings };

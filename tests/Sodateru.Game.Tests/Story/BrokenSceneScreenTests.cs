@@ -35,4 +35,17 @@ public class BrokenSceneScreenTests
 
         Assert.Equal(SceneNames.Title, game.Runtime.Scene.Name);
     }
+
+    /// <summary>The notice's one way on is taken from the keys or a pad as well as with the pointer.</summary>
+    [Fact]
+    public void The_advance_keys_and_the_back_keys_both_take_the_way_back_to_the_title()
+    {
+        var game = new GameFixture();
+        game.Resources.Texts["Scenario/Train"] = "";
+        game.Load(SceneNames.Train);
+        var back = game.Find<Button>("Btn_BackToTitle");
+
+        Assert.Same(back, Game.Dialogue.NextButtonMarker.FindPressable(game.Runtime));
+        Assert.Same(back, Game.Dialogue.BackButtonMarker.FindPressable(game.Runtime));
+    }
 }

@@ -11,7 +11,8 @@ namespace Sodateru.Game.Content.Audio;
 /// (channels, frames) and the float samples; it is written to a temporary name and moved into place,
 /// so a file that exists is whole. A file that cannot be read is left out, never fatal. Music is
 /// played from its file (<see cref="OpenFrames"/>) rather than read into memory. The folders of
-/// other builds are removed at the window's start (<see cref="RemoveOtherBuilds"/>).
+/// other builds are removed at the window's start (<see cref="RemoveOtherBuilds"/>), but never one
+/// whose build is running: a running build holds the lock file in its folder (<see cref="HoldInUse"/>).
 /// </summary>
 public sealed class SoundStore
 {
@@ -32,6 +33,50 @@ public sealed class SoundStore
         Folder = Path.Combine(cacheRoot, "sounds", build.ToString("N"));
 
     public string Folder { get; }
+
+    /// <summary>The file in a build's folder that the running build holds locked.</summary>
+    public const string LockFileName = "in-use.lock";
+
+    /// <summary>
+    /// Marks this build's folder as in use until disposed: its lock file is held open and locked,
+    /// so another build's clean-up (in another process) sees it and leaves the folder alone. Null
+    /// when the folder cannot be made or locked; the sounds then work as ever, only unguarded.
+    /// </summary>
+    public IDisposable? HoldInUse()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            return new FileStream(Path.Combine(Folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>True when a running build holds <paramref name="folder"/>'s lock; a folder with no
+    /// lock file, or one whose lock can be taken, has no build running in it.</summary>
+    private static bool IsHeld(DirectoryInfo folder)
+    {
+        var lockFile = Path.Combine(folder.FullName, LockFileName);
+        if (!File.Exists(lockFile))
+            return false;
+        try
+        {
+            using var taken = new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // Another user's build: not ours to judge, so it stays.
+            return true;
+        }
+    }
 
     private string FileOf(string name) => Path.Combine(Folder, name + ".pcm");
 
@@ -136,8 +181,8 @@ public sealed class SoundStore
 
     /// <summary>
     /// Removes the folders beside this one that other builds of the game left (a changed build
-    /// never reads them again) and that nothing has written to for <see cref="OtherBuildIdle"/>.
-    /// Only folders named as a build's are looked at, links are never followed, and a folder that
+    /// never reads them again), that nothing has written to for <see cref="OtherBuildIdle"/> and
+    /// whose build is not running (its lock is not held). Only folders named as a build's are looked at, links are never followed, and a folder that
     /// cannot be removed is left as it is. This build's folder is marked as in use first.
     /// </summary>
     /// <returns>How many folders were removed, what they held, and how many were left.</returns>
@@ -157,7 +202,7 @@ public sealed class SoundStore
             {
                 if (!IsBuildFolder(other) || string.Equals(other.FullName, Path.GetFullPath(Folder), StringComparison.Ordinal))
                     continue;
-                if (LastWritten(other) is not { } written || nowUtc - written < OtherBuildIdle)
+                if (LastWritten(other) is not { } written || nowUtc - written < OtherBuildIdle || IsHeld(other))
                     continue;
                 var size = SizeOf(other);
                 try

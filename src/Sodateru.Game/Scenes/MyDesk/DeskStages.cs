@@ -15,4 +15,8 @@ public static class DeskStages
     public const string Stage_10_1 = "CSV/stage_10_1";
     public const string Stage_11_1 = "CSV/stage_11_1";
     public const string Stage_12_1 = "CSV/stage_12_1";
+
+    /// <summary>Every stage the desk's scripts play, checked as the desk is built.</summary>
+    public static IReadOnlyList<string> All { get; } =
+        [Stage_1_1, Stage_1_2, Stage_1_3, Stage_2_1, Stage_3_1, Stage_4_1, Stage_5_1, Stage_6_1, Stage_9_1, Stage_10_1, Stage_11_1, Stage_12_1];
 }

@@ -6,6 +6,7 @@ using Sodateru.Game.Ads;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Field;
+using Sodateru.Game.Puzzle;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Game.Scenes.MyDesk;
@@ -30,6 +31,8 @@ public static class MyDeskScene
     {
         var kit = new SceneKit(scene);
         var script = DeskScript.From(ScenarioBook.Load(kit.Runtime.Resources, DeskScript.Scenario));
+        // A damaged stage is found now, as a damaged scenario is, rather than as a board no one can finish.
+        StagePlayCheck.Require(kit.Runtime.Resources, DeskStages.All);
 
         var camera = kit.Camera(DeskLayout.CameraSize, DeskArt.BackgroundColor);
         var fit = camera.GameObject.AddComponent<AspectSetting>();

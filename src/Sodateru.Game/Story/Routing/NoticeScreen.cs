@@ -40,5 +40,9 @@ public static class NoticeScreen
         var back = kit.Button("Btn_BackToTitle", canvas.Transform, ButtonPosition, ButtonSize, null,
             () => scene.Runtime.LoadScene(SceneNames.Title), BackLabel, 48f, ButtonText);
         back.GameObject.RequireComponent<Engine.UI.Image>().Color = ButtonFace;
+        // The one way on, so a player at the keys (or a pad) takes it as one with the pointer does:
+        // the advance keys press it, and so do the back keys.
+        Dialogue.NextButtonMarker.Mark(back.GameObject);
+        Dialogue.BackButtonMarker.Mark(back.GameObject);
     }
 }

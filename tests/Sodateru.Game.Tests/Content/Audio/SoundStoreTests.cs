@@ -373,6 +373,43 @@ public sealed class SoundStoreTests : IDisposable
         Assert.Equal((0, 0L, 0), store.RemoveOtherBuilds(_now));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_folder_whose_build_is_running_stays_however_long_ago_it_was_written(bool running)
+    {
+        var store = new SoundStore(_root, Guid.NewGuid());
+        var other = new SoundStore(_root, Guid.NewGuid());
+        MakeFolder(Path.GetRelativePath(_root, other.Folder), _now.AddDays(-30));
+        var held = running ? other.HoldInUse() : null;
+        try
+        {
+            if (running)
+                Assert.NotNull(held);
+            var (removed, _, left) = store.RemoveOtherBuilds(_now);
+
+            Assert.Equal(running ? (0, 0) : (1, 0), (removed, left));
+            Assert.Equal(running, Directory.Exists(other.Folder));
+        }
+        finally
+        {
+            held?.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_build_that_has_ended_lets_go_of_its_folder_and_a_later_clean_up_removes_it()
+    {
+        var store = new SoundStore(_root, Guid.NewGuid());
+        var other = new SoundStore(_root, Guid.NewGuid());
+        MakeFolder(Path.GetRelativePath(_root, other.Folder), _now.AddDays(-30));
+        using (other.HoldInUse())
+            Assert.Equal((0, 0L, 0), store.RemoveOtherBuilds(_now));
+
+        Assert.Equal(1, store.RemoveOtherBuilds(_now).Removed);
+        Assert.False(Directory.Exists(other.Folder));
+    }
+
     [Fact]
     public void Cleaning_a_cache_without_sounds_does_nothing()
     {
