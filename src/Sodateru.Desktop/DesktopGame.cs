@@ -64,8 +64,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly PlayerSettings _settings;
     private WindowPlacement? _placement;
     private bool _handCursor;
-    private bool _pausedAway;
-    private bool _wasActive;
+    private readonly AwayPause _away;
+    private readonly Action _stepFrame;
+    private GameTime? _frameTime;
+    private bool _loadedInStep;
     private int _scenesLoaded;
     private MemoryGiveBack? _giveBack;
     private string? _announced;
@@ -85,12 +87,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _runtime = runtime;
+        _stepFrame = StepFrame;
         _screen = screen;
         _font = font;
         _jobs = jobs;
         _rehearsal = options.Empty ? null : rehearsal;
         _framesToRun = options.FramesToRun;
         _settings = PlayerSettings.Of(runtime);
+        _away = new AwayPause(runtime.Log, _settings, !options.Empty && options.PlayerRun);
         // A player's run opens as the player left it: full screen or the remembered window. Runs of
         // the bot, screenshots and reports keep to the command line, so their pictures do not move.
         var fullscreen = options.Fullscreen;
@@ -143,6 +147,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                     Close();
             }
             _scenesLoaded++;
+            _loadedInStep = true;
             _report?.LoadHappened();
             _shots?.SceneLoaded();
             // A bot playing in the window stops at the story's end, so the ending roll is watched
@@ -337,6 +342,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _sound = DeviceSoundOutput.TryOpen(line => _runtime.Log(LogLevel.Warning, line));
             _runtime.Mixer.Output = _sound;
             _runtime.LoadSceneNow(_options.StartScene);
+            // The first step runs the first scene's start calls before anything is drawn.
+            _loadedInStep = false;
         }
     }
 
@@ -354,29 +361,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _textures!.SetAnchor(_pendingAnchor);
             _pendingAnchor = 0f;
         }
-        // Away from the window the game holds still where it was: no time passes, so tweens, routines
-        // and the sound (which only plays what the steps render) stop until the player comes back.
-        // Only a window that has had the focus can lose it: one that opens without it (no window
-        // manager, a virtual display) plays on.
-        _wasActive |= IsActive;
-        var away = !_options.Empty && !IsActive && _wasActive && _options.PlayerRun && _settings.PauseWhenAway;
-        if (away != _pausedAway)
-        {
-            _pausedAway = away;
-            _runtime.Log(away ? "Paused: the window is in the background." : "Going on: the window is in front again.");
-        }
-        if (away)
-        {
-            base.Update(gameTime);
-            return;
-        }
+        _frameTime = gameTime;
+        _away.Frame(IsActive, _stepFrame);
+        base.Update(gameTime);
+    }
+
+    /// <summary>Steps the game one frame and builds what it shows (skipped while the window is away).</summary>
+    private void StepFrame()
+    {
+        var gameTime = _frameTime;
         if (!_options.Empty)
         {
             TakePreview();
             TakeLookAhead();
             var dt = _options.FixedStep
                 ? HostOptions.FixedStepSeconds
-                : Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
+                : Math.Clamp(gameTime!.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
             _input!.FrameSeconds = (float)dt;
             _input.Poll(_box, IsActive);
             if (!_botStopped)
@@ -386,6 +386,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             {
                 _announced = null;
                 OnSceneComing(coming);
+            }
+            // A scene loaded at the end of this step has not had its start calls: drawn now, it would
+            // show for one frame as its assets were built (the title's buttons before the ending roll
+            // opens the book over them). The screen keeps the last scene's closing black one frame more.
+            if (_loadedInStep)
+            {
+                _loadedInStep = false;
+                SuppressDraw();
+                _framesSkipped++;
+                _pacer?.FrameEnded();
+                return;
             }
             _renderList.Build(_runtime.Scene);
             _runtime.Pointer.RefreshHover(_renderList);
@@ -398,7 +409,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _pacer?.FrameEnded();
             }
         }
-        base.Update(gameTime);
     }
 
     /// <summary>True when this frame would draw what the screen already shows, in a run that
@@ -418,6 +428,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        // The window opens at the framework's default size (800 x 480) and is then made the
+        // asked-for size; the surface it draws on follows at its first swap. One black frame is
+        // swapped first, so the first picture fills the window rather than that corner of it.
+        if (_framesDrawn == 0)
+        {
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
+        }
         if (_options.Empty)
         {
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);

@@ -34,14 +34,20 @@ public static class GameSetup
         new(SceneNames.MyDesk, MyDeskScene.Build, SaveKeys.MyDeskScene, SceneManager_MyDesk.Scripts),
         new(SceneNames.Road, RoadScene.Build, SaveKeys.RoadScene, SceneManager_Road.Scripts),
         new(SceneNames.NotePC, NotePCScene.Build),
-        // For working on the story presentation: sodateru --scene Scene_DialogueDemo.
+    ];
+
+    /// <summary>Scenes only for working on the game, not part of the story: --scene starts them
+    /// (sodateru --scene Scene_DialogueDemo, for the story's presentation), but no list of the
+    /// game's scenes names them.</summary>
+    public static IReadOnlyList<SceneEntry> WorkScenes { get; } =
+    [
         new(DialogueDemoScene.Name, DialogueDemoScene.Build),
     ];
 
     /// <summary>Registers every built scene.</summary>
     public static void Register(Runtime runtime)
     {
-        foreach (var entry in Scenes)
+        foreach (var entry in Scenes.Concat(WorkScenes))
             runtime.RegisterScene(entry.Name, entry.Build);
         runtime.MissingSceneBuilder = UnknownSceneScreen.Build;
         runtime.BrokenSceneBuilder = BrokenSceneScreen.Build;

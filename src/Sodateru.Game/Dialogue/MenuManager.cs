@@ -12,7 +12,6 @@ namespace Sodateru.Game.Dialogue;
 /// </summary>
 public sealed class MenuManager : Component
 {
-    public const string TitleSceneName = "Scene_Title";
     public const float ViewFadeTime = 0.3f;
     public const float WayOutWait = 0.3f;
     public const string OpenedLog = "メニュー表示";
@@ -45,7 +44,7 @@ public sealed class MenuManager : Component
             return;
         _leaving = true;
         Log(LeavingLog);
-        SceneTransitionManager.Transition_SceneEnd(TitleSceneName, WayOutWait, false);
+        SceneTransitionManager.LeaveForTitle(WayOutWait);
     }
 
     public void TapNoButton() => CanvasG_MenuView.DoFade(0f, ViewFadeTime).OnComplete(Disable_MenuView);

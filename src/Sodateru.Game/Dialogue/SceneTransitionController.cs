@@ -3,6 +3,7 @@ using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
+using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Game.Dialogue;
 
@@ -22,6 +23,11 @@ public sealed class SceneTransitionController : Component
     public string? SceneName;
 
     private Image _curtain = null!;
+
+    /// <summary>True once the player has asked for the title from the menu. From then on the scene
+    /// is only waiting to go: its script's own end, which may come on a timer a moment later, must
+    /// neither send him somewhere else nor save the step he turned away from.</summary>
+    public bool IsLeavingForTitle { get; private set; }
 
     /// <summary>
     /// The curtain is made black here, in the creation call, rather than in the start call: every
@@ -49,6 +55,11 @@ public sealed class SceneTransitionController : Component
     /// over 1 s; the next scene is loaded 1 s after it is black (0.5 s after the ad request on the ad path).</summary>
     public void Transition_SceneEnd(string NextSceneName, float WaitTime, bool ShowAd)
     {
+        if (IsLeavingForTitle)
+        {
+            Log($"The player has chosen the title; the scene's own way out to {NextSceneName} is dropped.");
+            return;
+        }
         Bg_BlackCurtain.SetActive(true);
         SceneName = NextSceneName;
         Runtime.AnnounceScene(NextSceneName);
@@ -68,6 +79,16 @@ public sealed class SceneTransitionController : Component
         sequence.AppendCallback(SetInterstatialAd);
         sequence.AppendInterval(AdHoldTime);
         sequence.OnComplete(LoadNextScene);
+    }
+
+    /// <summary>The player's own way out to the title: it wins over any end the scene's script
+    /// reaches while the curtain falls.</summary>
+    public void LeaveForTitle(float WaitTime)
+    {
+        if (IsLeavingForTitle)
+            return;
+        Transition_SceneEnd(SceneNames.Title, WaitTime, false);
+        IsLeavingForTitle = true;
     }
 
     /// <summary>Shows an ad if one has loaded; either way the way out goes on at once.</summary>

@@ -22,7 +22,6 @@ public static class PuzzleAssets
     public const string DialogAd = "Images/Pazzle_DialogButton_Ad";
     public const string DialogNo = "Images/Pazzle_DialogButton_Cancel";
     public const string ClosePlate = "Images/Pazzle_ClosePlate";
-    public const string RuleView = "Images/Pazzle_RuleView";
     public const string Veil = "Images/Pazzle_Veil";
     public const string WrongTapNote = "Images/Pazzle_WrongTapNote";
 

@@ -67,14 +67,6 @@ public static class PuzzleLayout
     public static readonly Vector2 DialogButtonSize = new(300f, 96f);
     public const float DialogButtonFontSize = 30f;
 
-    public static readonly Vector2 RuleViewSize = new(900f, 580f);
-    /// <summary>The card's header band spans 190 to 280 up from its centre; the title sits in it
-    /// and the rules start below it.</summary>
-    public static readonly Vector2 RuleTitlePosition = new(0f, 235f);
-    public static readonly Vector2 RuleTitleSize = new(800f, 80f);
-    public const float RuleTitleFontSize = 40f;
-    public static readonly Vector2 RuleTextSize = new(800f, 300f);
-    public static readonly Vector2 RuleTextPosition = new(0f, 15f);
-    public const float RuleFontSize = 30f;
-    public static readonly Vector2 RuleClosePosition = new(0f, -225f);
+    /// <summary>The rule book drawn at this share of its size, so it sits within the panel.</summary>
+    public const float RuleBookScale = 0.64f;
 }

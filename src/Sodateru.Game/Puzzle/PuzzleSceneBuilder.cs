@@ -215,17 +215,13 @@ public static class PuzzleSceneBuilder
         return note;
     }
 
-    /// <summary>The rules on a card over a veil, as the other dialogs, so no stone can be tapped
-    /// while they are open.</summary>
+    /// <summary>The illustrated rule book the desk opens, over a veil as the other dialogs, so no
+    /// stone can be tapped while it is open; drawn smaller, to sit within the puzzle's panel.</summary>
     private static (GameObject View, Button Close) BuildRuleView(SceneKit kit, Transform parent)
     {
         var view = kit.Image("Obj_RuleView", parent, Vector2.Zero, PuzzleLayout.PanelSize, PuzzleAssets.Veil).GameObject;
-        var card = kit.Image("Img_RuleCard", view.Transform, Vector2.Zero, PuzzleLayout.RuleViewSize, PuzzleAssets.RuleView).Transform;
-        kit.Label("Text_RuleTitle", card, PuzzleLayout.RuleTitlePosition, PuzzleLayout.RuleTitleSize, PuzzleTexts.RuleTitle,
-            PuzzleLayout.RuleTitleFontSize, PuzzlePalette.Ink);
-        kit.Label("Text_Rule", card, PuzzleLayout.RuleTextPosition, PuzzleLayout.RuleTextSize, PuzzleTexts.Rules,
-            PuzzleLayout.RuleFontSize, PuzzlePalette.Ink, TextAlign.UpperLeft);
-        var close = DialogButton(kit, card, "Btn_RuleClose", PuzzleLayout.RuleClosePosition, PuzzleAssets.DialogNo, "閉じる");
+        var (book, close) = RuleBookPage.Build(kit, view.Transform, Vector2.Zero);
+        book.Transform.LocalScale = new Vector3(PuzzleLayout.RuleBookScale);
         view.SetActive(false);
         return (view, close);
     }

@@ -263,6 +263,10 @@ public sealed record StoryUi(
     {
         var canvas = kit.Canvas("Canvas_TitleCard", TitleCardOrder);
         var background = kit.Curtain("Bg_TitleCard", canvas.Transform, Color.Black.WithAlpha(0f));
+        // A card is a caption, not a wall: a press goes through it to what lies beneath, as the
+        // keys reach it, so where a scene lets the worker walk under its card (the road's next
+        // morning, the office nine months on) the held walk button walks him too.
+        background.RaycastTarget = false;
         var caption = kit.Label("Text_Title", canvas.Transform, Vector2.Zero, new Vector2(1600f, 200f), "", TitleFontSize,
             Color.White.WithAlpha(0f));
         background.GameObject.SetActive(false);

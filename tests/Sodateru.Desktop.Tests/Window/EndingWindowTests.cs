@@ -37,4 +37,26 @@ public sealed class EndingWindowTests(VirtualDisplay display) : IClassFixture<Vi
         Assert.True(paper > 0.6, $"share of paper in the mail pane: {paper:P1}");
         Assert.InRange(ink, 0.01, 0.25);
     }
+
+    /// <summary>The title that the ending returns to opens on the book already open with the roll
+    /// over it: its first picture shows neither the closed book nor its buttons, not even for a frame.</summary>
+    [DisplayFact]
+    public void After_the_ending_the_title_s_first_picture_is_the_open_book()
+    {
+        Assert.True(display.Display is not null, "No display could be had: Xvfb did not start and DISPLAY is not set.");
+        var shots = Path.Combine(_dir, "shots");
+        using var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(),
+            "--scene", "Scene_NotePC", "--autoplay", "--shots", shots, "--every", "30", "--prefs", Path.Combine(_dir, "save.json"));
+        game.WaitForLogLine("The story has ended: the player bot stops.", TimeSpan.FromMinutes(5));
+        string? first = null;
+        for (var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2); first is null && DateTime.UtcNow < deadline; Thread.Sleep(50))
+            first = Directory.GetFiles(shots, "*-Scene_Title.png").Order(StringComparer.Ordinal).FirstOrDefault();
+        Assert.NotNull(first);
+        Thread.Sleep(500);
+
+        var picture = new Picture(first);
+        // Where the closed book's green cover lies on the title (and the pages of the open one).
+        var cover = picture.Share(300, 460, 500, 600, c => c.G > c.R + 10 && c.B > c.R);
+        Assert.True(cover < 0.05, $"share of the closed cover's colour in the title's first picture: {cover:P1}");
+    }
 }

@@ -60,6 +60,27 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(cover > 0.3, $"share of the cover's colour where the book lies: {cover:P1}");
     }
 
+    /// <summary>The window opens at the framework's default 800 x 480 and is then made its size:
+    /// the very first frame must already fill it, not that corner.</summary>
+    [DisplayFact]
+    public void TheFirstFrameFillsTheWindow()
+    {
+        // Two shapes: 16:9, and 4:3 with bars of 96 pixels above and below the game area.
+        foreach (var (width, height, top) in new[] { (1280, 720, 0), (1024, 768, 96) })
+        {
+            var shot = Path.Combine(_dir, $"first-{width}x{height}.png");
+            var run = RunOnDisplay("--screenshot", shot, "--frames", "1", "--size", $"{width}x{height}");
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            var picture = new Picture(shot);
+
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+            bool Black((byte R, byte G, byte B) c) => c.R + c.G + c.B < 6;
+            // The title's desk right of 800 pixels and above the lowest 480: outside that corner.
+            var outside = picture.Share(820, top + 10, width - 10, height - 490, Black);
+            Assert.True(outside < 0.05, $"{width} x {height}: share of black outside the 800 x 480 corner: {outside:P1}");
+        }
+    }
+
     [DisplayFact]
     public void AWindowOfAnotherShapeIsLetterboxed()
     {

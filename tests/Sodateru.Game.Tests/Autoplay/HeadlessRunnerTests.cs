@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sodateru.Game.Autoplay;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Tests.Scenes;
 
 namespace Sodateru.Game.Tests.Autoplay;
@@ -129,10 +130,12 @@ public class HeadlessRunnerTests
         ], cuts);
     }
 
-    [Fact]
-    public void The_same_seed_gives_the_same_trace()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_same_seed_gives_the_same_trace(bool monkey)
     {
-        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 900, Seed = 7, UntilScene = "Scene_MyDesk" };
+        var options = new HeadlessOptions { ContentRoot = ContentFolder.Root(), MaxSeconds = 900, Seed = 7, Monkey = monkey, UntilScene = "Scene_MyDesk" };
         var first = Play(options);
         var second = Play(options);
 
@@ -175,6 +178,38 @@ public class HeadlessRunnerTests
         var last = trace.Where(r => r.GetProperty("type").GetString() == "pref").Select(Describe).Last();
         Assert.Equal("pref FromEnd=1", last);
         Assert.Contains(trace, r => r.GetProperty("type").GetString() == "log" && r.GetProperty("text").GetString() == "Tap Action Button");
+        // What only a restless player does: the menu opened and put away again, and a detour to
+        // the title and back by Continue before the story's end.
+        var restless = RestlessSteps(trace);
+        Assert.True(restless.Count(s => s == MenuManager.OpenedLog) > restless.Count(s => s == MenuManager.LeavingLog), string.Join(", ", restless));
+        Assert.Contains(MenuManager.LeavingLog, restless);
+        Assert.True(restless.Count(s => s == "scene Scene_Title") > 2, string.Join(", ", restless));
+    }
+
+    /// <summary>The scenes loaded and the menu's own log lines, in order, with no times.</summary>
+    private static List<string> RestlessSteps(List<JsonElement> trace) => trace
+        .Where(r => r.GetProperty("type").GetString() == "scene"
+            || (r.GetProperty("type").GetString() == "log" && r.GetProperty("text").GetString() is MenuManager.OpenedLog or MenuManager.LeavingLog))
+        .Select(r => r.GetProperty("type").GetString() == "log" ? r.GetProperty("text").GetString()! : Describe(r))
+        .ToList();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_seeds_give_two_traces(bool monkey)
+    {
+        HeadlessOptions Options(int seed) =>
+            new() { ContentRoot = ContentFolder.Root(), MaxSeconds = 2000, Seed = seed, Monkey = monkey, UntilScene = "Scene_MyDesk" };
+        var first = Play(Options(3));
+        var second = Play(Options(8));
+
+        Assert.True(first.Exit == 0, first.Error);
+        Assert.True(second.Exit == 0, second.Error);
+        Assert.NotEqual(first.Trace.Select(r => r.GetRawText()), second.Trace.Select(r => r.GetRawText()));
+        if (monkey)
+            Assert.NotEqual(RestlessSteps(first.Trace), RestlessSteps(second.Trace));
+        else
+            Assert.DoesNotContain(MenuManager.OpenedLog, RestlessSteps(first.Trace));
     }
 
     [Fact]

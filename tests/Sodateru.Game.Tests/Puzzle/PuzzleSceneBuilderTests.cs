@@ -162,17 +162,22 @@ public sealed class PuzzleSceneBuilderTests
         world.AssertNoFaults();
     }
 
+    /// <summary>A stage played on its own opens the same illustrated rule book as the desk, whole
+    /// within the puzzle's panel.</summary>
     [Fact]
-    public void Every_rule_line_fits_the_rule_view_without_wrapping_and_a_second_line_is_indented()
+    public void The_rule_button_of_a_lone_stage_opens_the_desk_s_illustrated_rule_book_within_the_panel()
     {
-        var perLine = (int)(PuzzleLayout.RuleTextSize.X / PuzzleLayout.RuleFontSize);
-        var lines = PuzzleTexts.Rules.Split('\n');
+        var world = new PuzzleWorld(standalone: true, standalonePath: "CSV/ell").WithStage("CSV/ell", Ell, EllAnswer).Load();
+        world.Press(world.Parts.RuleButton);
 
-        Assert.All(lines, line => Assert.Equal(1, LineFit.Measure(line, perLine).Lines));
-        Assert.All(lines, line => Assert.True(line.StartsWith('・') || line.StartsWith('　'), $"'{line}' starts with neither a bullet nor an indent"));
-        var textTop = PuzzleLayout.RuleTextPosition.Y + PuzzleLayout.RuleTextSize.Y / 2f;
-        var titleBottom = PuzzleLayout.RuleTitlePosition.Y - PuzzleLayout.RuleTitleSize.Y / 2f;
-        Assert.True(textTop <= titleBottom, $"the rules start at {textTop}, inside the header that ends at {titleBottom}");
+        var book = world.Runtime.Scene.Objects.Single(o => o.Name == "RuleBookView" && o.ActiveInHierarchy).GetComponent<Image>()!;
+        Assert.Equal(RuleBookPage.Sprite, book.Sprite!.Path);
+        var captions = world.Runtime.Scene.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<TextLabel>()?.Text).ToList();
+        Assert.Contains(RuleBookPage.RuleCaption, captions);
+        Assert.Contains(RuleBookPage.ForbiddenCaption, captions);
+        var drawn = RuleBookPage.Size * book.Transform.LocalScale.X;
+        Assert.True(drawn.X <= PuzzleLayout.PanelSize.X && drawn.Y <= PuzzleLayout.PanelSize.Y, $"the book is {drawn} on a panel of {PuzzleLayout.PanelSize}");
+        world.AssertNoFaults();
     }
 
     /// <summary>The desk places the panel on its PC screen: under another parent, moved and scaled.</summary>

@@ -28,6 +28,10 @@ public sealed class StageCheckerTests
         { "1101/0000/0000/0000", "3 1 0 2/0 0 0 0/0 0 0 0/0 0 0 0", "t_Ans.csv line 1, field 1: step 3 turns straight back (LEFT after RIGHT)", "2" },
         { "1110/1000/0000/0000", "1 3 2 0/4 0 0 0/0 0 0 0/0 0 0 0", "t_Ans.csv line 1, field 3: step 2 jumps over the stone at line 1, field 2", "2" },
         { "1000/0100/0000/0000", "1 0 0 0/0 2 0 0/0 0 0 0/0 0 0 0", "step 2 is not in the row or column of step 1", "0" },
+        // Once the path has a direction a diagonal is still no step, and a column is judged as a row is.
+        { "1100/0010/0000/0000", "1 2 0 0/0 0 3 0/0 0 0 0/0 0 0 0", "t_Ans.csv line 2, field 3: step 3 is not in the row or column of step 2 (line 1, field 2)", "0" },
+        { "1000/1000/1000/0000", "1 0 0 0/3 0 0 0/2 0 0 0/0 0 0 0", "t_Ans.csv line 3, field 1: step 2 jumps over the stone at line 2, field 1", "2" },
+        { "1000/1000/0000/1000", "3 0 0 0/1 0 0 0/0 0 0 0/2 0 0 0", "t_Ans.csv line 1, field 1: step 3 turns straight back (UP after DOWN)", "2" },
     };
 
     [Theory]

@@ -32,4 +32,22 @@ public class SceneStartTests
         Assert.Equal("--scene: the scene Scene_Office is not in this build yet; the scenes it has are Scene_Title, Scene_Train_morning.",
             SceneStart.NotBuilt(runtime, "--scene", "Scene_Office"));
     }
+
+    /// <summary>The presentation demo is for working on the game: it can be started by name, but a
+    /// list of the game's scenes is the story's.</summary>
+    [Fact]
+    public void The_demo_starts_by_name_and_no_list_of_the_game_s_scenes_names_it()
+    {
+        var runtime = new Runtime(EngineServices.ForTests(new MemoryResources()));
+        Game.GameSetup.Register(runtime);
+
+        Assert.Null(SceneStart.Problem("Scene_DialogueDemo", null, null));
+        Assert.Null(SceneStart.NotBuilt(runtime, "--scene", "Scene_DialogueDemo"));
+        var unknown = SceneStart.UnknownScene("--scene", "Nowhere")!;
+        Assert.Equal("--scene: there is no scene 'Nowhere' in the game; the scenes are Scene_Title, Scene_Train_morning, Scene_Office, "
+            + "Scene_MeetingRoom, Scene_MyDesk, Scene_Road, Scene_NotePC.", unknown);
+        Assert.Equal("--until-scene: the scene Scene_Nowhere is not in this build yet; the scenes it has are Scene_Title, Scene_Train_morning, "
+            + "Scene_Office, Scene_MeetingRoom, Scene_MyDesk, Scene_Road, Scene_NotePC.", SceneStart.NotBuilt(runtime, "--until-scene", "Scene_Nowhere"));
+        Assert.DoesNotContain("Scene_DialogueDemo", Game.GameSetup.Scenes.Select(e => e.Name));
+    }
 }

@@ -50,6 +50,7 @@ public sealed class SoundLibrary
     }
 
     private readonly bool _makeAtOnce;
+    private int _working;
 
     private SoundLibrary(SoundStore? store, bool samples, bool makeAtOnce = false)
     {
@@ -139,7 +140,7 @@ public sealed class SoundLibrary
         if (_store!.SizeOf(entry.Name) is { } size)
         {
             var clip = AudioClip.WithoutSamples(entry.Name, size.Frames, size.Channels);
-            ThreadPool.QueueUserWorkItem(_ => FromStore(clip, entry));
+            OnWorker(() => FromStore(clip, entry));
             return clip;
         }
         // A long clip not kept yet is handed out with its length and made on a worker thread: the
@@ -147,13 +148,35 @@ public sealed class SoundLibrary
         if (!_makeAtOnce && entry.Size?.Invoke() is { } known)
         {
             var clip = AudioClip.WithoutSamples(entry.Name, known.Frames, known.Channels);
-            ThreadPool.QueueUserWorkItem(_ => MakeLater(clip, entry));
+            OnWorker(() => MakeLater(clip, entry));
             return clip;
         }
         var made = entry.Make(entry.Name);
-        ThreadPool.QueueUserWorkItem(_ => Keep(made, entry));
+        OnWorker(() => Keep(made, entry));
         return made;
     }
+
+    /// <summary>Runs <paramref name="work"/> on a worker thread, counted until it has finished.</summary>
+    private void OnWorker(Action work)
+    {
+        Interlocked.Increment(ref _working);
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                work();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _working);
+            }
+        });
+    }
+
+    /// <summary>Waits, at most <paramref name="timeout"/>, until no worker of this library is still
+    /// reading, making or writing a clip; true when none is. Whoever removes the store's folder
+    /// waits first, or a worker's file would land in a folder being deleted.</summary>
+    public bool WaitForWorkers(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref _working) == 0, timeout);
 
     /// <summary>Music and loops play from the store's file; one-shots, short and played at any
     /// moment, are read into memory.</summary>

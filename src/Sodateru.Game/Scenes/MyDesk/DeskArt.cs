@@ -21,7 +21,6 @@ public static class DeskArt
     public const string Selected = "Images/FireSelected";
     public const string SmallAICue = "Images/Btn_RightBottomAI_1";
     public const string ScreenFrame = "Images/PC_ScreenFrame";
-    public const string RuleBook = "Images/RuleBookView";
     public const string CloseButton = "Images/Pazzle_DialogButton_Cancel";
 
     public const string TownMorning = "Images/Town_Morning";
@@ -41,9 +40,6 @@ public static class DeskArt
     public const string AIShy = "Obj_AI_tere";
     public static readonly string[] AIFaces = [AINormal, AIDisappointed, AIAnalysing, AIShy];
 
-    /// <summary>Two months on the AI's picture starts to slip; after it has forgotten it is factory-plain.</summary>
-    public const string AIFading = "Obj_AI_fading";
-    public const string AIForgotten = "Obj_AI_forget";
     public static string AI(string face) => "Images/" + face;
 
     public static readonly Color IconLabelInk = Color.FromHex("#F7F2E6");

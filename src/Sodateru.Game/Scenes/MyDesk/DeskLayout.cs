@@ -52,19 +52,6 @@ public static class DeskLayout
     public static readonly Vector3 AILeftBalloon = new(100f, 100f, 0f);
     public static readonly Vector3 AIRightBalloon = new(600f, -120f, 0f);
 
-    /// <summary>The rule book (overlay UI): each page's title above its pictures and its caption
-    /// under them, and the close button at the foot of the right page.</summary>
-    public static readonly Vector2 RuleBookSize = new(1500f, 844f);
-    public const float RulePageX = 375f;
-    public const float RuleTitleY = 318f;
-    public const float RuleCaptionY = -225f;
-    public static readonly Vector2 RuleTitleSize = new(620f, 64f);
-    public static readonly Vector2 RuleCaptionSize = new(640f, 90f);
-    public const float RuleTitleFontSize = 42f;
-    public const float RuleCaptionFontSize = 28f;
-    public static readonly Vector2 RuleClosePosition = new(540f, -345f);
-    public static readonly Vector2 RuleCloseSize = new(220f, 76f);
-
     public const int DeskOrder = 0;
     public const int ScreenOrder = 10;
     public const int ScreenFrameOrder = 20;

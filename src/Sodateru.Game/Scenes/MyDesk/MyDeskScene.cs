@@ -21,11 +21,6 @@ public static class MyDeskScene
 {
     public const string Name = SceneNames.MyDesk;
 
-    public const string RuleTitle = "石の道のルール";
-    public const string RuleCaption = "石をタップして、すべての石を\n1本の道でつなごう";
-    public const string ForbiddenTitle = "できないこと";
-    public const string ForbiddenCaption = "ななめに進む・引き返す・\nまだ選んでいない石を飛びこえる";
-    public const string CloseText = "閉じる";
 
     public static void Build(Scene scene)
     {
@@ -125,7 +120,7 @@ public static class MyDeskScene
         d.Bgm_Boukyaku = kit.Audio("Audio/Bgm_Boukyaku");
         d.Bgm_Office_night = kit.Audio("Audio/Bgm_Office_night");
         // Every face the AI's lines name must be there, or the AI would vanish mid-talk.
-        foreach (var face in DeskArt.AIFaces.Append(DeskArt.AIFading).Append(DeskArt.AIForgotten))
+        foreach (var face in DeskArt.AIFaces)
             kit.Sprite(DeskArt.AI(face));
 
         ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(d.TapActionButton);
@@ -148,24 +143,11 @@ public static class MyDeskScene
     private static (CanvasGroup Book, Button Close) BuildRuleBook(SceneKit kit)
     {
         var canvas = kit.Canvas("Canvas_RuleBook", DeskLayout.RuleBookCanvasOrder);
-        var book = kit.Image("RuleBookView", canvas.Transform, new Vector2(0f, SceneManager_MyDesk.RuleBookClosedY), DeskLayout.RuleBookSize,
-            DeskArt.RuleBook);
+        var (book, close) = RuleBookPage.Build(kit, canvas.Transform, new Vector2(0f, SceneManager_MyDesk.RuleBookClosedY));
         var group = kit.Group(book.GameObject, 0f);
-        Page(kit, book.Transform, -DeskLayout.RulePageX, RuleTitle, RuleCaption);
-        Page(kit, book.Transform, DeskLayout.RulePageX, ForbiddenTitle, ForbiddenCaption);
-        var close = kit.Button("Btn_CloseRuleBook", book.Transform, DeskLayout.RuleClosePosition, DeskLayout.RuleCloseSize, DeskArt.CloseButton,
-            text: CloseText, fontSize: 34f, textColor: DeskArt.RuleInk);
         // Esc closes the rule book as its close button does; the advance keys are for the talk
         // and the board, so a Space meant for a line never closes the book by chance.
         BackButtonMarker.Mark(close.GameObject);
         return (group, close);
-    }
-
-    private static void Page(SceneKit kit, Transform book, float x, string title, string caption)
-    {
-        kit.Label("Text_RulePageTitle", book, new Vector2(x, DeskLayout.RuleTitleY), DeskLayout.RuleTitleSize, title,
-            DeskLayout.RuleTitleFontSize, DeskArt.RuleInk).RaycastTarget = false;
-        kit.Label("Text_RulePageCaption", book, new Vector2(x, DeskLayout.RuleCaptionY), DeskLayout.RuleCaptionSize, caption,
-            DeskLayout.RuleCaptionFontSize, DeskArt.RuleInk).RaycastTarget = false;
     }
 }

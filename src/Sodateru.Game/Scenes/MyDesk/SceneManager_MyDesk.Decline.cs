@@ -52,10 +52,10 @@ public sealed partial class SceneManager_MyDesk
         _ => null,
     };
 
-    /// <summary>The AI that comes up this morning is the factory-fresh one.</summary>
+    /// <summary>The AI that comes up this morning greets him as a stranger; it looks as it did on
+    /// the first day, and only what it says tells him what it has lost.</summary>
     private void Desk4_WhereIsTheAI()
     {
-        CharaAnimationManager.ChangeSprite("0", DeskArt.AIForgotten);
         Invoke(ChangeDeskTop_5, 0f);
         ZoomInCamera();
         BalloonTalk("P4-c0", atSpot: true, TalkStart.Later);

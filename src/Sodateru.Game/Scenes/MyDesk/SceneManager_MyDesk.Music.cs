@@ -3,10 +3,15 @@ using Sodateru.Engine.Audio;
 namespace Sodateru.Game.Scenes.MyDesk;
 
 /// <summary>The desk's music: the growth theme, one piece in three parts that the script hands on
-/// from one to the next just before each part ends, and the theme of the worker alone.</summary>
+/// from one to the next just before each part ends (each part repeating until then), and the
+/// theme of the worker alone.</summary>
 public sealed partial class SceneManager_MyDesk
 {
     public const float BoukyakuVolume = 0.4f;
+
+    private long _themeCheckedFrame = -2;
+    private AudioClip? _themeCheckedClip;
+    private float _themeCheckedTime;
 
     public void ChangeBgmFrom_PartA_to_B()
     {
@@ -35,11 +40,20 @@ public sealed partial class SceneManager_MyDesk
         source.Play();
     }
 
-    /// <summary>In the last tenth of a second of the part, or past its end: a part that has run out
-    /// while the window was stepped over (one long frame) has stopped, and its successor must still
-    /// come rather than silence.</summary>
-    private static bool ReachedSwitchPoint(AudioSource source, float switchPoint) =>
-        source.Time >= switchPoint || !source.IsPlaying;
+    /// <summary>In the last tenth of a second of the part, or past it: each part loops until the
+    /// script hands it on, so a long frame that steps over that tenth finds the part come round to
+    /// its start again (its time below the last frame's), and its successor must still come rather
+    /// than the same part once more. A part that has stopped has run out too.</summary>
+    private bool ReachedSwitchPoint(AudioSource source, float switchPoint)
+    {
+        var time = source.Time;
+        var frame = Runtime.FrameCount;
+        var cameRound = _themeCheckedFrame == frame - 1 && source.Clip == _themeCheckedClip && time < _themeCheckedTime;
+        _themeCheckedFrame = frame;
+        _themeCheckedClip = source.Clip;
+        _themeCheckedTime = time;
+        return time >= switchPoint || cameRound || !source.IsPlaying;
+    }
 
     /// <summary>At a checkpoint of the montage: a freshly loaded scene's theme source is silent, so
     /// the part the story has reached starts there.</summary>
@@ -50,12 +64,13 @@ public sealed partial class SceneManager_MyDesk
         PlayTheme(part, volume);
     }
 
-    /// <summary>The growth theme's parts follow one another and are not repeated; the theme of the
-    /// worker alone loops for as long as he works.</summary>
+    /// <summary>Every theme loops: a part of the growth theme repeats until the script hands it on
+    /// (a player who reads and solves slowly never sits in silence), and the theme of the worker
+    /// alone plays for as long as he works.</summary>
     private void PlayTheme(AudioClip clip, float volume)
     {
         audioSource_BGM_Thema.Clip = clip;
-        audioSource_BGM_Thema.Loop = clip == Bgm_Boukyaku;
+        audioSource_BGM_Thema.Loop = true;
         audioSource_BGM_Thema.Volume = volume;
         audioSource_BGM_Thema.Play();
     }

@@ -135,7 +135,7 @@ public sealed partial class SceneManager_MyDesk
         TrainViewSwitch(SetStage_MidNightTrain);
         MonologueLater("M3-a", 4f);
         audioSource_BGM_Thema.Clip = Bgm_Growth_PartA;
-        audioSource_BGM_Thema.Loop = false;
+        audioSource_BGM_Thema.Loop = true;
         audioSource_BGM_Thema.Volume = 1f;
         audioSource_BGM_Train.Volume = 0f;
         audioSource_BGM_Train.Play();
@@ -216,8 +216,6 @@ public sealed partial class SceneManager_MyDesk
     private void Desk3_TwoMonthsLater()
     {
         TitleManager.DisplayTitle("2ヶ月後", 4f, 3f, 4f);
-        // Under the card the AI's picture starts to slip: what it learned is going.
-        CharaAnimationManager.ChangeSprite("0", DeskArt.AIFading);
         Obj_Bg_Pazzle.SetActive(false);
         Invoke(DisableTrainView, 4f);
         audioSource_BGM_Environment.Play();

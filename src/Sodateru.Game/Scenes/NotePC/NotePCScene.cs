@@ -46,6 +46,10 @@ public static class NotePCScene
     /// <summary>Space under the last line, so the end of the mail sits clear of the pane's edge.</summary>
     public const float MailBottomSpace = 60f;
 
+    /// <summary>How far above the pane's lower edge the mail's last line sits at the scroll position
+    /// that offers the done button: the reader has the whole mail in view before the ○ comes.</summary>
+    public const float LastLineClearance = 24f;
+
     /// <summary>UI units of the mail per reference-screen unit of a drag, at the zoom the mail is read at.</summary>
     public const float DragScale = 0.5f;
 
@@ -60,6 +64,13 @@ public static class NotePCScene
     /// large and this much heavier, it reads at a glance and fills the button's face.</summary>
     public const float DoneMarkFontSize = 100f;
     public const float DoneMarkWeight = 5f;
+
+    /// <summary>The ○ on a round face of its own, right of the mail pane and low, clear of the
+    /// mail's text and its scroll bar at every screen shape (the pane ends 720 units right of the
+    /// centre on a 16:9 screen, less on narrower ones).</summary>
+    public const string DoneButtonSprite = "Images/ActionButton_Round";
+    public static readonly Vector2 DoneButtonSize = new(140f, 140f);
+    public static readonly Vector2 DoneButtonPosition = new(850f, -390f);
 
     public const string ClosingText = "育てていたつもりで、\n育てられていた。";
     public const float ClosingFontSize = 52f;
@@ -126,6 +137,11 @@ public static class NotePCScene
         ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(director.TapDoneBtn);
         ui.ActionButton.Text_ActBtnText.FontSize = DoneMarkFontSize;
         ui.ActionButton.Text_ActBtnText.Weight = DoneMarkWeight;
+        var done = ui.ActionButton.Obj_ActionButton;
+        done.RectTransform.AnchoredPosition = DoneButtonPosition;
+        done.RectTransform.Size = DoneButtonSize;
+        done.RequireComponent<Image>().Sprite = kit.Sprite(DoneButtonSprite);
+        ui.ActionButton.Text_ActBtnText.GameObject.RectTransform.Size = DoneButtonSize;
     }
 
     /// <summary>The mail pane: a view that clips the mail, its content exactly as tall as the mail's
@@ -137,7 +153,7 @@ public static class NotePCScene
         view.DragScale = DragScale;
         var textWidth = MailViewSize.X - 2 * MailPadding;
         var textHeight = LineFit.Measure(mail, MailCharsPerLine).Lines * MailFontSize * MailLineSpacing;
-        var contentHeight = MailPadding + textHeight + MailBottomSpace;
+        var contentHeight = MailPadding + textHeight + BottomSpace(textHeight);
         var content = kit.Panel("Content", viewImage.Transform, Vector2.Zero, new Vector2(MailViewSize.X, contentHeight)).RectTransform;
         var label = kit.Label("Text_Mail", content, new Vector2(0f, contentHeight / 2f - MailPadding - textHeight / 2f),
             new Vector2(textWidth, textHeight), mail, MailFontSize, MailInk, TextAlign.UpperLeft);
@@ -146,6 +162,19 @@ public static class NotePCScene
         view.VerticalNormalizedPosition = 1f;
         ScrollThumb.Build(kit, viewImage.Transform, view, MailViewSize);
         return view;
+    }
+
+    /// <summary>The space under the mail's last line: at least <see cref="MailBottomSpace"/>, and
+    /// enough that at the done button's scroll position (<see cref="SceneManager_NotePC.EndOfText"/>
+    /// of the way from the bottom) the last line is whole in view, <see cref="LastLineClearance"/>
+    /// above the pane's edge. The view shows the part of the content that starts
+    /// (1 - position) x (content - view) from its top.</summary>
+    public static float BottomSpace(float textHeight)
+    {
+        var textEnd = MailPadding + textHeight + LastLineClearance;
+        var scrolled = 1f - SceneManager_NotePC.EndOfText;
+        var needed = (textEnd - MailViewSize.Y) / scrolled + MailViewSize.Y - MailPadding - textHeight;
+        return MathF.Max(MailBottomSpace, needed);
     }
 
     /// <summary>Every line of the mail must fit the pane's width, so the view's height is the mail's.</summary>

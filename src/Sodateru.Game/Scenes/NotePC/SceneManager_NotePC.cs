@@ -123,7 +123,9 @@ public sealed class SceneManager_NotePC : Component
     private void LogScroll()
     {
         var position = scrollRect.VerticalNormalizedPosition;
-        if (!float.IsNaN(_loggedPosition) && MathF.Abs(position - _loggedPosition) < LoggedScrollStep && !(position == 0f && _loggedPosition != 0f))
+        // Reaching the end of the mail (where the ○ comes) is always written, however small the step.
+        var crossedEnd = (position <= EndOfText) != (_loggedPosition <= EndOfText);
+        if (!float.IsNaN(_loggedPosition) && MathF.Abs(position - _loggedPosition) < LoggedScrollStep && !(position == 0f && _loggedPosition != 0f) && !crossedEnd)
             return;
         _loggedPosition = position;
         Log("Scroll position = " + position.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
@@ -132,7 +134,7 @@ public sealed class SceneManager_NotePC : Component
     /// <summary>Bound, after the button's own press, to the done button. Only the first press counts.</summary>
     public void TapDoneBtn()
     {
-        if (_done)
+        if (_done || SceneTransitionManager.IsLeavingForTitle)
         {
             Log("The note is already closing; this press is ignored.");
             return;

@@ -46,6 +46,8 @@ public abstract class CutDirector : Component, Field.ICutCounter
 
     protected override void Update()
     {
+        if (LeavingForTitle())
+            return;
         if (TakeCompletionFlags())
         {
             CutCounter += 1;
@@ -63,6 +65,24 @@ public abstract class CutDirector : Component, Field.ICutCounter
             return;
         }
         WaitAt(progress, cut);
+    }
+
+    private SceneTransitionController? _curtain;
+    private bool _curtainLooked;
+
+    /// <summary>Once the player has chosen the title, the script stops where it is: a cut still to
+    /// come, a timed end among them, would otherwise save a step he never finished or send him on
+    /// to the next scene instead.</summary>
+    private bool LeavingForTitle()
+    {
+        if (!_curtainLooked)
+        {
+            _curtainLooked = true;
+            var found = new List<SceneTransitionController>(1);
+            GameObject.Scene.CollectActive(found);
+            _curtain = found.Count > 0 ? found[0] : null;
+        }
+        return _curtain is { IsLeavingForTitle: true };
     }
 
     /// <summary>Runs on every step the counter names a cut with no action: a director whose waits

@@ -12,7 +12,12 @@ public static class SceneStart
 {
     /// <summary>Every scene name of the game: the story's, built or not, and the ones only for
     /// working on the game.</summary>
-    public static IReadOnlyList<string> GameScenes => SceneNames.All.Union(GameSetup.Scenes.Select(e => e.Name)).ToList();
+    public static IReadOnlyList<string> GameScenes => SceneNames.All.Union(GameSetup.Scenes.Select(e => e.Name)).Union(WorkSceneNames).ToList();
+
+    /// <summary>The story's scenes, built or not: what a message lists as the game's scenes.</summary>
+    private static IReadOnlyList<string> StoryScenes => SceneNames.All.Union(GameSetup.Scenes.Select(e => e.Name)).ToList();
+
+    private static IEnumerable<string> WorkSceneNames => GameSetup.WorkScenes.Select(e => e.Name);
 
     /// <summary>Why starting in <paramref name="scene"/> with these numbers cannot be done, in one
     /// line for the command line; null when it can.</summary>
@@ -40,13 +45,13 @@ public static class SceneStart
     /// have yet: the story reaches it and shows it as not ready.)</summary>
     public static string? UnknownScene(string option, string? name) =>
         name is not null && GameScenes.Contains(name) ? null
-            : $"{option}: there is no scene '{name}' in the game; the scenes are {string.Join(", ", GameScenes)}.";
+            : $"{option}: there is no scene '{name}' in the game; the scenes are {string.Join(", ", StoryScenes)}.";
 
     /// <summary>The one-line message for a scene that the runtime, once the game is put together,
     /// does not have, naming the ones it has; null when it has it.</summary>
     public static string? NotBuilt(Runtime runtime, string option, string name) =>
         runtime.IsSceneRegistered(name) ? null
-            : $"{option}: the scene {name} is not in this build yet; the scenes it has are {string.Join(", ", runtime.SceneNames)}.";
+            : $"{option}: the scene {name} is not in this build yet; the scenes it has are {string.Join(", ", runtime.SceneNames.Except(WorkSceneNames))}.";
 
     public static void Prepare(IPreferences preferences, string scene, int? progress, int? cut)
     {
@@ -58,5 +63,5 @@ public static class SceneStart
             preferences.SetInt(SaveKeys.CutNumber, c);
     }
 
-    private static SceneEntry? Entry(string? name) => GameSetup.Scenes.FirstOrDefault(e => e.Name == name);
+    private static SceneEntry? Entry(string? name) => GameSetup.Scenes.Concat(GameSetup.WorkScenes).FirstOrDefault(e => e.Name == name);
 }

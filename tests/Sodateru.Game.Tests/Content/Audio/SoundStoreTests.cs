@@ -10,10 +10,25 @@ public sealed class SoundStoreTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "sodateru-sounds-" + Guid.NewGuid().ToString("N"));
 
+    private readonly List<SoundLibrary> _libraries = new();
+
+    /// <summary>The folder goes only once every library's workers have finished with it.</summary>
     public void Dispose()
     {
+        foreach (var library in _libraries)
+            Assert.True(library.WaitForWorkers(TimeSpan.FromMinutes(2)), "a sound worker was still busy after two minutes");
         if (Directory.Exists(_root))
             Directory.Delete(_root, recursive: true);
+    }
+
+    private SoundLibrary Prepared(SoundStore store, bool makeAtOnce = false) => Track(SoundLibrary.Prepared(store, makeAtOnce));
+
+    private SoundLibrary LengthsOnly(SoundStore? store) => Track(SoundLibrary.LengthsOnly(store));
+
+    private SoundLibrary Track(SoundLibrary library)
+    {
+        _libraries.Add(library);
+        return library;
     }
 
     private static AudioClip Reference(string name) => new SoundLibrary().Load(SoundLibrary.Folder + name)!;
@@ -77,12 +92,12 @@ public sealed class SoundStoreTests : IDisposable
     [Fact]
     public void The_window_library_makes_a_clip_once_then_serves_it_from_the_store_with_its_length_at_once()
     {
-        var first = SoundLibrary.Prepared(new SoundStore(_root)).Load("Audio/Se_Button")!;
+        var first = Prepared(new SoundStore(_root)).Load("Audio/Se_Button")!;
         Assert.True(first.HasSamples);
         var store = new SoundStore(_root);
         WaitFor(() => store.SizeOf("Se_Button") is not null);
 
-        var later = SoundLibrary.Prepared(store).Load("Audio/Se_Button")!;
+        var later = Prepared(store).Load("Audio/Se_Button")!;
 
         Assert.Equal((first.FrameCount, first.Channels), (later.FrameCount, later.Channels));
         Assert.True(WaitForSamples(later));
@@ -95,7 +110,7 @@ public sealed class SoundStoreTests : IDisposable
         var expected = Reference("Se_Cancel");
         foreach (var run in new[] { "fresh store", "store filled by the run before" })
         {
-            var clip = SoundLibrary.LengthsOnly(new SoundStore(_root)).Load("Audio/Se_Cancel")!;
+            var clip = LengthsOnly(new SoundStore(_root)).Load("Audio/Se_Cancel")!;
             Assert.False(clip.HasSamples, run);
             Assert.Equal((expected.FrameCount, expected.Channels), (clip.FrameCount, clip.Channels));
         }
@@ -108,7 +123,7 @@ public sealed class SoundStoreTests : IDisposable
     [Fact]
     public void A_library_that_makes_at_once_hands_out_a_long_clip_not_stored_yet_with_its_samples()
     {
-        var clip = SoundLibrary.Prepared(new SoundStore(_root), makeAtOnce: true).Load("Audio/Bgm_Train")!;
+        var clip = Prepared(new SoundStore(_root), makeAtOnce: true).Load("Audio/Bgm_Train")!;
 
         Assert.True(clip.HasSamples);
         Assert.Equal(Reference("Bgm_Train").Samples, AllSamples(clip));
@@ -144,7 +159,7 @@ public sealed class SoundStoreTests : IDisposable
     {
         var expected = Reference(name);
 
-        var clip = SoundLibrary.Prepared(new SoundStore(_root)).Load(SoundLibrary.Folder + name)!;
+        var clip = Prepared(new SoundStore(_root)).Load(SoundLibrary.Folder + name)!;
 
         Assert.Equal((expected.FrameCount, expected.Channels), (clip.FrameCount, clip.Channels));
         Assert.True(WaitForSamples(clip));
@@ -154,7 +169,7 @@ public sealed class SoundStoreTests : IDisposable
     [Fact]
     public void A_scene_change_lets_go_of_the_clips_the_new_scene_did_not_ask_for()
     {
-        var library = SoundLibrary.LengthsOnly(new SoundStore(_root));
+        var library = LengthsOnly(new SoundStore(_root));
         library.BeginScene();
         var button = library.Load("Audio/Se_Button");
         library.Load("Audio/Se_Cancel");
@@ -176,7 +191,7 @@ public sealed class SoundStoreTests : IDisposable
         var expected = Reference(name).Samples;
         var store = new SoundStore(_root);
 
-        var clip = SoundLibrary.Prepared(store, makeAtOnce).Load(SoundLibrary.Folder + name)!;
+        var clip = Prepared(store, makeAtOnce).Load(SoundLibrary.Folder + name)!;
 
         Assert.True(WaitFor(() => clip.IsStreamed), $"{name} never switched to its stored file");
         Assert.Empty(clip.Samples);
@@ -190,7 +205,7 @@ public sealed class SoundStoreTests : IDisposable
         var writer = new SoundStore(_root);
         Assert.True(writer.Write(Reference("Bgm_Keaboard")));
         Assert.True(writer.Write(Reference("Se_Button")));
-        var library = SoundLibrary.Prepared(new SoundStore(_root));
+        var library = Prepared(new SoundStore(_root));
 
         var music = library.Load("Audio/Bgm_Keaboard")!;
         var button = library.Load("Audio/Se_Button")!;
@@ -295,7 +310,7 @@ public sealed class SoundStoreTests : IDisposable
         var store = new SoundStore(_root);
         Assert.True(store.Write(Reference("Bgm_Keaboard")));
         var file = Path.GetFullPath(Path.Combine(store.Folder, "Bgm_Keaboard.pcm"));
-        var library = SoundLibrary.Prepared(store);
+        var library = Prepared(store);
         library.BeginScene();
         var clip = library.Load("Audio/Bgm_Keaboard")!;
         Assert.True(WaitFor(() => clip.IsStreamed));

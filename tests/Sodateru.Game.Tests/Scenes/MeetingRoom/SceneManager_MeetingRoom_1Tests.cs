@@ -176,7 +176,8 @@ public class SceneManager_MeetingRoom_1Tests
         worker.canMove = true;
         worker.PointerDown_RightBtn();
         game.Run(5);
-        Assert.Equal(MeetingRoomScene.WalkMaxX, worker.Transform.Position.X, 3);
+        // He stops at -1.9, short of the boss's desk.
+        Assert.Equal(-1.9f, worker.Transform.Position.X, 3);
         Assert.DoesNotContain("Set Event: PC", game.Log.Lines);
     }
 }

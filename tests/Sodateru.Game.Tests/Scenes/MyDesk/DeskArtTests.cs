@@ -112,7 +112,7 @@ public partial class DeskArtTests
     [Fact]
     public void Every_picture_of_the_ai_shares_one_square_canvas()
     {
-        string[] faces = ["Obj_AI_nomal", "Obj_AI_zannen", "Obj_AI_analize", "Obj_AI_tere", "Obj_AI_fading", "Obj_AI_forget"];
+        string[] faces = ["Obj_AI_nomal", "Obj_AI_zannen", "Obj_AI_analize", "Obj_AI_tere"];
         var sizes = faces.Select(f => SvgSize.Read(ImagePath(f))).Distinct().ToList();
         Assert.Single(sizes);
         Assert.Equal(sizes[0].Width, sizes[0].Height);
@@ -124,7 +124,7 @@ public partial class DeskArtTests
         "DeskTop_1", "DeskTop_2", "DeskTop_3", "DeskTop_4", "DeskTop_5", "Bg_Start", "Bg_Intro", "Bg_Pazzle",
         "Btn_AIIcon", "Btn_AIIcon_2", "Btn_WorkFireIcon", "Btn_WorkFireIcon_2_1", "Btn_WorkFireIcon_3",
         "FireSelected", "Btn_RightBottomAI_1", "RuleBookView",
-        "Obj_AI_nomal", "Obj_AI_zannen", "Obj_AI_analize", "Obj_AI_tere", "Obj_AI_fading", "Obj_AI_forget",
+        "Obj_AI_nomal", "Obj_AI_zannen", "Obj_AI_analize", "Obj_AI_tere",
     };
 
     /// <summary>One palette for the whole game: a colour a desk picture uses is written in one of the

@@ -110,6 +110,17 @@ public class SceneManager_MyDeskTests
         game.AssertNoFaults();
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_progress_number_with_no_script_is_said_to_have_none(int progress)
+    {
+        var rig = new DeskRig(progress);
+        rig.Step();
+
+        Assert.True(rig.Logged($"The desk has no script for progress {progress} (its scripts are 0, 1, 2, 3, 4, 5, 6)"));
+    }
+
     [Fact]
     public void Without_save_keys_the_first_script_starts_at_cut_0_and_logs_no_progress_number()
     {
@@ -130,7 +141,8 @@ public class SceneManager_MyDeskTests
 
         Assert.True(d.Obj_Bg_Pazzle.ActiveSelf);
         Assert.True(d.Obj_AI.ActiveSelf);
-        Assert.Equal(SceneManager_MyDesk.SmallAIPosition, d.Obj_AI.Transform.LocalPosition);
+        // The small AI sits at the bottom right of the PC screen.
+        Assert.Equal(new System.Numerics.Vector3(400f, -200f, 0f), d.Obj_AI.Transform.LocalPosition);
         Assert.Equal(85f, d.Obj_AI.Transform.LocalScale.X);
         Assert.Null(d.pazzleManager.Str_CsvFilePass);
         Assert.Equal(3.15f, d.MainCamera.OrthographicSize, 3);
@@ -336,7 +348,7 @@ public class SceneManager_MyDeskTests
         var book = d.RuleBookView;
         rig.Game.Run(0.65);
         Assert.Equal(1f, book.Alpha, 3);
-        Assert.Equal(SceneManager_MyDesk.RuleBookOpenY, book.Transform.LocalPosition.Y, 2);
+        Assert.Equal(-4.9f, book.Transform.LocalPosition.Y, 2);
 
         d.pazzleManager.Flg_StageClear = true;
         rig.Game.Run(0.1);
@@ -345,7 +357,7 @@ public class SceneManager_MyDeskTests
         rig.Game.Run(0.35);
         Assert.Equal(0f, book.Alpha, 3);
         rig.Game.Run(0.7);
-        Assert.Equal(SceneManager_MyDesk.RuleBookClosedY, book.Transform.LocalPosition.Y, 2);
+        Assert.Equal(-730f, book.Transform.LocalPosition.Y, 2);
         Assert.False(book.GameObject.ActiveSelf);
     }
 
@@ -434,8 +446,8 @@ public class SceneManager_MyDeskTests
         }
     }
 
-    [Fact]
-    public void In_a_music_wait_part_B_starts_on_the_first_frame_at_or_past_part_As_switch_point()
+    /// <summary>The music wait of cut 19 with part A playing, looping as the scene plays it, at 9.8 s.</summary>
+    private static (DeskRig Rig, SceneManager_MyDesk Director, Engine.Audio.AudioSource Theme) PartANearItsSwitch()
     {
         var rig = new DeskRig(3, 18);
         var d = rig.Director;
@@ -443,8 +455,16 @@ public class SceneManager_MyDeskTests
         d.CutCounter = 19;
         var theme = d.ThemeSource;
         theme.Clip = d.Bgm_Growth_PartA;
+        theme.Loop = true;
         theme.Play();
         theme.Time = 9.8f;
+        return (rig, d, theme);
+    }
+
+    [Fact]
+    public void In_a_music_wait_part_B_starts_on_the_first_frame_at_or_past_part_As_switch_point()
+    {
+        var (rig, d, theme) = PartANearItsSwitch();
 
         var frames = 0;
         while (theme.Clip == d.Bgm_Growth_PartA && frames < 20)
@@ -459,6 +479,41 @@ public class SceneManager_MyDeskTests
         Assert.Same(d.Bgm_Growth_PartB, theme.Clip);
         Assert.InRange(frames, 6, 7);
         Assert.True(rig.Logged("BGM PartB Start ---------------------"));
+    }
+
+    /// <summary>A player who reads and solves slower than the music: the part that plays repeats
+    /// for as long as the script has not reached its next switch, and is never silent.</summary>
+    [Theory]
+    [InlineData(18, "B")]
+    [InlineData(26, "C")]
+    public void A_part_of_the_growth_theme_repeats_while_the_player_takes_his_time(int checkpoint, string part)
+    {
+        var rig = new DeskRig(3, checkpoint);
+        rig.Step();
+        var theme = rig.Director.ThemeSource;
+        var cut = rig.Director.CutCounter;
+        for (var frame = 0; frame < (int)(3.5 * DeskRig.PartSeconds / GameFixture.Frame); frame++)
+        {
+            rig.Step();
+            Assert.True(theme.IsPlaying, $"silent at {rig.Game.Runtime.Time:0.00} s");
+            Assert.Same(Part(rig.Director, part), theme.Clip);
+        }
+        // Nobody pressed anything: the script is still where it was.
+        Assert.Equal(cut, rig.Director.CutCounter);
+    }
+
+    [Fact]
+    public void A_long_frame_over_the_switch_point_still_hands_the_looping_part_on()
+    {
+        var (rig, d, theme) = PartANearItsSwitch();
+        rig.Step();
+
+        // One frame of 0.3 s: the part comes round to its start without a frame in its last tenth.
+        rig.Game.Runtime.Step(0.3);
+        rig.Step();
+
+        Assert.Same(d.Bgm_Growth_PartB, theme.Clip);
+        Assert.True(theme.Time < 0.5f);
     }
 
     [Theory]

@@ -83,6 +83,43 @@ public class SceneManager_NotePCTests
         n.Game.AssertNoFaults();
     }
 
+    /// <summary>Whoever writes the mail goes by its file's header: the width it gives is the one the
+    /// scene holds every line to.</summary>
+    [Fact]
+    public void The_mail_file_s_header_gives_the_line_width_the_scene_checks()
+    {
+        var header = File.ReadLines(Path.Combine(ContentFolder.Root(), "Scenario", "NotePC.txt")).First(l => l.Contains("文字まで", StringComparison.Ordinal));
+        var width = System.Text.RegularExpressions.Regex.Match(header, @"全角(\d+)文字まで");
+        Assert.True(width.Success, header);
+        Assert.Equal(NotePCScene.MailCharsPerLine, int.Parse(width.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The ○ comes at 0.083 of the way from the bottom: by then the whole mail has been in
+    /// view, its last line too, and the ○ covers neither the mail's text nor its scroll bar.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    public void When_done_is_offered_the_mail_s_last_line_is_whole_in_view_and_the_ring_is_clear_of_the_mail(int width, int height)
+    {
+        var n = Open(width, height);
+        n.Game.Run(2.5);
+        ScrollTo(n, SceneManager_NotePC.EndOfText);
+        Assert.True(Offered(n));
+        // In the pane's own units, y up from its centre: where the mail's lower edge is, scrolled.
+        var pane = n.Game.Find<Image>("Scroll_Mail").GameObject.RectTransform;
+        var text = n.Game.Find<TextLabel>("Text_Mail").GameObject.RectTransform;
+        var content = n.Director.scrollRect.Content!;
+        var textBottom = content.AnchoredPosition.Y + text.AnchoredPosition.Y - text.Size.Y / 2f;
+        Assert.InRange(textBottom, -pane.Size.Y / 2f + 1f, pane.Size.Y / 2f);
+
+        var pointer = n.Game.Runtime.Pointer;
+        var view = pointer.ScreenBoundsOf(n.Game.Find<Image>("Scroll_Mail"))!.Value;
+        var ring = pointer.ScreenBoundsOf(n.Button.Btn_ActiuonButton)!.Value;
+        var apart = ring.Max.X <= view.Min.X || ring.Min.X >= view.Max.X || ring.Max.Y <= view.Min.Y || ring.Min.Y >= view.Max.Y;
+        Assert.True(apart, $"the ring {ring} lies over the mail pane {view}");
+        n.Game.AssertNoFaults();
+    }
+
     [Fact]
     public void Scrolling_back_up_takes_done_away_and_the_end_offers_it_again_once()
     {

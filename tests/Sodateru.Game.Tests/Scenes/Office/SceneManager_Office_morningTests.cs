@@ -197,10 +197,11 @@ public class SceneManager_Office_morningTests
         var worker = Worker(game);
         worker.PointerDown_LeftBtn();
         game.Run(3);
-        Assert.Equal(OfficeScene.WalkMinX, worker.Transform.Position.X, 3);
+        // The way out is near -9.3 and the door at the right: he stops at -10.6 and 10.4, on screen.
+        Assert.Equal(-10.6f, worker.Transform.Position.X, 3);
         worker.PointerDown_RightBtn();
         game.Run(6);
-        Assert.Equal(OfficeScene.WalkMaxX, worker.Transform.Position.X, 3);
+        Assert.Equal(10.4f, worker.Transform.Position.X, 3);
     }
 
     [Fact]

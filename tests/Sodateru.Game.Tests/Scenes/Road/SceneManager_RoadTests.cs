@@ -160,8 +160,8 @@ public class SceneManager_RoadTests
             s.Worker.PointerDown_LeftBtn();
         s.Game.Run(15);
         var x = s.Worker.Transform.Position.X;
-        Assert.InRange(x, RoadScene.WalkMinX, RoadScene.WalkMaxX);
-        Assert.Equal(right ? RoadScene.WalkMaxX : RoadScene.WalkMinX, x, 3);
+        // The street ends 9.2 either side of his house, with the station and the door inside it.
+        Assert.Equal(right ? 9.2f : -9.2f, x, 3);
         s.Game.AssertNoFaults();
     }
 

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Scenes;
+
+namespace Sodateru.Game.Puzzle;
+
+/// <summary>
+/// The illustrated rule book of the stone path: the rule on the left page, what cannot be done on
+/// the right, each under its drawing, and a close button. The one look of the rules wherever they
+/// are opened: the desk slides the book up over the PC screen, a stage played on its own opens it
+/// over its board.
+/// </summary>
+public static class RuleBookPage
+{
+    public const string Sprite = "Images/RuleBookView";
+    public const string RuleTitle = "石の道のルール";
+    public const string RuleCaption = "石をタップして、すべての石を\n1本の道でつなごう";
+    public const string ForbiddenTitle = "できないこと";
+    public const string ForbiddenCaption = "ななめに進む・引き返す・\nまだ選んでいない石を飛びこえる";
+    public const string CloseText = "閉じる";
+
+    public static readonly Vector2 Size = new(1500f, 844f);
+    public const float PageX = 375f;
+    public const float TitleY = 318f;
+    public const float CaptionY = -225f;
+    public static readonly Vector2 TitleSize = new(620f, 64f);
+    public static readonly Vector2 CaptionSize = new(640f, 90f);
+    public const float TitleFontSize = 42f;
+    public const float CaptionFontSize = 28f;
+    public static readonly Vector2 ClosePosition = new(540f, -345f);
+    public static readonly Vector2 CloseSize = new(220f, 76f);
+    public const float CloseFontSize = 34f;
+    public static readonly Color Ink = Color.FromHex("#2B303B");
+
+    /// <summary>The book at <paramref name="position"/> under <paramref name="parent"/>, at its drawn size.</summary>
+    public static (Image Book, Button Close) Build(SceneKit kit, Transform parent, Vector2 position)
+    {
+        var book = kit.Image("RuleBookView", parent, position, Size, Sprite);
+        Page(kit, book.Transform, -PageX, RuleTitle, RuleCaption);
+        Page(kit, book.Transform, PageX, ForbiddenTitle, ForbiddenCaption);
+        var close = kit.Button("Btn_CloseRuleBook", book.Transform, ClosePosition, CloseSize, PuzzleAssets.DialogNo,
+            text: CloseText, fontSize: CloseFontSize, textColor: Ink);
+        return (book, close);
+    }
+
+    private static void Page(SceneKit kit, Transform book, float x, string title, string caption)
+    {
+        kit.Label("Text_RulePageTitle", book, new Vector2(x, TitleY), TitleSize, title, TitleFontSize, Ink).RaycastTarget = false;
+        kit.Label("Text_RulePageCaption", book, new Vector2(x, CaptionY), CaptionSize, caption, CaptionFontSize, Ink).RaycastTarget = false;
+    }
+}
