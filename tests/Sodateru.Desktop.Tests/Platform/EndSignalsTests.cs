@@ -97,7 +97,7 @@ public sealed class EndSignalsTests(VirtualDisplay display) : IClassFixture<Virt
         var run = game.Finish();
 
         Assert.True(run.ExitCode == EndSignals.ExitTerminated, $"exit {run.ExitCode}: {run.Error}");
-        Assert.Contains("The game is closing: terminated (SIGTERM).", run.Error, StringComparison.Ordinal);
+        Assert.Contains("The game is closing: terminated (SIGTERM).", run.Log, StringComparison.Ordinal);
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "Sodateru", "settings.json")));
         Assert.Equal(1280, settings.RootElement.GetProperty("window.width").GetInt32());
     }

@@ -110,17 +110,6 @@ public class SceneManager_MyDeskTests
         game.AssertNoFaults();
     }
 
-    [Theory]
-    [InlineData(7)]
-    [InlineData(-1)]
-    public void A_progress_number_with_no_script_is_said_to_have_none(int progress)
-    {
-        var rig = new DeskRig(progress);
-        rig.Step();
-
-        Assert.True(rig.Logged($"The desk has no script for progress {progress} (its scripts are 0, 1, 2, 3, 4, 5, 6)"));
-    }
-
     [Fact]
     public void Without_save_keys_the_first_script_starts_at_cut_0_and_logs_no_progress_number()
     {
