@@ -22,8 +22,5 @@ public static class PuzzlePlayTexts
 
     public static string Made(int size, Puzzle.Generation.DifficultyBand band) => $"{size}×{size}　{Band(band)}";
 
-    public static string Record(Puzzle.Records.StageRecord record) =>
-        record.Cleared ? $"ベスト {record.TimeText()}・もどす {record.FewestUndos}回" : "";
-
     public static string DailyTitle(DateOnly day) => $"{Daily}　{day.Month}月{day.Day}日";
 }

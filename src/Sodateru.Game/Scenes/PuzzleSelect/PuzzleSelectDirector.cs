@@ -136,8 +136,8 @@ public sealed class PuzzleSelectDirector : Component
         foreach (var tile in Tiles)
         {
             var record = Records.Get(tile.StagePath);
-            tile.Status.Text = record.Cleared ? PuzzleSelectTexts.Cleared : PuzzleSelectTexts.NotCleared;
-            tile.Best.Text = PuzzlePlayTexts.Record(record);
+            tile.Status.Text = record.Cleared ? PuzzleSelectTexts.BestTime(record) : PuzzleSelectTexts.NotCleared;
+            tile.Best.Text = record.Cleared ? PuzzleSelectTexts.FewestUndos(record) : "";
             if ((record.Cleared ? Spr_TileCleared : Spr_Tile) is { } sprite)
                 tile.Card.Sprite = sprite;
         }

@@ -160,7 +160,7 @@ public static class PuzzleSelectScene
         kit.Label("Text_Number", button.Transform, new Vector2(-30f, 32f), new Vector2(110f, 60f), PuzzleSelectTexts.StageNumber(number), 46f,
             PcScreen.Ink).RaycastTarget = false;
         var status = kit.Label("Text_Status", button.Transform, new Vector2(0f, -16f), new Vector2(180f, 36f), "", 24f, PuzzleSelectArt.SoftInk);
-        var best = kit.Label("Text_Best", button.Transform, new Vector2(0f, -48f), new Vector2(180f, 32f), "", 19f, PcScreen.Ink);
+        var best = kit.Label("Text_Best", button.Transform, new Vector2(0f, -48f), new Vector2(180f, 32f), "", 22f, PcScreen.Ink);
         status.RaycastTarget = false;
         best.RaycastTarget = false;
         return new StageTile(stage, button, card, status, best);

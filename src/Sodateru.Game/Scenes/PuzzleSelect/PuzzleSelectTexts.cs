@@ -12,7 +12,6 @@ public static class PuzzleSelectTexts
     public const string CodeButton = "コード入力";
     public const string Back = "もどる";
     public const string NotCleared = "未クリア";
-    public const string Cleared = "クリア";
     public const string Greeting = "どれにする？";
     public const string Welcome = "おかえり！つぎはどれ？";
     public const string CodeTitle = "コードで遊ぶ";
@@ -30,6 +29,11 @@ public static class PuzzleSelectTexts
 
     public static string LastCode(string code, Puzzle.Records.StageRecord record) =>
         record.Cleared ? $"さいごのコード {code}　クリア {record.TimeText()}" : $"さいごのコード {code}";
+
+    /// <summary>A cleared card's two lines: its best time, and its fewest undos.</summary>
+    public static string BestTime(Puzzle.Records.StageRecord record) => $"ベスト {record.TimeText()}";
+
+    public static string FewestUndos(Puzzle.Records.StageRecord record) => $"もどす {record.FewestUndos}回";
 
     public static string Streak(int days) => days > 0 ? $"連続 {days}日" : "";
 }

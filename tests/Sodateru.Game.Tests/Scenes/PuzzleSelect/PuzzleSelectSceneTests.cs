@@ -162,7 +162,8 @@ public sealed class PuzzleSelectSceneTests
         Assert.Equal(1, record.FewestUndos);
         Assert.InRange(record.BestMilliseconds, 3000, 60000);
         var tile = select.Game.Find<Button>("Btn_Stage_1");
-        Assert.Equal(PuzzleSelectTexts.Cleared, tile.Transform.Find("Text_Status")!.GameObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(PuzzleSelectTexts.BestTime(record), tile.Transform.Find("Text_Status")!.GameObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("もどす 1回", tile.Transform.Find("Text_Best")!.GameObject.GetComponent<TextLabel>()!.Text);
         Assert.Equal(PuzzleSelectTexts.Welcome, select.Game.Find<TextLabel>("Text_AILine").Text);
         // The first arrow frames the card just played.
         select.Keys("Down");
