@@ -22,7 +22,7 @@ public static class PuzzlePlayScene
     public const float PanelScale = 1.25f;
     public static readonly Vector2 PanelPosition = new(-60f, -5f);
     public static readonly Vector2 CodePosition = PanelPosition + PuzzleLayout.BoardCentre * PanelScale + new Vector2(0f, -428f);
-    public static readonly Vector2 CodeSize = new(760f, 50f);
+    public static readonly Vector2 CodeSize = new(900f, 50f);
     public static readonly Vector2 BackPosition = new(690f, 300f);
     public static readonly Vector2 BackSize = new(230f, 84f);
     public static readonly Vector2 AIPosition = new(700f, -300f);
@@ -42,8 +42,8 @@ public static class PuzzlePlayScene
 
         var parts = PuzzleSceneBuilder.BuildPuzzle(kit, screen, PanelPosition);
         parts.Panel.Transform.LocalScale = new Vector3(PanelScale);
-        var code = kit.Label("Text_StageCode", screen, CodePosition, CodeSize, choice.Generated is { } made ? $"{PuzzlePlayTexts.Code}　{made.Code}" : "",
-            30f, PcScreen.Ink);
+        var code = kit.Label("Text_StageCode", screen, CodePosition, CodeSize, PuzzlePlayTexts.UnderBoard(choice.Generated?.Code.ToString(),
+            Puzzle.Records.PuzzleRecords.Of(kit.Runtime).Get(choice.RecordKey)), 30f, PcScreen.Ink);
         code.RaycastTarget = false;
 
         var back = kit.Button("Btn_Back", screen, BackPosition, BackSize, PuzzleAssets.DialogNo, null, PuzzlePlayTexts.Back, 32f, PcScreen.Ink);

@@ -22,5 +22,14 @@ public static class PuzzlePlayTexts
 
     public static string Made(int size, Puzzle.Generation.DifficultyBand band) => $"{size}×{size}　{Band(band)}";
 
+    /// <summary>The line under the board: a made stage's code, and the best so far once cleared.</summary>
+    public static string UnderBoard(string? code, Puzzle.Records.StageRecord record)
+    {
+        var best = record.Cleared ? $"ベスト {record.TimeText()}・もどす {record.FewestUndos}回" : "";
+        if (code is null)
+            return best;
+        return best.Length > 0 ? $"{Code}　{code}　　{best}" : $"{Code}　{code}";
+    }
+
     public static string DailyTitle(DateOnly day) => $"{Daily}　{day.Month}月{day.Day}日";
 }

@@ -129,13 +129,16 @@ public sealed class CodeEntryView : Component, ITextField
     /// <summary>Opens the stage of the typed code, or says what is wrong with it.</summary>
     public void Submit()
     {
+        // On its way the field keeps the typing: the scene's change ends it.
         if (Director.PlayCode(Typed) is { } problem)
-        {
-            Text_Error.Text = problem;
-            Text_Error.Color = PuzzleSelectArt.Warning;
-            return;
-        }
-        TextEntry.Of(Runtime).Release(this);
+            Say(problem);
+    }
+
+    /// <summary>Says what is wrong with the code (or its stage) under the field.</summary>
+    public void Say(string problem)
+    {
+        Text_Error.Text = problem;
+        Text_Error.Color = PuzzleSelectArt.Warning;
     }
 
     private void Show() => Text_Code.Text = _typed.Length < MaxLength ? Typed + Cursor : Typed;

@@ -32,7 +32,12 @@ public sealed class PuzzleSelectDirector : Component
     public Sprite? Spr_TileCleared;
     public CodeEntryView CodeView = null!;
 
+    /// <summary>Steps between asking for a made stage and making it: the press's own step, then one drawn.</summary>
+    public const int OrderFrames = 2;
+
     private bool _leaving;
+    private (StageCode Code, DateOnly? Day, string ReturnTo)? _order;
+    private int _orderWait;
 
     private PuzzleSession Session => PuzzleSession.Of(Runtime);
     private PuzzleRecords Records => PuzzleRecords.Of(Runtime);
@@ -63,17 +68,10 @@ public sealed class PuzzleSelectDirector : Component
     public void TapPlay()
     {
         var seed = (uint)(Runtime.Time * 1000) ^ (uint)Runtime.FrameCount * 2654435761u ^ (uint)Today.DayNumber;
-        var problem = TryMake(new StageCode(Session.Size, Session.Band, seed), null, "Btn_Play");
-        if (problem is not null)
-            Text_Notice.Text = problem;
+        TryMake(new StageCode(Session.Size, Session.Band, seed), null, "Btn_Play");
     }
 
-    public void TapDaily()
-    {
-        var problem = TryMake(StageCode.Daily(Today), Today, "Btn_Daily");
-        if (problem is not null)
-            Text_Notice.Text = problem;
-    }
+    public void TapDaily() => TryMake(StageCode.Daily(Today), Today, "Btn_Daily");
 
     /// <summary>The code field's 遊ぶ: opens the code's stage; returns what is wrong with the code, or null.</summary>
     public string? PlayCode(string text)
@@ -91,22 +89,39 @@ public sealed class PuzzleSelectDirector : Component
         Runtime.LoadScene(SceneNames.Title);
     }
 
+    /// <summary>Asks for a made stage: it is made two steps later, once the line saying so has been
+    /// drawn, since a large stage of a hard band takes a moment to make.</summary>
     private string? TryMake(StageCode code, DateOnly? day, string returnTo)
     {
+        if (_leaving || _order is not null)
+            return null;
+        _order = (code, day, returnTo);
+        _orderWait = OrderFrames;
+        Text_Notice.Text = PuzzleSelectTexts.Making;
+        return null;
+    }
+
+    protected override void Update()
+    {
+        if (_order is not { } order || --_orderWait > 0)
+            return;
+        _order = null;
         GeneratedStage stage;
         try
         {
-            stage = StageGenerator.Generate(code);
+            stage = StageGenerator.Generate(order.Code);
         }
         catch (BandUnreachableException ex)
         {
             Log(ex.Message);
-            return ex.PlayerMessage;
+            Text_Notice.Text = ex.PlayerMessage;
+            if (CodeView.IsOpen)
+                CodeView.Say(ex.PlayerMessage);
+            return;
         }
-        if (day is null)
+        if (order.Day is null)
             Session.LastCode = stage.Code.ToString();
-        Play(PuzzleChoice.Made(stage, day), returnTo);
-        return null;
+        Play(PuzzleChoice.Made(stage, order.Day), order.ReturnTo);
     }
 
     private void Play(PuzzleChoice choice, string returnTo)

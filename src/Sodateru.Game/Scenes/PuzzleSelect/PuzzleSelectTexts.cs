@@ -20,6 +20,7 @@ public static class PuzzleSelectTexts
     public const string Cancel = "やめる";
     public const string DailyCleared = "今日はクリアずみ";
     public const string DailyNotYet = "まだ遊んでいません";
+    public const string Making = "パズルをつくっています…";
     public const string Less = "◀";
     public const string More = "▶";
 

@@ -66,6 +66,9 @@ public sealed class PuzzleSelectSceneTests
         Assert.Equal("やさしい", select.Game.Find<TextLabel>("Text_Band").Text);
 
         select.Keys("Down A");
+        // The stage is made once the line saying so has been drawn.
+        Assert.Equal(PuzzleSelectTexts.Making, select.Game.Find<TextLabel>("Text_Notice").Text);
+        Assert.Equal(PuzzleSelectScene.SceneName, select.SceneName);
         select.RunUntilScene(PuzzlePlayScene.SceneName);
         var made = PuzzleSession.Of(select.Game.Runtime).Choice!.Generated!;
         Assert.Equal((10, DifficultyBand.Easy), (made.Code.Size, made.Code.Band));
@@ -165,9 +168,13 @@ public sealed class PuzzleSelectSceneTests
         Assert.Equal(PuzzleSelectTexts.BestTime(record), tile.Transform.Find("Text_Status")!.GameObject.GetComponent<TextLabel>()!.Text);
         Assert.Equal("もどす 1回", tile.Transform.Find("Text_Best")!.GameObject.GetComponent<TextLabel>()!.Text);
         Assert.Equal(PuzzleSelectTexts.Welcome, select.Game.Find<TextLabel>("Text_AILine").Text);
-        // The first arrow frames the card just played.
+        // The first arrow frames the card just played, and the stage shows its best under the board.
         select.Keys("Down");
         Assert.Equal("Btn_Stage_1", select.Framed?.GameObject.Name);
+        select.Keys("A");
+        select.RunUntilScene(PuzzlePlayScene.SceneName);
+        Assert.Equal(PuzzlePlayTexts.UnderBoard(null, record), select.Game.Find<TextLabel>("Text_StageCode").Text);
+        Assert.StartsWith("ベスト ", select.Game.Find<TextLabel>("Text_StageCode").Text);
         select.Game.AssertNoFaults();
     }
 
