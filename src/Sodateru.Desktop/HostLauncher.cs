@@ -9,6 +9,7 @@ using Sodateru.Game.Autoplay;
 using Sodateru.Game.Content;
 using Sodateru.Game.Content.Audio;
 using Sodateru.Game.Puzzle;
+using Sodateru.Game.Scenes.PuzzlePlay;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Desktop;
@@ -63,6 +64,8 @@ public static class HostLauncher
             StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
             Progress = options.Progress,
             Cut = options.Cut,
+            Puzzles = options.Puzzles,
+            StageCode = options.StageCode,
             SoundCache = CacheFolder.ForThisUser(),
             Stop = new StopRequest(),
         };
@@ -78,6 +81,13 @@ public static class HostLauncher
             Console.Error.WriteLine(ex.Message);
             return ExitCodes.Usage;
         }
+    }
+
+    /// <summary>The puzzles' own: the records file in the per-user folder, and the player's local date.</summary>
+    private static void PuzzleServices(Runtime runtime, ILog log)
+    {
+        runtime.SetService<IRecordStore>(new FileRecordStore(FileRecordStore.DefaultPath(), log));
+        runtime.SetService(new PuzzleCalendar(() => DateOnly.FromDateTime(DateTime.Now)));
     }
 
     /// <summary>The scenes this build can show, and the game's own services.</summary>
@@ -148,6 +158,7 @@ public static class HostLauncher
             ReadLines = HostServices.CreateReadLines(options, log),
         };
         var runtime = new Runtime(services);
+        PuzzleServices(runtime, log);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
         if (sounds is not null)
         {
@@ -160,10 +171,19 @@ public static class HostLauncher
             runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
             options = options with { StartScene = StageSceneName };
         }
+        try
+        {
+            if (PuzzleStart.Prepare(runtime, options.Puzzles, options.StageCode) is { } puzzleScene)
+                options = options with { StartScene = puzzleScene };
+        }
+        catch (ArgumentException ex)
+        {
+            throw new StartupFailure(ex.Message);
+        }
         if (SceneStart.NotBuilt(runtime, "--scene", options.StartScene) is { } notBuilt)
             throw new StartupFailure(notBuilt);
         // A stage played on its own starts no story scene, so nothing is written for it.
-        if (options.StagePath is null)
+        if (options.StagePath is null && options.StageCode is null)
         {
             try
             {
@@ -188,6 +208,9 @@ public static class HostLauncher
                 Settings = settings,
             });
             RegisterScenes(rehearsal);
+            rehearsal.SetService(PuzzleSession.Of(runtime).Copy());
+            if (runtime.GetService<Sodateru.Game.Scenes.PuzzleSelect.PuzzleAccess>() is { } access)
+                rehearsal.SetService(access);
             if (options.StagePath is { } played)
                 rehearsal.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, played));
             return rehearsal;

@@ -13,6 +13,7 @@ public static class TitleTexts
     public const string No = "いいえ";
     public const string Close = "閉じる";
     public const string Quit = "終了";
+    public const string Puzzles = "パズル";
 
     public const string OverwriteQuestion = "はじめからプレイしますか？";
     public const string OverwriteWarning = "いまのセーブデータは消えてしまいます。";
