@@ -147,9 +147,9 @@ public abstract class BalloonController : Component
         LineCountor += 1;
     }
 
-    /// <summary>Sizes the line's balloon to its whole text, once as the line starts: the label holds
-    /// the text's lines exactly, so typed text never moves, and the pivot is put back on the tail's
-    /// tip, so the balloon keeps pointing where it was placed.</summary>
+    /// <summary>Sizes the line's balloon to its whole text, once as the line starts (the label as
+    /// <see cref="BalloonLayout.LabelSize"/> says, so typed text never moves), and puts the pivot back
+    /// on the tail's tip, so the balloon keeps pointing where it was placed.</summary>
     private void FitBalloon(bool right, string text)
     {
         var balloon = right ? Hukidashi_right_RecTrans : Hukidashi_left_RecTrans;
@@ -158,8 +158,8 @@ public abstract class BalloonController : Component
         var shape = BalloonLayout.Fit(text);
         balloon.Size = shape.Size;
         balloon.Pivot = BalloonLayout.Pivot(right, shape.Size);
-        label.Size = shape.LabelSize;
-        label.AnchoredPosition = BalloonLayout.LabelOffset(right, shape.Size);
+        label.Size = BalloonLayout.LabelSize(shape);
+        label.AnchoredPosition = BalloonLayout.LabelOffset(right, shape);
         marker.AnchoredPosition = BalloonLayout.MarkerOffset(right, shape.Size);
     }
 

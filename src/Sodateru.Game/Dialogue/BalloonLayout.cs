@@ -59,7 +59,6 @@ public static class BalloonLayout
     public static readonly Vector4 RightSlice = new(64f, 130f, 250f, 64f);
 
     public static readonly Vector2 Size = new(Width, Height);
-    public static readonly Vector2 LabelSize = new(LabelWidth, LabelHeight);
     public static readonly Vector2 MarkerSize = new(40f, 30f);
 
     public static readonly Vector2 LeftPivot = new(TailTipInset / Width, 0f);
@@ -75,36 +74,48 @@ public static class BalloonLayout
     public static Vector4 SliceFor(bool right) => right ? RightSlice : LeftSlice;
 
     /// <summary>The balloon for <paramref name="text"/>: measured as <see cref="LineFit"/> lays it
-    /// out, the label just large enough for its lines, the balloon that with its padding, within
-    /// the smallest and the largest.</summary>
+    /// out, the room for its lines and, with the padding about it, the balloon, within the
+    /// smallest and the largest.</summary>
     public static BalloonShape Fit(string text)
     {
         var fit = LineFit.Measure(text, CharsPerLine);
         var lines = Math.Min(fit.Lines, MaxLines);
-        var label = new Vector2(
+        var room = new Vector2(
             MathF.Min(fit.WidestLine * FontSize + FontSize / 2f, LabelWidth),
             lines * FontSize * LineSpacing);
-        var width = Math.Clamp(label.X + 2f * PaddingX, MinWidth, Width);
-        var height = Math.Clamp(label.Y + 2f * PaddingY + TailHeight, MinHeight, Height);
-        return new BalloonShape(new Vector2(width, height), label);
+        var width = Math.Clamp(room.X + 2f * PaddingX, MinWidth, Width);
+        var height = Math.Clamp(room.Y + 2f * PaddingY + TailHeight, MinHeight, Height);
+        return new BalloonShape(new Vector2(width, height), room);
     }
+
+    /// <summary>The balloon at its largest, as the art draws it: three full lines.</summary>
+    public static BalloonShape Full => new(Size, new Vector2(LabelWidth, MaxLines * FontSize * LineSpacing));
+
+    /// <summary>The label of a fitted balloon: as tall as the text's lines, so text set from its top
+    /// never moves while it types, and always the full measure wide, so the renderer wraps a line
+    /// where it did in the largest balloon and never where <see cref="LineFit"/> counts none.</summary>
+    public static Vector2 LabelSize(BalloonShape shape) => new(LabelWidth, shape.TextSize.Y);
 
     /// <summary>The pivot (the tail's tip) within a balloon of <paramref name="size"/>.</summary>
     public static Vector2 Pivot(bool right, Vector2 size) =>
         new(right ? 1f - TailTipInset / size.X : TailTipInset / size.X, 0f);
 
-    /// <summary>The label's place relative to the balloon's pivot: the middle of the body.</summary>
-    public static Vector2 LabelOffset(bool right, Vector2 size) => BodyCentre(size) - PivotPoint(right, size);
+    /// <summary>The label's place relative to the balloon's pivot: the text's room in the middle of
+    /// the body, the label running on from its left edge.</summary>
+    public static Vector2 LabelOffset(bool right, BalloonShape shape)
+    {
+        var textLeft = (shape.Size.X - shape.TextSize.X) / 2f;
+        var middle = new Vector2(textLeft + LabelWidth / 2f, TailHeight + (shape.Size.Y - TailHeight) / 2f);
+        return middle - PivotPoint(right, shape.Size);
+    }
 
     /// <summary>The next marker's place (bottom right of the body) relative to the balloon's pivot.</summary>
     public static Vector2 MarkerOffset(bool right, Vector2 size) =>
         new Vector2(size.X, TailHeight) + MarkerFromCorner - PivotPoint(right, size);
 
-    public static Vector2 LabelOffset(bool right) => LabelOffset(right, Size);
+    public static Vector2 LabelOffset(bool right) => LabelOffset(right, Full);
 
     public static Vector2 MarkerOffset(bool right) => MarkerOffset(right, Size);
-
-    private static Vector2 BodyCentre(Vector2 size) => new(size.X / 2f, TailHeight + (size.Y - TailHeight) / 2f);
 
     private static Vector2 PivotPoint(bool right, Vector2 size) => Pivot(right, size) * size;
 }

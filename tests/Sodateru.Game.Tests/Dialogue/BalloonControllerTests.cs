@@ -277,7 +277,7 @@ public abstract class BalloonControllerTests<T> where T : BalloonController, new
             rig.Stage.Step(Frames02);
             var shape = BalloonLayout.Fit(text);
             Assert.Equal(shape.Size, balloon.Size);
-            Assert.Equal(shape.LabelSize, label.Size);
+            Assert.Equal(BalloonLayout.LabelSize(shape), label.Size);
             // The pivot is the tail's tip, at its inset from the near edge, on the placed point.
             var (left, bottom, width, _) = balloon.LocalRect;
             Assert.Equal(right ? BalloonLayout.TailTipInset : -BalloonLayout.TailTipInset, right ? left + width : left, 2);
@@ -287,7 +287,7 @@ public abstract class BalloonControllerTests<T> where T : BalloonController, new
             // Typing does not measure again: the label keeps its size while the text grows.
             rig.FinishTyping();
             Assert.Equal(text, c.TypingInto!.Text);
-            Assert.Equal(shape.LabelSize, label.Size);
+            Assert.Equal(BalloonLayout.LabelSize(shape), label.Size);
         }
         Assert.NotEqual(BalloonLayout.Fit(texts[0]).Size, BalloonLayout.Fit(texts[2]).Size);
         rig.Stage.AssertNoFaults();

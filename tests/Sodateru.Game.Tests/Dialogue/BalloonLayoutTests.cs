@@ -7,7 +7,7 @@ public class BalloonLayoutTests
 {
     public static TheoryData<string, float, float, float, float> Sizes => new()
     {
-        // text; balloon width and height (tail included); label width and height
+        // text; balloon width and height (tail included); the text's room, width and height
         { "", 330f, 194f, 20f, 56f },
         { "……。", 330f, 194f, 140f, 56f },
         { "……そうか。", 356f, 194f, 260f, 56f },
@@ -22,14 +22,16 @@ public class BalloonLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Each_balloon_takes_the_size_of_its_text_within_the_smallest_and_the_art(string text, float width, float height, float labelWidth, float labelHeight)
+    public void Each_balloon_takes_the_size_of_its_text_within_the_smallest_and_the_art(string text, float width, float height, float textWidth, float textHeight)
     {
         var shape = BalloonLayout.Fit(text);
 
         Assert.Equal(width, shape.Size.X, 2);
         Assert.Equal(height, shape.Size.Y, 2);
-        Assert.Equal(labelWidth, shape.LabelSize.X, 2);
-        Assert.Equal(labelHeight, shape.LabelSize.Y, 2);
+        Assert.Equal(textWidth, shape.TextSize.X, 2);
+        Assert.Equal(textHeight, shape.TextSize.Y, 2);
+        // The label wraps at the full measure whatever the balloon, as the scenario check counts lines.
+        Assert.Equal(new Vector2(BalloonLayout.LabelWidth, textHeight), BalloonLayout.LabelSize(shape));
         Assert.InRange(shape.Size.X, BalloonLayout.MinWidth, BalloonLayout.Width);
         Assert.InRange(shape.Size.Y, BalloonLayout.MinHeight, BalloonLayout.Height);
     }
@@ -48,15 +50,16 @@ public class BalloonLayoutTests
             Assert.Equal(right ? size.X - BalloonLayout.TailTipInset : BalloonLayout.TailTipInset, pivot.X, 2);
             Assert.Equal(0f, pivot.Y);
 
-            // In the balloon's own space, from its bottom-left corner.
-            var labelCentre = pivot + BalloonLayout.LabelOffset(right, size);
-            var labelMin = labelCentre - shape.LabelSize / 2f;
-            var labelMax = labelCentre + shape.LabelSize / 2f;
+            // In the balloon's own space, from its bottom-left corner: the text's room, from the label's top left.
+            var labelCentre = pivot + BalloonLayout.LabelOffset(right, shape);
+            var labelTop = labelCentre.Y + BalloonLayout.LabelSize(shape).Y / 2f;
+            var textMin = new Vector2(labelCentre.X - BalloonLayout.LabelWidth / 2f, labelTop - shape.TextSize.Y);
+            var textMax = new Vector2(textMin.X + shape.TextSize.X, labelTop);
             // A full 18-character line takes the art's whole width, with a little less room at its sides.
             var room = MathF.Min(BalloonLayout.PaddingX, (BalloonLayout.Width - BalloonLayout.LabelWidth) / 2f);
-            Assert.True(labelMin.X >= room - 0.01f && labelMax.X <= size.X - room + 0.01f, text);
-            Assert.True(labelMin.Y >= BalloonLayout.TailHeight + BalloonLayout.PaddingY - 0.01f
-                && labelMax.Y <= size.Y - BalloonLayout.PaddingY + 0.01f, text);
+            Assert.True(textMin.X >= room - 0.01f && textMax.X <= size.X - room + 0.01f, text);
+            Assert.True(textMin.Y >= BalloonLayout.TailHeight + BalloonLayout.PaddingY - 0.01f
+                && textMax.Y <= size.Y - BalloonLayout.PaddingY + 0.01f, text);
             var marker = pivot + BalloonLayout.MarkerOffset(right, size);
             var half = BalloonLayout.MarkerSize / 2f;
             Assert.True(marker.X - half.X > 0f && marker.X + half.X < size.X, text);
