@@ -15,6 +15,7 @@ public sealed class StoneRays
     public const int Directions = 4;
 
     private readonly int[][] _rays;
+    private readonly ulong[] _lines;
 
     public StoneRays(int[,] start)
     {
@@ -38,6 +39,7 @@ public sealed class StoneRays
         Stones = cells.Count;
         Full = Stones == 64 ? ulong.MaxValue : (1UL << Stones) - 1;
         _rays = new int[Stones * Directions][];
+        _lines = new ulong[Stones];
         for (var s = 0; s < Stones; s++)
         {
             for (var d = 0; d < Directions; d++)
@@ -47,7 +49,10 @@ public sealed class StoneRays
                 for (int r = cells[s].Row + dr, c = cells[s].Column + dc; r >= 0 && r < size && c >= 0 && c < size; r += dr, c += dc)
                 {
                     if (index[r, c] >= 0)
+                    {
                         ray.Add(index[r, c]);
+                        _lines[s] |= 1UL << index[r, c];
+                    }
                 }
                 _rays[s * Directions + d] = ray.ToArray();
             }
@@ -58,6 +63,9 @@ public sealed class StoneRays
 
     /// <summary>The set of every stone, one bit each.</summary>
     public ulong Full { get; }
+
+    /// <summary>Every other stone in the row and the column of <paramref name="stone"/>, one bit each.</summary>
+    public ulong LineMask(int stone) => _lines[stone];
 
     /// <summary>The stone a move from <paramref name="at"/> towards <paramref name="direction"/>
     /// reaches with <paramref name="taken"/> on the path, or -1 when there is none.</summary>
