@@ -6,14 +6,17 @@ namespace Sodateru.Game.Puzzle;
 /// <summary>
 /// The one walk over every path a start grid allows under <see cref="MoveRules"/>, shared by the
 /// solution count and the grade. A state is the stones on the path, the last stone and the direction
-/// it was reached by. Before a state is walked it is held to three rules a player can see at a glance,
+/// it was reached by. Before a state is walked it is held to the rules a player sees at a glance,
 /// and one that breaks any of them is given up without a look further:
 /// <list type="bullet">
 /// <item>dead end: the last stone offers no move;</item>
-/// <item>stranded stone: a stone with no stone left in its row or column (and the last stone not in
-/// them either) can never be reached;</item>
-/// <item>two ends: a stone whose row and column hold just one stone it could still meet can only be
-/// the last of the path, and two such stones cannot both be.</item>
+/// <item>stranded stone: a stone with no stone left in its row or column (the last stone counts)
+/// can never be reached;</item>
+/// <item>two ends: a stone whose stones left to meet all lie on one side of it (one neighbour, or
+/// several in one line one way) can be entered but not left without turning straight back, so it
+/// must be the last of the path, and two such stones cannot both be;</item>
+/// <item>cut off: the stones left, with the last stone, do not hang together by rows and columns,
+/// so no path can go from one group to the other.</item>
 /// </list>
 /// The rules only give up states that lead to no solution, so the count is the full count. For each
 /// state walked it remembers the solutions below it (up to the cap) and, for one with none, how many
@@ -26,10 +29,9 @@ public sealed class PathSearch
     public readonly record struct Outcome(long Solutions, int Nesting);
 
     private readonly StoneRays _board;
-    private readonly ulong[] _lines;
     private readonly long _cap;
     private readonly int _workLimit;
-    private readonly Dictionary<(ulong Taken, int At), Outcome> _memo = new();
+    private readonly OutcomeTable _memo = new();
     private int _work;
 
     public PathSearch(int[,] start, long cap, int workLimit)
@@ -37,9 +39,6 @@ public sealed class PathSearch
         _board = new StoneRays(start);
         _cap = cap;
         _workLimit = workLimit;
-        _lines = new ulong[_board.Stones];
-        for (var s = 0; s < _board.Stones; s++)
-            _lines[s] = _board.LineMask(s);
     }
 
     public StoneRays Board => _board;
@@ -47,9 +46,8 @@ public sealed class PathSearch
     /// <summary>True once the walk has passed its work limit; every figure is then a lower bound.</summary>
     public bool Stopped { get; private set; }
 
+    /// <summary>The states walked so far.</summary>
     public int Work => _work;
-
-    public long Cap => _cap;
 
     /// <summary>The solutions from every first stone, up to the cap.</summary>
     public long CountAll()
@@ -60,10 +58,8 @@ public sealed class PathSearch
         return Math.Min(total, _cap);
     }
 
-    /// <summary>
-    /// True when the state breaks one of the three rules at a glance (it is then never walked).
-    /// A full path breaks none.
-    /// </summary>
+    /// <summary>True when the state breaks one of the rules at a glance (it is then never walked).
+    /// A full path breaks none.</summary>
     public bool BreaksARule(ulong taken, int at, MOVE_DIR last)
     {
         if (taken == _board.Full)
@@ -73,22 +69,39 @@ public sealed class PathSearch
         for (var d = 0; d < StoneRays.Directions && !canMove; d++)
         {
             var dir = (MOVE_DIR)d;
-            if ((last == MOVE_DIR.NEUTRAL || dir != back) && _board.Next(taken, at, dir) >= 0)
+            if ((last == MOVE_DIR.NEUTRAL || dir != back) && (_board.Ray(at, dir) & ~taken) != 0)
                 canMove = true;
         }
         if (!canMove)
             return true;
+
         var open = _board.Full & ~taken;
+        var meet = open | (1UL << at);
         var ends = 0;
         for (var rest = open; rest != 0; rest &= rest - 1)
         {
             var x = BitOperations.TrailingZeroCount(rest);
-            var line = _lines[x];
-            var meets = BitOperations.PopCount(line & open) + (int)((line >> at) & 1);
-            if (meets == 0 || (meets == 1 && ++ends > 1))
+            var sides = 0;
+            for (var d = 0; d < StoneRays.Directions; d++)
+            {
+                if ((_board.Ray(x, (MOVE_DIR)d) & meet) != 0)
+                    sides++;
+            }
+            if (sides == 0 || (sides == 1 && ++ends > 1))
                 return true;
         }
-        return false;
+
+        var reached = 1UL << at;
+        var frontier = reached;
+        while (frontier != 0)
+        {
+            var x = BitOperations.TrailingZeroCount(frontier);
+            frontier &= frontier - 1;
+            var fresh = _board.LineMask(x) & meet & ~reached;
+            reached |= fresh;
+            frontier |= fresh;
+        }
+        return reached != meet;
     }
 
     /// <summary>The moves from a state that break no rule, as (next stone, direction), into
@@ -109,7 +122,7 @@ public sealed class PathSearch
         return n;
     }
 
-    /// <summary>Walks the state (one that breaks no rule) and everything below it.</summary>
+    /// <summary>Walks a state and everything below it.</summary>
     public Outcome Walk(ulong taken, int at, MOVE_DIR last)
     {
         if (taken == _board.Full)
@@ -119,12 +132,13 @@ public sealed class PathSearch
         return Below(taken, at, last);
     }
 
+    /// <summary>Walks a state that breaks no rule.</summary>
     private Outcome Below(ulong taken, int at, MOVE_DIR last)
     {
         if (taken == _board.Full)
             return new Outcome(1, 0);
-        var key = (taken, at * (StoneRays.Directions + 1) + (int)last);
-        if (_memo.TryGetValue(key, out var known))
+        var state = at * (StoneRays.Directions + 1) + (int)last;
+        if (_memo.TryGet(taken, state, out var known))
             return known;
         if (++_work > _workLimit)
         {
@@ -145,9 +159,72 @@ public sealed class PathSearch
             nesting = Math.Max(nesting, below.Nesting);
         }
         var outcome = new Outcome(count, n > 1 ? nesting + 1 : nesting);
-        _memo[key] = outcome;
+        _memo.Add(taken, state, outcome);
         return outcome;
     }
 
     private long Saturate(long n) => Math.Min(n, _cap);
+
+    /// <summary>The remembered outcomes, by (stones taken, last stone and direction): an open
+    /// table of its own, since this lookup is most of the walk's time.</summary>
+    private sealed class OutcomeTable
+    {
+        private ulong[] _taken = new ulong[1024];
+        private int[] _state = new int[1024];
+        private Outcome[] _outcome = new Outcome[1024];
+        private int _count;
+
+        public bool TryGet(ulong taken, int state, out Outcome outcome)
+        {
+            var mask = _taken.Length - 1;
+            for (var i = Slot(taken, state, mask); _state[i] != 0; i = (i + 1) & mask)
+            {
+                if (_taken[i] == taken && _state[i] == state + 1)
+                {
+                    outcome = _outcome[i];
+                    return true;
+                }
+            }
+            outcome = default;
+            return false;
+        }
+
+        public void Add(ulong taken, int state, Outcome outcome)
+        {
+            if (2 * (_count + 1) > _taken.Length)
+                Grow();
+            Put(taken, state + 1, outcome);
+            _count++;
+        }
+
+        private void Put(ulong taken, int storedState, Outcome outcome)
+        {
+            var mask = _taken.Length - 1;
+            var i = Slot(taken, storedState - 1, mask);
+            while (_state[i] != 0)
+                i = (i + 1) & mask;
+            _taken[i] = taken;
+            _state[i] = storedState;
+            _outcome[i] = outcome;
+        }
+
+        private void Grow()
+        {
+            var (taken, state, outcome) = (_taken, _state, _outcome);
+            _taken = new ulong[taken.Length * 2];
+            _state = new int[taken.Length * 2];
+            _outcome = new Outcome[taken.Length * 2];
+            for (var i = 0; i < taken.Length; i++)
+            {
+                if (state[i] != 0)
+                    Put(taken[i], state[i], outcome[i]);
+            }
+        }
+
+        private static int Slot(ulong taken, int state, int mask)
+        {
+            var h = (taken ^ ((ulong)state * 0x9E3779B97F4A7C15UL)) * 0xBF58476D1CE4E5B9UL;
+            return (int)(h >> 40) & mask;
+        }
+    }
 }

@@ -12,7 +12,7 @@ public static class DifficultyBands
     public static readonly DifficultyBand[] All = [DifficultyBand.Easy, DifficultyBand.Normal, DifficultyBand.Hard, DifficultyBand.Expert];
 
     /// <summary>The highest score of each band but the last; 鬼 is everything above むずかしい.</summary>
-    private static readonly int[] Highest = [10, 35, 75];
+    private static readonly int[] Highest = [8, 30, 50];
 
     public static DifficultyBand OfScore(int score)
     {
