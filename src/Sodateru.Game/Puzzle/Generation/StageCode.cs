@@ -108,14 +108,15 @@ public readonly record struct StageCode(int Size, DifficultyBand Band, uint Seed
 
     private static string Normalize(string text)
     {
-        var wide = text.Normalize(NormalizationForm.FormKC);
-        var sb = new StringBuilder(wide.Length);
-        foreach (var ch in wide)
+        var sb = new StringBuilder(text.Length);
+        foreach (var typed in text)
         {
-            if (char.IsWhiteSpace(ch))
+            if (char.IsWhiteSpace(typed))
                 continue;
+            // Full-width signs (from a Japanese keyboard) as their half-width ones.
+            var ch = typed is >= '\uFF01' and <= '\uFF5E' ? (char)(typed - 0xFEE0) : typed;
             // A dash typed with a Japanese keyboard comes as one of these.
-            sb.Append(ch is 'ー' or '－' or '‐' or '–' or '—' or '−' ? '-' : char.ToUpperInvariant(ch));
+            sb.Append(ch is 'ー' or '‐' or '–' or '—' or '−' ? '-' : char.ToUpperInvariant(ch));
         }
         return sb.ToString();
     }
