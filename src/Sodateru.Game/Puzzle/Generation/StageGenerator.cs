@@ -12,9 +12,9 @@ namespace Sodateru.Game.Puzzle.Generation;
 /// step jumps a stone, so they keep the path from having its reverse as a second solution.</item>
 /// <item>It changes the board a stone at a time (one added, taken away or moved beside), keeping
 /// each change after which the board still has a solution and no more than before, until one is left.</item>
-/// <item>It goes on changing it towards the band, keeping each change that leaves one solution and
-/// a score no further from the band, until the grade is in it; a board that gets stuck is dropped
-/// for a new path.</item>
+/// <item>It goes on changing it towards a score the seed picks in the lower half of the band,
+/// keeping each change that leaves one solution and a score no further from it (and never above the
+/// band), until it gets there; a board whose grade is then outside the band is dropped for a new path.</item>
 /// </list>
 /// Everything it draws comes from the code's seed and every walk is bounded by counts, never by time,
 /// so a code makes the same stage on every machine.
@@ -38,6 +38,9 @@ public static class StageGenerator
         var size = code.Size;
         var (fewest, most) = Stones(size);
         var (lowest, highest) = DifficultyBands.Scores(code.Band);
+        // Where in the band this stage aims, so that a band's stages spread over its lower half
+        // rather than all sit at its easy edge.
+        var aim = lowest + random.Next(AimSpread[(int)code.Band]);
         var cells = new (int Row, int Column)[size * size];
         var board = new int[size, size];
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
@@ -49,9 +52,9 @@ public static class StageGenerator
                 continue;
             var grade = StageGrader.Grade(search);
             // Then towards the band: each change that keeps one solution and brings the score no
-            // further from the band is kept.
-            var harder = grade.Score < lowest;
-            for (var moves = 0; (grade.Score < lowest || grade.Score > highest) && moves < GradeMoves; moves++)
+            // further from the aim (or, from above the band, no higher) is kept.
+            var harder = grade.Score < aim;
+            for (var moves = 0; (harder ? grade.Score < aim : grade.Score > highest) && moves < GradeMoves; moves++)
             {
                 cancel.ThrowIfCancellationRequested();
                 var change = Mutate(random, board, ref stones, fewest, most, harder);
@@ -59,7 +62,7 @@ public static class StageGenerator
                     continue;
                 var next = Unique(board);
                 var nextGrade = next is null ? default : StageGrader.Grade(next);
-                if (next is not null && (harder ? nextGrade.Score >= grade.Score : nextGrade.Score <= grade.Score))
+                if (next is not null && (harder ? nextGrade.Score >= grade.Score && nextGrade.Score <= highest : nextGrade.Score <= grade.Score))
                     (search, grade) = (next, nextGrade);
                 else
                     Undo(board, change, ref stones);
@@ -108,6 +111,9 @@ public static class StageGenerator
         }
         return new GeneratedStage(code, (int[,])board.Clone(), answer, grade);
     }
+
+    /// <summary>How far above its lowest score each band's stages aim, at most.</summary>
+    private static readonly int[] AimSpread = [5, 11, 10, 8];
 
     private const int CountCap = 64;
     private const int SolutionMoves = 300;

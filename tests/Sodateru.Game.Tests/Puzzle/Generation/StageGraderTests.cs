@@ -39,7 +39,8 @@ public sealed class StageGraderTests
         Assert.Equal("easy 0 (7 of 7 steps forced, 0 guesses, deepest 0)", grade.ToString());
     }
 
-    /// <summary>An L of stones can be walked from either end, so it has no grade.</summary>
+    /// <summary>A board with more than one solution or none has no grade: an L walked from either
+    /// end, two stones side by side, two that share no line.</summary>
     [Theory]
     [InlineData("1000/1000/1111/0000")]
     [InlineData("1100/0000/0000/0000")]
