@@ -107,6 +107,12 @@ public static class CommandLine
         var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
         checkStages.SetAction(parsed => Sodateru.Game.Puzzle.CheckStagesCommand.Run(parsed.GetValue(stageFiles) ?? [], Console.Out, Console.Error));
         root.Subcommands.Add(checkStages);
+        var generateStages = new Command("generate-stages", "Make puzzle stages with one solution each: --size N --difficulty easy|normal|hard|expert --count K --seed S DIR.")
+        {
+            TreatUnmatchedTokensAsErrors = false,
+        };
+        generateStages.SetAction(parsed => Sodateru.Game.Puzzle.Generation.GenerateStagesCommand.Run(parsed.UnmatchedTokens, Console.Out, Console.Error));
+        root.Subcommands.Add(generateStages);
         var contentFolder = new Argument<string[]>("FOLDER") { Arity = ArgumentArity.ZeroOrMore, Description = "The content folder (default: the one beside the game)." };
         var checkContent = new Command("check-content", "Check every content file: pictures, scenario text, stages and the scenes built from them.") { contentFolder };
         checkContent.SetAction(parsed => Sodateru.Game.Content.CheckContentCommand.Run(parsed.GetValue(contentFolder) ?? [], Console.Out, Console.Error, new Rendering.ContentDrawCheck()));

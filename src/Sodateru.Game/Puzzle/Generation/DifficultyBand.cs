@@ -1,7 +1,8 @@
 namespace Sodateru.Game.Puzzle.Generation;
 
-/// <summary>How hard a made stage is asked to be: やさしい, ふつう, むずかしい, 鬼 (on the command
-/// line easy, normal, hard, expert).</summary>
+/// <summary>How hard a generated stage is, easiest first: やさしい, ふつう, むずかしい, 鬼
+/// (on the command line easy, normal, hard, expert). <see cref="DifficultyBands"/> holds their
+/// names and where each one's grades lie.</summary>
 public enum DifficultyBand
 {
     Easy,

@@ -21,7 +21,7 @@ public sealed class PuzzleRecordsTests
         Assert.Equal(new StageRecord(true, 50_000, 0), now);
         Assert.Equal(3, store.Saves);
         Assert.Equal("0:50", now.TimeText());
-        Assert.False(records.Get("7F-3KQ9").Cleared);
+        Assert.False(records.Get("7FA-3KQ9").Cleared);
     }
 
     public static TheoryData<int[], int, int> Streaks => new()
