@@ -11,6 +11,7 @@ using Sodateru.Desktop.Timing;
 using Sodateru.Engine;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
+using Sodateru.Game.Access;
 using Sodateru.Game.Autoplay;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Settings;
@@ -134,6 +135,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         OnSceneComing(options.StartScene);
         // The game ends itself from the title's 終了 and the quit question's はい.
         runtime.SetService(new GameExit(Close));
+        runtime.SetService<ISpeech>(SystemSpeech.Find(runtime.Log));
         // A question open as its scene gives way to the next is asked again there (or, on the
         // title, the game closes as the player asked).
         runtime.SceneLoading += _ => _askAgain = _quitAsked is { IsOpen: true };
@@ -245,6 +247,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         _closing = true;
+        _runtime.GetService<ISpeech>()?.Stop();
         RememberWindow();
         if (_options.PlayerRun && _runtime.Services.Settings is IWritableSettings writable)
         {

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Input;
 using Sodateru.Desktop.Display;
 using Sodateru.Engine;
 using Sodateru.Engine.Input;
+using Sodateru.Game.Access;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
 
@@ -82,10 +83,12 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         }
         var left = false;
         var right = false;
+        // Shift+A opens a page rather than walking.
+        var held = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
         foreach (var key in KeyMap.MappedKeys)
         {
             if (keys.IsKeyDown(key))
-                Walk(KeyMap.ForKey(key), ref left, ref right);
+                Walk(KeyMap.ForKey(key, held), ref left, ref right);
         }
         if (pad.IsConnected != _pad.IsConnected)
             runtime.Log(pad.IsConnected ? "A gamepad is connected." : "The gamepad was disconnected.");
@@ -179,6 +182,12 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                 break;
             case KeyAction.PuzzleHint:
                 BoardFocus.PressHint(runtime);
+                break;
+            case KeyAction.AccessPage:
+                AccessView.Toggle(runtime);
+                break;
+            case KeyAction.ToggleVoice:
+                SelfVoicing.ToggleByKey(runtime);
                 break;
         }
     }
