@@ -53,6 +53,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SpriteTextures? _textures;
     private TextDrawer? _text;
     private SceneDrawer? _drawer;
+    private MotionCrossFade? _crossFade;
     private DeviceSoundOutput? _sound;
     private readonly PlayerBot? _bot;
     private bool _botStopped;
@@ -327,6 +328,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.SceneLoaded += scene => LookAhead(scene.Name);
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
+        _crossFade = new MotionCrossFade(_batch);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
         WindowIcon.Apply(Window.Handle, line => _runtime.Log(LogLevel.Warning, line));
         _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(line => _runtime.Log(LogLevel.Warning, line)));
@@ -445,7 +447,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
+            _crossFade!.Begin(_runtime);
             _drawer!.Draw(_renderList, _box);
+            _crossFade.End(_runtime);
             _textures!.FrameDrawn();
             _peakTextureBytes = Math.Max(_peakTextureBytes, _textures.Bytes + _text!.OverflowBytes);
             _giveBack?.AfterFrame(_textures.Working || _preview is not null || _jobs.HasAhead, _textures.RasterizedBytes);
@@ -653,6 +657,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _text?.Dispose();
         _textures?.Dispose();
         _page?.Dispose();
+        _crossFade?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
     }

@@ -29,7 +29,11 @@ public sealed class AccessSettings
         _voice = SettingSwitch.Read(_store, VoiceKey, false, log) && SpeechAvailable;
         _reducedMotion = SettingSwitch.Read(_store, ReducedMotionKey, false, log);
         runtime.ReducedMotion = _reducedMotion;
+        if (_reducedMotion)
+            runtime.Log(ReducedMotionLog);
     }
+
+    public const string ReducedMotionLog = "Reduced motion: the camera's moves and zooms show as cross-fades.";
 
     /// <summary>The runtime's access settings, read from its settings file on first use.</summary>
     public static AccessSettings Of(Runtime runtime)
