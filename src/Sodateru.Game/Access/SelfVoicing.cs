@@ -25,9 +25,9 @@ public sealed class SelfVoicing : Component
     {
         _settings = AccessSettings.Of(Runtime);
         _focus = KeyFocus.Of(Runtime);
-        _speech = Runtime.GetService<ISpeech>();
         var history = ReadingHistory.Of(Runtime);
         history.Added += Read;
+        Runtime.SceneLoading += Leave;
         // A scene's first text may have come before this start call, from a director's own.
         if (history.Entries.Count > 0)
             Say(Spoken(history.Entries[^1]));
@@ -35,9 +35,10 @@ public sealed class SelfVoicing : Component
 
     protected override void LateUpdate()
     {
-        if (_speech is null)
+        // The host's speech is a service set before the first scene; a dictionary look-up until then.
+        if ((_speech ??= Runtime.GetService<ISpeech>()) is not { } speech)
             return;
-        Runtime.Mixer.Dip(_speech.IsSpeaking);
+        Runtime.Mixer.Dip(speech.IsSpeaking);
         var framed = _focus.Focused;
         if (framed == _lastFramed)
             return;
@@ -66,15 +67,13 @@ public sealed class SelfVoicing : Component
         speech.Speak(text, SpeechLanguages.Of(text));
     }
 
-    /// <summary>The history outlives the scene: a voicing of a scene left behind lets go of it here.</summary>
-    private void Read(HistoryEntry entry)
+    private void Read(HistoryEntry entry) => Say(Spoken(entry));
+
+    /// <summary>The history outlives the scene: the voicing of a scene being left lets go of it.</summary>
+    private void Leave(string next)
     {
-        if (GameObject.IsDestroyed)
-        {
-            ReadingHistory.Of(Runtime).Added -= Read;
-            return;
-        }
-        Say(Spoken(entry));
+        ReadingHistory.Of(Runtime).Added -= Read;
+        Runtime.SceneLoading -= Leave;
     }
 
     private static string Spoken(HistoryEntry entry) =>
@@ -82,8 +81,8 @@ public sealed class SelfVoicing : Component
 
     private void Say(string text)
     {
-        if (!_settings.Voice || _speech is null || string.IsNullOrWhiteSpace(text))
+        if (!_settings.Voice || (_speech ??= Runtime.GetService<ISpeech>()) is not { } speech || string.IsNullOrWhiteSpace(text))
             return;
-        _speech.Speak(text, SpeechLanguages.Of(text));
+        speech.Speak(text, SpeechLanguages.Of(text));
     }
 }
