@@ -15,6 +15,8 @@ namespace Sodateru.Desktop.Platform;
 /// </summary>
 public sealed class SystemSpeech(SpeechProgram? program, string missing, Action<string> log) : ISpeech
 {
+    private const int StopWaitMilliseconds = 200;
+
     private Process? _current;
     private bool _failed;
 
@@ -38,9 +40,9 @@ public sealed class SystemSpeech(SpeechProgram? program, string missing, Action<
     }
 
     /// <summary>The speech of this system, found on the PATH (or where the system keeps it).</summary>
-    public static SystemSpeech Find(Action<string> log)
+    public static SystemSpeech Find(Action<string> log, string? path = null)
     {
-        var (program, missing) = SpeechProgram.ForThisSystem(Environment.GetEnvironmentVariable("PATH") ?? "");
+        var (program, missing) = SpeechProgram.ForThisSystem(path ?? Environment.GetEnvironmentVariable("PATH") ?? "");
         log(program is null ? $"No speech program ({missing}) was found: the game cannot read aloud." : $"Speech reads through {program.FileName}.");
         return new SystemSpeech(program, missing, log);
     }
@@ -86,7 +88,11 @@ public sealed class SystemSpeech(SpeechProgram? program, string missing, Action<
         try
         {
             if (!_current.HasExited)
+            {
                 _current.Kill(entireProcessTree: true);
+                // Killed at once; the short wait only lets the system reap it, so the two never speak together.
+                _current.WaitForExit(StopWaitMilliseconds);
+            }
         }
         catch (InvalidOperationException)
         {
