@@ -18,6 +18,9 @@ public static class AccessTexts
         ? "この環境では読み上げを使えません。"
         : $"読み上げに使うプログラムが見つかりません（{program} を入れると使えます）。";
 
+    /// <summary>A choice of a row as the voice reads it when the keys frame it: "読み上げ、する".</summary>
+    public static string Spoken(string row, string choice) => $"{row}、{choice}";
+
     /// <summary>Said as the V key turns the voice on.</summary>
     public const string VoiceStarted = "読み上げをはじめます。";
 

@@ -43,7 +43,9 @@ public sealed class SelfVoicing : Component
         if (framed == _lastFramed)
             return;
         _lastFramed = framed;
-        if (framed is not null && framed.GameObject.GetComponentInChildren<TextLabel>() is { Text.Length: > 0 } label)
+        if (framed?.GetComponent<SpokenLabel>() is { } spoken)
+            Say(spoken.Text);
+        else if (framed is not null && framed.GameObject.GetComponentInChildren<TextLabel>() is { Text.Length: > 0 } label)
             Say(label.Text);
     }
 

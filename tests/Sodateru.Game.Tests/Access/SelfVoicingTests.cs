@@ -59,4 +59,17 @@ public sealed class SelfVoicingTests
         rig.Stage.Seconds(0.5);
         Assert.Equal(1f, runtime.Mixer.DipLevel);
     }
+
+    [Fact]
+    public void A_choice_of_the_access_page_is_read_with_its_row()
+    {
+        var (rig, speech) = Rig(voice: true);
+        var runtime = rig.Stage.Runtime;
+        AccessView.Toggle(runtime);
+        rig.Stage.Seconds(0.3);
+        KeyPresses.MoveFocus(runtime, FocusMove.Down);
+        KeyPresses.MoveFocus(runtime, FocusMove.Down);
+        rig.Stage.Step();
+        Assert.Equal("画面の動き、そのまま", speech.Said[^1].Text);
+    }
 }
