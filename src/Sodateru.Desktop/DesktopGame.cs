@@ -11,6 +11,7 @@ using Sodateru.Desktop.Timing;
 using Sodateru.Engine;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
+using Sodateru.Game.Access;
 using Sodateru.Game.Autoplay;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Settings;
@@ -52,6 +53,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SpriteTextures? _textures;
     private TextDrawer? _text;
     private SceneDrawer? _drawer;
+    private MotionCrossFade? _crossFade;
     private DeviceSoundOutput? _sound;
     private readonly PlayerBot? _bot;
     private bool _botStopped;
@@ -134,6 +136,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         OnSceneComing(options.StartScene);
         // The game ends itself from the title's 終了 and the quit question's はい.
         runtime.SetService(new GameExit(Close));
+        runtime.SetService<ISpeech>(SystemSpeech.Find(runtime.Log));
         // A question open as its scene gives way to the next is asked again there (or, on the
         // title, the game closes as the player asked).
         runtime.SceneLoading += _ => _askAgain = _quitAsked is { IsOpen: true };
@@ -245,6 +248,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         _closing = true;
+        _runtime.GetService<ISpeech>()?.Stop();
         RememberWindow();
         if (_options.PlayerRun && _runtime.Services.Settings is IWritableSettings writable)
         {
@@ -324,6 +328,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.SceneLoaded += scene => LookAhead(scene.Name);
         _text = new TextDrawer(_batch, _font, _page);
         _drawer = new SceneDrawer(_batch, _textures, _text);
+        _crossFade = new MotionCrossFade(_batch);
         _runtime.SceneLoaded += _ => _text.ForgetLayouts();
         WindowIcon.Apply(Window.Handle, line => _runtime.Log(LogLevel.Warning, line));
         _input = new InputPoller(_runtime, SdlInputEvents.TryInstall(line => _runtime.Log(LogLevel.Warning, line)));
@@ -442,7 +447,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
+            _crossFade!.Begin(_runtime);
             _drawer!.Draw(_renderList, _box);
+            _crossFade.End(_runtime);
             _textures!.FrameDrawn();
             _peakTextureBytes = Math.Max(_peakTextureBytes, _textures.Bytes + _text!.OverflowBytes);
             _giveBack?.AfterFrame(_textures.Working || _preview is not null || _jobs.HasAhead, _textures.RasterizedBytes);
@@ -650,6 +657,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _text?.Dispose();
         _textures?.Dispose();
         _page?.Dispose();
+        _crossFade?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
     }

@@ -58,6 +58,16 @@ public sealed class Runtime
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Less motion on the screen: a camera's move, turn or zoom that takes time puts the
+    /// camera where it ends as it begins, and the host cross-fades the picture instead. The tween
+    /// still lasts as long and completes at the same moment, so every timing of a scene stays.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>How many such cuts have begun; the host starts a cross-fade when it grows.</summary>
+    public int MotionCuts { get; private set; }
+
+    internal void NoteMotionCut() => MotionCuts++;
+
     /// <summary>Exceptions that escaped a component's call; the frame went on after each.</summary>
     public IReadOnlyList<Fault> Faults => _faults;
 

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Input;
 using Sodateru.Desktop.Display;
 using Sodateru.Engine;
 using Sodateru.Engine.Input;
+using Sodateru.Game.Access;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
 
@@ -82,12 +83,14 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         }
         var left = false;
         var right = false;
-        // A and D held while typing a code are letters, not a walk.
+        // A and D held while typing a code are letters, not a walk; Shift+A opens a page rather
+        // than walking.
         var typing = TextEntry.Of(runtime).Taking;
+        var held = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
         foreach (var key in KeyMap.MappedKeys)
         {
             if (keys.IsKeyDown(key) && !(typing && KeyMap.TypedByKey(key) != '\0'))
-                Walk(KeyMap.ForKey(key), ref left, ref right);
+                Walk(KeyMap.ForKey(key, held), ref left, ref right);
         }
         if (pad.IsConnected != _pad.IsConnected)
             runtime.Log(pad.IsConnected ? "A gamepad is connected." : "The gamepad was disconnected.");
@@ -181,6 +184,12 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                 break;
             case KeyAction.PuzzleHint:
                 BoardFocus.PressHint(runtime);
+                break;
+            case KeyAction.AccessPage:
+                AccessView.Toggle(runtime);
+                break;
+            case KeyAction.ToggleVoice:
+                SelfVoicing.ToggleByKey(runtime);
                 break;
         }
     }

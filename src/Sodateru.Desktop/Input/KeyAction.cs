@@ -40,4 +40,10 @@ public enum KeyAction
 
     /// <summary>H: the puzzle's ヒント, while a board is in play.</summary>
     PuzzleHint,
+
+    /// <summary>Shift+A: the アクセシビリティ page, opened (or closed) from anywhere.</summary>
+    AccessPage,
+
+    /// <summary>V: the game's text read aloud, on or off.</summary>
+    ToggleVoice,
 }

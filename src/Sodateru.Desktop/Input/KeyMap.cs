@@ -10,8 +10,8 @@ namespace Sodateru.Desktop.Input;
 /// W and S move the focus up and down as the arrows do (so WASD and the d-pad move the frame on a
 /// puzzle board a cell at a time), and the shoulders step through the buttons as Tab and Shift+Tab;
 /// on a puzzle board in play Backspace or U undo a step, R resets and H opens the hint;
-/// F11 and Alt+Enter switch between the window and full screen; Ctrl (the right trigger) held skips
-/// read text. Every other key does nothing here;
+/// F11 and Alt+Enter switch between the window and full screen; Shift+A opens the アクセシビリティ
+/// page and V turns the reading aloud on and off; Ctrl (the right trigger) held skips read text. Every other key does nothing here;
 /// the scrolling keys (Page Up and Down, Home, End, W and S) are read by <see cref="ScrollKeys"/>.
 /// </summary>
 public static class KeyMap
@@ -41,6 +41,7 @@ public static class KeyMap
     private const int SdlPadMinus = 0x40000056;
     private const int SdlPadOne = 0x40000059;
     private const int SdlPadZero = 0x40000062;
+    private const int SdlV = 'v';
     public const int SdlShiftMask = 0x0003;
     public const int SdlAltMask = 0x0300;
 
@@ -51,7 +52,7 @@ public static class KeyMap
         Keys.Escape, Keys.Left, Keys.A,
         Keys.Right, Keys.D, Keys.Up, Keys.Down,
         Keys.Tab, Keys.F11,
-        Keys.W, Keys.S, Keys.Back, Keys.U, Keys.R, Keys.H,
+        Keys.W, Keys.S, Keys.Back, Keys.U, Keys.R, Keys.H, Keys.V,
     ];
 
     /// <summary>Every gamepad button that does something.</summary>
@@ -68,6 +69,8 @@ public static class KeyMap
         Keys.F11 => KeyAction.ToggleFullscreen,
         Keys.Space or Keys.Enter or Keys.Z => KeyAction.Advance,
         Keys.Escape => KeyAction.Back,
+        Keys.A when shift => KeyAction.AccessPage,
+        Keys.V => KeyAction.ToggleVoice,
         Keys.Left or Keys.A => KeyAction.WalkLeft,
         Keys.Right or Keys.D => KeyAction.WalkRight,
         Keys.Up => KeyAction.FocusUp,
@@ -106,6 +109,8 @@ public static class KeyMap
             SdlF11 => KeyAction.ToggleFullscreen,
             SdlSpace or SdlReturn or SdlPadEnter or SdlZ => KeyAction.Advance,
             SdlEscape => KeyAction.Back,
+            SdlA when shift => KeyAction.AccessPage,
+            SdlV => KeyAction.ToggleVoice,
             SdlLeft or SdlA => KeyAction.WalkLeft,
             SdlRight or SdlD => KeyAction.WalkRight,
             SdlUp => KeyAction.FocusUp,

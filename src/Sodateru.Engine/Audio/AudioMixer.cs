@@ -56,6 +56,24 @@ public sealed class AudioMixer
     /// <summary>The player's volume of every other clip, 0 to 1.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>How far everything dips while the game's text is read aloud.</summary>
+    public const float DipDecibels = -10f;
+
+    /// <summary>How long the dip takes to go down or come back.</summary>
+    public const double DipRampSeconds = 0.25;
+
+    private static readonly float DipGain = MathF.Pow(10f, DipDecibels / 20f);
+    private bool _dipped;
+    private float _dipFrom = 1f;
+    private float _dipTo = 1f;
+
+    /// <summary>Music and sound dip by <see cref="DipDecibels"/> while <paramref name="on"/> (speech
+    /// plays), ramped over <see cref="DipRampSeconds"/> sample by sample; called every frame.</summary>
+    public void Dip(bool on) => _dipped = on;
+
+    /// <summary>The dip's gain now: 1 with no dip.</summary>
+    public float DipLevel => _dipTo;
+
     private float BusOf(AudioClip clip) => clip.IsMusic ? MusicVolume : EffectsVolume;
 
     internal void Track(AudioSource source)
@@ -69,6 +87,9 @@ public sealed class AudioMixer
         _sampleDebt += dt * SampleRate;
         var frames = (int)_sampleDebt;
         _sampleDebt -= frames;
+        var target = _dipped ? DipGain : 1f;
+        var step = (float)(dt / DipRampSeconds) * (1f - DipGain);
+        _dipTo = _dipFrom < target ? MathF.Min(target, _dipFrom + step) : MathF.Max(target, _dipFrom - step);
         if (Output is { } output && frames > 0)
         {
             var needed = frames * Channels;
@@ -78,6 +99,7 @@ public sealed class AudioMixer
             Render(span);
             output.Write(span);
         }
+        _dipFrom = _dipTo;
         for (var i = _sources.Count - 1; i >= 0; i--)
         {
             var s = _sources[i];
@@ -109,8 +131,19 @@ public sealed class AudioMixer
                 Mix(stereo, frames, shot.Clip, shot.Cursor, s.Volume * shot.VolumeScale * BusOf(shot.Clip), loop: false);
         }
         var master = MasterVolume;
-        for (var i = 0; i < stereo.Length; i++)
-            stereo[i] = Math.Clamp(stereo[i] * master, -1f, 1f);
+        if (_dipFrom == _dipTo)
+        {
+            master *= _dipTo;
+            for (var i = 0; i < stereo.Length; i++)
+                stereo[i] = Math.Clamp(stereo[i] * master, -1f, 1f);
+            return;
+        }
+        for (var f = 0; f < frames; f++)
+        {
+            var gain = master * (_dipFrom + (_dipTo - _dipFrom) * (f + 1) / frames);
+            stereo[f * 2] = Math.Clamp(stereo[f * 2] * gain, -1f, 1f);
+            stereo[f * 2 + 1] = Math.Clamp(stereo[f * 2 + 1] * gain, -1f, 1f);
+        }
     }
 
     private void Mix(Span<float> stereo, int frames, AudioClip clip, double start, float volume, bool loop)

@@ -27,6 +27,11 @@ public abstract class Tween
     internal long CreatedFrame { get; set; }
     internal double Elapsed { get; set; }
 
+    /// <summary>A camera's tween, which reduced motion turns into a cut at its start.</summary>
+    internal bool MovesCamera { get; init; }
+
+    private bool _cut;
+
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
@@ -62,6 +67,11 @@ public abstract class Tween
         {
             HasBegun = true;
             Begin();
+            if (MovesCamera && runtime.ReducedMotion && Duration > 0f)
+            {
+                _cut = true;
+                runtime.NoteMotionCut();
+            }
         }
         if (localTime + Runtime.TimeEpsilon >= Duration)
         {
@@ -71,7 +81,7 @@ public abstract class Tween
                 runtime.SafeInvoke(_onComplete.Target as Component ?? Target, _onComplete.Method.Name, _onComplete);
             return true;
         }
-        Apply(Easing.Evaluate(Ease, (float)(localTime / Duration)));
+        Apply(_cut ? 1f : Easing.Evaluate(Ease, (float)(localTime / Duration)));
         return false;
     }
 

@@ -22,10 +22,14 @@ public static class TweenExtensions
     private static readonly Func<Color, Color, Color> AddColor = static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 
     private static ValueTween<float> Float(Component target, Func<float> get, Action<float> set, float to, float duration) =>
-        target.Runtime.Tweens.Add(new ValueTween<float>(target, get, set, to, duration, LerpFloat, AddFloat));
+        target.Runtime.Tweens.Add(new ValueTween<float>(target, get, set, to, duration, LerpFloat, AddFloat) { MovesCamera = OnCamera(target) });
 
     private static ValueTween<Vector3> Vector(Component target, Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration) =>
-        target.Runtime.Tweens.Add(new ValueTween<Vector3>(target, get, set, to, duration, LerpVector, AddVector));
+        target.Runtime.Tweens.Add(new ValueTween<Vector3>(target, get, set, to, duration, LerpVector, AddVector) { MovesCamera = OnCamera(target) });
+
+    /// <summary>A tween of a camera or of its object's transform moves the whole view (see
+    /// <see cref="Runtime.ReducedMotion"/>).</summary>
+    private static bool OnCamera(Component target) => target is Camera || (target is Transform && target.GameObject.GetComponent<Camera>() is not null);
 
     /// <summary>Fades only the alpha; red, green and blue stay as they are.</summary>
     public static Tween DoFade(this Graphic g, float to, float duration) =>
@@ -79,6 +83,7 @@ public static class TweenExtensions
         t.Runtime.Tweens.Add(new ValueTween<Vector3>(t, () => t.LocalEulerAngles, v => t.LocalEulerAngles = v, to, duration, LerpVector, AddVector)
         {
             AdjustEnd = Shortest,
+            MovesCamera = OnCamera(t),
         });
 
     /// <summary>Rotates the world Euler angles, the shortest way round.</summary>
@@ -86,6 +91,7 @@ public static class TweenExtensions
         t.Runtime.Tweens.Add(new ValueTween<Vector3>(t, () => t.EulerAngles, v => t.EulerAngles = v, to, duration, LerpVector, AddVector)
         {
             AdjustEnd = Shortest,
+            MovesCamera = OnCamera(t),
         });
 
     public static Tween DoOrthoSize(this Camera c, float to, float duration) =>

@@ -8,7 +8,8 @@ namespace Sodateru.Game.Dialogue;
 
 /// <summary>
 /// Draws the keyboard focus: four bars in the accent colour around the framed button (or a region's
-/// framed cell), on an overlay
+/// framed cell), lined inside with four dark ones, so the frame stands out by its light and dark
+/// edge on any colour and to any eye, not by its colour alone; on an overlay
 /// canvas above everything, following the button as it moves or scales (a pressed button squashes).
 /// Made in a scene the first time the focus shows there; hidden whenever no button is framed.
 /// </summary>
@@ -18,8 +19,10 @@ public sealed class FocusFrame : Component
     public const float Thickness = 6f;
     public const float Margin = 8f;
     public static readonly Color FrameColor = Color.FromHex("#d9823b");
+    public const float InnerThickness = 3f;
+    public static readonly Color InnerColor = Color.FromHex("#2b303b");
 
-    private readonly RectTransform[] _bars = new RectTransform[4];
+    private readonly RectTransform[] _bars = new RectTransform[8];
     private GameObject _holder = null!;
 
     // Looked up once: the service lookup costs an allocation, and the frame is placed every frame.
@@ -40,11 +43,11 @@ public sealed class FocusFrame : Component
         var frame = canvasObject.AddComponent<FocusFrame>();
         frame._focus = KeyFocus.Of(runtime);
         frame._holder = scene.CreateUiObject("Focus", canvasObject.Transform, Vector2.Zero, Vector2.Zero);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 8; i++)
         {
             var bar = scene.CreateUiObject($"FocusBar_{i}", frame._holder.Transform, Vector2.Zero, Vector2.One);
             var image = bar.AddComponent<Image>();
-            image.Color = FrameColor;
+            image.Color = i < 4 ? FrameColor : InnerColor;
             image.RaycastTarget = false;
             frame._bars[i] = bar.RectTransform;
         }
@@ -75,6 +78,13 @@ public sealed class FocusFrame : Component
         Set(1, new Vector2((left + right) / 2f, bottom), new Vector2(width + Thickness, Thickness));
         Set(2, new Vector2(left, (top + bottom) / 2f), new Vector2(Thickness, height + Thickness));
         Set(3, new Vector2(right, (top + bottom) / 2f), new Vector2(Thickness, height + Thickness));
+        var inset = (Thickness + InnerThickness) / 2f;
+        var innerWidth = width - Thickness;
+        var innerHeight = height - Thickness;
+        Set(4, new Vector2((left + right) / 2f, top - inset), new Vector2(innerWidth, InnerThickness));
+        Set(5, new Vector2((left + right) / 2f, bottom + inset), new Vector2(innerWidth, InnerThickness));
+        Set(6, new Vector2(left + inset, (top + bottom) / 2f), new Vector2(InnerThickness, innerHeight));
+        Set(7, new Vector2(right - inset, (top + bottom) / 2f), new Vector2(InnerThickness, innerHeight));
     }
 
     private void Set(int i, Vector2 position, Vector2 size)

@@ -31,14 +31,23 @@ public sealed class ReadingHistory
         return history;
     }
 
-    public void AddLine(string? speaker, string text) => _entries.Add(new HistoryEntry(HistoryKind.Line, speaker, text));
+    /// <summary>Raised with each entry as it is added (the self-voicing reads it aloud).</summary>
+    public event Action<HistoryEntry>? Added;
 
-    public void AddPage(string text) => _entries.Add(new HistoryEntry(HistoryKind.Page, null, text));
+    public void AddLine(string? speaker, string text) => Add(new HistoryEntry(HistoryKind.Line, speaker, text));
+
+    public void AddPage(string text) => Add(new HistoryEntry(HistoryKind.Page, null, text));
 
     /// <summary>A card without a caption (a black hold) is not something read, and is left out.</summary>
     public void AddCard(string caption)
     {
         if (!string.IsNullOrWhiteSpace(caption))
-            _entries.Add(new HistoryEntry(HistoryKind.Card, null, caption));
+            Add(new HistoryEntry(HistoryKind.Card, null, caption));
+    }
+
+    private void Add(HistoryEntry entry)
+    {
+        _entries.Add(entry);
+        Added?.Invoke(entry);
     }
 }

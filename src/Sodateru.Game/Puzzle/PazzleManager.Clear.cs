@@ -43,6 +43,7 @@ public sealed partial class PazzleManager
             stone.GetComponent<Image>()?.DoFade(1f, StoneFadeSeconds);
             if (stone.Text_SelectionNumber is not null)
                 stone.Text_SelectionNumber.Text = "";
+            stone.ShowHintMark(false);
         }
         Arr_StoneState[row, column] = MoveRules.Unselected;
 

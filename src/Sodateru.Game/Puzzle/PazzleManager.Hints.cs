@@ -107,6 +107,7 @@ public sealed partial class PazzleManager
         PreviousStonePosi_Yoko = NextStonePosi_Yoko;
         PreviousMoveDirection = NextMoveDirection;
         ChangerStoneState(Num_X, Num_Y);
+        StoneAt(Num_X, Num_Y)?.ShowHintMark(true);
     }
 
     /// <summary>Ends the stage without solving it, as the Next button does, with the hint locked again.</summary>

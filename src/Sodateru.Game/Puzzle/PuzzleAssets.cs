@@ -7,6 +7,9 @@ public static class PuzzleAssets
     public const string BoardFrame = "Images/Pazzle_Board";
     public const string Cell = "Images/Cell_Board";
     public const string Stone = "Images/Stone_Normal";
+
+    /// <summary>The star a stone laid by the hint carries at its corner, so it is told from the player's own by shape.</summary>
+    public const string HintMark = "Images/Stone_HintMark";
     public const string ResetButton = "Images/Pazzle_ResetButton";
     public const string UndoButton = "Images/Pazzle_UndoButton";
     public const string RuleButton = "Images/Pazzle_RuleButton";

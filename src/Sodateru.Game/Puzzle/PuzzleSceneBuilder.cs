@@ -153,9 +153,14 @@ public static class PuzzleSceneBuilder
         stone.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
         var label = kit.Label("Text_SelectionNumber", stone.Transform, Vector2.Zero, new Vector2(100f), "", 42f, PuzzlePalette.StoneNumber);
         label.GameObject.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
+        var mark = kit.Image("Img_HintMark", stone.Transform, Vector2.Zero, new Vector2(36f), PuzzleAssets.HintMark);
+        mark.RaycastTarget = false;
+        mark.GameObject.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
+        mark.GameObject.SetActive(false);
         var controller = stone.AddComponent<StoneController>();
         controller.pazzleManager = manager;
         controller.Text_SelectionNumber = label;
+        controller.Obj_HintMark = mark.GameObject;
         return stone;
     }
 

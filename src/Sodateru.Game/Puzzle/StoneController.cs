@@ -7,7 +7,8 @@ namespace Sodateru.Game.Puzzle;
 
 /// <summary>
 /// One stone of the board: it knows its cell, passes the player's taps to the judgement, and shows
-/// being on the path (its number and a half fade) or a rejected tap (a short shake).
+/// being on the path (its number and a half fade; a star at its corner when the hint laid it) or a
+/// rejected tap (a short shake).
 /// </summary>
 public sealed class StoneController : Component
 {
@@ -19,6 +20,12 @@ public sealed class StoneController : Component
 
     public PazzleManager pazzleManager = null!;
     public TextLabel? Text_SelectionNumber;
+    public GameObject? Obj_HintMark;
+
+    /// <summary>The share of the stone's side that the hint's star covers, at its top-right corner,
+    /// and how far in from the corner it sits, so it stays within the stone's cell.</summary>
+    public const float HintMarkShare = 0.34f;
+    public const float HintMarkInset = 0.04f;
     public int MyNumber_X;
     public int MyNumber_Y;
 
@@ -59,6 +66,22 @@ public sealed class StoneController : Component
             Text_SelectionNumber.Text = pazzleManager.SelectionNumber.ToString(CultureInfo.InvariantCulture);
         }
         GetComponent<Image>()?.DoFade(SelectedAlpha, FadeSeconds);
+    }
+
+    /// <summary>Shows or hides the star of a stone laid by the hint, sized to the stone.</summary>
+    public void ShowHintMark(bool shown)
+    {
+        if (Obj_HintMark is null)
+            return;
+        if (shown)
+        {
+            var size = GameObject.RectTransform.Size;
+            var rect = Obj_HintMark.RectTransform;
+            rect.Pivot = GameObject.RectTransform.Pivot;
+            rect.Size = size * HintMarkShare;
+            rect.LocalPosition = new System.Numerics.Vector3(size.X * (1f - HintMarkShare - HintMarkInset), -size.Y * HintMarkInset, 0f);
+        }
+        Obj_HintMark.SetActive(shown);
     }
 
     /// <summary>The board sizes each stone to its stage; the number covers the stone, in a font to match.</summary>

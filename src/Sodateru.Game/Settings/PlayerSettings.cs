@@ -225,13 +225,5 @@ public sealed class PlayerSettings
         return fallback;
     }
 
-    private bool ReadSwitch(string key, bool fallback)
-    {
-        if (_store.GetInt(key) is not int v)
-            return fallback;
-        if (v is 0 or 1)
-            return v == 1;
-        _log($"Setting '{key}' = {v} should be 1 (on) or 0 (off); {(fallback ? 1 : 0)} applies.");
-        return fallback;
-    }
+    private bool ReadSwitch(string key, bool fallback) => SettingSwitch.Read(_store, key, fallback, _log);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
 
@@ -10,8 +11,8 @@ namespace Sodateru.Game.Settings;
 /// <summary>
 /// Builds the settings screen into a scene, on an overlay canvas of its own: a dim over the whole
 /// screen (a press on it closes the screen), the card with its rows (two volume sliders, the text
-/// speed, auto-advance, skipping, the screen, the pause when away), and 初期設定に戻す and 閉じる at
-/// the bottom. The arrow keys go along the rows as they are drawn (<see cref="FocusGrid"/>). 閉じる is
+/// speed, auto-advance, skipping, the screen, the pause when away), and 初期設定に戻す, アクセシビリティ
+/// (the page of <see cref="AccessScreen"/>) and 閉じる at the bottom. The arrow keys go along the rows as they are drawn (<see cref="FocusGrid"/>). 閉じる is
 /// what the back keys press. The look is the in-game menu's: the same card, ink and choice buttons,
 /// the chosen one in the accent colour.
 /// </summary>
@@ -54,9 +55,11 @@ public static class SettingsScreen
     private static readonly Vector2 WideChoiceSize = new(330f, 76f);
 
     private const float BottomY = -420f;
-    private static readonly Vector2 DefaultsPosition = new(-220f, BottomY);
+    private static readonly Vector2 DefaultsPosition = new(-430f, BottomY);
     private static readonly Vector2 DefaultsSize = new(420f, 104f);
-    private static readonly Vector2 ClosePosition = new(250f, BottomY);
+    private static readonly Vector2 AccessPosition = new(10f, BottomY);
+    private static readonly Vector2 AccessSize = new(420f, 104f);
+    private static readonly Vector2 ClosePosition = new(420f, BottomY);
     private static readonly Vector2 CloseSize = new(320f, 104f);
 
     public static SettingsView Build(SceneKit kit, int sortOrder)
@@ -116,6 +119,10 @@ public static class SettingsScreen
         ];
         var defaults = kit.Button("Btn_Defaults", card, DefaultsPosition, DefaultsSize, ChoiceSprite, controller.TapDefaults,
             SettingsTexts.Defaults, ChoiceFontSize, StoryUi.Ink);
+        // The アクセシビリティ page is drawn just above this screen, so it covers it when opened from here.
+        var access = AccessScreen.Build(kit, sortOrder + 1);
+        var accessButton = kit.Button("Btn_Access", card, AccessPosition, AccessSize, ChoiceSprite, access.Open,
+            AccessTexts.OpenButton, ChoiceFontSize, StoryUi.Ink);
         var close = kit.Button("Btn_SettingsClose", card, ClosePosition, CloseSize, ChoiceSprite, controller.Close,
             SettingsTexts.Close, RowFontSize, StoryUi.Ink);
         BackButtonMarker.Mark(close.GameObject);
@@ -129,7 +136,7 @@ public static class SettingsScreen
             Buttons(controller.Img_SkipChoices),
             Buttons(controller.Img_ScreenChoices),
             Buttons(controller.Img_AwayChoices),
-            [defaults, close],
+            [defaults, accessButton, close],
         ];
 
         controller.Obj_SettingsView = view;

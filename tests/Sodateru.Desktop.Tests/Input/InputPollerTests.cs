@@ -89,6 +89,20 @@ public class InputPollerTests
         Assert.Empty(rig.Runtime.Faults);
     }
 
+    /// <summary>Shift+A opens the アクセシビリティ page (none in this scene): the A it holds does not walk.</summary>
+    [Fact]
+    public void Shift_and_A_held_together_do_not_walk()
+    {
+        var rig = Build();
+
+        rig.Frame(new KeyboardState(Keys.LeftShift, Keys.A));
+        rig.Frame(new KeyboardState(Keys.LeftShift, Keys.A));
+        rig.Frame(default);
+
+        Assert.Empty(rig.Events);
+        Assert.Empty(rig.Runtime.Faults);
+    }
+
     public static TheoryData<Buttons, string[]> PadPresses => new()
     {
         { Buttons.A, ["Btn_Next"] },

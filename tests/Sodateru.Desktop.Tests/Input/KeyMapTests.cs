@@ -27,6 +27,7 @@ public class KeyMapTests
         { Keys.U, KeyAction.PuzzleUndo },
         { Keys.R, KeyAction.PuzzleReset },
         { Keys.H, KeyAction.PuzzleHint },
+        { Keys.V, KeyAction.ToggleVoice },
         { Keys.Delete, KeyAction.None },
         { Keys.F10, KeyAction.None },
     };
@@ -45,7 +46,9 @@ public class KeyMapTests
     [InlineData(Keys.Tab, true, false, KeyAction.FocusPrevious)]
     [InlineData(Keys.Tab, false, true, KeyAction.FocusNext)]
     [InlineData(Keys.Space, false, true, KeyAction.Advance)]
-    public void Shift_and_Alt_change_only_Tab_and_Enter(Keys key, bool shift, bool alt, KeyAction action) =>
+    [InlineData(Keys.A, true, false, KeyAction.AccessPage)]
+    [InlineData(Keys.A, false, true, KeyAction.WalkLeft)]
+    public void Shift_and_Alt_change_only_Tab_Enter_and_A(Keys key, bool shift, bool alt, KeyAction action) =>
         Assert.Equal(action, KeyMap.ForKey(key, shift, alt));
 
     public static TheoryData<Buttons, KeyAction> ButtonCases => new()
@@ -92,6 +95,7 @@ public class KeyMapTests
     [InlineData('u', KeyAction.PuzzleUndo)]
     [InlineData('r', KeyAction.PuzzleReset)]
     [InlineData('h', KeyAction.PuzzleHint)]
+    [InlineData('v', KeyAction.ToggleVoice)]
     [InlineData('x', KeyAction.None)]
     public void The_window_systems_key_events_press_the_same_buttons(int sdlKey, KeyAction action) =>
         Assert.Equal(action, KeyMap.ForSdlKey(sdlKey));
@@ -103,7 +107,8 @@ public class KeyMapTests
     [InlineData(13, 0x0001, KeyAction.Advance)] // Shift + Enter
     [InlineData(9, 0x0002, KeyAction.FocusPrevious)] // right Shift + Tab
     [InlineData(32, 0x0100, KeyAction.Advance)] // Alt + Space
-    public void Modifiers_in_the_window_systems_events_switch_Enter_and_Tab(int sdlKey, int modifiers, KeyAction action) =>
+    [InlineData('a', 0x0001, KeyAction.AccessPage)] // Shift + A
+    public void Modifiers_in_the_window_systems_events_switch_Enter_Tab_and_A(int sdlKey, int modifiers, KeyAction action) =>
         Assert.Equal(action, KeyMap.ForSdlKey(sdlKey, modifiers));
 
     [Theory]

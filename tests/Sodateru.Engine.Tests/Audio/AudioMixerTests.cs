@@ -242,4 +242,28 @@ public sealed class AudioMixerTests
         world.Frames(31);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void A_dip_for_speech_ramps_down_by_ten_decibels_and_back_without_a_step()
+    {
+        var (world, source) = WithSource(Constant(0.5f, Rate * 4));
+        source.Loop = true;
+        source.Play();
+        var output = new CapturedOutput();
+        world.Runtime.Mixer.Output = output;
+        world.Frames(6);
+        world.Runtime.Mixer.Dip(true);
+        world.Frames(30);
+        world.Runtime.Mixer.Dip(false);
+        world.Frames(30);
+
+        var left = output.Samples.Where((_, i) => i % 2 == 0).ToArray();
+        var low = 0.5f * MathF.Pow(10f, AudioMixer.DipDecibels / 20f);
+        Assert.Equal(0.5f, left[0], 4);
+        Assert.Equal(low, left.Min(), 3);
+        Assert.Equal(0.5f, left[^1], 4);
+        // Ramped sample by sample: no two samples far apart.
+        var steepest = left.Zip(left.Skip(1), (a, b) => MathF.Abs(a - b)).Max();
+        Assert.True(steepest < 0.001f, $"largest step between samples: {steepest}");
+    }
 }

@@ -207,4 +207,27 @@ public sealed class PazzleManagerHintTests
         Manager.InitializePazzle("CSV/h");
         Assert.Equal(requests + 1, _world.AdsSdk.Rewarded.Count);
     }
+
+    private bool Starred(int row, int column) => _world.StoneObject(row, column).RequireComponent<StoneController>().Obj_HintMark!.ActiveSelf;
+
+    [Fact]
+    public void Stones_the_hint_lays_carry_its_star_and_lose_it_when_undone_while_the_player_s_own_have_none()
+    {
+        Manager.Flg_isHintReleased = true;
+        Manager.HintStoneNum_Max = 2;
+        Manager.SetHintStone();
+        _world.Step();
+        _world.TapStone(1, 1);
+        _world.Step();
+        Assert.True(Starred(0, 0));
+        Assert.True(Starred(0, 1));
+        Assert.False(Starred(1, 1));
+        Assert.False(Starred(2, 1));
+
+        _world.Press(Parts.UndoButton);
+        _world.Press(Parts.UndoButton);
+        Assert.False(Starred(0, 1));
+        Assert.True(Starred(0, 0));
+        _world.AssertNoFaults();
+    }
 }

@@ -28,8 +28,9 @@ public sealed class SettingsArrowsTests
         { "the skip row's right", [D, D, D, D, D, R], "Btn_SkipUnread" },
         { "the screen row below the skip row", [D, D, D, D, D, R, D], "Btn_Fullscreen" },
         { "the away row", [D, D, D, D, D, D, D], "Btn_PauseAway" },
-        { "down from the away row to the bottom buttons", [D, D, D, D, D, D, D, D], "Btn_Defaults" },
-        { "close beside defaults", [D, D, D, D, D, D, D, D, R], "Btn_SettingsClose" },
+        { "down from the away row to the nearest bottom button", [D, D, D, D, D, D, D, D], "Btn_Access" },
+        { "defaults left of the access page's button", [D, D, D, D, D, D, D, D, L], "Btn_Defaults" },
+        { "close right of it", [D, D, D, D, D, D, D, D, R], "Btn_SettingsClose" },
         { "down at the bottom stays", [D, D, D, D, D, D, D, D, R, D], "Btn_SettingsClose" },
         { "up from close to the nearest in the away row", [D, D, D, D, D, D, D, D, R, U], "Btn_KeepRunning" },
         { "left back along a row", [D, D, D, R, R, L], "Btn_SpeedNormal" },
@@ -57,7 +58,7 @@ public sealed class SettingsArrowsTests
     public void The_settings_grid_holds_every_choice_of_the_screen_once()
     {
         var rig = StoryRig.Build();
-        var grid = rig.Stage.Runtime.Scene.Objects.Select(o => o.GetComponent<FocusGrid>()).Single(g => g is not null)!;
+        var grid = rig.Ui.Settings.GameObject.GetComponent<FocusGrid>()!;
         var view = rig.Ui.Settings;
         var inGrid = grid.Rows.SelectMany(r => r).Select(b => b.GameObject.Name).ToList();
 

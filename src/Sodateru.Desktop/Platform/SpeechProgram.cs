@@ -1,0 +1,54 @@
+using Sodateru.Game.Access;
+
+namespace Sodateru.Desktop.Platform;
+
+/// <summary>A speech program and the arguments that choose its voice; the text goes to its input.
+/// The arguments are fixed words of the game's own, chosen by language, never the text.</summary>
+public sealed record SpeechProgram(string FileName, Func<SpeechLanguage, string[]> Arguments)
+{
+    public const string Espeak = "espeak-ng";
+    public const string Say = "say";
+    public const string PowerShell = "powershell.exe";
+
+    /// <summary>Reads its whole input, then speaks it in the culture it was started with.</summary>
+    private const string PowerShellScript =
+        "[Console]::InputEncoding = [Text.Encoding]::UTF8; Add-Type -AssemblyName System.Speech; " +
+        "$s = New-Object System.Speech.Synthesis.SpeechSynthesizer; $text = [Console]::In.ReadToEnd(); " +
+        "try { $s.SelectVoiceByHints([System.Speech.Synthesis.VoiceGender]::NotSet, [System.Speech.Synthesis.VoiceAge]::NotSet, 0, " +
+        "[Globalization.CultureInfo]::GetCultureInfo($args[0])) } catch { }; $s.Speak($text)";
+
+    /// <summary>The program of this system, or null with the name of what to install.</summary>
+    public static (SpeechProgram? Program, string Missing) ForThisSystem(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var system = Environment.GetFolderPath(Environment.SpecialFolder.System);
+            var shell = Path.Combine(system, "WindowsPowerShell", "v1.0", PowerShell);
+            var found = File.Exists(shell) ? shell : OnPath(path, PowerShell);
+            return (found is null ? null : new SpeechProgram(found, l => WindowsArguments(l)), "Windows PowerShell");
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            var found = File.Exists("/usr/bin/say") ? "/usr/bin/say" : OnPath(path, Say);
+            return (found is null ? null : new SpeechProgram(found, l => ["-v", l == SpeechLanguage.Japanese ? "Kyoko" : "Samantha"]), Say);
+        }
+        var espeak = OnPath(path, Espeak);
+        return (espeak is null ? null : new SpeechProgram(espeak, l => ["-v", l == SpeechLanguage.Japanese ? "ja" : "en", "--stdin"]), Espeak);
+    }
+
+    /// <summary>The script is given after -Command and the culture as its one argument.</summary>
+    private static string[] WindowsArguments(SpeechLanguage language) =>
+        ["-NoProfile", "-NonInteractive", "-Command", "& { " + PowerShellScript + " }", language == SpeechLanguage.Japanese ? "ja-JP" : "en-US"];
+
+    /// <summary>The first executable file of that name in the folders of <paramref name="path"/>.</summary>
+    public static string? OnPath(string path, string name)
+    {
+        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Sodateru.Game.Access;
+
+/// <summary>The rows of the アクセシビリティ page, top to bottom. A new option is one more row here
+/// (and its setting in <see cref="AccessSettings"/>); the page lays out and frames whatever is listed.</summary>
+public static class AccessRows
+{
+    public static readonly AccessRow[] All =
+    [
+        new("Voice", AccessTexts.Voice,
+        [
+            new(AccessTexts.VoiceOff, s => s.Voice = false),
+            new(AccessTexts.VoiceOn, s => s.Voice = true),
+        ], s => s.Voice ? 1 : 0),
+        new("Motion", AccessTexts.ReducedMotion,
+        [
+            new(AccessTexts.MotionFull, s => s.ReducedMotion = false),
+            new(AccessTexts.MotionReduced, s => s.ReducedMotion = true),
+        ], s => s.ReducedMotion ? 1 : 0),
+    ];
+}

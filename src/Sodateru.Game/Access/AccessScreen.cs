@@ -1,0 +1,92 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
+using Sodateru.Game.Scenes;
+using Sodateru.Game.Settings;
+
+namespace Sodateru.Game.Access;
+
+/// <summary>
+/// Builds the アクセシビリティ page into a scene, on an overlay canvas of its own above the settings
+/// screen it is opened from: a dim (a press on it closes the page), the card with one row per entry
+/// of <see cref="AccessRows.All"/> (its label, then its choices), a note under the rows, and 閉じる,
+/// which the back keys press. The keys and the pad go along the rows as they are drawn
+/// (<see cref="FocusGrid"/>). The look is the settings screen's. The scene's self-voicing
+/// (<see cref="SelfVoicing"/>) is made here too, so every scene with settings reads aloud.
+/// </summary>
+public static class AccessScreen
+{
+    public const float NoteFontSize = 30f;
+
+    private static readonly Vector2 PanelSize = new(1400f, 820f);
+    private const float HeadingX = 60f;
+    private const float HeadingY = 335f;
+    private const float FirstRowY = 170f;
+    private const float RowStep = 110f;
+    private const float LabelX = -430f;
+    private static readonly Vector2 LabelSize = new(400f, 90f);
+    private const float ChoicesLeft = -180f;
+    private const float ChoiceGap = 14f;
+    private static readonly Vector2 ChoiceSize = new(330f, 76f);
+    private static readonly Vector2 NotePosition = new(0f, -170f);
+    private static readonly Vector2 NoteSize = new(1240f, 120f);
+    private static readonly Vector2 ClosePosition = new(0f, -310f);
+    private static readonly Vector2 CloseSize = new(320f, 104f);
+
+    public static AccessView Build(SceneKit kit, int sortOrder)
+    {
+        var canvas = kit.Canvas("Canvas_Access", sortOrder);
+        var full = new Vector2(RenderList.ReferenceWidth, RenderList.ReferenceHeight);
+        var view = kit.Panel("Obj_AccessView", canvas.Transform, Vector2.Zero, full);
+        var group = kit.Group(view, 0f);
+        var dim = kit.Button("Img_AccessDim", view.Transform, Vector2.Zero, full, null);
+        dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(SettingsScreen.DimAlpha);
+        var card = kit.Image("Img_AccessPanel", view.Transform, Vector2.Zero, PanelSize, SettingsScreen.PanelSprite).Transform;
+        kit.Label("Text_AccessHeading", card, new Vector2(HeadingX, HeadingY), new Vector2(900f, 100f), AccessTexts.Heading,
+            SettingsScreen.HeadingFontSize, StoryUi.Ink);
+
+        var holder = kit.Object("AccessView");
+        var controller = holder.AddComponent<AccessView>();
+        holder.AddComponent<SelfVoicing>();
+        var rows = AccessRows.All;
+        var choices = new Image[rows.Length][];
+        var grid = new Button[rows.Length + 1][];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var row = rows[r];
+            var y = FirstRowY - r * RowStep;
+            kit.Label($"Text_Access{row.Name}", card, new Vector2(LabelX, y), LabelSize, row.Label, SettingsScreen.RowFontSize,
+                StoryUi.Ink, TextAlign.MiddleLeft);
+            choices[r] = new Image[row.Choices.Length];
+            grid[r] = new Button[row.Choices.Length];
+            for (var c = 0; c < row.Choices.Length; c++)
+            {
+                var (rowIndex, choiceIndex) = (r, c);
+                var x = ChoicesLeft + ChoiceSize.X / 2f + c * (ChoiceSize.X + ChoiceGap);
+                var button = kit.Button($"Btn_Access{row.Name}{c}", card, new Vector2(x, y), ChoiceSize, SettingsScreen.ChoiceSprite,
+                    () => controller.Tap(rowIndex, choiceIndex), row.Choices[c].Text, SettingsScreen.ChoiceFontSize, StoryUi.Ink);
+                button.GameObject.AddComponent<SpokenLabel>().Text = AccessTexts.Spoken(row.Label, row.Choices[c].Text);
+                grid[r][c] = button;
+                choices[r][c] = button.GetComponent<Image>()!;
+            }
+        }
+        var note = kit.Label("Text_AccessNote", card, NotePosition, NoteSize, "", NoteFontSize, StoryUi.InkSoft);
+        var close = kit.Button("Btn_AccessClose", card, ClosePosition, CloseSize, SettingsScreen.ChoiceSprite, controller.Close,
+            AccessTexts.Close, SettingsScreen.RowFontSize, StoryUi.Ink);
+        BackButtonMarker.Mark(close.GameObject);
+        dim.OnClick.AddListener(controller.Close);
+        grid[rows.Length] = [close];
+        holder.AddComponent<FocusGrid>().Rows = grid;
+
+        controller.Obj_AccessView = view;
+        controller.CanvasG_AccessView = group;
+        controller.Rows = rows;
+        controller.Img_Choices = choices;
+        controller.Text_Note = note;
+        controller.Spr_Choice = kit.Sprite(SettingsScreen.ChoiceSprite);
+        controller.Spr_ChoiceOn = kit.Sprite(SettingsScreen.ChoiceOnSprite);
+        return controller;
+    }
+}

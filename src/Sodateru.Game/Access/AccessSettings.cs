@@ -1,0 +1,86 @@
+using Sodateru.Engine;
+using Sodateru.Engine.Services;
+using Sodateru.Game.Settings;
+
+namespace Sodateru.Game.Access;
+
+/// <summary>
+/// The choices of the アクセシビリティ page, kept in the settings file beside the others:
+/// "access.voice" (the game reads its text aloud) and "access.reducedMotion" (camera moves and
+/// zooms become short cross-fades), each 1 or 0, off when absent. The voice stays off where no
+/// speech program can be started (<see cref="ISpeech.Available"/>), whatever the file says.
+/// A change applies at once and is written with the other settings (<see cref="PlayerSettings.Save"/>).
+/// </summary>
+public sealed class AccessSettings
+{
+    public const string VoiceKey = "access.voice";
+    public const string ReducedMotionKey = "access.reducedMotion";
+
+    private readonly ISettings _store;
+    private readonly Runtime _runtime;
+    private bool _voice;
+    private bool _reducedMotion;
+
+    private AccessSettings(Runtime runtime)
+    {
+        _runtime = runtime;
+        _store = runtime.Services.Settings;
+        Action<string> log = line => runtime.Log(LogLevel.Warning, line);
+        _voice = SettingSwitch.Read(_store, VoiceKey, false, log) && SpeechAvailable;
+        _reducedMotion = SettingSwitch.Read(_store, ReducedMotionKey, false, log);
+        runtime.ReducedMotion = _reducedMotion;
+        if (_reducedMotion)
+            runtime.Log(ReducedMotionLog);
+    }
+
+    public const string ReducedMotionLog = "Reduced motion: the camera's moves and zooms show as cross-fades.";
+
+    /// <summary>The runtime's access settings, read from its settings file on first use.</summary>
+    public static AccessSettings Of(Runtime runtime)
+    {
+        if (runtime.GetService<AccessSettings>() is { } settings)
+            return settings;
+        settings = new AccessSettings(runtime);
+        runtime.SetService(settings);
+        return settings;
+    }
+
+    /// <summary>Raised after a choice changed.</summary>
+    public event Action? Changed;
+
+    public bool SpeechAvailable => _runtime.GetService<ISpeech>() is { Available: true };
+
+    /// <summary>Reads the text aloud; setting it on does nothing where no speech program is found.</summary>
+    public bool Voice
+    {
+        get => _voice;
+        set
+        {
+            value &= SpeechAvailable;
+            if (value == _voice)
+                return;
+            _voice = value;
+            SettingSwitch.Write(_store, VoiceKey, value);
+            if (!value)
+                _runtime.GetService<ISpeech>()?.Stop();
+            Changed?.Invoke();
+        }
+    }
+
+    public bool ReducedMotion
+    {
+        get => _reducedMotion;
+        set
+        {
+            if (value == _reducedMotion)
+                return;
+            _reducedMotion = value;
+            _runtime.ReducedMotion = value;
+            SettingSwitch.Write(_store, ReducedMotionKey, value);
+            Changed?.Invoke();
+        }
+    }
+
+    /// <summary>Writes the settings file (with every other setting's change).</summary>
+    public void Save() => (_store as IWritableSettings)?.Save();
+}

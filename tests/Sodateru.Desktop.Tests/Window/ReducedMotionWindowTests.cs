@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace Sodateru.Desktop.Tests.Window;
+
+/// <summary>
+/// The title's zoom into the book in the real window, pictured every 0.05 s of game time as the bot
+/// starts a new game. With reduced motion each picture of the zoom's first moments is a cross-fade:
+/// a mix of the picture before the zoom, the picture after it and the white that fades in over both
+/// (a least-squares fit of the three leaves almost nothing over). Without it the book grows, which
+/// no such mix can show.
+/// </summary>
+public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(5);
+    private readonly string _dir = Directory.CreateTempSubdirectory("sodateru-motion-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>The zoom begins 4 s before the train loads: the music's fade, joined to it, loads the next scene.</summary>
+    private const double ZoomBeforeLoad = 4.0;
+
+    private (double Before, double After)[] Residuals(bool reduced)
+    {
+        Assert.True(display.Display is not null, "No display could be had: Xvfb did not start and DISPLAY is not set.");
+        var name = reduced ? "reduced" : "full";
+        var settings = Path.Combine(_dir, name + ".json");
+        File.WriteAllText(settings, reduced ? "{\"access.reducedMotion\": 1}" : "{}");
+        var shots = Path.Combine(_dir, name);
+        using (var game = GameProcess.Start(display.Display, _dir, new Dictionary<string, string>(),
+                   "--scene", "Scene_Title", "--autoplay", "--settings", settings, "--shots", shots, "--every", "0.05"))
+        {
+            game.WaitForLogLine("Scene loaded: Scene_Train_morning", Bound);
+            Thread.Sleep(1000);
+        }
+        var pictures = Directory.GetFiles(shots, "*.png")
+            .Select(p => (Time: double.Parse(Path.GetFileName(p)[..7], CultureInfo.InvariantCulture), Path: p, Title: p.EndsWith("-Scene_Title.png", StringComparison.Ordinal)))
+            .OrderBy(p => p.Time).ToList();
+        var load = pictures.First(p => !p.Title).Time;
+        var zoom = load - ZoomBeforeLoad;
+        Picture At(double t) => new(pictures.Where(p => p.Title).MinBy(p => Math.Abs(p.Time - t)).Path);
+        var before = At(zoom - 0.15);
+        var after = At(zoom + 0.7);
+        return [.. new[] { 0.1, 0.2, 0.3 }.Select(t => (t, Residual(At(zoom + t), before, after)))];
+    }
+
+    /// <summary>The root-mean-square of what is left of <paramref name="frame"/> (in 0..255 per channel,
+    /// every fourth pixel) after the best mix a·before + b·after + c.</summary>
+    private static double Residual(Picture frame, Picture before, Picture after)
+    {
+        var m = new double[3, 3];
+        var v = new double[3];
+        foreach (var (f, x, y) in Samples(frame, before, after))
+        {
+            double[] row = [x, y, 1];
+            for (var i = 0; i < 3; i++)
+            {
+                v[i] += row[i] * f;
+                for (var j = 0; j < 3; j++)
+                    m[i, j] += row[i] * row[j];
+            }
+        }
+        var k = Solve(m, v);
+        var sum = 0.0;
+        var n = 0;
+        foreach (var (f, x, y) in Samples(frame, before, after))
+        {
+            var e = f - (k[0] * x + k[1] * y + k[2]);
+            sum += e * e;
+            n++;
+        }
+        return Math.Sqrt(sum / n);
+    }
+
+    private static IEnumerable<(double F, double A, double B)> Samples(Picture frame, Picture a, Picture b)
+    {
+        for (var y = 0; y < frame.Height; y += 4)
+        {
+            for (var x = 0; x < frame.Width; x += 4)
+            {
+                var (f, p, q) = (frame.At(x, y), a.At(x, y), b.At(x, y));
+                yield return (f.R, p.R, q.R);
+                yield return (f.G, p.G, q.G);
+                yield return (f.B, p.B, q.B);
+            }
+        }
+    }
+
+    private static double[] Solve(double[,] m, double[] v)
+    {
+        var a = (double[,])m.Clone();
+        var b = (double[])v.Clone();
+        for (var c = 0; c < 3; c++)
+        {
+            var pivot = Enumerable.Range(c, 3 - c).MaxBy(r => Math.Abs(a[r, c]));
+            for (var j = 0; j < 3; j++)
+                (a[c, j], a[pivot, j]) = (a[pivot, j], a[c, j]);
+            (b[c], b[pivot]) = (b[pivot], b[c]);
+            for (var r = 0; r < 3; r++)
+            {
+                if (r == c || a[c, c] == 0)
+                    continue;
+                var f = a[r, c] / a[c, c];
+                for (var j = 0; j < 3; j++)
+                    a[r, j] -= f * a[c, j];
+                b[r] -= f * b[c];
+            }
+        }
+        return [b[0] / a[0, 0], b[1] / a[1, 1], b[2] / a[2, 2]];
+    }
+
+    [DisplayFact]
+    public void With_reduced_motion_the_title_s_zoom_is_a_cross_fade_and_without_it_the_book_grows()
+    {
+        var reduced = Residuals(reduced: true);
+        var full = Residuals(reduced: false);
+        var told = string.Join("; ", reduced.Zip(full, (r, f) => $"+{r.Before:F1} s: reduced {r.After:F1}, full {f.After:F1}"));
+        Assert.True(reduced.All(r => r.After < 4.0), told);
+        Assert.True(full.All(f => f.After > 8.0), told);
+    }
+}

@@ -1,0 +1,116 @@
+using Sodateru.Engine.Services;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
+using Sodateru.Game.Dialogue;
+using Sodateru.Game.Tests.Dialogue;
+
+namespace Sodateru.Game.Tests.Access;
+
+/// <summary>The アクセシビリティ page as a player reaches it: from the settings screen's button or
+/// from anywhere with Shift+A, its choices pressed by the pointer or the keys, kept in the file.</summary>
+public sealed class AccessViewTests
+{
+    private static StoryRig Rig(ISpeech? speech)
+    {
+        var rig = StoryRig.Build();
+        if (speech is not null)
+            rig.Stage.Runtime.SetService(speech);
+        return rig;
+    }
+
+    private static Button Button(StoryRig rig, string name) => rig.Stage.Runtime.Scene.Find(name)!.GetComponent<Button>()!;
+
+    private static AccessView View(StoryRig rig) => rig.Stage.Runtime.Scene.Find("AccessView")!.GetComponent<AccessView>()!;
+
+    [Fact]
+    public void The_settings_screen_s_button_opens_the_page_over_it_and_its_close_returns_to_the_settings()
+    {
+        var rig = Rig(new FakeSpeech());
+        rig.Ui.Settings.Open();
+        rig.Stage.Seconds(0.3);
+        rig.Stage.Tap(Button(rig, "Btn_Access"));
+        rig.Stage.Seconds(0.3);
+        Assert.True(View(rig).IsOpen);
+
+        // The back keys close the page first, then the settings.
+        KeyPresses.Back(rig.Stage.Runtime);
+        rig.Stage.Seconds(0.3);
+        Assert.False(View(rig).IsOpen);
+        Assert.True(rig.Ui.Settings.IsOpen);
+        rig.Stage.AssertNoFaults();
+    }
+
+    [Theory]
+    [InlineData("Btn_AccessMotion1", AccessSettings.ReducedMotionKey)]
+    [InlineData("Btn_AccessVoice1", AccessSettings.VoiceKey)]
+    public void A_choice_applies_at_once_and_is_written_when_the_page_closes(string button, string key)
+    {
+        var rig = Rig(new FakeSpeech());
+        var runtime = rig.Stage.Runtime;
+        Assert.True(AccessView.Toggle(runtime));
+        rig.Stage.Seconds(0.3);
+        rig.Stage.Tap(Button(rig, button));
+        rig.Stage.Step();
+        var store = (MemorySettings)runtime.Services.Settings;
+        Assert.Equal(1, store.GetInt(key));
+        Assert.Equal(key == AccessSettings.ReducedMotionKey, runtime.ReducedMotion);
+        Assert.Equal(0, store.Saves);
+
+        AccessView.Toggle(runtime);
+        rig.Stage.Seconds(0.3);
+        Assert.Equal(1, store.Saves);
+        Assert.False(View(rig).Obj_AccessView.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keys_go_along_the_rows_and_press_the_framed_choice()
+    {
+        var rig = Rig(new FakeSpeech());
+        var runtime = rig.Stage.Runtime;
+        AccessView.Toggle(runtime);
+        rig.Stage.Seconds(0.3);
+        var focus = KeyFocus.Of(runtime);
+        focus.Move(FocusMove.Down);
+        var first = focus.Focused;
+        focus.Move(FocusMove.Down);
+        focus.Move(FocusMove.Right);
+        Assert.NotSame(first, focus.Focused);
+        Assert.Equal("Btn_AccessMotion1", focus.Focused!.GameObject.Name);
+        KeyPresses.Advance(runtime);
+        rig.Stage.Step();
+        Assert.True(AccessSettings.Of(runtime).ReducedMotion);
+        focus.Move(FocusMove.Down);
+        Assert.Equal("Btn_AccessClose", focus.Focused!.GameObject.Name);
+    }
+
+    [Fact]
+    public void Without_a_speech_program_the_voice_stays_off_and_the_page_says_what_to_install()
+    {
+        var rig = Rig(new FakeSpeech(available: false));
+        var runtime = rig.Stage.Runtime;
+        AccessView.Toggle(runtime);
+        rig.Stage.Seconds(0.3);
+        rig.Stage.Tap(Button(rig, "Btn_AccessVoice1"));
+        rig.Stage.Step();
+
+        Assert.False(AccessSettings.Of(runtime).Voice);
+        Assert.Null(runtime.Services.Settings.GetInt(AccessSettings.VoiceKey));
+        Assert.Contains("espeak-ng", View(rig).Text_Note.Text);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_file_that_turns_the_voice_on_is_heeded_only_where_a_speech_program_is_found(bool available, bool expected)
+    {
+        var stage = TestStage.Build(_ => { });
+        var runtime = stage.Runtime;
+        runtime.SetService<ISpeech>(new FakeSpeech(available));
+        ((MemorySettings)runtime.Services.Settings).SetInt(AccessSettings.VoiceKey, 1);
+        ((MemorySettings)runtime.Services.Settings).SetInt(AccessSettings.ReducedMotionKey, 1);
+        var settings = AccessSettings.Of(runtime);
+        Assert.Equal(expected, settings.Voice);
+        Assert.True(settings.ReducedMotion);
+        Assert.True(runtime.ReducedMotion);
+    }
+}
