@@ -68,7 +68,7 @@ public static class CheckContentCommand
         CheckImages(Path.Combine(folder, "Images"), draw, problems);
         CheckScenarios(resources, Path.Combine(folder, "Scenario"), problems);
         if (draw is not null)
-            problems.AddRange(draw.FontProblems(folder, TextCharacters.Of(Path.Combine(folder, "Scenario"))));
+            problems.AddRange(draw.FontProblems(folder, TextCharacters.Of(folder)));
         CheckStages(Path.Combine(folder, "CSV"), problems);
         CheckScenes(resources, problems);
         return problems;

@@ -1,6 +1,7 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Dialogue;
 
@@ -50,10 +51,10 @@ public sealed class ActionButtonController : Component, Field.IActionOffer
         Obj_ActionButton.SetActive(false);
     }
 
-    public void DisplayButton(string BtnText, string ActionKey)
+    public void DisplayButton(TextKey BtnText, string ActionKey)
     {
         _offer++;
-        Text_ActBtnText.Text = BtnText;
+        GameText.Of(Runtime).Show(Text_ActBtnText, BtnText);
         Str_ActionKey = ActionKey;
         Btn_ActiuonButton.Interactable = true;
         Obj_ActionButton.SetActive(true);

@@ -8,6 +8,7 @@ using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Settings;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Dialogue;
 
@@ -146,6 +147,30 @@ public abstract class BalloonController : Component
         LineCountor += 1;
     }
 
+    /// <summary>The language changed (the settings, over the scene): the line on show is the same row in
+    /// the new language (the scene's grid was rewritten in place), shown whole.</summary>
+    private void FollowLanguage()
+    {
+        var language = GameText.Of(Runtime).Language;
+        if (language == _language)
+            return;
+        _language = language;
+        if (TargetTextBox is not { } box || LineCountor == 0 || LineCountor > Lines.GetLength(0))
+            return;
+        var row = Lines[LineCountor - 1, 1];
+        if (row == LineForSave)
+            return;
+        var typed = box.Text.Length == LineForSave.Length;
+        LineForSave = row;
+        if (typed)
+        {
+            box.Text = row;
+            box.LayoutText = row;
+        }
+    }
+
+    private string? _language;
+
     /// <summary>Who says row <paramref name="row"/> of the current grid, for the history: the name
     /// the scenario gives the line, or, for the AI's own balloons, the AI.</summary>
     protected virtual string? SpeakerOf(int row) => ScenarioSpeakers.Of(Lines, row);
@@ -180,6 +205,7 @@ public abstract class BalloonController : Component
         Log("Speaking");
         var line = LineForSave;
         var box = TargetTextBox!;
+        box.LayoutText = line;
         var pace = TextPace.Of(Runtime);
         var wait = _paced.Begin(pace, line, Runtime.Time) ? null : PlayerSettings.Of(Runtime).TypeWait;
         if (wait is null && line.Length > 0)
@@ -192,10 +218,12 @@ public abstract class BalloonController : Component
         }
         for (var i = 0; wait is not null && i < line.Length; i++)
         {
-            if (_paced.SkipsNow(pace))
+            if (_paced.SkipsNow(pace) || !ReferenceEquals(line, LineForSave))
             {
-                // A skip begun while the line types shows the rest at once.
-                box.Text = line;
+                // A skip begun while the line types shows the rest at once; so does a change of
+                // language, in the new one.
+                box.Text = LineForSave;
+                box.LayoutText = LineForSave;
                 break;
             }
             box.Text += line[i];
@@ -220,6 +248,7 @@ public abstract class BalloonController : Component
     /// that press could land now (not under the menu, the history or the settings).</summary>
     protected override void Update()
     {
+        FollowLanguage();
         if (!_paced.Due(TextPace.Of(Runtime), Runtime.Time) || !Obj_NextLine.ActiveInHierarchy)
             return;
         if (_nextButton is not null && !Runtime.Pointer.CanPress(_nextButton))

@@ -5,6 +5,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Puzzle;
 
@@ -160,7 +161,7 @@ public static class PuzzleSceneBuilder
     }
 
     /// <summary>The hint button carries its state badge at the right as well, so its label stays centred.</summary>
-    private static Button PuzzleButton(SceneKit kit, Transform parent, string name, float y, string sprite, string text, bool iconOnLeftOnly = true)
+    private static Button PuzzleButton(SceneKit kit, Transform parent, string name, float y, string sprite, UiText text, bool iconOnLeftOnly = true)
     {
         var button = kit.Button(name, parent, new Vector2(PuzzleLayout.ButtonsColumnX, y), PuzzleLayout.ButtonSize, sprite, null, text,
             PuzzleLayout.ButtonFontSize, PuzzlePalette.Ink);
@@ -228,7 +229,7 @@ public static class PuzzleSceneBuilder
 
     /// <summary>A dialog over a veil that dims the whole panel and takes every tap outside the dialog,
     /// so nothing under it can be played while it is open. The veil is the object shown and hidden.</summary>
-    private static (GameObject View, TextLabel Title, TextLabel Text) Dialog(SceneKit kit, Transform parent, string name, string title, string text)
+    private static (GameObject View, TextLabel Title, TextLabel Text) Dialog(SceneKit kit, Transform parent, string name, UiText title, UiText text)
     {
         var view = kit.Image(name, parent, Vector2.Zero, PuzzleLayout.PanelSize, PuzzleAssets.Veil).GameObject;
         var box = kit.Image("Img_Dialog", view.Transform, Vector2.Zero, PuzzleLayout.DialogSize, PuzzleAssets.Dialog);
@@ -240,7 +241,7 @@ public static class PuzzleSceneBuilder
         return (view, titleLabel, textLabel);
     }
 
-    private static Button DialogButton(SceneKit kit, Transform parent, string name, Vector2 position, string sprite, string text)
+    private static Button DialogButton(SceneKit kit, Transform parent, string name, Vector2 position, string sprite, UiText text)
     {
         var button = kit.Button(name, parent, position, PuzzleLayout.DialogButtonSize, sprite, null, text, PuzzleLayout.DialogButtonFontSize,
             sprite == PuzzleAssets.DialogNo ? PuzzlePalette.Ink : PuzzlePalette.Paper);

@@ -1,17 +1,19 @@
+using Sodateru.Game.Content.Text;
+
 namespace Sodateru.Game.Puzzle;
 
 /// <summary>The puzzle's player-facing texts.</summary>
 public static class PuzzleTexts
 {
-    public const string HintTitle = "ヒント";
-    public const string HintPromptLocked = "正解にたどりつくまでの手順例を\n初手から最大3手目まで表示できます";
-    public const string HintPromptFirst = "1手目を表示しますか？";
-    public const string HintPromptSecond = "初手から2手目までを表示しますか？";
-    public const string HintPromptThird = "初手から3手目までを表示しますか？";
+    public static readonly TextKey HintTitle = new("puzzle.hint_title");
+    public static readonly TextKey HintPromptLocked = new("puzzle.hint_prompt_locked");
+    public static readonly TextKey HintPromptFirst = new("puzzle.hint_prompt_first");
+    public static readonly TextKey HintPromptSecond = new("puzzle.hint_prompt_second");
+    public static readonly TextKey HintPromptThird = new("puzzle.hint_prompt_third");
 
     /// <summary>Why a tap was turned down: logged, and shown under the board for a moment.</summary>
-    public const string WrongDiagonal = "斜めに移動できません";
-    public const string WrongReversal = "逆方向に移動できません";
-    public const string WrongJump = "石を飛び越えることはできません";
+    public static readonly TextKey WrongDiagonal = new("puzzle.wrong_diagonal");
+    public static readonly TextKey WrongReversal = new("puzzle.wrong_reversal");
+    public static readonly TextKey WrongJump = new("puzzle.wrong_jump");
 
 }

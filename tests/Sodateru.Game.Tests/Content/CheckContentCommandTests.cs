@@ -50,7 +50,7 @@ public sealed class CheckContentCommandTests : IDisposable
         { "the board's cell cut short", "Images/Cell_Board.svg", FirstHalf, "Images/Cell_Board.svg: the picture is not whole SVG" },
         { "the mail cut short", "Images/NotePC_Mail.svg", FirstHalf, "Images/NotePC_Mail.svg: the picture is not whole SVG" },
         { "a monologue the scene needs is gone", "Scenario/Train.txt", "## monologue Opening=>## monologue Openin", "Scene_Train_morning: Scenario/Train: no monologue 'Opening'" },
-        { "a page too long", "Scenario/Train.txt", "やりたいことが、何もない。=>" + string.Concat(Enumerable.Repeat("やりたいことが、何もない。", 8)), "Scenario/Train.txt: Scenario/Train: monologue 'Opening', page 1:" },
+        { "a page too long", "Scenario/Train.txt", "やりたいことが、何もない。=>" + string.Concat(Enumerable.Repeat("やりたいことが、何もない。", 8)), "Scenario/Train.txt: Scenario/Train:3: monologue 'Opening', page 1:" },
         { "a row with no bar", "Scenario/Train.txt", "## lines A\nL 0 x y\n", "Scenario/Train.txt: Scenario/Train:2: lines 'A': a row is 'SIDE CHARA SPRITE | text'" },
         { "a stage with no stones", "CSV/stage_1_1.csv", "0,0,0,0\n0,0,0,0\n0,0,0,0\n0,0,0,0\n", "CSV/stage_1_1.csv: error, 4x4, 0 stones" },
         { "an answer that breaks the rules", "CSV/stage_1_1_Ans.csv", "0,0,0,0\n0,0,0,0\n0,0,0,0\n0,0,0,0\n", "CSV/stage_1_1.csv: error" },

@@ -17,6 +17,7 @@ public sealed class GameFixture
     {
         Resources.AnySprite = true;
         Resources.AnyClip = true;
+        Content.Text.TestTexts.AddTo(Resources);
         // The scenes' Japanese text comes from the real scenario files, so a scene's build is checked against them.
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Root(), "Scenario"), "*.txt"))
             Resources.Texts["Scenario/" + Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);

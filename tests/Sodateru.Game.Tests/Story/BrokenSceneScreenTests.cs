@@ -26,7 +26,7 @@ public class BrokenSceneScreenTests
 
         game.Load(SceneNames.Train);
 
-        Assert.Equal(BrokenSceneScreen.Notice, game.Find<TextLabel>("Text_Notice").Text);
+        Assert.Equal(Content.Text.TestTexts.Ja(BrokenSceneScreen.Notice), game.Find<TextLabel>("Text_Notice").Text);
         Assert.DoesNotContain("まだ用意されていません", game.Find<TextLabel>("Text_Notice").Text, StringComparison.Ordinal);
         Assert.StartsWith(named, game.Find<TextLabel>("Text_Detail").Text, StringComparison.Ordinal);
         Assert.Single(game.Log.Lines, l => l.StartsWith($"Scene '{SceneNames.Train}' could not be built: {named}", StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using Sodateru.Game.Content.Text;
 using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
@@ -29,7 +30,7 @@ public sealed class SaveNoticeViewTests
     [MemberData(nameof(Notices))]
     public void A_notice_says_what_happened_and_names_the_file(StorageNotice notice, string what, string where)
     {
-        var text = SaveNoticeTexts.For(notice);
+        var text = SaveNoticeTexts.For(notice, Texts(), GameLanguage.Japanese);
         Assert.Contains(what, text, StringComparison.Ordinal);
         Assert.Contains(where, text, StringComparison.Ordinal);
     }
@@ -97,10 +98,10 @@ public sealed class SaveNoticeViewTests
         var button = game.Find<Button>("Btn_SaveNoticeClose");
         var label = button.GameObject.GetComponentInChildren<TextLabel>()!;
 
-        Assert.Equal((SaveNoticeTexts.For(settings), SaveNoticeTexts.Next), (card.Text, label.Text));
+        Assert.Equal((SaveNoticeTexts.For(settings, Texts(), GameLanguage.Japanese), Content.Text.TestTexts.Ja(SaveNoticeTexts.Next)), (card.Text, label.Text));
         game.Tap(button);
         game.Run(0.5);
-        Assert.Equal((SaveNoticeTexts.For(save), SaveNoticeTexts.Close), (card.Text, label.Text));
+        Assert.Equal((SaveNoticeTexts.For(save, Texts(), GameLanguage.Japanese), Content.Text.TestTexts.Ja(SaveNoticeTexts.Close)), (card.Text, label.Text));
         Assert.True(card.GameObject.ActiveInHierarchy);
         game.Tap(button);
         game.Run(0.5);
@@ -120,7 +121,7 @@ public sealed class SaveNoticeViewTests
             Directory.CreateDirectory(path + ".tmp");
             var log = new MemoryLog();
             var report = new StorageReport();
-            var resources = new MemoryResources { AnySprite = true, AnyClip = true };
+            var resources = Content.Text.TestTexts.AddTo(new MemoryResources { AnySprite = true, AnyClip = true });
             var runtime = new Runtime(EngineServices.ForTests(resources, log) with { Preferences = new FilePreferences(path, log, report: report), Storage = report });
             GameSetup.Start(runtime);
             runtime.Step(GameFixture.Frame);
@@ -142,4 +143,8 @@ public sealed class SaveNoticeViewTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>The game's texts, read from the shipped tables.</summary>
+    private static GameText Texts() =>
+        GameText.Of(new Runtime(EngineServices.ForTests(Content.Text.TestTexts.AddTo(new MemoryResources()))));
 }
