@@ -34,7 +34,7 @@ public static class SettingsScreen
 
     private static readonly Vector2 PanelSize = new(1400f, 1040f);
     private const float HeadingY = 444f;
-    private static readonly float[] RowY = [336f, 248f, 160f, 72f, -16f, -104f, -192f, -280f];
+    private static readonly float[] RowY = [336f, 252f, 168f, 84f, 0f, -84f, -168f, -252f];
     private const float LabelX = -430f;
     private static readonly Vector2 LabelSize = new(400f, 90f);
 

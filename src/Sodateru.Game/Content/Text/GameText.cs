@@ -24,6 +24,7 @@ public sealed class GameText
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<ScenarioBook> _books = [];
     private readonly List<LocalText> _marked = [];
+    private readonly List<LocalPicture> _pictures = [];
     private Scene? _scene;
 
     private GameText(Runtime runtime, string language)
@@ -121,6 +122,31 @@ public sealed class GameText
             mark.Enabled = false;
     }
 
+    /// <summary>The picture at <paramref name="path"/> in the chosen language: its version named
+    /// "&lt;path&gt;_&lt;language&gt;" where there is one, else the picture itself.</summary>
+    public string Picture(string path)
+    {
+        if (Language == GameLanguage.Japanese)
+            return path;
+        var translated = path + "_" + Language;
+        return _runtime.Resources.LoadSprite(translated) is null ? path : translated;
+    }
+
+    /// <summary>Shows a picture with words in the chosen language, and keeps it so.</summary>
+    public void ShowPicture(Image image, string path)
+    {
+        var mark = image.GameObject.GetComponent<LocalPicture>();
+        if (mark is null)
+        {
+            Remember(image.GameObject.Scene);
+            mark = image.GameObject.AddComponent<LocalPicture>();
+            mark.Image = image;
+            _pictures.Add(mark);
+        }
+        mark.Path = path;
+        mark.Apply(this);
+    }
+
     /// <summary>Keeps a scene's scenario book in the chosen language while that scene is loaded.</summary>
     public void Track(ScenarioBook book, Scene scene)
     {
@@ -135,6 +161,7 @@ public sealed class GameText
             return;
         _scene = scene;
         _marked.Clear();
+        _pictures.Clear();
         _books.Clear();
     }
 
@@ -147,13 +174,16 @@ public sealed class GameText
         _runtime.Log($"Language: {language}");
         if (ReferenceEquals(_runtime.Scene, _scene))
         {
+            // The books first: a label that shows a line of the scenario reads the rewritten grid.
+            foreach (var book in _books)
+                book.Use(language);
             foreach (var mark in _marked)
             {
                 if (mark.Enabled)
                     mark.Apply(this);
             }
-            foreach (var book in _books)
-                book.Use(language);
+            foreach (var picture in _pictures)
+                picture.Apply(this);
         }
         LanguageChanged?.Invoke();
     }

@@ -37,7 +37,9 @@ public static class EndingView
         var view = kit.Panel("Obj_EndingView", canvas.Transform, Vector2.Zero, canvas.GameObject.RectTransform.Size);
         var group = kit.Group(view, 1f);
 
-        kit.Image("Img_EndingLogo", view.Transform, LogoPosition, LogoSize, TitleImage.Sprite).RaycastTarget = false;
+        var logo = kit.Image("Img_EndingLogo", view.Transform, LogoPosition, LogoSize, TitleImage.Sprite);
+        logo.RaycastTarget = false;
+        kit.Texts.ShowPicture(logo, TitleImage.Sprite);
 
         var scrollObject = kit.Panel("Scroll_EndRoll", view.Transform, ViewPosition, ViewSize);
         var scroll = scrollObject.AddComponent<ScrollView>();
