@@ -138,7 +138,7 @@ public sealed class FileSettings : IWritableSettings
         {
             if (!File.Exists(Path))
                 return null;
-            bytes = File.ReadAllBytes(Path);
+            bytes = RegularFile.ReadAllBytes(Path, KeyValueFile.MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {

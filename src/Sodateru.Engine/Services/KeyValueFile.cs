@@ -79,7 +79,7 @@ internal static class KeyValueFile
             var length = new FileInfo(path).Length;
             if (length > MaxBytes)
                 return MoveAside(path, settings, what, $"it is {length / (1024.0 * 1024.0):F1} MB, far larger than the game ever writes (at most {MaxBytes / (1024 * 1024)} MB is read)", log, clock);
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {

@@ -37,4 +37,23 @@ public sealed class KeyValueFileTests : IDisposable
         File.WriteAllText(path + ".corrupt-20261223-235959-2", "");
         Assert.Equal(path + ".corrupt-20261223-235959-3", KeyValueFile.AsideName(path, now));
     }
+
+    [Fact]
+    public async Task A_named_pipe_where_the_file_should_be_is_moved_aside_without_waiting_for_a_writer()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var path = _folder.File("settings.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+            mkfifo.WaitForExit();
+        var log = new MemoryLog();
+
+        // A pipe with no writer would hold a plain read for ever.
+        var read = await Task.Run(() => KeyValueFile.Read(path, settings: true, log, () => new DateTime(2027, 1, 1)))
+            .WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Empty(read.Values);
+        Assert.Equal(StorageNoticeKind.SetAside, read.Notice?.Kind);
+        Assert.False(File.Exists(path));
+    }
 }
