@@ -35,6 +35,9 @@ public sealed class ActionButtonController : Component, Field.IActionOffer
     public GameObject Obj_ActionButton = null!;
     public Button Btn_ActiuonButton = null!;
     public TextLabel Text_ActBtnText = null!;
+
+    /// <summary>The labels the scene may offer on this button (the content check fits each in it).</summary>
+    public IReadOnlyList<TextKey> Labels = StoryTexts.Actions;
     public string Str_ActionKey = "";
     private RectTransform RecTrans_ActionButton = null!;
     private CanvasGroup CanvG_ActionButton = null!;

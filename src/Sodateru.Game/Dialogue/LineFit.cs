@@ -31,6 +31,13 @@ public static class LineFit
     public static LineFitResult Measure(string text, int charsPerLine)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(charsPerLine, 1);
+        return Measure(text, (float)charsPerLine);
+    }
+
+    /// <summary>The lines of a text in a box <paramref name="charsPerLine"/> full-width characters wide
+    /// (a label's width over its font size).</summary>
+    public static LineFitResult Measure(string text, float charsPerLine)
+    {
         var lines = 0;
         var widest = 0f;
         LineBreaker.Break(text, charsPerLine + 0.001f, Counted, (_, _, width) =>

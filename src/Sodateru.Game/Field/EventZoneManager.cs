@@ -18,12 +18,12 @@ public sealed class EventZoneManager : Component
     /// <summary>The zone kinds with a button, in the order they are looked up.</summary>
     public static readonly IReadOnlyList<ZoneOffer> Offers =
     [
-        new("MyDesk", new("action.sit"), "sit", "Set Event: MyDesk"),
-        new("Door", new("action.open"), "open", "Set Event: Door"),
-        new("Exit", new("action.exit"), "exit", null),
-        new("Station", new("action.station"), "station", "Set Event: Station"),
-        new("Home", new("action.home"), "home", "Set Event: Home"),
-        new("PC", new("action.pc"), "pc", "Set Event: PC"),
+        new("MyDesk", Dialogue.StoryTexts.Sit, "sit", "Set Event: MyDesk"),
+        new("Door", Dialogue.StoryTexts.Open, "open", "Set Event: Door"),
+        new("Exit", Dialogue.StoryTexts.Exit, "exit", null),
+        new("Station", Dialogue.StoryTexts.Station, "station", "Set Event: Station"),
+        new("Home", Dialogue.StoryTexts.Home, "home", "Set Event: Home"),
+        new("PC", Dialogue.StoryTexts.Look, "pc", "Set Event: PC"),
     ];
 
     public IActionOffer? ActionButtonManager;

@@ -116,7 +116,7 @@ public static class DialogueDemoScene
             if (Ui.Monologue.Flg_FinishMonologue)
             {
                 Ui.Monologue.Flg_FinishMonologue = false;
-                Ui.ActionButton.DisplayButton(new TextKey("action.talk"), "talk");
+                Ui.ActionButton.DisplayButton(Dialogue.StoryTexts.Talk, "talk");
             }
         }
 
@@ -132,7 +132,7 @@ public static class DialogueDemoScene
         {
             if (Ui.ActionButton.Str_ActionKey != "talk")
                 return;
-            Ui.Title.DisplayTitle(new TextKey("card.next_morning"), 1f, 0f, 0.5f);
+            Ui.Title.DisplayTitle(Dialogue.StoryTexts.NextMorning, 1f, 0f, 0.5f);
             Invoke(StartTalk, RestartAfterCard);
         }
     }

@@ -35,7 +35,7 @@ public sealed class TextTable
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         var lines = new Dictionary<string, int>(StringComparer.Ordinal);
-        var all = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        var all = text.TrimStart('\uFEFF').Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         for (var n = 0; n < all.Length; n++)
         {
             var lineNo = n + 1;

@@ -25,7 +25,7 @@ namespace Sodateru.Game.Scenes.MeetingRoom;
 /// </summary>
 public sealed class SceneManager_MeetingRoom_1 : CutDirector
 {
-    public static readonly TextKey TalkLabel = new("action.talk");
+    public static readonly TextKey TalkLabel = Dialogue.StoryTexts.Talk;
     public const string TalkKey = "talk";
     public const string TypingParameter = "isTyping";
     public const float SceneEndWait = 0.3f;

@@ -177,7 +177,7 @@ public sealed partial class SceneManager_MyDesk
     private void Desk3_AWeekLater()
     {
         ChangeBgmFrom_PartA_to_B();
-        TitleManager.DisplayTitle(new TextKey("card.one_week_later"), 1f, 1f, 1f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.OneWeekLater, 1f, 1f, 1f);
         Desk3_BackAtTheDesk(DeskStages.Stage_5_1);
     }
 
@@ -194,7 +194,7 @@ public sealed partial class SceneManager_MyDesk
     private void Desk3_AMonthLater()
     {
         ChangeBgmFrom_PartB_to_C();
-        TitleManager.DisplayTitle(new TextKey("card.one_month_later"), 1f, 1f, 1f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.OneMonthLater, 1f, 1f, 1f);
         Desk3_BackAtTheDesk(DeskStages.Stage_4_1, restartEnvironment: true);
     }
 
@@ -216,7 +216,7 @@ public sealed partial class SceneManager_MyDesk
     /// comes back with a new wallpaper.</summary>
     private void Desk3_TwoMonthsLater()
     {
-        TitleManager.DisplayTitle(new TextKey("card.two_months_later"), 4f, 3f, 4f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.TwoMonthsLater, 4f, 3f, 4f);
         Obj_Bg_Pazzle.SetActive(false);
         Invoke(DisableTrainView, 4f);
         audioSource_BGM_Environment.Play();

@@ -136,6 +136,7 @@ public static class NotePCScene
         director.scrollRect = scroll;
         director.Obj_MenuButton = scene.Find(StoryUi.MenuButtonName);
         ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(director.TapDoneBtn);
+        ui.ActionButton.Labels = [SceneManager_NotePC.DoneLabel];
         ui.ActionButton.Text_ActBtnText.FontSize = DoneMarkFontSize;
         ui.ActionButton.Text_ActBtnText.Weight = DoneMarkWeight;
         var done = ui.ActionButton.Obj_ActionButton;

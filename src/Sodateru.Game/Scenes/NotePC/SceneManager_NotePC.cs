@@ -19,7 +19,7 @@ namespace Sodateru.Game.Scenes.NotePC;
 /// </summary>
 public sealed class SceneManager_NotePC : Component
 {
-    public static readonly TextKey DoneLabel = new("action.done");
+    public static readonly TextKey DoneLabel = Dialogue.StoryTexts.Done;
     public const string DoneKey = "done";
 
     /// <summary>The done button is offered from this scroll position down (0 is the very bottom).</summary>

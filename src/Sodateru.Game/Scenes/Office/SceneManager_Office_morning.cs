@@ -201,7 +201,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
         HideAtOnce(Obj_MainChara_Standing);
         Freeze();
         FadeInBgm(3f, BgmVolume);
-        TitleManager.DisplayTitle(new TextKey("card.blank"), 3f, 0f, 0.3f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.NoCard, 3f, 0f, 0.3f);
         MonologueText = Monologue_Summons;
         MonologueManager.MonologueText = Monologue_Summons;
         Invoke(StartMonologue, 4f);
@@ -305,7 +305,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
 
     private void NineMonthsLater()
     {
-        TitleManager.DisplayTitle(new TextKey("card.nine_months_later"), 3f, 0f, 1f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.NineMonthsLater, 3f, 0f, 1f);
         FadeInBgm(5f, BgmVolume);
         StandAt(-9.3f);
         Obj_Junior_Sitting.SetActive(true);
@@ -368,7 +368,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
 
     private void BackAtNight()
     {
-        TitleManager.DisplayTitle(new TextKey("card.that_night"), 2f, 0f, 1f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.ThatNight, 2f, 0f, 1f);
         SprR_WindowView.Sprite = Spr_WindowView_MidNight;
         SprR_Floor.Sprite = Spr_Floor_Night;
         Freeze();

@@ -22,7 +22,7 @@ public sealed class SceneManager_Road : CutDirector
 {
     public const string HomeKey = "home";
     public const string StationKey = "station";
-    public static readonly TextKey MorningCard = new("card.next_morning");
+    public static readonly TextKey MorningCard = Dialogue.StoryTexts.NextMorning;
 
     public const float LockBlackOutSeconds = 3f;
     public const float MusicFadeSeconds = 1f;

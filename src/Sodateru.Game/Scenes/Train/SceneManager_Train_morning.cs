@@ -135,7 +135,7 @@ public sealed class SceneManager_Train_morning : CutDirector
     /// 4 s, under the card's black.</summary>
     private void AWeekLater()
     {
-        TitleManager.DisplayTitle(new TextKey("card.one_week_later"), 3f, 3f, 3f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.OneWeekLater, 3f, 3f, 3f);
         Runtime.Tweens.Sequence()
             .Append(audioSource_BGM_Environment.DoFade(0f, 3f).OnComplete(ChangeBgmClip))
             .AppendInterval(2)
