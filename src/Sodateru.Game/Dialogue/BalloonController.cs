@@ -160,13 +160,10 @@ public abstract class BalloonController : Component
         var row = Lines[LineCountor - 1, 1];
         if (row == LineForSave)
             return;
-        var typed = box.Text.Length == LineForSave.Length;
+        // A line still typing shows whole at once too; the typewriter sees the new line and stops.
         LineForSave = row;
-        if (typed)
-        {
-            box.Text = row;
-            box.LayoutText = row;
-        }
+        box.Text = row;
+        box.LayoutText = row;
     }
 
     private string? _language;

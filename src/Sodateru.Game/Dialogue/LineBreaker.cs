@@ -43,6 +43,7 @@ public static class LineBreaker
         if (end > start && text[end - 1] == '\r')
             end--;
         var lineStart = start;
+        var broken = false;
         var lineWidth = 0f;
         var previous = -1;
         // The last place in the line a Latin word may break, and the line's width up to it.
@@ -80,6 +81,7 @@ public static class LineBreaker
                     kept -= advance(-1, text[breakAt]);
                 }
                 line(lineStart, TrimmedEnd(text, lineStart, breakAt) - lineStart, Trimmed(text, lineStart, breakAt, kept, advance));
+                broken = true;
                 i = breakAt;
                 while (i < end && text[i] == ' ')
                     i++;
@@ -104,7 +106,9 @@ public static class LineBreaker
             previous = cp;
             i += units;
         }
-        line(lineStart, TrimmedEnd(text, lineStart, end) - lineStart, Trimmed(text, lineStart, end, lineWidth, advance));
+        // Marks hung at the paragraph's very end leave nothing for another line.
+        if (lineStart < end || !broken)
+            line(lineStart, TrimmedEnd(text, lineStart, end) - lineStart, Trimmed(text, lineStart, end, lineWidth, advance));
     }
 
     private static int TrimmedEnd(string text, int start, int end)

@@ -35,6 +35,18 @@ public class LineFitTests
             Assert.Contains("holds 3 lines of 18", problem);
     }
 
+    [Theory]
+    [InlineData("Good morning.\nYou’re in early again.", true)]
+    [InlineData("I kept telling myself it would all work out somehow, if I just waited a little longer.", true)]
+    [InlineData("I kept telling myself it would all work out somehow, if I just waited a little longer, and then a little longer, and longer still.", false)]
+    [InlineData("Supercalifragilisticexpialidociouslyandmore\nlong\nwords", false)] // the long word breaks inside and takes a fourth line
+    public void An_English_balloon_line_wraps_by_words_in_the_balloons_measure(string text, bool fits)
+    {
+        var problem = LineFit.CheckBalloon(text);
+
+        Assert.True(fits == problem is null, problem ?? $"{LineFit.Measure(text, BalloonLayout.CharsPerLine).Lines} lines");
+    }
+
     [Fact]
     public void The_balloon_label_holds_the_measure_it_promises()
     {

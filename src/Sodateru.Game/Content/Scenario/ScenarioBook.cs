@@ -97,12 +97,15 @@ public sealed class ScenarioBook
     }
 
     private Action<string> _warn = _ => { };
+
+    /// <summary>The languages looked for once: each is read (or found missing) a single time.</summary>
+    private readonly HashSet<string> _untranslated = new(StringComparer.Ordinal);
     private IResources? _resources;
     private string? _scene;
 
     private void AddTranslation(string language)
     {
-        if (_translations.ContainsKey(language) || _resources is null || _scene is null)
+        if (_translations.ContainsKey(language) || !_untranslated.Add(language) || _resources is null || _scene is null)
             return;
         var path = PathFor(_scene, language);
         if (_resources.LoadText(path) is not { } text)
