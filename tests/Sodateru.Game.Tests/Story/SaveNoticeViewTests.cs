@@ -26,6 +26,20 @@ public sealed class SaveNoticeViewTests
         { new(true, StorageNoticeKind.NotWritten, "/s.json", Cause: "書き込みが許可されていません"), "設定を保存できません", "/s.json" },
     };
 
+    public static TheoryData<StorageNotice, string> EnglishNotices => new()
+    {
+        { new(false, StorageNoticeKind.SetAside, SaveFile, Kept), $"The save data could not be read, so the game starts from the beginning.\nThe original file is kept here:\n{Kept}" },
+        { new(false, StorageNoticeKind.NotWritten, SaveFile, Cause: "ディスクの空きがありません"), $"Your progress cannot be saved (the disk is full).\nYou can keep playing, but progress from here on is lost when you close the game.\nSaved to: {SaveFile}" },
+        { new(true, StorageNoticeKind.NotWritten, "/s.json", Cause: "書き込みが許可されていません"), "The settings cannot be saved (writing there is not allowed).\nYour changes last until you close the game.\nSaved to: /s.json" },
+        { new(true, StorageNoticeKind.NotWritten, "/s.json", Cause: "an unforeseen cause"), "The settings cannot be saved (an unforeseen cause)." },
+    };
+
+    /// <summary>In English the reason the storage gives in its own words is said in English too.</summary>
+    [Theory]
+    [MemberData(nameof(EnglishNotices))]
+    public void A_notice_reads_in_English_its_reason_included(StorageNotice notice, string says) =>
+        Assert.StartsWith(says, SaveNoticeTexts.For(notice, Texts(), GameLanguage.English), StringComparison.Ordinal);
+
     [Theory]
     [MemberData(nameof(Notices))]
     public void A_notice_says_what_happened_and_names_the_file(StorageNotice notice, string what, string where)
