@@ -258,7 +258,7 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
 
     /// <summary>The text the lines are broken for: the whole of a text being typed out, so a word
     /// takes its place on the line before it is all typed.</summary>
-    private static string Whole(TextLabel label) =>
+    internal static string Whole(TextLabel label) =>
         label.LayoutText is { } whole && whole.Length > label.Text.Length && whole.StartsWith(label.Text, StringComparison.Ordinal)
             ? whole
             : label.Text;
