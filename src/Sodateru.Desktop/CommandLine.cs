@@ -45,6 +45,8 @@ public static class CommandLine
     private static readonly Option<int?> Progress = WholeNumber("--progress", "With --scene: the scene's progress number, written before it loads.", "a whole number (the scene's progress number)");
     private static readonly Option<int?> Cut = WholeNumber("--cut", "With --scene Scene_MyDesk: the desk checkpoint, written before it loads.", "a whole number (the desk checkpoint)");
     private static readonly Option<string?> Stage = new("--stage") { Description = "Play one puzzle stage on its own (e.g. CSV/stage_1_1).", HelpName = "PATH" };
+    private static readonly Option<bool> Puzzles = new("--puzzles") { Description = "Offer the stage select (パズル) on the title even before the story has been finished." };
+    private static readonly Option<string?> StageCode = new("--stage-code") { Description = "Play the made stage of this code (e.g. 7F-3KQ9), then go on at the stage select.", HelpName = "CODE" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run on a fixed clock as fast as the machine allows (with --autoplay, or settings with text.auto on)." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A player bot plays the story: in the window in real time, or with --headless on a fixed clock." };
     private static readonly Option<string?> Shots = new("--shots") { Description = "With --autoplay in the window: write the window as PNG into this folder every few game seconds and at every scene load.", HelpName = "DIR" };
@@ -112,12 +114,18 @@ public static class CommandLine
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
-            Scene, Progress, Cut, Stage, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps, Verbose, ReadLines, Lang })
+            Scene, Progress, Cut, Stage, Puzzles, StageCode, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps, Verbose, ReadLines, Lang })
             root.Options.Add(option);
         var stageFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore, Description = "Stage files or folders (e.g. content/CSV)." };
         var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
         checkStages.SetAction(parsed => Sodateru.Game.Puzzle.CheckStagesCommand.Run(parsed.GetValue(stageFiles) ?? [], Console.Out, Console.Error));
         root.Subcommands.Add(checkStages);
+        var generateStages = new Command("generate-stages", "Make puzzle stages with one solution each: --size N --difficulty easy|normal|hard|expert --count K --seed S DIR.")
+        {
+            TreatUnmatchedTokensAsErrors = false,
+        };
+        generateStages.SetAction(parsed => Sodateru.Game.Puzzle.Generation.GenerateStagesCommand.Run(parsed.UnmatchedTokens, Console.Out, Console.Error));
+        root.Subcommands.Add(generateStages);
         var contentFolder = new Argument<string[]>("FOLDER") { Arity = ArgumentArity.ZeroOrMore, Description = "The content folder (default: the one beside the game)." };
         var checkContent = new Command("check-content", "Check every content file: pictures, scenario text, stages and the scenes built from them.") { contentFolder };
         checkContent.SetAction(parsed => Sodateru.Game.Content.CheckContentCommand.Run(parsed.GetValue(contentFolder) ?? [], Console.Out, Console.Error, new Rendering.ContentDrawCheck()));
@@ -183,6 +191,10 @@ public static class CommandLine
                 result.AddError("--no-vsync and --fps apply to the window.");
             if (Given(result, Stage) && (Given(result, Scene) || result.GetValue(Headless)))
                 result.AddError("--stage opens a puzzle on its own in the window; it does not go with --scene or --headless.");
+            if (Given(result, StageCode) && (Given(result, Scene) || Given(result, Stage)))
+                result.AddError("--stage-code starts on its stage; it does not go with --scene or --stage.");
+            else if (TextGiven(result.GetResult(StageCode)) is { } code && Sodateru.Game.Scenes.PuzzlePlay.PuzzleStart.Problem(code) is { } codeProblem)
+                result.AddError(codeProblem);
             if (!Given(result, Scene) && (Given(result, Progress) || Given(result, Cut)))
                 result.AddError("--progress and --cut apply to --scene.");
             else if (TextGiven(result.GetResult(Scene)) is { } sceneName && SceneStart.Problem(sceneName, WholeGiven(result.GetResult(Progress)), WholeGiven(result.GetResult(Cut))) is { } scene)
@@ -225,6 +237,8 @@ public static class CommandLine
         StartScene = parsed.GetValue(Scene) ?? SceneNames.Title,
         Progress = parsed.GetValue(Progress),
         StagePath = parsed.GetValue(Stage),
+        Puzzles = parsed.GetValue(Puzzles),
+        StageCode = parsed.GetValue(StageCode),
         Cut = parsed.GetValue(Cut),
         Headless = parsed.GetValue(Headless),
         TracePath = parsed.GetValue(Trace),
@@ -250,6 +264,7 @@ public static class CommandLine
 
     private static string WhatItNeeds(Option option) => option.Name == Stage.Name ? "a stage, such as CSV/stage_1_1" : option.HelpName switch
     {
+        "CODE" => "a stage code, such as 7F-3KQ9",
         "PATH" or "FILE" => "the path of a file",
         "DIR" => "the path of a folder",
         "NAME" => "a scene name, such as " + SceneNames.Office,

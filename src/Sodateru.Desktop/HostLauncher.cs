@@ -10,6 +10,7 @@ using Sodateru.Game.Content;
 using Sodateru.Game.Content.Audio;
 using Sodateru.Game.Settings;
 using Sodateru.Game.Puzzle;
+using Sodateru.Game.Scenes.PuzzlePlay;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Desktop;
@@ -65,6 +66,8 @@ public static class HostLauncher
             Progress = options.Progress,
             Cut = options.Cut,
             Language = options.Language,
+            Puzzles = options.Puzzles,
+            StageCode = options.StageCode,
             SoundCache = CacheFolder.ForThisUser(),
             Stop = new StopRequest(),
         };
@@ -80,6 +83,13 @@ public static class HostLauncher
             Console.Error.WriteLine(ex.Message);
             return ExitCodes.Usage;
         }
+    }
+
+    /// <summary>The puzzles' own: the records file in the per-user folder, and the player's local date.</summary>
+    private static void PuzzleServices(Runtime runtime, ILog log)
+    {
+        runtime.SetService<IRecordStore>(new FileRecordStore(FileRecordStore.DefaultPath(), log));
+        runtime.SetService(new PuzzleCalendar(() => DateOnly.FromDateTime(DateTime.Now)));
     }
 
     /// <summary>The scenes this build can show, and the game's own services.</summary>
@@ -152,6 +162,7 @@ public static class HostLauncher
         var runtime = new Runtime(services);
         if (options.Language is { } language)
             PlayerSettings.Of(runtime).UseLanguageForThisRun(language);
+        PuzzleServices(runtime, log);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
         if (sounds is not null)
         {
@@ -164,10 +175,19 @@ public static class HostLauncher
             runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
             options = options with { StartScene = StageSceneName };
         }
+        try
+        {
+            if (PuzzleStart.Prepare(runtime, options.Puzzles, options.StageCode) is { } puzzleScene)
+                options = options with { StartScene = puzzleScene };
+        }
+        catch (ArgumentException ex)
+        {
+            throw new StartupFailure(ex.Message);
+        }
         if (SceneStart.NotBuilt(runtime, "--scene", options.StartScene) is { } notBuilt)
             throw new StartupFailure(notBuilt);
         // A stage played on its own starts no story scene, so nothing is written for it.
-        if (options.StagePath is null)
+        if (options.StagePath is null && options.StageCode is null)
         {
             try
             {
@@ -192,6 +212,9 @@ public static class HostLauncher
                 Settings = settings,
             });
             RegisterScenes(rehearsal);
+            rehearsal.SetService(PuzzleSession.Of(runtime).Copy());
+            if (runtime.GetService<Sodateru.Game.Scenes.PuzzleSelect.PuzzleAccess>() is { } access)
+                rehearsal.SetService(access);
             if (options.StagePath is { } played)
                 rehearsal.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, played));
             return rehearsal;

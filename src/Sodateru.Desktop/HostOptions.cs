@@ -74,6 +74,12 @@ public sealed record HostOptions
     /// <summary>A puzzle stage (resource path) to play on its own instead of the story.</summary>
     public string? StagePath { get; init; }
 
+    /// <summary>--puzzles: the title offers the stage select before the story is finished.</summary>
+    public bool Puzzles { get; init; }
+
+    /// <summary>--stage-code: start on this made stage.</summary>
+    public string? StageCode { get; init; }
+
     /// <summary>No window: on a fixed clock, played by the bot, or by the settings' auto-advance alone.</summary>
     public bool Headless { get; init; }
 

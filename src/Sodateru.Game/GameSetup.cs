@@ -7,6 +7,8 @@ using Sodateru.Game.Scenes.MeetingRoom;
 using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Scenes.NotePC;
 using Sodateru.Game.Scenes.Office;
+using Sodateru.Game.Scenes.PuzzlePlay;
+using Sodateru.Game.Scenes.PuzzleSelect;
 using Sodateru.Game.Scenes.Road;
 using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Scenes.Train;
@@ -42,6 +44,8 @@ public static class GameSetup
     public static IReadOnlyList<SceneEntry> WorkScenes { get; } =
     [
         new(DialogueDemoScene.Name, DialogueDemoScene.Build),
+        // The puzzles after the story, which the title's パズル opens: outside the story's routing.
+        new(PuzzleSelectScene.SceneName, PuzzleSelectScene.Build),
     ];
 
     /// <summary>Registers every built scene.</summary>
@@ -49,6 +53,8 @@ public static class GameSetup
     {
         foreach (var entry in Scenes.Concat(WorkScenes))
             runtime.RegisterScene(entry.Name, entry.Build);
+        // The puzzle screen plays the stage the select (or --stage-code) chose, so it is not started by --scene.
+        runtime.RegisterScene(PuzzlePlayScene.SceneName, PuzzlePlayScene.Build);
         runtime.MissingSceneBuilder = UnknownSceneScreen.Build;
         runtime.BrokenSceneBuilder = BrokenSceneScreen.Build;
         SaveCheck.Run(runtime);

@@ -134,6 +134,9 @@ public class CommandLineTests : IDisposable
         { ["--scene", "Scene_Title", "--progress", "1"], "the scene Scene_Title has no progress number" },
         { ["--scene", "Scene_Train_morning", "--cut", "2"], "--cut sets the desk checkpoint" },
         { ["--progress", "1"], "--progress and --cut apply to --scene" },
+        { ["--stage-code", "7F"], "--stage-code: '7F' is not a stage code (" },
+        { ["--stage-code", "7FA-3KQ9", "--scene", "Scene_Office"], "--stage-code starts on its stage; it does not go with --scene or --stage." },
+        { ["--stage-code"], "--stage-code was given nothing after it; it needs a stage code, such as 7F-3KQ9." },
         { ["--scene", "NoSuchScene"], "--scene: there is no scene 'NoSuchScene' in the game; the scenes are Scene_Title, Scene_Train_morning, Scene_Office" },
         { ["--scene", ""], "--scene: there is no scene '' in the game; the scenes are Scene_Title" },
         { ["--scene", "Scene_MeetingRoom", "--progress", "3"], "the scene Scene_MeetingRoom has no script for progress 3; its progress numbers are 0, 1, 2." },
@@ -183,6 +186,8 @@ public class CommandLineTests : IDisposable
         { ["--headless", "--autoplay"], new HostOptions { Headless = true, Autoplay = true } },
         { ["--headless", "--autoplay", "--monkey", "--seed", "12"], new HostOptions { Headless = true, Autoplay = true, Monkey = true, Seed = 12 } },
         { ["--stage", "CSV/stage_1_1"], new HostOptions { StagePath = "CSV/stage_1_1" } },
+        { ["--headless", "--autoplay", "--puzzles", "--stage-code", "7fa-3kq9"], new HostOptions { Headless = true, Autoplay = true, Puzzles = true, StageCode = "7fa-3kq9" } },
+        { ["--puzzles"], new HostOptions { Puzzles = true } },
         { ["--scene", "Scene_MyDesk", "--progress", "3", "--cut", "26"], new HostOptions { StartScene = "Scene_MyDesk", Progress = 3, Cut = 26 } },
     };
 

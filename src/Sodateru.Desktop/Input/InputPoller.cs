@@ -82,9 +82,11 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         }
         var left = false;
         var right = false;
+        // A and D held while typing a code are letters, not a walk.
+        var typing = TextEntry.Of(runtime).Taking;
         foreach (var key in KeyMap.MappedKeys)
         {
-            if (keys.IsKeyDown(key))
+            if (keys.IsKeyDown(key) && !(typing && KeyMap.TypedByKey(key) != '\0'))
                 Walk(KeyMap.ForKey(key), ref left, ref right);
         }
         if (pad.IsConnected != _pad.IsConnected)
@@ -197,13 +199,15 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
                         box.ToReference(new System.Numerics.Vector2(e.X, e.Y)));
                     break;
                 case RawInputKind.Advance:
-                    Do(KeyAction.Advance);
+                    if (!TypeInto(e.Typed))
+                        Do(KeyAction.Advance);
                     break;
                 case RawInputKind.Back:
                     Do(KeyAction.Back);
                     break;
                 case RawInputKind.Key:
-                    Do(e.Action);
+                    if (!TypeInto(e.Typed))
+                        Do(e.Action);
                     break;
                 case RawInputKind.PointerMove:
                     MoveTo(e.X, e.Y, box);
@@ -227,11 +231,35 @@ public sealed class InputPoller(Runtime runtime, bool eventsWatched)
         }
         var shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        var typing = TextEntry.Of(runtime).Taking;
+        if (typing)
+        {
+            foreach (var key in KeyMap.TypingKeys)
+            {
+                if (keys.IsKeyDown(key) && !_keys.IsKeyDown(key))
+                    TypeInto(KeyMap.TypedByKey(key));
+            }
+        }
         foreach (var key in KeyMap.MappedKeys)
         {
-            if (keys.IsKeyDown(key) && !_keys.IsKeyDown(key))
+            if (keys.IsKeyDown(key) && !_keys.IsKeyDown(key) && !(typing && KeyMap.TypedByKey(key) != '\0'))
                 Do(KeyMap.ForKey(key, shift, alt));
         }
+    }
+
+    /// <summary>Hands a typed character (or Backspace) to the field taking text, if one is; true
+    /// when it took the key, which then does nothing else.</summary>
+    private bool TypeInto(char typed)
+    {
+        if (typed == '\0')
+            return false;
+        var entry = TextEntry.Of(runtime);
+        if (!entry.Taking)
+            return false;
+        if (typed == '\b')
+            return entry.Erase();
+        entry.Type(typed);
+        return true;
     }
 
     private void MoveTo(int x, int y, Letterbox box)

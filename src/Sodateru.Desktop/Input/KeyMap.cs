@@ -38,6 +38,9 @@ public static class KeyMap
     private const int SdlU = 'u';
     private const int SdlR = 'r';
     private const int SdlH = 'h';
+    private const int SdlPadMinus = 0x40000056;
+    private const int SdlPadOne = 0x40000059;
+    private const int SdlPadZero = 0x40000062;
     public const int SdlShiftMask = 0x0003;
     public const int SdlAltMask = 0x0300;
 
@@ -116,6 +119,35 @@ public static class KeyMap
             _ => KeyAction.None,
         };
     }
+
+    /// <summary>The character a key types into a field that takes text (a stage code: letters,
+    /// digits and the dash; Backspace as '\b'), or '\0' for any other key.</summary>
+    public static char TypedBySdlKey(int key) => key switch
+    {
+        >= 'a' and <= 'z' => (char)(key - 'a' + 'A'),
+        >= '0' and <= '9' => (char)key,
+        '-' or SdlPadMinus => '-',
+        SdlPadZero => '0',
+        >= SdlPadOne and <= SdlPadOne + 8 => (char)('1' + key - SdlPadOne),
+        SdlBackspace => '\b',
+        _ => '\0',
+    };
+
+    /// <summary>The same for a polled key.</summary>
+    public static char TypedByKey(Keys key) => key switch
+    {
+        >= Keys.A and <= Keys.Z => (char)(key - Keys.A + 'A'),
+        >= Keys.D0 and <= Keys.D9 => (char)(key - Keys.D0 + '0'),
+        >= Keys.NumPad0 and <= Keys.NumPad9 => (char)(key - Keys.NumPad0 + '0'),
+        Keys.OemMinus or Keys.Subtract => '-',
+        Keys.Back => '\b',
+        _ => '\0',
+    };
+
+    /// <summary>Every key that types into a field, for polling.</summary>
+    public static readonly Keys[] TypingKeys = [.. Enumerable.Range((int)Keys.A, 26).Select(k => (Keys)k),
+        .. Enumerable.Range((int)Keys.D0, 10).Select(k => (Keys)k), .. Enumerable.Range((int)Keys.NumPad0, 10).Select(k => (Keys)k),
+        Keys.OemMinus, Keys.Subtract, Keys.Back];
 
     /// <summary>How far the pad's right trigger is pulled for it to hold the skip.</summary>
     public const float SkipTriggerPull = 0.5f;

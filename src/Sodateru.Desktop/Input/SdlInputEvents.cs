@@ -70,18 +70,19 @@ public static unsafe partial class SdlInputEvents
                 Add(new RawInput(type == MouseButtonDown ? RawInputKind.PointerDown : RawInputKind.PointerUp, *(int*)(e + 20), *(int*)(e + 24)));
                 break;
             case KeyDown when e[13] == 0: // not a key repeat
+                var typed = KeyMap.TypedBySdlKey(*(int*)(e + 20));
                 switch (KeyMap.ForSdlKey(*(int*)(e + 20), *(ushort*)(e + 24)))
                 {
-                    case KeyAction.None:
+                    case KeyAction.None when typed == '\0':
                         break;
                     case KeyAction.Advance:
-                        Add(new RawInput(RawInputKind.Advance, 0, 0));
+                        Add(new RawInput(RawInputKind.Advance, 0, 0, Typed: typed));
                         break;
                     case KeyAction.Back:
                         Add(new RawInput(RawInputKind.Back, 0, 0));
                         break;
                     case var action:
-                        Add(new RawInput(RawInputKind.Key, 0, 0, action));
+                        Add(new RawInput(RawInputKind.Key, 0, 0, action, typed));
                         break;
                 }
                 break;

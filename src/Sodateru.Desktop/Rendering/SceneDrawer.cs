@@ -66,7 +66,11 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
                     if (command.Sprite is { } sprite)
                     {
                         var (width, height) = DrawnSize(command, m);
-                        if (textures.For(sprite, width, height) is { } region)
+                        if (textures.For(sprite, width, height) is not { } region)
+                            break;
+                        if (command.IsSliced)
+                            Sliced(region, command, m, color);
+                        else
                             Quad(region, command, m, color, command.FlipX);
                     }
                     break;
@@ -78,9 +82,17 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         batch.End();
     }
 
-    /// <summary>The window pixels a draw command covers through the transform <paramref name="m"/>.</summary>
-    public static (float Width, float Height) DrawnSize(in DrawCommand command, Matrix3x2 m) =>
-        (Vector2.TransformNormal(new Vector2(command.Width, 0f), m).Length(), Vector2.TransformNormal(new Vector2(0f, command.Height), m).Length());
+    /// <summary>The window pixels a draw command's picture is wanted at through the transform
+    /// <paramref name="m"/>: the rectangle it covers, or, for a sliced picture, the picture's own
+    /// size (its borders are drawn a UI unit to an art pixel, whatever the rectangle), so a panel
+    /// sized to its content is rasterised once, not at every size it takes.</summary>
+    public static (float Width, float Height) DrawnSize(in DrawCommand command, Matrix3x2 m)
+    {
+        var (width, height) = command is { IsSliced: true, Sprite: { } sprite }
+            ? (sprite.PixelWidth, sprite.PixelHeight)
+            : (command.Width, command.Height);
+        return (Vector2.TransformNormal(new Vector2(width, 0f), m).Length(), Vector2.TransformNormal(new Vector2(0f, height), m).Length());
+    }
 
     private void Bar(int x, int y, int width, int height) =>
         batch.Add(batch.White, new Vector2(x, y).ToXna(), new Vector2(x + width, y).ToXna(), new Vector2(x, y + height).ToXna(),
@@ -98,6 +110,29 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         var br = Vector2.Transform(new Vector2(right, c.Bottom), m);
         var (u0, u1) = flipX ? (region.U1, region.U0) : (region.U0, region.U1);
         batch.Add(region.Texture, tl.ToXna(), tr.ToXna(), bl.ToXna(), br.ToXna(), color, u0, region.V0, u1, region.V1);
+    }
+
+    /// <summary>Draws a sliced picture as nine quads on the grid <see cref="NineSlice"/> lays.</summary>
+    private void Sliced(TextureRegion region, in DrawCommand c, Matrix3x2 m, XnaColor color)
+    {
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        NineSlice.Lay(c, region, xs, ys, us, vs);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row])
+                    continue;
+                var tl = Vector2.Transform(new Vector2(xs[col], ys[row + 1]), m);
+                var tr = Vector2.Transform(new Vector2(xs[col + 1], ys[row + 1]), m);
+                var bl = Vector2.Transform(new Vector2(xs[col], ys[row]), m);
+                var br = Vector2.Transform(new Vector2(xs[col + 1], ys[row]), m);
+                batch.Add(region.Texture, tl.ToXna(), tr.ToXna(), bl.ToXna(), br.ToXna(), color, us[col], vs[row + 1], us[col + 1], vs[row]);
+            }
+        }
     }
 
     private static XnaRectangle ClipRect(in DrawCommand c, Letterbox box, XnaRectangle area)

@@ -67,6 +67,6 @@ public sealed class StillFrame
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.ToScreen == b.ToScreen && a.Left == b.Left && a.Bottom == b.Bottom
         && a.Width == b.Width && a.Height == b.Height && a.Color == b.Color
-        && ReferenceEquals(a.Sprite, b.Sprite) && a.FlipX == b.FlipX && ReferenceEquals(a.Text, b.Text)
+        && ReferenceEquals(a.Sprite, b.Sprite) && a.FlipX == b.FlipX && a.Slice == b.Slice && ReferenceEquals(a.Text, b.Text)
         && a.ClipX == b.ClipX && a.ClipY == b.ClipY && a.ClipWidth == b.ClipWidth && a.ClipHeight == b.ClipHeight;
 }

@@ -16,10 +16,15 @@ public struct DrawCommand
     public Color Color;
     public Sprite? Sprite;
     public bool FlipX;
+
+    /// <summary>The sprite's border kept at its size, as <see cref="Image.Slice"/>; zero for none.</summary>
+    public Vector4 Slice;
     public TextLabel? Text;
 
     /// <summary>The clip rectangle on the reference screen (scroll views), or a zero width for none.</summary>
     public float ClipX, ClipY, ClipWidth, ClipHeight;
 
     public readonly bool HasClip => ClipWidth > 0f;
+
+    public readonly bool IsSliced => Slice != Vector4.Zero;
 }

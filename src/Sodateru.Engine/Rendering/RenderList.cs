@@ -180,6 +180,7 @@ public sealed class RenderList
                         cmd.Kind = img.Sprite is null ? DrawKind.Fill : DrawKind.Sprite;
                         cmd.Sprite = img.Sprite;
                         cmd.FlipX = img.FlipX;
+                        cmd.Slice = img.Sprite is null ? default : img.Slice;
                         break;
                     case TextLabel label:
                         cmd.Kind = DrawKind.Text;

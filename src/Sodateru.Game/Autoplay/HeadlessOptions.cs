@@ -46,6 +46,12 @@ public sealed record HeadlessOptions
     public string? Language { get; init; }
     public int? Cut { get; init; }
 
+    /// <summary>--puzzles: the title offers the stage select whatever the story's state.</summary>
+    public bool Puzzles { get; init; }
+
+    /// <summary>--stage-code: start on this made stage; the run ends when it is cleared.</summary>
+    public string? StageCode { get; init; }
+
     /// <summary>Set from outside the loop (a signal) to end the run with a whole trace.</summary>
     public StopRequest? Stop { get; init; }
 }

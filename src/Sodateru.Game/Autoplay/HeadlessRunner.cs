@@ -2,6 +2,8 @@ using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Content;
 using Sodateru.Game.Content.Audio;
+using Sodateru.Game.Scenes.PuzzlePlay;
+using Sodateru.Game.Scenes.PuzzleSelect;
 using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
@@ -36,6 +38,8 @@ public static class HeadlessRunner
             return start;
         if (options.UntilScene is not null && SceneStart.UnknownScene("--until-scene", options.UntilScene) is { } until)
             return until;
+        if (options.StageCode is { } code && (PuzzleStart.Problem(code) ?? (options.StartScene is null ? null : "--stage-code starts on its stage; it does not go with --scene.")) is { } stage)
+            return stage;
         return null;
     }
 
@@ -134,8 +138,12 @@ public static class HeadlessRunner
         };
         var storyEnded = false;
         var untilReached = false;
+        // A run on a stage code ends when the puzzle screen hands back to the select.
+        bool? stageCleared = null;
         runtime.SceneLoaded += scene =>
         {
+            if (options.StageCode is not null && scene.Name == PuzzleSelectScene.SceneName)
+                stageCleared ??= PuzzleSession.Of(runtime).Clears > 0;
             if (scene.Name == options.UntilScene)
                 untilReached = true;
             if (StoryEnd.IsEndingLoad(runtime, scene))
@@ -155,7 +163,18 @@ public static class HeadlessRunner
             return ExitUsage;
         }
 
-        var first = options.StartScene ?? SceneNames.Title;
+        string? puzzleScene;
+        try
+        {
+            puzzleScene = PuzzleStart.Prepare(runtime, options.Puzzles, options.StageCode);
+        }
+        catch (ArgumentException ex)
+        {
+            trace.End($"usage: {ex.Message}");
+            standardError.WriteLine(ex.Message);
+            return Ended(trace, options, standardError, ExitUsage);
+        }
+        var first = puzzleScene ?? options.StartScene ?? SceneNames.Title;
         if (SceneStart.NotBuilt(runtime, "--scene", first) is { } notBuilt)
         {
             trace.End($"usage: {notBuilt}");
@@ -192,6 +211,13 @@ public static class HeadlessRunner
                 {
                     trace.End($"reached {options.UntilScene}");
                     return Ended(trace, options, standardError, 0);
+                }
+                if (stageCleared is { } cleared)
+                {
+                    trace.End(cleared ? $"stage {options.StageCode} cleared" : $"stage {options.StageCode} left without a clear");
+                    if (!cleared)
+                        standardError.WriteLine($"The bot left the stage {options.StageCode} without clearing it.");
+                    return Ended(trace, options, standardError, cleared ? 0 : 1);
                 }
                 if (storyEnded)
                 {

@@ -1,6 +1,7 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Puzzle;
+using Sodateru.Game.Scenes.PuzzlePlay;
 
 namespace Sodateru.Game.Autoplay;
 
@@ -63,6 +64,9 @@ public sealed class PuzzleSkill : IBotSkill
             _decidedFor = manager.Str_CsvFilePass;
             var roll = bot.Random.NextDouble();
             _plan = roll < SkipChance ? Plan.Skip : roll < SkipChance + HintChance ? Plan.OneHint : Plan.Solve;
+            // On the puzzle screen of the stage select a skip clears nothing: the bot plays it out.
+            if (_plan == Plan.Skip && bot.Runtime.Scene.Name == PuzzlePlayScene.SceneName)
+                _plan = Plan.OneHint;
         }
         if (_plan == Plan.Skip || (_plan == Plan.OneHint && manager.List_SelectedStoneNum_X.Count == 0))
             return bot.TryPressNamed("Btn_Hint");

@@ -138,6 +138,7 @@ public abstract class BalloonController : Component
         }
         TargetTextBox!.Text = "";
         LineForSave = Lines[r, 1];
+        FitBalloon(TargetTextBox == HukidashiLines_right, LineForSave);
         ReadingHistory.Of(Runtime).AddLine(SpeakerOf(r), LineForSave);
         StartCoroutine(Speaking);
         if (Lines[r, 3] != NoChange)
@@ -161,12 +162,30 @@ public abstract class BalloonController : Component
         if (row == LineForSave)
             return;
         // A line still typing shows whole at once too; the typewriter sees the new line and stops.
+        // The balloon takes the new line's size as a new line would.
         LineForSave = row;
+        FitBalloon(box == HukidashiLines_right, row);
         box.Text = row;
         box.LayoutText = row;
     }
 
     private string? _language;
+
+    /// <summary>Sizes the line's balloon to its whole text, once as the line starts (the label as
+    /// <see cref="BalloonLayout.LabelSize"/> says, so typed text never moves), and puts the pivot back
+    /// on the tail's tip, so the balloon keeps pointing where it was placed.</summary>
+    private void FitBalloon(bool right, string text)
+    {
+        var balloon = right ? Hukidashi_right_RecTrans : Hukidashi_left_RecTrans;
+        var label = (right ? HukidashiLines_right : HukidashiLines_left).GameObject.RectTransform;
+        var marker = (right ? CommentNext_right : CommentNext_left).RectTransform;
+        var shape = BalloonLayout.Fit(text);
+        balloon.Size = shape.Size;
+        balloon.Pivot = BalloonLayout.Pivot(right, shape.Size);
+        label.Size = BalloonLayout.LabelSize(shape);
+        label.AnchoredPosition = BalloonLayout.LabelOffset(right, shape);
+        marker.AnchoredPosition = BalloonLayout.MarkerOffset(right, shape.Size);
+    }
 
     /// <summary>Who says row <paramref name="row"/> of the current grid, for the history: the name
     /// the scenario gives the line, or, for the AI's own balloons, the AI.</summary>

@@ -18,10 +18,14 @@ public sealed class CSVReader : Component
 
     public int[,] Arr_csvDatas_int = new int[0, 0];
 
+    /// <summary>Where a stage's text comes from before the content is asked: a made stage, which has
+    /// no file, is read from here in the same format. Null (or a null answer) reads the content.</summary>
+    public Func<string, string?>? StageTexts;
+
     public int[,] RetuenArrayFromCSV(string CSVFilePass)
     {
         csvDatas.Clear();
-        csvFile = Runtime.Resources.LoadText(CSVFilePass);
+        csvFile = StageTexts?.Invoke(CSVFilePass) ?? Runtime.Resources.LoadText(CSVFilePass);
         if (csvFile is null)
             throw new StageReadException(CSVFilePass, null, null, "there is no text resource at this path");
         StageFileParser.SplitLines(csvFile, csvDatas);

@@ -11,6 +11,9 @@ public sealed record StageCheckResult(string Path, bool Ok, int? Size, int? Ston
 {
     public StageMeasure? Difficulty { get; init; }
 
+    /// <summary>How hard a one-solution stage is for a person (see <see cref="Generation.StageGrader"/>).</summary>
+    public Generation.StageGrade? Grade { get; init; }
+
     public string ToLine()
     {
         var size = Size is { } n ? string.Create(CultureInfo.InvariantCulture, $"{n}x{n}") : "?x?";
@@ -19,6 +22,8 @@ public sealed record StageCheckResult(string Path, bool Ok, int? Size, int? Ston
         var line = $"{Path}: {(Ok ? "ok" : "error")}, {size}, {stones}, {solutions}";
         if (Difficulty is { } difficulty)
             line += $", {difficulty}";
+        if (Grade is { } grade)
+            line += $", grade {grade}";
         return Reason is null ? line : $"{line}: {Reason}";
     }
 

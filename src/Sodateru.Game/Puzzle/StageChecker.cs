@@ -1,3 +1,4 @@
+using Sodateru.Game.Puzzle.Generation;
 using static Sodateru.Game.Puzzle.PazzleManager;
 
 namespace Sodateru.Game.Puzzle;
@@ -35,7 +36,32 @@ public static class StageChecker
             return Fail(path, size, stones, solutions, answerFault);
         if (solutions.Count == 0)
             return Fail(path, size, stones, solutions, "no path takes in every stone");
-        return new StageCheckResult(path, true, size, stones, solutions, null) { Difficulty = StageDifficulty.Measure(start) };
+        var difficulty = StageDifficulty.Measure(start);
+        var grade = solutions is { Count: 1, Complete: true } ? StageGrader.Grade(start) : null;
+        if (GeneratedFault(startName, size, solutions, grade) is { } generatedFault)
+            return Fail(path, size, stones, solutions, generatedFault) with { Difficulty = difficulty, Grade = grade };
+        return new StageCheckResult(path, true, size, stones, solutions, null) { Difficulty = difficulty, Grade = grade };
+    }
+
+    /// <summary>
+    /// For a stage named by its code (as generate-stages writes them, "7FA-3KQ9.csv"), the first way
+    /// it falls short of what the code promises: its size, exactly one solution, and a grade in the
+    /// code's band. Null for any other name, and for a stage that keeps the promise.
+    /// </summary>
+    private static string? GeneratedFault(string startName, int size, SolutionCount solutions, StageGrade? grade)
+    {
+        var stem = Path.GetFileNameWithoutExtension(startName);
+        if (!StageCode.TryParse(stem, out var code, out _) || code.ToString() != stem)
+            return null;
+        if (code.Size != size)
+            return $"the code {stem} is for {code.Size}x{code.Size}";
+        if (solutions is not { Count: 1, Complete: true })
+            return $"a generated stage has exactly one solution";
+        if (grade is null)
+            return "the grade could not be found (the walk stopped)";
+        if (grade.Value.Band != code.Band)
+            return $"its grade is {DifficultyBands.Word(grade.Value.Band)}, outside the band of its code ({DifficultyBands.Word(code.Band)})";
+        return null;
     }
 
     /// <summary>

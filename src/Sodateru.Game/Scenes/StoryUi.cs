@@ -194,8 +194,11 @@ public sealed record StoryUi(
         var rect = image.GameObject.RectTransform;
         rect.Pivot = right ? BalloonLayout.RightPivot : BalloonLayout.LeftPivot;
         rect.LocalScale = Vector3.Zero;
+        // Each line sizes the balloon to its text (BalloonController), so the art is sliced and its
+        // text set from the top left of a label that holds it exactly: typing never moves it.
+        image.Slice = BalloonLayout.SliceFor(right);
         var label = kit.Label(right ? "HukidashiLines_right" : "HukidashiLines_left", rect, BalloonLayout.LabelOffset(right),
-            BalloonLayout.LabelSize, "", BalloonLayout.FontSize, Ink, TextAlign.MiddleLeft);
+            BalloonLayout.LabelSize(BalloonLayout.Full), "", BalloonLayout.FontSize, Ink, TextAlign.UpperLeft);
         label.LineSpacing = BalloonLayout.LineSpacing;
         var marker = kit.Image(right ? "CommentNext_right" : "CommentNext_left", rect, BalloonLayout.MarkerOffset(right),
             BalloonLayout.MarkerSize, BalloonMarkerSprite);

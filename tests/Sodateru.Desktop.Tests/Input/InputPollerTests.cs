@@ -215,4 +215,55 @@ public class InputPollerTests
 
         Assert.Equal(new Vector2(700, 320), rig.Runtime.Pointer.Position);
     }
+
+    private sealed class Field : ITextField
+    {
+        public string Text { get; private set; } = "";
+
+        public bool Type(char ch)
+        {
+            Text += ch;
+            return true;
+        }
+
+        public void Erase() => Text = Text.Length > 0 ? Text[..^1] : "";
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_a_field_takes_text_the_letter_keys_type_into_it_and_go_on_nowhere_else(bool eventsWatched)
+    {
+        var rig = Build(eventsWatched);
+        var field = new Field();
+        TextEntry.Of(rig.Runtime).Take(field);
+
+        foreach (var (key, sdl) in new[] { (Keys.Z, 'z'), (Keys.D7, '7'), (Keys.OemMinus, '-'), (Keys.A, 'a'), (Keys.Back, '\b'), (Keys.D, 'd') })
+        {
+            var typed = KeyMap.TypedBySdlKey(sdl == '\b' ? 8 : sdl);
+            if (eventsWatched)
+                rig.Frame(default, events: new RawInput(key == Keys.Z ? RawInputKind.Advance : RawInputKind.Key, 0, 0, KeyMap.ForKey(key), typed));
+            else
+            {
+                rig.Frame(new KeyboardState(key));
+                rig.Frame(default);
+            }
+        }
+
+        Assert.Equal("Z7-D", field.Text);
+        Assert.Empty(rig.Events);
+        Assert.Null(KeyFocus.Of(rig.Runtime).Focused);
+
+        // Enter still goes on, and with no field taking, Z does too.
+        rig.Frame(default, events: eventsWatched ? [new RawInput(RawInputKind.Advance, 0, 0)] : []);
+        TextEntry.Of(rig.Runtime).Release(field);
+        if (eventsWatched)
+            rig.Frame(default, events: new RawInput(RawInputKind.Advance, 0, 0, Typed: 'Z'));
+        else
+        {
+            rig.Frame(new KeyboardState(Keys.Z));
+            rig.Frame(default);
+        }
+        Assert.Equal(eventsWatched ? ["Btn_Next", "Btn_Next"] : ["Btn_Next"], rig.Events);
+    }
 }

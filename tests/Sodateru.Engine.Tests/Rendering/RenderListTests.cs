@@ -49,6 +49,28 @@ public sealed class RenderListTests
         Assert.Equal(new[] { "Images/Page1" }, list.Commands.Select(NameOf));
     }
 
+    [Fact]
+    public void A_sliced_image_hands_its_border_to_its_draw_command_and_a_plain_fill_has_none()
+    {
+        var border = new Vector4(250f, 130f, 64f, 64f);
+        var world = new TestWorld(scene =>
+        {
+            var canvas = scene.CreateUiObject("Canvas", null, Vector2.Zero, new Vector2(1920, 1080));
+            canvas.AddComponent<Canvas>();
+            var panel = scene.CreateUiObject("Panel", canvas.Transform, Vector2.Zero, new Vector2(400, 194)).AddComponent<Image>();
+            panel.Sprite = new Sprite("Images/Panel", 820, 310);
+            panel.Slice = border;
+            scene.CreateUiObject("Fill", canvas.Transform, Vector2.Zero, new Vector2(10, 10)).AddComponent<Image>().Slice = border;
+        });
+        var list = new RenderList();
+        list.Build(world.Scene);
+
+        Assert.Equal(border, list.Commands[0].Slice);
+        Assert.True(list.Commands[0].IsSliced);
+        Assert.Equal(400f, list.Commands[0].Width);
+        Assert.False(list.Commands[1].IsSliced);
+    }
+
     private static void Sprite(Scene scene, string path, int order)
     {
         var r = scene.CreateObject(path).AddComponent<SpriteRenderer>();

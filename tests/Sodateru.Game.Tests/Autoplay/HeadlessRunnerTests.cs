@@ -353,4 +353,28 @@ public class HeadlessRunnerTests
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         return new StreamReader(stream).ReadToEnd();
     }
+
+    [Theory]
+    [InlineData(7, Sodateru.Game.Puzzle.Generation.DifficultyBand.Normal, 4242u)]
+    [InlineData(4, Sodateru.Game.Puzzle.Generation.DifficultyBand.Easy, 1u)]
+    [InlineData(10, Sodateru.Game.Puzzle.Generation.DifficultyBand.Expert, 77u)]
+    public void The_bot_clears_a_made_stage_of_a_code_and_the_run_ends_there(int size, Sodateru.Game.Puzzle.Generation.DifficultyBand band, uint seed)
+    {
+        var code = new Sodateru.Game.Puzzle.Generation.StageCode(size, band, seed).ToString();
+        var (exit, trace, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), Puzzles = true, StageCode = code, MaxSeconds = 600 });
+
+        Assert.True(exit == 0, error);
+        Assert.Equal("scene Scene_PuzzlePlay", Describe(trace[0]));
+        Assert.Equal($"end stage {code} cleared", Describe(trace[^1]));
+        Assert.Contains(trace, r => r.GetProperty("type").GetString() == "log" && r.GetProperty("text").GetString()!.StartsWith($"Puzzle cleared: {code}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stage_code_that_is_no_code_is_a_usage_error()
+    {
+        var (exit, _, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), StageCode = "7F" });
+
+        Assert.Equal(HeadlessRunner.ExitUsage, exit);
+        Assert.StartsWith("--stage-code: '7F' is not a stage code", error);
+    }
 }

@@ -248,6 +248,50 @@ public abstract class BalloonControllerTests<T> where T : BalloonController, new
         Assert.Equal("あいうえおか", rig.Controller.HukidashiLines_left.Text);
     }
 
+
+    [Theory]
+    [InlineData("L")]
+    [InlineData("R")]
+    public void Each_line_sizes_its_balloon_to_its_text_once_and_the_tail_stays_where_the_balloon_was_placed(string side)
+    {
+        var rig = BalloonRig<T>.Build();
+        var c = rig.Controller;
+        var right = side == "R";
+        var placed = new Vector3(right ? 300f : -300f, -40f, 0f);
+        if (right)
+            c.AdjustHukidashoPosi_Right(placed);
+        else
+            c.AdjustHukidashoPosi_Left(placed);
+        var balloon = (right ? c.Hukidashi_right : c.Hukidashi_left).RectTransform;
+        var label = (right ? c.HukidashiLines_right : c.HukidashiLines_left).GameObject.RectTransform;
+        string[] texts = ["……。", "あれ、PCが\n置きっぱなしだ。", "AIは、もう僕のPCに\n入っているって\n言ってたな。", "はい。"];
+        var grid = Grid(texts.Select(t => Row(side, t)).ToArray());
+
+        for (var i = 0; i < texts.Length; i++)
+        {
+            var text = grid[i, 1];
+            if (i == 0)
+                rig.Open(grid);
+            else
+                rig.Stage.Tap(rig.Advance);
+            rig.Stage.Step(Frames02);
+            var shape = BalloonLayout.Fit(text);
+            Assert.Equal(shape.Size, balloon.Size);
+            Assert.Equal(BalloonLayout.LabelSize(shape), label.Size);
+            // The pivot is the tail's tip, at its inset from the near edge, on the placed point.
+            var (left, bottom, width, _) = balloon.LocalRect;
+            Assert.Equal(right ? BalloonLayout.TailTipInset : -BalloonLayout.TailTipInset, right ? left + width : left, 2);
+            Assert.Equal(0f, bottom);
+            Assert.Equal(placed, balloon.LocalPosition);
+
+            // Typing does not measure again: the label keeps its size while the text grows.
+            rig.FinishTyping();
+            Assert.Equal(text, c.TypingInto!.Text);
+            Assert.Equal(BalloonLayout.LabelSize(shape), label.Size);
+        }
+        Assert.NotEqual(BalloonLayout.Fit(texts[0]).Size, BalloonLayout.Fit(texts[2]).Size);
+        rig.Stage.AssertNoFaults();
+    }
 }
 
 public class HukidashiControllerTests : BalloonControllerTests<HukidashiController>;

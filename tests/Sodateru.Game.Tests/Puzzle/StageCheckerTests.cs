@@ -15,6 +15,32 @@ public sealed class StageCheckerTests
         Assert.Equal("CSV/t.csv: ok, 4x4, 3 stones, 2 solutions, search tree 9, a random player clears 1 in 1.5", result.ToLine());
     }
 
+    /// <summary>A stage named by a stage code is held to what the code promises: its size, one
+    /// solution, and a grade in the code's band. The first stage is a 4x4 with one solution, graded easy.</summary>
+    [Theory]
+    [InlineData("4YA-1", true, null)]
+    [InlineData("4FA-1", false, "its grade is easy, outside the band of its code (normal)")]
+    [InlineData("5YA-1", false, "the code 5YA-1 is for 5x5")]
+    [InlineData("4ya-1", true, null)]
+    [InlineData("stage_1_1", true, null)]
+    public void A_stage_named_by_its_code_keeps_to_the_code(string name, bool ok, string? reason)
+    {
+        var result = StageChecker.Check(name + ".csv", name + ".csv", GridText.Csv("0010/1111/1000/1100"), name + "_Ans.csv",
+            GridText.AnswerCsv("0 0 1 0/7 3 2 8/6 0 0 0/5 4 0 0"));
+        Assert.True(ok == result.Ok, result.ToLine());
+        Assert.Equal(reason, result.Reason);
+        Assert.EndsWith(", grade easy 0 (7 of 7 steps forced, 0 guesses, deepest 0)" + (reason is null ? "" : ": " + reason), result.ToLine());
+    }
+
+    [Fact]
+    public void A_stage_named_by_its_code_needs_exactly_one_solution()
+    {
+        var result = StageChecker.Check("4YA-1.csv", "4YA-1.csv", GridText.Csv("1100/0100/0000/0000"), "4YA-1_Ans.csv", GridText.AnswerCsv("1 2 0 0/0 3 0 0/0 0 0 0/0 0 0 0"));
+        Assert.False(result.Ok);
+        Assert.Equal("a generated stage has exactly one solution", result.Reason);
+        Assert.Null(result.Grade);
+    }
+
     public static TheoryData<string, string, string, string> Faults => new()
     {
         { "1100/0100/0000/0000", "1 2 0 0 0/0 3 0 0 0/0 0 0 0 0/0 0 0 0 0/0 0 0 0 0", "t_Ans.csv is 5x5 but t.csv is 4x4", "?" },

@@ -13,6 +13,11 @@ namespace Sodateru.Game.Scenes.MeetingRoom;
 /// worker's chair at its left end and the boss's at its right, the boss's notebook PC on the table
 /// in front of him. The worker comes in standing by the door.
 /// <para>
+/// Back to front: the room, the window's view, the boss, the PC, the walking worker, his chair
+/// (its feet are nearer than his soles, so he passes behind it), and the seated worker, whose
+/// picture holds the same chair with him on it.
+/// </para>
+/// <para>
 /// At start the standing and the seated worker are both there (the scripts hide the one they do not
 /// use), the boss sits typing, the walk buttons are off, and the PC's zone (tag "PC", offering
 /// "見る") belongs to the PC, so it is only where the PC is: out of the worker's reach until the
@@ -36,6 +41,10 @@ public static class MeetingRoomScene
     public static readonly Vector3 BossPosition = new(3.25f, -2.77f, 0f);
     public static readonly Vector3 PcPosition = new(1.8f, -1.44f, 0f);
 
+    /// <summary>The worker's chair: the centre of its place in the room's picture (art pixels 870 to
+    /// 1090 across and 1090 to 1400 down, of 2400 x 1800 drawn about the origin).</summary>
+    public static readonly Vector3 ChairPosition = new(-2.2f, -3.45f, 0f);
+
     /// <summary>The PC's zone: about the PC, down to the worker's waist.</summary>
     public const float PcZoneWidth = 2.4f;
     public const float PcZoneOffsetY = -1.06f;
@@ -49,6 +58,8 @@ public static class MeetingRoomScene
     public const int SeatedOrder = 0;
     public const int PcOrder = 5;
     public const int WorkerOrder = 10;
+    public const int ChairOrder = 12;
+    public const int SeatedWorkerOrder = 14;
 
     public const string RoomSprite = "Images/MeetingRoom";
     public const string NightRoomSprite = "Images/MeetingRoom_Night";
@@ -57,6 +68,8 @@ public static class MeetingRoomScene
     public const string WindowSprite = "Images/WindowView_Morning";
     public const string NightWindowSprite = "Images/WindowView_MidNight";
     public const string SeatedWorkerSprite = "Images/Chara_Player_SideSit";
+    public const string ChairSprite = "Images/MeetingRoom_Chair";
+    public const string NightChairSprite = "Images/MeetingRoom_Chair_Night";
     public const string BossTypingSprite = "Images/Chara_Zyoshi_Typing";
     public const string BossTypingOtherSprite = "Images/Chara_Zyoshi_Typing_2";
 
@@ -73,12 +86,18 @@ public static class MeetingRoomScene
 
         var room = kit.SpriteObject("Bg_MeetingRoom", RoomSprite, Vector3.Zero, order: RoomOrder);
         var window = kit.SpriteObject("WindowView", WindowSprite, WindowPosition, order: WindowOrder);
-        var seated = People.Seated(kit, "Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, SeatedOrder);
+        var seated = People.Seated(kit, "Obj_Player_Sitting", SeatedWorkerSprite, SeatedWorkerPosition, SeatedWorkerOrder);
         var boss = People.Seated(kit, "Obj_Joshi_Sitting", BossTypingSprite, BossPosition, SeatedOrder);
         var bossAnimator = boss.GameObject.AddComponent<Animator>();
         bossAnimator.Controller = BossAnimation.Build(boss.Sprite!, kit.Sprite(BossTypingOtherSprite));
         var pc = kit.SpriteObject("Obj_Joshi_PC", PcSprite, PcPosition, order: PcOrder);
         var worker = WalkingWorker.Add(kit, "Obj_Player_Standing", StandingStart, People.IndoorScale, WorkerOrder, isInside: true, WalkMinX, WalkMaxX);
+        var nightRoom = kit.Sprite(NightRoomSprite);
+        var chair = kit.SpriteObject("Obj_Chair", ChairSprite, ChairPosition, order: ChairOrder).GameObject.AddComponent<RoomChair>();
+        chair.SprR_Room = room;
+        chair.Spr_Room_Night = nightRoom;
+        chair.Spr_Chair = kit.Sprite(ChairSprite);
+        chair.Spr_Chair_Night = kit.Sprite(NightChairSprite);
 
         // Character 0 is the seated worker, character 1 the boss: the pictures the lines change.
         var ui = StoryUi.Add(kit, [seated.GameObject, boss.GameObject]);
@@ -104,7 +123,7 @@ public static class MeetingRoomScene
         director.Obj_Joshi_PC = pc.GameObject;
         director.Animator_Zhoshi = bossAnimator;
         director.SprR_Room = room;
-        director.Spr_Room_Night = kit.Sprite(NightRoomSprite);
+        director.Spr_Room_Night = nightRoom;
         director.SprR_WindowView = window;
         director.Spr_WindowView_MidNight = kit.Sprite(NightWindowSprite);
         director.Bgm_Office_night = kit.Audio("Audio/Bgm_Office_night");

@@ -35,8 +35,11 @@ public static class OfficeScene
 
     public const float ExitX = -9.8f;
     public const float MyDeskX = -3.5f;
-    public const float JuniorDeskX = 5.6f;
-    public const float DoorX = 9.6f;
+    /// <summary>The junior's zone lies past his desk, by the copier: it stops the worker, walking
+    /// right, with his head at x 5.8, under the tail of the balloon office 4 places at (460, 66)
+    /// for his answer.</summary>
+    public const float JuniorDeskX = 7.4f;
+    public const float DoorX = 9.9f;
     public const float ZoneWidth = 2.4f;
 
     /// <summary>The zones' middle, about the worker's waist.</summary>

@@ -5,6 +5,7 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Scenes.PuzzleSelect;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 using Sodateru.Game.Content.Text;
@@ -35,6 +36,7 @@ public sealed class SceneManager_Title : Component
     public const float MusicFadeSeconds = 4f;
     public const float ViewFadeSeconds = 0.3f;
     public const float CloseBookDelaySeconds = 1.5f;
+    public const float PuzzleFadeSeconds = 0.8f;
     public static readonly TextKey LinkNotOpenedNotice = new("title.link_not_opened");
 
     private SaveData? _save;
@@ -44,6 +46,12 @@ public sealed class SceneManager_Title : Component
     public EndingManager EndingManagerControll { get; set; } = null!;
     public GameObject Obj_StartBtn { get; set; } = null!;
     public GameObject Obj_ContinueBtn { get; set; } = null!;
+
+    /// <summary>パズル, to the stage select: shown once the story has been finished, or with --puzzles.</summary>
+    public GameObject? Obj_PuzzleBtn { get; set; }
+
+    /// <summary>Credit, which moves aside for パズル.</summary>
+    public GameObject? Obj_CreditBtn { get; set; }
     public GameObject Obj_BackScreen { get; set; } = null!;
     public GameObject Obj_SaveDataView { get; set; } = null!;
     public GameObject Obj_CloseBookButton { get; set; } = null!;
@@ -104,8 +112,28 @@ public sealed class SceneManager_Title : Component
             EndingManagerControll.EnableEndingView();
             BookisOpening();
             Save.SetFromEnd(false);
+            PuzzleAccess.Open(Runtime);
+        }
+
+        if (Obj_PuzzleBtn is not null && PuzzleAccess.IsOpen(Runtime))
+        {
+            Obj_PuzzleBtn.SetActive(true);
+            if (Obj_CreditBtn is not null)
+                Obj_CreditBtn.Transform.Position = new Vector3(TitleScene.CreditBesidePuzzlesPosition, 0f);
         }
     }
+
+    /// <summary>The stage select, after a short white-out while the music fades.</summary>
+    public void TapPuzzleButton()
+    {
+        Runtime.AnnounceScene(PuzzleSelectScene.SceneName);
+        Obj_BackScreen.SetActive(true);
+        Img_WhiteScreen.DoFade(1f, PuzzleFadeSeconds);
+        audioSource_BGM.DoFade(0f, PuzzleFadeSeconds).OnComplete(TransitionScene_ForPuzzles);
+    }
+
+    /// <summary>Loads the stage select.</summary>
+    public void TransitionScene_ForPuzzles() => Runtime.LoadScene(PuzzleSelectScene.SceneName);
 
     public void TapStartButton()
     {

@@ -35,12 +35,17 @@ public static class TitleScene
     public const int SettingsOrder = 40;
     public const int QuitOrder = 45;
     public const string QuitButtonName = "Btn_Quit";
+    public const string PuzzlesButtonName = "Obj_PuzzleBtn";
     public const int WhiteScreenOrder = 90;
 
     // World positions (in world units) of the title's elements.
     public static readonly Vector2 StartPosition = new(2.95f, 1.9f);
     public static readonly Vector2 ContinuePosition = new(5.89f, 1.9f);
     public static readonly Vector2 CreditPosition = new(4.42f, 0.35f);
+
+    /// <summary>Once the stage select is open, Credit and パズル share its row, under Start and Continue.</summary>
+    public static readonly Vector2 CreditBesidePuzzlesPosition = new(2.95f, 0.35f);
+    public static readonly Vector2 PuzzlesPosition = new(5.89f, 0.35f);
     public static readonly Vector2 SettingsPosition = new(4.42f, -0.75f);
     public static readonly Vector2 QuitPosition = new(4.42f, -1.85f);
     public static readonly Vector2 LogoPosition = new(4.42f, 3.45f);
@@ -85,8 +90,12 @@ public static class TitleScene
         var resume = TitleButtons.Make(kit, "Obj_ContinueBtn", ui, Ui(ContinuePosition), MainButtonSize, TitleArt.Button,
             TitleTexts.Continue, 42f, director.TapContinueButton);
         NextButtonMarker.Mark(resume.GameObject, NextButtonMarker.ActionRank + 1);
-        TitleButtons.Make(kit, "Btn_Credit", ui, Ui(CreditPosition), CreditButtonSize, TitleArt.Button,
+        var credit = TitleButtons.Make(kit, "Btn_Credit", ui, Ui(CreditPosition), CreditButtonSize, TitleArt.Button,
             TitleTexts.Credit, 38f, director.TapCreditButton);
+        // Shown by the director once the story has been finished (or with --puzzles).
+        var puzzles = TitleButtons.Make(kit, PuzzlesButtonName, ui, Ui(PuzzlesPosition), CreditButtonSize, TitleArt.Button,
+            TitleTexts.Puzzles, 38f, director.TapPuzzleButton);
+        puzzles.GameObject.SetActive(false);
 
         var settings = SettingsScreen.Build(kit, SettingsOrder);
         TitleButtons.Make(kit, "Btn_Settings", ui, Ui(SettingsPosition), CreditButtonSize, TitleArt.Button,
@@ -120,6 +129,8 @@ public static class TitleScene
         director.EndingManagerControll = ending;
         director.Obj_StartBtn = start.GameObject;
         director.Obj_ContinueBtn = resume.GameObject;
+        director.Obj_PuzzleBtn = puzzles.GameObject;
+        director.Obj_CreditBtn = credit.GameObject;
         director.Obj_BackScreen = backScreen.GameObject;
         director.Obj_SaveDataView = saveData.View;
         director.CanvasG_SaveDataView = saveData.Group;

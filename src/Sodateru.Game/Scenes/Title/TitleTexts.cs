@@ -15,6 +15,7 @@ public static class TitleTexts
     public static readonly TextKey No = new("title.no");
     public static readonly TextKey Close = new("title.close");
     public static readonly TextKey Quit = new("title.quit");
+    public static readonly TextKey Puzzles = new("title.puzzles");
 
     public static readonly TextKey OverwriteQuestion = new("title.overwrite_question");
     public static readonly TextKey OverwriteWarning = new("title.overwrite_warning");

@@ -51,7 +51,7 @@ public static class SceneStart
     /// does not have, naming the ones it has; null when it has it.</summary>
     public static string? NotBuilt(Runtime runtime, string option, string name) =>
         runtime.IsSceneRegistered(name) ? null
-            : $"{option}: the scene {name} is not in this build yet; the scenes it has are {string.Join(", ", runtime.SceneNames.Except(WorkSceneNames))}.";
+            : $"{option}: the scene {name} is not in this build yet; the scenes it has are {string.Join(", ", runtime.SceneNames.Where(StoryScenes.Contains))}.";
 
     public static void Prepare(IPreferences preferences, string scene, int? progress, int? cut)
     {
