@@ -102,7 +102,7 @@ public sealed class PuzzlePlayDirector : Component
         session.LastCleared = true;
         var best = before.Cleared && (after.BestMilliseconds < before.BestMilliseconds || after.FewestUndos < before.FewestUndos);
         if (Text_Cheer is not null)
-            Text_Cheer.Text = best ? PuzzlePlayTexts.NewBest : PuzzlePlayTexts.Cleared;
+            GameText.Of(Runtime).Show(Text_Cheer, best ? PuzzlePlayTexts.NewBest : PuzzlePlayTexts.Cleared);
         if (Img_AI is not null && Spr_AI_Glad is not null)
             Img_AI.Sprite = Spr_AI_Glad;
         Log($"Puzzle cleared: {Choice.RecordKey} in {milliseconds} ms with {_undos} undo(s)");
