@@ -58,6 +58,19 @@ public static class CommandLine
     private static readonly Option<double?> MaxSeconds = PositiveSeconds("--max-seconds", "With --headless: stop after this many seconds of game time (default 3600).", "600");
     private static readonly Option<int?> Seed = WholeNumber("--seed", "With --autoplay: seeds how the bot plays (its reading pace, when it walks, its taps).", $"a whole number from {int.MinValue} to {int.MaxValue}");
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "In the window: print every log line on standard error, not only warnings and errors (the log file has them all)." };
+    private static readonly Option<string?> Lang = new("--lang")
+    {
+        Description = "The language of the game's text for this run: ja (Japanese) or en (English); the settings keep theirs.",
+        HelpName = "ja|en",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (Sodateru.Game.Content.Text.GameLanguage.IsKnown(text))
+                return text;
+            result.AddError($"--lang needs ja (Japanese) or en (English), not '{text}'.");
+            return null;
+        },
+    };
     private static readonly Option<bool> Monkey = new("--monkey") { Description = "With --autoplay: the bot is restless (stray taps, the menu, wrong ways, detours to the title and Continue)." };
 
     /// <summary>The options that name a file: a folder given for one is a usage error.</summary>
@@ -101,7 +114,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Sodateru: a quiet story of an office worker who trains an AI.");
         foreach (var option in new Option[] { Fullscreen, Windowed, Size, Font, Prefs, Settings, ScreenshotPath, Frames, FrameReport, Empty,
-            Scene, Progress, Cut, Stage, Puzzles, StageCode, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps, Verbose, ReadLines })
+            Scene, Progress, Cut, Stage, Puzzles, StageCode, Headless, Autoplay, Trace, UntilScene, MaxSeconds, Seed, Monkey, Shots, Every, NoVsync, Fps, Verbose, ReadLines, Lang })
             root.Options.Add(option);
         var stageFiles = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore, Description = "Stage files or folders (e.g. content/CSV)." };
         var checkStages = new Command("check-stages", "Check puzzle stage files: reading, answers, move rules and solvability.") { stageFiles };
@@ -239,6 +252,7 @@ public static class CommandLine
         ShotEverySeconds = parsed.GetValue(Every) ?? HostOptions.DefaultShotEverySeconds,
         NoVsync = parsed.GetValue(NoVsync),
         Fps = parsed.GetValue(Fps),
+        Language = parsed.GetValue(Lang),
     };
 
     /// <summary>The error in the game's words: an option given with nothing after it says what it

@@ -63,6 +63,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private float _pendingAnchor;
     private int _pendingSince;
+    private static readonly Sodateru.Game.Content.Text.TextKey GameTitle = new("game.title");
     private readonly PlayerSettings _settings;
     private WindowPlacement? _placement;
     private bool _handCursor;
@@ -164,7 +165,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "育てる";
+        // The window's name is the game's in the chosen language, and follows a change of it.
+        var texts = Sodateru.Game.Content.Text.GameText.Of(runtime);
+        Window.Title = texts[GameTitle];
+        texts.LanguageChanged += () => Window.Title = texts[GameTitle];
         Window.ClientSizeChanged += OnWindowResized;
         _settings.Changed += ApplyWindowMode;
         runtime.Pointer.TracksHover = true;

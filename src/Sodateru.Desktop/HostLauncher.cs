@@ -8,6 +8,7 @@ using Sodateru.Game;
 using Sodateru.Game.Autoplay;
 using Sodateru.Game.Content;
 using Sodateru.Game.Content.Audio;
+using Sodateru.Game.Settings;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Scenes.PuzzlePlay;
 using Sodateru.Game.Story.Routing;
@@ -64,6 +65,7 @@ public static class HostLauncher
             StartScene = options.StartScene == SceneNames.Title ? null : options.StartScene,
             Progress = options.Progress,
             Cut = options.Cut,
+            Language = options.Language,
             Puzzles = options.Puzzles,
             StageCode = options.StageCode,
             SoundCache = CacheFolder.ForThisUser(),
@@ -158,6 +160,8 @@ public static class HostLauncher
             ReadLines = HostServices.CreateReadLines(options, log),
         };
         var runtime = new Runtime(services);
+        if (options.Language is { } language)
+            PlayerSettings.Of(runtime).UseLanguageForThisRun(language);
         PuzzleServices(runtime, log);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
         if (sounds is not null)

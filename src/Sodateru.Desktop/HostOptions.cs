@@ -47,6 +47,9 @@ public sealed record HostOptions
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public string? FontPath { get; init; }
+
+    /// <summary>The language for this run ("ja" or "en"), over the settings' own; null keeps the settings'.</summary>
+    public string? Language { get; init; }
     public string? PreferencesPath { get; init; }
     public string? SettingsPath { get; init; }
 

@@ -35,7 +35,7 @@ public class CommandLineTests : IDisposable
     public void EveryOptionReachesTheHost()
     {
         var (code, o, _) = Run("--fullscreen", "--size", "1600x900", "--font", "/f.ttc", "--prefs", "/p.json", "--settings", "/s.json",
-            "--screenshot", "/tmp/x.png", "--frames", "90", "--frame-report", "--empty", "--verbose");
+            "--screenshot", "/tmp/x.png", "--frames", "90", "--frame-report", "--empty", "--verbose", "--lang", "en");
         Assert.Equal(ExitCodes.Success, code);
         Assert.Equal(new HostOptions
         {
@@ -52,6 +52,7 @@ public class CommandLineTests : IDisposable
             FrameReport = true,
             Empty = true,
             Verbose = true,
+            Language = "en",
         }, o);
         Assert.True(o!.FixedStep);
     }
@@ -149,6 +150,9 @@ public class CommandLineTests : IDisposable
         { ["--headless", "--autoplay", "--max-seconds", "-5"], "not '-5'" },
         { ["--headless", "--autoplay", "--max-seconds", "0"], "not '0'" },
         { ["--frames", "1e3"], "--frames needs a whole number of frames, not '1e3'." },
+        { ["--lang", "fr"], "--lang needs ja (Japanese) or en (English), not 'fr'." },
+        { ["--lang", "EN"], "--lang needs ja (Japanese) or en (English), not 'EN'." },
+        { ["--lang"], "--lang was given nothing after it" },
         { ["--fps", "abc"], "--fps needs a whole number of frames per second from 10 to 1000, not 'abc'." },
         { ["--fps", "5"], "--fps must be a whole number of frames per second from 10 to 1000." },
         { ["--autoplay", "--shots", "/tmp/x", "--every", "abc"], "--every needs a positive number of seconds, such as 2, not 'abc'." },

@@ -6,7 +6,8 @@ can show. Run it again whenever a text of the game changes (the font test tells 
 
 It needs fontTools (Debian: apt-get install python3-fonttools; elsewhere: pip install fonttools) and
 the full font (Debian: fonts-noto-cjk). The characters kept are
-  - every character of the shipped text: the scenario files and the game's own strings in src/,
+  - every character of the shipped text: the scenario files of every language (content/Scenario and
+    its language folders), the text tables (content/Text) and the strings left in src/,
   - printable ASCII, the kana, CJK and full-width punctuation and forms,
   - every character of JIS X 0208 outside its level-2 kanji: its symbols, digits, Latin, Greek and
     Cyrillic letters, box drawing, and the 2,965 level-1 kanji, which hold the everyday kanji,
@@ -24,7 +25,8 @@ DEFAULT_SOURCE = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc"
 
 def shipped_text():
     chars = set()
-    for top, exts in ((os.path.join(ROOT, "content", "Scenario"), (".txt",)), (os.path.join(ROOT, "src"), (".cs",))):
+    for top, exts in ((os.path.join(ROOT, "content", "Scenario"), (".txt",)), (os.path.join(ROOT, "content", "Text"), (".txt",)),
+                      (os.path.join(ROOT, "src"), (".cs",))):
         for folder, dirs, files in os.walk(top):
             dirs[:] = [d for d in dirs if d not in ("bin", "obj")]
             for name in files:

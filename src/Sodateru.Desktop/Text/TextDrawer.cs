@@ -116,10 +116,13 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
             * localToWindow;
         var inset = (lineHeight - font.LineHeight) / 2f;
         var horizontal = Horizontal(label.Alignment);
+        // While a text is typed out only its beginning is drawn, on the lines of the whole.
+        var shown = label.Text.Length;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            if (line.Length == 0)
+            var length = Math.Min(line.Length, shown - line.Start);
+            if (length <= 0)
                 continue;
             var x = horizontal switch
             {
@@ -128,7 +131,7 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
                 _ => boxWidth - line.Width,
             };
             var y = top + i * lineHeight + inset;
-            var segment = new StringSegment(layout.Text, line.Start, line.Length);
+            var segment = new StringSegment(layout.Text, line.Start, length);
             font.DrawText(this, segment, new XnaVector2(x, y), color, characterSpacing: layout.CharacterSpacing);
             // A heavier weight is the same line drawn again around its place, half the extra
             // thickness out on every side.
@@ -241,7 +244,7 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     public TextLayout LayoutOf(TextLabel label, float pixelSize, float wrapWidth, float characterSpacing)
     {
         var layout = LayoutFor(label);
-        var text = label.Text;
+        var text = Whole(label);
         // Widths that differ by a hundredth of a pixel give the same lines; compare rounded ones so
         // a label under a tiny float drift is not laid out again every frame.
         var width = MathF.Round(wrapWidth, 2);
@@ -252,6 +255,13 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
         LineBreaker.Break(text, width + 0.5f, _advance, layout.Begin(text, pixelSize, width, characterSpacing));
         return layout;
     }
+
+    /// <summary>The text the lines are broken for: the whole of a text being typed out, so a word
+    /// takes its place on the line before it is all typed.</summary>
+    internal static string Whole(TextLabel label) =>
+        label.LayoutText is { } whole && whole.Length > label.Text.Length && whole.StartsWith(label.Text, StringComparison.Ordinal)
+            ? whole
+            : label.Text;
 
     private float Advance(int previous, int codepoint)
     {

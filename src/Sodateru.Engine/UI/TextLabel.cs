@@ -7,6 +7,12 @@ public sealed class TextLabel : Graphic
     public TextLabel() => RaycastTarget = false;
 
     public string Text { get; set; } = "";
+
+    /// <summary>The whole text while <see cref="Text"/> is being typed out, or null: the lines are
+    /// broken as for the whole text and only <see cref="Text"/> (its beginning) is drawn, so a word
+    /// being typed at a line's end starts on the line it will stay on, instead of jumping down when
+    /// it outgrows the line.</summary>
+    public string? LayoutText { get; set; }
     public float FontSize { get; set; } = 40f;
     public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
 

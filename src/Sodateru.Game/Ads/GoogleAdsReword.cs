@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Ads;
 
@@ -56,7 +57,7 @@ public sealed class GoogleAdsReword : Component
         ad.OnUserEarnedReward += HandleUserEarnedReward;
         ad.OnAdClosed += HandleRewardedAdClosed;
         ad.LoadAd(new AdRequest());
-        SetMessage("動画広告をリクエスト");
+        SetMessage(Requesting);
     }
 
     /// <summary>The request after a close: the loaded, reward and closed events are handled, and a
@@ -93,13 +94,13 @@ public sealed class GoogleAdsReword : Component
     public void HandleRewardedAdLoaded()
     {
         Log("HandleRewardedAdLoaded event received");
-        SetMessage("広告動画ロード完了");
+        SetMessage(Loaded);
     }
 
     public void HandleRewardedAdFailedToLoad(string message)
     {
         Log("HandleRewardedAdFailedToLoad event received with message: " + message);
-        SetMessage("広告動画ロード失敗_" + count.ToString(CultureInfo.InvariantCulture));
+        SetMessage(LoadFailed, count);
         count++;
     }
 
@@ -110,14 +111,14 @@ public sealed class GoogleAdsReword : Component
         Log("HandleRewardedAdFailedToShow event received with message: " + message);
         isRewarded = true;
         Log("動画広告表示失敗");
-        SetMessage("動画広告表示失敗");
+        SetMessage(ShowFailed);
     }
 
     public void HandleUserEarnedReward(Reward reward)
     {
         Log("HandleRewardedAdRewarded event received for " + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type);
         isRewarded = true;
-        SetMessage("リワード取得");
+        SetMessage(Rewarded);
     }
 
     public void HandleRewardedAdClosed()
@@ -126,9 +127,16 @@ public sealed class GoogleAdsReword : Component
         CreateAndLoadRewardedAd();
     }
 
-    private void SetMessage(string text)
+    /// <summary>The state of the rewarded ad, shown by the hint button, in the chosen language.</summary>
+    public static readonly TextKey Requesting = new("ad.state_requesting");
+    public static readonly TextKey Loaded = new("ad.state_loaded");
+    public static readonly TextKey LoadFailed = new("ad.state_load_failed");
+    public static readonly TextKey ShowFailed = new("ad.state_show_failed");
+    public static readonly TextKey Rewarded = new("ad.state_rewarded");
+
+    private void SetMessage(TextKey text, params object?[] values)
     {
         if (messageText is not null)
-            messageText.Text = text;
+            GameText.Of(Runtime).Show(messageText, text, values);
     }
 }

@@ -41,6 +41,9 @@ public sealed record HeadlessOptions
     /// <summary>A folder of made sounds (see <see cref="Content.Audio.SoundStore"/>): the run then takes
     /// the clips' lengths from it and makes no samples. Null makes each clip once, in memory.</summary>
     public string? SoundCache { get; init; }
+
+    /// <summary>The language for this run ("ja" or "en"), over the settings' own.</summary>
+    public string? Language { get; init; }
     public int? Cut { get; init; }
 
     /// <summary>--puzzles: the title offers the stage select whatever the story's state.</summary>

@@ -118,6 +118,8 @@ public static class HeadlessRunner
             ReadLines = options.ReadLinesPath is { } readPath ? new FileReadLines(readPath, errors) : new MemoryReadLines(),
         };
         var runtime = new Runtime(services);
+        if (options.Language is { } language)
+            PlayerSettings.Of(runtime).UseLanguageForThisRun(language);
         if (sounds is not null)
         {
             runtime.SceneLoading += _ => sounds.BeginScene();

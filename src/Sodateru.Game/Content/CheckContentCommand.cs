@@ -3,6 +3,7 @@ using Sodateru.Engine.Audio;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Content.Scenario;
+using Sodateru.Game.Content.Text;
 using Sodateru.Game.Puzzle;
 
 namespace Sodateru.Game.Content;
@@ -56,7 +57,7 @@ public static class CheckContentCommand
         foreach (var problem in problems)
             stdout.WriteLine(problem);
         if (problems.Count == 0)
-            stdout.WriteLine($"{folder}: ok, every picture{(draw is null ? "" : " drawn, the font")}, scenario file, stage and scene checked.");
+            stdout.WriteLine($"{folder}: ok, every picture{(draw is null ? "" : " drawn, the font")}, scenario file in every language, text table, stage and scene checked.");
         return problems.Count == 0 ? ExitOk : ExitProblems;
     }
 
@@ -67,8 +68,9 @@ public static class CheckContentCommand
         var resources = new ContentResources(folder, _ => Silence);
         CheckImages(Path.Combine(folder, "Images"), draw, problems);
         CheckScenarios(resources, Path.Combine(folder, "Scenario"), problems);
+        problems.AddRange(TextTableCheck.Problems(folder));
         if (draw is not null)
-            problems.AddRange(draw.FontProblems(folder, TextCharacters.Of(Path.Combine(folder, "Scenario"))));
+            problems.AddRange(draw.FontProblems(folder, TextCharacters.Of(folder)));
         CheckStages(Path.Combine(folder, "CSV"), problems);
         CheckScenes(resources, problems);
         return problems;
@@ -129,7 +131,41 @@ public static class CheckContentCommand
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ScenarioException or InvalidDataException)
             {
                 problems.Add($"{file}: {Sentence.Trim(ex.Message)}");
+                continue;
             }
+            foreach (var language in GameLanguage.All.Where(l => l != GameLanguage.Japanese))
+                CheckTranslation(resources, folder, Path.GetFileNameWithoutExtension(file), language, problems);
+        }
+        foreach (var language in GameLanguage.All.Where(l => l != GameLanguage.Japanese))
+        {
+            var translated = Path.Combine(folder, language);
+            if (!Directory.Exists(translated))
+                continue;
+            foreach (var file in Directory.GetFiles(translated, "*.txt").Order(StringComparer.Ordinal))
+            {
+                if (!File.Exists(Path.Combine(folder, Path.GetFileName(file))))
+                    problems.Add($"{file}: there is no Japanese scene {Path.GetFileName(file)} beside it in {folder}; a translation stands beside its Japanese file");
+            }
+        }
+    }
+
+    /// <summary>A scene's translation: there, of the Japanese file's shape, and every line fitting its box.</summary>
+    private static void CheckTranslation(ContentResources resources, string folder, string scene, string language, List<string> problems)
+    {
+        var file = Path.Combine(folder, language, scene + ".txt");
+        if (!File.Exists(file))
+        {
+            problems.Add($"{file}: missing: every line of {Path.Combine(folder, scene + ".txt")} is without its {TextTableCheck.Name(language)} (the scene would show in Japanese)");
+            return;
+        }
+        try
+        {
+            _ = RegularFile.ReadAllBytes(file, MaxFileBytes);
+            ScenarioBook.Load(resources, scene, language, _ => { });
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ScenarioException or InvalidDataException)
+        {
+            problems.Add($"{file}: {Sentence.Trim(ex.Message)}");
         }
     }
 
@@ -151,16 +187,29 @@ public static class CheckContentCommand
 
     /// <summary>Builds every scene of the game from the folder: what a scene asks for and the files
     /// lack (a monologue id, a number of pages, a picture) shows here.</summary>
+    /// <summary>Builds every scene of the game from the folder, in every language: what a scene asks
+    /// for and the files lack (a monologue id, a number of pages, a picture) shows here, and so does
+    /// a text of the tables too long for its label.</summary>
     private static void CheckScenes(ContentResources resources, List<string> problems)
     {
-        var runtime = new Runtime(new EngineServices(new MemoryPreferences(), resources, new MemoryLog(), new NoLinks(), new FixedScreen(1920, 1080)));
-        GameSetup.Register(runtime);
-        foreach (var name in runtime.SceneNames.ToList())
+        foreach (var language in GameLanguage.All)
         {
-            var before = runtime.Faults.Count;
-            runtime.LoadSceneNow(name);
-            for (var i = before; i < runtime.Faults.Count; i++)
-                problems.Add($"{name}: {Story.Routing.BrokenSceneScreen.Detail(runtime.Faults[i].Exception)}");
+            var runtime = new Runtime(new EngineServices(new MemoryPreferences(), resources, new MemoryLog(), new NoLinks(), new FixedScreen(1920, 1080)));
+            Settings.PlayerSettings.Of(runtime).UseLanguageForThisRun(language);
+            var text = GameText.Of(runtime);
+            GameSetup.Register(runtime);
+            foreach (var name in runtime.SceneNames.ToList())
+            {
+                var before = runtime.Faults.Count;
+                runtime.LoadSceneNow(name);
+                for (var i = before; i < runtime.Faults.Count; i++)
+                {
+                    // A translation's own faults were named with its file above.
+                    if (language == GameLanguage.Japanese || runtime.Faults[i].Exception is not ScenarioException)
+                        problems.Add($"{name}: {Story.Routing.BrokenSceneScreen.Detail(runtime.Faults[i].Exception)}");
+                }
+                problems.AddRange(LabelFitCheck.Problems(runtime.Scene, text));
+            }
         }
     }
 

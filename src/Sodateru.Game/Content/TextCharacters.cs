@@ -4,24 +4,28 @@ using System.Text;
 namespace Sodateru.Game.Content;
 
 /// <summary>
-/// Every character the game can show, with the first place it comes from: the scenario files and
-/// the texts named in the game's own code (its buttons, cards, notices and rule book). Plain ASCII
-/// and control characters are left out, since every font has them.
+/// Every character the game can show, with the first place it comes from: the scenario files of
+/// every language, the text tables (the game's buttons, cards, notices and rule book) and the few
+/// texts still named in its code. Plain ASCII and control characters are left out, since every font
+/// has them.
 /// </summary>
 public static class TextCharacters
 {
-    public static IReadOnlyDictionary<int, string> Of(string scenarioFolder)
+    public static IReadOnlyDictionary<int, string> Of(string contentFolder)
     {
         var characters = new SortedDictionary<int, string>();
-        if (Directory.Exists(scenarioFolder))
+        foreach (var folder in (string[])["Scenario", "Text"])
         {
-            var files = Directory.GetFiles(scenarioFolder, "*.txt");
+            var root = Path.Combine(contentFolder, folder);
+            if (!Directory.Exists(root))
+                continue;
+            var files = Directory.GetFiles(root, "*.txt", SearchOption.AllDirectories);
             Array.Sort(files, StringComparer.Ordinal);
             foreach (var file in files)
             {
                 try
                 {
-                    Add(characters, File.ReadAllText(file), Path.GetFileName(file));
+                    Add(characters, File.ReadAllText(file), Path.GetRelativePath(contentFolder, file));
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {

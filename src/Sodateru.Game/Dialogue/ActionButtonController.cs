@@ -1,6 +1,7 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Dialogue;
 
@@ -34,6 +35,9 @@ public sealed class ActionButtonController : Component, Field.IActionOffer
     public GameObject Obj_ActionButton = null!;
     public Button Btn_ActiuonButton = null!;
     public TextLabel Text_ActBtnText = null!;
+
+    /// <summary>The labels the scene may offer on this button (the content check fits each in it).</summary>
+    public IReadOnlyList<TextKey> Labels = StoryTexts.Actions;
     public string Str_ActionKey = "";
     private RectTransform RecTrans_ActionButton = null!;
     private CanvasGroup CanvG_ActionButton = null!;
@@ -50,10 +54,10 @@ public sealed class ActionButtonController : Component, Field.IActionOffer
         Obj_ActionButton.SetActive(false);
     }
 
-    public void DisplayButton(string BtnText, string ActionKey)
+    public void DisplayButton(TextKey BtnText, string ActionKey)
     {
         _offer++;
-        Text_ActBtnText.Text = BtnText;
+        GameText.Of(Runtime).Show(Text_ActBtnText, BtnText);
         Str_ActionKey = ActionKey;
         Btn_ActiuonButton.Interactable = true;
         Obj_ActionButton.SetActive(true);

@@ -8,6 +8,7 @@ using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Settings;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Dialogue;
 
@@ -147,6 +148,29 @@ public abstract class BalloonController : Component
         LineCountor += 1;
     }
 
+    /// <summary>The language changed (the settings, over the scene): the line on show is the same row in
+    /// the new language (the scene's grid was rewritten in place), shown whole.</summary>
+    private void FollowLanguage()
+    {
+        var language = GameText.Of(Runtime).Language;
+        if (language == _language)
+            return;
+        _language = language;
+        if (TargetTextBox is not { } box || LineCountor == 0 || LineCountor > Lines.GetLength(0))
+            return;
+        var row = Lines[LineCountor - 1, 1];
+        if (row == LineForSave)
+            return;
+        // A line still typing shows whole at once too; the typewriter sees the new line and stops.
+        // The balloon takes the new line's size as a new line would.
+        LineForSave = row;
+        FitBalloon(box == HukidashiLines_right, row);
+        box.Text = row;
+        box.LayoutText = row;
+    }
+
+    private string? _language;
+
     /// <summary>Sizes the line's balloon to its whole text, once as the line starts (the label as
     /// <see cref="BalloonLayout.LabelSize"/> says, so typed text never moves), and puts the pivot back
     /// on the tail's tip, so the balloon keeps pointing where it was placed.</summary>
@@ -197,6 +221,7 @@ public abstract class BalloonController : Component
         Log("Speaking");
         var line = LineForSave;
         var box = TargetTextBox!;
+        box.LayoutText = line;
         var pace = TextPace.Of(Runtime);
         var wait = _paced.Begin(pace, line, Runtime.Time) ? null : PlayerSettings.Of(Runtime).TypeWait;
         if (wait is null && line.Length > 0)
@@ -209,10 +234,12 @@ public abstract class BalloonController : Component
         }
         for (var i = 0; wait is not null && i < line.Length; i++)
         {
-            if (_paced.SkipsNow(pace))
+            if (_paced.SkipsNow(pace) || !ReferenceEquals(line, LineForSave))
             {
-                // A skip begun while the line types shows the rest at once.
-                box.Text = line;
+                // A skip begun while the line types shows the rest at once; so does a change of
+                // language, in the new one.
+                box.Text = LineForSave;
+                box.LayoutText = LineForSave;
                 break;
             }
             box.Text += line[i];
@@ -237,6 +264,7 @@ public abstract class BalloonController : Component
     /// that press could land now (not under the menu, the history or the settings).</summary>
     protected override void Update()
     {
+        FollowLanguage();
         if (!_paced.Due(TextPace.Of(Runtime), Runtime.Time) || !Obj_NextLine.ActiveInHierarchy)
             return;
         if (_nextButton is not null && !Runtime.Pointer.CanPress(_nextButton))

@@ -2,6 +2,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Dialogue;
 
@@ -96,12 +97,28 @@ public sealed class MonologueController : Component
     /// land now. A page is never hurried through its fades.</summary>
     protected override void Update()
     {
+        FollowLanguage();
         if (!_paced.Due(TextPace.Of(Runtime), Runtime.Time) || !NextButton.Interactable)
             return;
         if (!Runtime.Pointer.CanPress(NextButton))
             return;
         TapNextButton();
     }
+
+    /// <summary>The language changed over the scene: the page on show is the same page in the new
+    /// language (the scene's pages were rewritten in place).</summary>
+    private void FollowLanguage()
+    {
+        var language = GameText.Of(Runtime).Language;
+        if (language == _language)
+            return;
+        var first = _language is null;
+        _language = language;
+        if (!first && TextCounter > 0 && TextCounter <= MonologueText.Length)
+            MonologueLabel.Text = MonologueText[TextCounter - 1];
+    }
+
+    private string? _language;
 
     /// <summary>Hides the view's objects (the name is historical: it disables them).</summary>
     public void EnableMonologueObujects() => MonologueObjects.SetActive(false);

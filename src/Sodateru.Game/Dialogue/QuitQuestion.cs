@@ -2,6 +2,7 @@ using Sodateru.Engine;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Dialogue;
 
@@ -15,8 +16,8 @@ namespace Sodateru.Game.Dialogue;
 public sealed class QuitQuestion : Component
 {
     public const float ViewFadeTime = 0.3f;
-    public const string Question = "ゲームを終了しますか？";
-    public const string ProgressNote = "ここまでの進みは最後の区切りまで残っています。";
+    public static readonly TextKey Question = new("quit.question");
+    public static readonly TextKey ProgressNote = new("quit.progress_note");
     public const string OpenedLog = "Quit question shown.";
     public const string CancelledLog = "Quit question answered いいえ: the game goes on.";
     public const string QuittingLog = "Quit question answered はい: the game closes.";
@@ -38,7 +39,10 @@ public sealed class QuitQuestion : Component
     {
         CanvasG_QuitView.Alpha = 0f;
         Obj_QuitView.SetActive(false);
-        Text_Note.Text = InStory ? ProgressNote : "";
+        if (InStory)
+            GameText.Of(Runtime).Show(Text_Note, ProgressNote);
+        else
+            Text_Note.Text = "";
     }
 
     public void Open()

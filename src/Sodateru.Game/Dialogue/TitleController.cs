@@ -1,6 +1,7 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Dialogue;
 
@@ -19,11 +20,12 @@ public sealed class TitleController : Component
     public Image Img_Bg_BlackCurtain = null!;
     public TextLabel Text_Title = null!;
 
-    public void DisplayTitle(string TitleName, float WaitTime, float FadeInTime, float FadeOutTime)
+    public void DisplayTitle(TextKey TitleName, float WaitTime, float FadeInTime, float FadeOutTime)
     {
         Log("タイトルを表示");
-        Text_Title.Text = TitleName;
-        ReadingHistory.Of(Runtime).AddCard(TitleName);
+        var text = GameText.Of(Runtime);
+        text.Show(Text_Title, TitleName);
+        ReadingHistory.Of(Runtime).AddCard(text[TitleName]);
         Obj_Bg_BlackCurtain.SetActive(true);
         Obj_Text_Title.SetActive(true);
         var sequence = Runtime.Tweens.Sequence();

@@ -1,5 +1,6 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Physics;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Field;
 
@@ -17,12 +18,12 @@ public sealed class EventZoneManager : Component
     /// <summary>The zone kinds with a button, in the order they are looked up.</summary>
     public static readonly IReadOnlyList<ZoneOffer> Offers =
     [
-        new("MyDesk", "座る", "sit", "Set Event: MyDesk"),
-        new("Door", "開く", "open", "Set Event: Door"),
-        new("Exit", "退社", "exit", null),
-        new("Station", "駅へ", "station", "Set Event: Station"),
-        new("Home", "帰宅", "home", "Set Event: Home"),
-        new("PC", "見る", "pc", "Set Event: PC"),
+        new("MyDesk", Dialogue.StoryTexts.Sit, "sit", "Set Event: MyDesk"),
+        new("Door", Dialogue.StoryTexts.Open, "open", "Set Event: Door"),
+        new("Exit", Dialogue.StoryTexts.Exit, "exit", null),
+        new("Station", Dialogue.StoryTexts.Station, "station", "Set Event: Station"),
+        new("Home", Dialogue.StoryTexts.Home, "home", "Set Event: Home"),
+        new("PC", Dialogue.StoryTexts.Look, "pc", "Set Event: PC"),
     ];
 
     public IActionOffer? ActionButtonManager;

@@ -1,6 +1,7 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Puzzle;
 
@@ -127,15 +128,15 @@ public sealed partial class PazzleManager
             Img_HintBtn.Sprite = sprite;
     }
 
-    private void SetHintTitle(string text)
+    private void SetHintTitle(TextKey text)
     {
         if (Text_HintViewText_Title is not null)
-            Text_HintViewText_Title.Text = text;
+            GameText.Of(Runtime).Show(Text_HintViewText_Title, text);
     }
 
-    private void SetHintPrompt(string text)
+    private void SetHintPrompt(TextKey text)
     {
         if (Text_HintViewText_Sub is not null)
-            Text_HintViewText_Sub.Text = text;
+            GameText.Of(Runtime).Show(Text_HintViewText_Sub, text);
     }
 }

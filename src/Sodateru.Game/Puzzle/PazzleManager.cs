@@ -4,6 +4,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Puzzle;
 
@@ -304,9 +305,10 @@ public sealed partial class PazzleManager : Component
         return blocked;
     }
 
-    private void Reject(int row, int column, string reason)
+    /// <summary>The log keeps the reason in the game's own Japanese; the player reads it in the chosen language.</summary>
+    private void Reject(int row, int column, TextKey reason)
     {
-        Log(reason);
+        Log(GameText.Of(Runtime).Japanese(reason));
         StoneAt(row, column)?.ShakeStone();
         WrongTapNote?.Show(reason);
         audioSource_SE?.PlayOneShot(Se_WrongTap);

@@ -5,6 +5,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Puzzle;
 
@@ -13,7 +14,7 @@ namespace Sodateru.Game.Puzzle;
 /// puzzle buttons, the clear view, the hint and skip dialogs and the close plate,
 /// all inside one panel under a parent the caller gives (the whole screen for a lone stage, the PC
 /// screen at the desk). Draw order is the order of creation: board, buttons, close plate,
-/// clear view (which covers the buttons too, so nothing changes the board behind "クリア！"), then
+/// clear view (which covers the buttons too, so nothing changes the board behind PuzzleTexts.Clear), then
 /// the dialogs over everything.
 /// </summary>
 public static class PuzzleSceneBuilder
@@ -57,10 +58,10 @@ public static class PuzzleSceneBuilder
 
         var buttonsObject = kit.Panel("PazzleButtons", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize);
         var buttons = kit.Group(buttonsObject);
-        var hint = PuzzleButton(kit, buttonsObject.Transform, "Btn_Hint", PuzzleLayout.HintButtonY, PuzzleAssets.Hint, "ヒント", iconOnLeftOnly: false);
-        var undo = PuzzleButton(kit, buttonsObject.Transform, "Btn_Undo", PuzzleLayout.UndoButtonY, PuzzleAssets.UndoButton, "1手戻る");
-        var reset = PuzzleButton(kit, buttonsObject.Transform, "Btn_Reset", PuzzleLayout.ResetButtonY, PuzzleAssets.ResetButton, "リセット");
-        var rule = PuzzleButton(kit, buttonsObject.Transform, "Btn_Rule", PuzzleLayout.RuleButtonY, PuzzleAssets.RuleButton, "ルール");
+        var hint = PuzzleButton(kit, buttonsObject.Transform, "Btn_Hint", PuzzleLayout.HintButtonY, PuzzleAssets.Hint, PuzzleTexts.Hint, iconOnLeftOnly: false);
+        var undo = PuzzleButton(kit, buttonsObject.Transform, "Btn_Undo", PuzzleLayout.UndoButtonY, PuzzleAssets.UndoButton, PuzzleTexts.Undo);
+        var reset = PuzzleButton(kit, buttonsObject.Transform, "Btn_Reset", PuzzleLayout.ResetButtonY, PuzzleAssets.ResetButton, PuzzleTexts.Reset);
+        var rule = PuzzleButton(kit, buttonsObject.Transform, "Btn_Rule", PuzzleLayout.RuleButtonY, PuzzleAssets.RuleButton, PuzzleTexts.Rule);
         // What the rewarded ad behind the hint is doing (requested, loaded, failed, rewarded).
         var adState = kit.Label("Text_RewardAdState", buttonsObject.Transform, PuzzleLayout.AdStatePosition, PuzzleLayout.AdStateSize, "",
             PuzzleLayout.AdStateFontSize, PuzzlePalette.Ink.WithAlpha(0.7f));
@@ -70,12 +71,12 @@ public static class PuzzleSceneBuilder
 
         var (ruleView, ruleClose) = BuildRuleView(kit, panel.Transform);
         var hintView = Dialog(kit, panel.Transform, "Obj_HintView", PuzzleTexts.HintTitle, PuzzleTexts.HintPromptLocked);
-        var hintWithAd = DialogButton(kit, hintView.View.Transform, "Obj_YesBtn_SetStone", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogAd, "動画を見て表示");
-        var hintFree = DialogButton(kit, hintView.View.Transform, "Obj_YesBtn_SetStone_WithoutAd", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogYes, "表示する");
-        var hintCancel = DialogButton(kit, hintView.View.Transform, "Btn_HintCancel", PuzzleLayout.DialogNoPosition, PuzzleAssets.DialogNo, "やめる");
-        var skipView = Dialog(kit, panel.Transform, "Obj_SkipView", "スキップ", "このステージをスキップしますか？\n（クリアしたことになります）");
-        var skipYes = DialogButton(kit, skipView.View.Transform, "Btn_SkipYes", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogYes, "スキップする");
-        var skipNo = DialogButton(kit, skipView.View.Transform, "Btn_SkipNo", PuzzleLayout.DialogNoPosition, PuzzleAssets.DialogNo, "やめる");
+        var hintWithAd = DialogButton(kit, hintView.View.Transform, "Obj_YesBtn_SetStone", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogAd, PuzzleTexts.HintWithAd);
+        var hintFree = DialogButton(kit, hintView.View.Transform, "Obj_YesBtn_SetStone_WithoutAd", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogYes, PuzzleTexts.HintShow);
+        var hintCancel = DialogButton(kit, hintView.View.Transform, "Btn_HintCancel", PuzzleLayout.DialogNoPosition, PuzzleAssets.DialogNo, PuzzleTexts.Cancel);
+        var skipView = Dialog(kit, panel.Transform, "Obj_SkipView", PuzzleTexts.SkipTitle, PuzzleTexts.SkipQuestion);
+        var skipYes = DialogButton(kit, skipView.View.Transform, "Btn_SkipYes", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogYes, PuzzleTexts.SkipYes);
+        var skipNo = DialogButton(kit, skipView.View.Transform, "Btn_SkipNo", PuzzleLayout.DialogNoPosition, PuzzleAssets.DialogNo, PuzzleTexts.Cancel);
 
         manager.CSVReadManager = reader;
         manager.GoogleAdsRewordManager = ads;
@@ -165,7 +166,7 @@ public static class PuzzleSceneBuilder
     }
 
     /// <summary>The hint button carries its state badge at the right as well, so its label stays centred.</summary>
-    private static Button PuzzleButton(SceneKit kit, Transform parent, string name, float y, string sprite, string text, bool iconOnLeftOnly = true)
+    private static Button PuzzleButton(SceneKit kit, Transform parent, string name, float y, string sprite, UiText text, bool iconOnLeftOnly = true)
     {
         var button = kit.Button(name, parent, new Vector2(PuzzleLayout.ButtonsColumnX, y), PuzzleLayout.ButtonSize, sprite, null, text,
             PuzzleLayout.ButtonFontSize, PuzzlePalette.Ink);
@@ -190,14 +191,14 @@ public static class PuzzleSceneBuilder
         var group = kit.Group(view);
         var veil = kit.Image("Img_ClearVeil", view.Transform, PuzzleLayout.BoardCentre, new Vector2(PuzzleLayout.BoardFrameUnits), PuzzleAssets.Veil).GameObject;
         var banner = kit.Image("Img_ClearBanner", veil.Transform, PuzzleLayout.ClearBannerPosition, PuzzleLayout.ClearBannerSize, PuzzleAssets.ClearView);
-        kit.Label("Text_Clear", banner.Transform, Vector2.Zero, PuzzleLayout.ClearBannerSize, "クリア！", PuzzleLayout.ClearTextFontSize, PuzzlePalette.Ink);
+        kit.Label("Text_Clear", banner.Transform, Vector2.Zero, PuzzleLayout.ClearBannerSize, PuzzleTexts.Clear, PuzzleLayout.ClearTextFontSize, PuzzlePalette.Ink);
         var motion = view.AddComponent<ClearViewMotion>();
         motion.Banner = banner.Transform;
         motion.Group = group;
         view.AddComponent<Animator>().Controller = PuzzleAnimations.ClearView();
 
         var next = kit.Button("Obj_NextButton", veil.Transform, PuzzleLayout.NextButtonPosition, PuzzleLayout.NextButtonSize, PuzzleAssets.NextButton,
-            null, "次へ", PuzzleLayout.ButtonFontSize, PuzzlePalette.Paper);
+            null, PuzzleTexts.Next, PuzzleLayout.ButtonFontSize, PuzzlePalette.Paper);
         PlaceLabel(next, clearOfIcon: false);
         next.GameObject.AddComponent<NextButtonMotion>();
         next.GameObject.AddComponent<Animator>().Controller = PuzzleAnimations.NextButton();
@@ -233,7 +234,7 @@ public static class PuzzleSceneBuilder
 
     /// <summary>A dialog over a veil that dims the whole panel and takes every tap outside the dialog,
     /// so nothing under it can be played while it is open. The veil is the object shown and hidden.</summary>
-    private static (GameObject View, TextLabel Title, TextLabel Text) Dialog(SceneKit kit, Transform parent, string name, string title, string text)
+    private static (GameObject View, TextLabel Title, TextLabel Text) Dialog(SceneKit kit, Transform parent, string name, UiText title, UiText text)
     {
         var view = kit.Image(name, parent, Vector2.Zero, PuzzleLayout.PanelSize, PuzzleAssets.Veil).GameObject;
         var box = kit.Image("Img_Dialog", view.Transform, Vector2.Zero, PuzzleLayout.DialogSize, PuzzleAssets.Dialog);
@@ -245,7 +246,7 @@ public static class PuzzleSceneBuilder
         return (view, titleLabel, textLabel);
     }
 
-    private static Button DialogButton(SceneKit kit, Transform parent, string name, Vector2 position, string sprite, string text)
+    private static Button DialogButton(SceneKit kit, Transform parent, string name, Vector2 position, string sprite, UiText text)
     {
         var button = kit.Button(name, parent, position, PuzzleLayout.DialogButtonSize, sprite, null, text, PuzzleLayout.DialogButtonFontSize,
             sprite == PuzzleAssets.DialogNo ? PuzzlePalette.Ink : PuzzlePalette.Paper);

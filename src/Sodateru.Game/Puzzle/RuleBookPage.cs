@@ -3,6 +3,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Puzzle;
 
@@ -15,11 +16,11 @@ namespace Sodateru.Game.Puzzle;
 public static class RuleBookPage
 {
     public const string Sprite = "Images/RuleBookView";
-    public const string RuleTitle = "石の道のルール";
-    public const string RuleCaption = "石をタップして、すべての石を\n1本の道でつなごう";
-    public const string ForbiddenTitle = "できないこと";
-    public const string ForbiddenCaption = "ななめに進む・引き返す・\nまだ選んでいない石を飛びこえる";
-    public const string CloseText = "閉じる";
+    public static readonly TextKey RuleTitle = new("rules.title");
+    public static readonly TextKey RuleCaption = new("rules.caption");
+    public static readonly TextKey ForbiddenTitle = new("rules.forbidden_title");
+    public static readonly TextKey ForbiddenCaption = new("rules.forbidden_caption");
+    public static readonly TextKey CloseText = new("rules.close");
 
     public static readonly Vector2 Size = new(1500f, 844f);
     public const float PageX = 375f;
@@ -45,7 +46,7 @@ public static class RuleBookPage
         return (book, close);
     }
 
-    private static void Page(SceneKit kit, Transform book, float x, string title, string caption)
+    private static void Page(SceneKit kit, Transform book, float x, UiText title, UiText caption)
     {
         kit.Label("Text_RulePageTitle", book, new Vector2(x, TitleY), TitleSize, title, TitleFontSize, Ink).RaycastTarget = false;
         kit.Label("Text_RulePageCaption", book, new Vector2(x, CaptionY), CaptionSize, caption, CaptionFontSize, Ink).RaycastTarget = false;

@@ -1,5 +1,6 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Puzzle;
 
@@ -23,9 +24,9 @@ public sealed class WrongTapNote : Component
 
     public bool IsShowing => _left > 0f;
 
-    public void Show(string reason)
+    public void Show(TextKey reason)
     {
-        Text_Reason.Text = reason;
+        GameText.Of(Runtime).Show(Text_Reason, reason);
         _left = HoldSeconds + FadeSeconds;
         Group.Alpha = 1f;
         GameObject.SetActive(true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Game.Dialogue;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes;
 
@@ -115,7 +116,7 @@ public static class DialogueDemoScene
             if (Ui.Monologue.Flg_FinishMonologue)
             {
                 Ui.Monologue.Flg_FinishMonologue = false;
-                Ui.ActionButton.DisplayButton("話す", "talk");
+                Ui.ActionButton.DisplayButton(Dialogue.StoryTexts.Talk, "talk");
             }
         }
 
@@ -131,7 +132,7 @@ public static class DialogueDemoScene
         {
             if (Ui.ActionButton.Str_ActionKey != "talk")
                 return;
-            Ui.Title.DisplayTitle("次の日の朝", 1f, 0f, 0.5f);
+            Ui.Title.DisplayTitle(Dialogue.StoryTexts.NextMorning, 1f, 0f, 0.5f);
             Invoke(StartTalk, RestartAfterCard);
         }
     }

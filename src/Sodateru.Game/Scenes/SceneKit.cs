@@ -4,6 +4,7 @@ using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes;
 
@@ -16,6 +17,9 @@ public sealed class SceneKit(Scene scene)
 {
     public Scene Scene { get; } = scene;
     public Runtime Runtime => Scene.Runtime;
+
+    /// <summary>The game's own texts in the chosen language.</summary>
+    public GameText Texts => GameText.Of(Runtime);
 
     public Sprite Sprite(string path) =>
         Runtime.Resources.LoadSprite(path) ?? throw new InvalidDataException($"Sprite resource '{path}' is missing from the content folder.");
@@ -77,12 +81,17 @@ public sealed class SceneKit(Scene scene)
     public Image Curtain(string name, Transform parent, Color color) =>
         Image(name, parent, Vector2.Zero, new Vector2(RenderList.ReferenceWidth, RenderList.ReferenceHeight), null, color);
 
-    public TextLabel Label(string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize,
+    /// <summary>A label; a text of the tables (a <see cref="TextKey"/>) shows in the chosen language and
+    /// follows a change of it.</summary>
+    public TextLabel Label(string name, Transform parent, Vector2 position, Vector2 size, UiText text, float fontSize,
         Color? color = null, TextAlign align = TextAlign.MiddleCenter)
     {
         var obj = Scene.CreateUiObject(name, parent, position, size);
         var label = obj.AddComponent<TextLabel>();
-        label.Text = text;
+        if (text.Key is { } key)
+            Texts.Show(label, key);
+        else
+            label.Text = text.Words ?? "";
         label.FontSize = fontSize;
         label.Color = color ?? Color.White;
         label.Alignment = align;
@@ -91,14 +100,14 @@ public sealed class SceneKit(Scene scene)
 
     /// <summary>A button drawn by a sprite (or a flat colour), with an optional label centred on it.</summary>
     public Button Button(string name, Transform parent, Vector2 position, Vector2 size, string? spritePath, Action? onClick = null,
-        string? text = null, float fontSize = 44f, Color? textColor = null)
+        UiText? text = null, float fontSize = 44f, Color? textColor = null)
     {
         var img = Image(name, parent, position, size, spritePath, spritePath is null ? new Color(1, 1, 1, 0.9f) : null);
         var button = img.GameObject.AddComponent<Button>();
         if (onClick is not null)
             button.OnClick.AddListener(onClick);
-        if (text is not null)
-            Label("Text", img.Transform, Vector2.Zero, size, text, fontSize, textColor ?? Color.Black);
+        if (text is { } words)
+            Label("Text", img.Transform, Vector2.Zero, size, words, fontSize, textColor ?? Color.Black);
         return button;
     }
 

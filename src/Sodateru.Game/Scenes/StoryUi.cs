@@ -7,6 +7,7 @@ using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Save;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes;
 
@@ -76,16 +77,16 @@ public sealed record StoryUi(
     public const float MenuChoiceFontSize = 46f;
     public const float MenuDimAlpha = 0.45f;
 
-    public const string MenuButtonText = "メニュー";
-    public const string MenuQuestion = "タイトルに戻りますか？";
-    public const string MenuNote = "進み具合は、最後に記録したところまで残ります。";
-    public const string YesText = "はい";
-    public const string NoText = "いいえ";
-    public const string HistoryText = "履歴";
-    public const string HistoryEmptyText = "この場面で読んだことばは、まだありません。";
-    public const string CloseText = "閉じる";
-    public const string SkipText = "スキップ";
-    public const string AutoText = "オート";
+    public static readonly TextKey MenuButtonText = new("menu.button");
+    public static readonly TextKey MenuQuestion = new("menu.question");
+    public static readonly TextKey MenuNote = new("menu.note");
+    public static readonly TextKey YesText = new("menu.yes");
+    public static readonly TextKey NoText = new("menu.no");
+    public static readonly TextKey HistoryText = new("menu.history");
+    public static readonly TextKey HistoryEmptyText = new("history.empty");
+    public static readonly TextKey CloseText = new("history.close");
+    public static readonly TextKey SkipText = new("menu.skip");
+    public static readonly TextKey AutoText = new("menu.auto");
     public const float PaceMarkFontSize = 30f;
     public const float HistoryHeadingFontSize = 54f;
 
@@ -396,7 +397,7 @@ public sealed record StoryUi(
 
     /// <summary>The mark of skip or auto: its arrows are drawn in the picture, the word beside them;
     /// it lets every press through.</summary>
-    private static GameObject PaceMark(SceneKit kit, Transform canvas, string name, string sprite, string text)
+    private static GameObject PaceMark(SceneKit kit, Transform canvas, string name, string sprite, UiText text)
     {
         var mark = kit.Image(name, canvas, PaceMarkPosition, PaceMarkSize, sprite);
         mark.RaycastTarget = false;

@@ -17,6 +17,7 @@ public static class TitleImage
     public static Image Build(SceneKit kit, Transform parent, Vector2 position)
     {
         var title = kit.Image("Img_Title", parent, position, Size, Sprite);
+        kit.Texts.ShowPicture(title, Sprite);
         title.RaycastTarget = false;
         return title;
     }

@@ -22,6 +22,7 @@ public sealed class PlayerSettings
     public const string SkipUnreadKey = "text.skip_unread";
     public const string AutoKey = "text.auto";
     public const string AutoPauseKey = "text.auto_pause";
+    public const string LanguageKey = "text.language";
 
     public const int DefaultVolume = 100;
     public const TextSpeed DefaultTextSpeed = TextSpeed.Normal;
@@ -42,6 +43,7 @@ public sealed class PlayerSettings
 
     private static readonly string[] SpeedNames = ["slow", "normal", "fast", "instant"];
     private static readonly string[] PauseNames = ["short", "normal", "long"];
+    private static readonly string[] LanguageNames = [.. Content.Text.GameLanguage.All];
 
     private readonly ISettings _store;
     private readonly Action<string> _log;
@@ -54,6 +56,7 @@ public sealed class PlayerSettings
     private bool _skipUnread = DefaultSkipUnread;
     private bool _auto = DefaultAuto;
     private AutoPause _autoPause = DefaultAutoPause;
+    private string _language = Content.Text.GameLanguage.Japanese;
 
     public PlayerSettings(ISettings store, Action<string> log)
     {
@@ -67,6 +70,7 @@ public sealed class PlayerSettings
         _skipUnread = ReadSwitch(SkipUnreadKey, DefaultSkipUnread);
         _auto = ReadSwitch(AutoKey, DefaultAuto);
         _autoPause = ReadChoice(AutoPauseKey, PauseNames, DefaultAutoPause);
+        _language = ReadLanguage();
     }
 
     /// <summary>The settings of a runtime's game, made from its settings file on first use and
@@ -140,6 +144,30 @@ public sealed class PlayerSettings
     {
         get => _autoPause;
         set => Set(ref _autoPause, value, AutoPauseKey, v => PauseNames[(int)v]);
+    }
+
+    /// <summary>The language of every text ("ja" or "en"). Kept when the other settings go back to
+    /// their defaults: a player who reads only one of the languages must still find the way back.</summary>
+    public string Language
+    {
+        get => _language;
+        set
+        {
+            if (!Content.Text.GameLanguage.IsKnown(value))
+                throw new ArgumentException($"'{value}' is not one of {string.Join(", ", LanguageNames)}.", nameof(value));
+            Set(ref _language, value, LanguageKey, v => v);
+        }
+    }
+
+    /// <summary>The language for this run only (the command line's --lang): the file keeps the player's choice.</summary>
+    public void UseLanguageForThisRun(string language)
+    {
+        if (!Content.Text.GameLanguage.IsKnown(language))
+            throw new ArgumentException($"'{language}' is not one of {string.Join(", ", LanguageNames)}.", nameof(language));
+        if (_language == language)
+            return;
+        _language = language;
+        Changed?.Invoke();
     }
 
     /// <summary>The wait between typed characters, or null when a line shows whole at once.</summary>
@@ -223,6 +251,16 @@ public sealed class PlayerSettings
             return (T)(object)index;
         _log($"Setting '{key}' = '{text}' is not one of {string.Join(", ", names)}; {names[Convert.ToInt32(fallback)]} applies.");
         return fallback;
+    }
+
+    private string ReadLanguage()
+    {
+        if (_store.GetString(LanguageKey) is not { } text)
+            return Content.Text.GameLanguage.Japanese;
+        if (Content.Text.GameLanguage.IsKnown(text))
+            return text;
+        _log($"Setting '{LanguageKey}' = '{text}' is not one of {string.Join(", ", LanguageNames)}; {Content.Text.GameLanguage.Japanese} applies.");
+        return Content.Text.GameLanguage.Japanese;
     }
 
     private bool ReadSwitch(string key, bool fallback) => SettingSwitch.Read(_store, key, fallback, _log);

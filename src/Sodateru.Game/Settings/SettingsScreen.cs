@@ -5,14 +5,16 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Access;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Settings;
 
 /// <summary>
 /// Builds the settings screen into a scene, on an overlay canvas of its own: a dim over the whole
 /// screen (a press on it closes the screen), the card with its rows (two volume sliders, the text
-/// speed, auto-advance, skipping, the screen, the pause when away), and 初期設定に戻す, アクセシビリティ
-/// (the page of <see cref="AccessScreen"/>) and 閉じる at the bottom. The arrow keys go along the rows as they are drawn (<see cref="FocusGrid"/>). 閉じる is
+/// speed, auto-advance, skipping, the screen, the pause when away, the language), and 初期設定に戻す,
+/// アクセシビリティ (the page of <see cref="AccessScreen"/>) and 閉じる at the bottom. The arrow keys go
+/// along the rows as they are drawn (<see cref="FocusGrid"/>). 閉じる is
 /// what the back keys press. The look is the in-game menu's: the same card, ink and choice buttons,
 /// the chosen one in the accent colour.
 /// </summary>
@@ -34,7 +36,7 @@ public static class SettingsScreen
 
     private static readonly Vector2 PanelSize = new(1400f, 1040f);
     private const float HeadingY = 444f;
-    private static readonly float[] RowY = [306f, 218f, 130f, 42f, -46f, -134f, -222f];
+    private static readonly float[] RowY = [336f, 252f, 168f, 84f, 0f, -84f, -168f, -252f];
     private const float LabelX = -430f;
     private static readonly Vector2 LabelSize = new(400f, 90f);
 
@@ -84,6 +86,7 @@ public static class SettingsScreen
         RowLabel(kit, card, 4, SettingsTexts.Skip);
         RowLabel(kit, card, 5, SettingsTexts.Screen);
         RowLabel(kit, card, 6, SettingsTexts.Away);
+        RowLabel(kit, card, 7, SettingsTexts.Language);
         var (music, musicSteps) = Slider(kit, card, "Music", RowY[0]);
         var (sound, soundSteps) = Slider(kit, card, "Sound", RowY[1]);
         controller.Slider_Music = music;
@@ -117,6 +120,11 @@ public static class SettingsScreen
             Choice(kit, card, "Btn_PauseAway", RowY[6], 0, WideChoiceSize, SettingsTexts.PauseOn, () => controller.TapAway(true)),
             Choice(kit, card, "Btn_KeepRunning", RowY[6], 1, WideChoiceSize, SettingsTexts.PauseOff, () => controller.TapAway(false)),
         ];
+        controller.Img_LanguageChoices =
+        [
+            Choice(kit, card, "Btn_LanguageJa", RowY[7], 0, WideChoiceSize, SettingsTexts.Japanese, () => controller.TapLanguage(GameLanguage.Japanese)),
+            Choice(kit, card, "Btn_LanguageEn", RowY[7], 1, WideChoiceSize, SettingsTexts.English, () => controller.TapLanguage(GameLanguage.English)),
+        ];
         var defaults = kit.Button("Btn_Defaults", card, DefaultsPosition, DefaultsSize, ChoiceSprite, controller.TapDefaults,
             SettingsTexts.Defaults, ChoiceFontSize, StoryUi.Ink);
         // The アクセシビリティ page is drawn just above this screen, so it covers it when opened from here.
@@ -136,6 +144,7 @@ public static class SettingsScreen
             Buttons(controller.Img_SkipChoices),
             Buttons(controller.Img_ScreenChoices),
             Buttons(controller.Img_AwayChoices),
+            Buttons(controller.Img_LanguageChoices),
             [defaults, accessButton, close],
         ];
 
@@ -147,7 +156,7 @@ public static class SettingsScreen
         return controller;
     }
 
-    private static void RowLabel(SceneKit kit, Transform card, int row, string text) =>
+    private static void RowLabel(SceneKit kit, Transform card, int row, UiText text) =>
         kit.Label($"Text_Row{row}", card, new Vector2(LabelX, RowY[row]), LabelSize, text, RowFontSize, StoryUi.Ink, TextAlign.MiddleLeft);
 
     private static Button[] Buttons(Image[] choices) => choices.Select(c => c.GameObject.RequireComponent<Button>()).ToArray();
@@ -174,7 +183,7 @@ public static class SettingsScreen
         return (slider, [less, more]);
     }
 
-    private static Image Choice(SceneKit kit, Transform card, string name, float y, int index, Vector2 size, string text, Action onClick)
+    private static Image Choice(SceneKit kit, Transform card, string name, float y, int index, Vector2 size, UiText text, Action onClick)
     {
         var x = ChoicesLeft + size.X / 2f + index * (size.X + ChoiceGap);
         var button = kit.Button(name, card, new Vector2(x, y), size, ChoiceSprite, onClick, text, ChoiceFontSize, StoryUi.Ink);

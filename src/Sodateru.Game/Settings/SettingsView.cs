@@ -27,6 +27,7 @@ public sealed class SettingsView : Component
     public Image[] Img_SkipChoices = [];
     public Image[] Img_ScreenChoices = [];
     public Image[] Img_AwayChoices = [];
+    public Image[] Img_LanguageChoices = [];
     public Sprite Spr_Choice = null!;
     public Sprite Spr_ChoiceOn = null!;
     public Engine.Audio.AudioClip? Se_Sample;
@@ -116,6 +117,13 @@ public sealed class SettingsView : Component
         Refresh();
     }
 
+    /// <summary>The new language shows at once, on this screen and on the scene under it.</summary>
+    public void TapLanguage(string language)
+    {
+        Settings.Language = language;
+        Refresh();
+    }
+
     public void TapDefaults()
     {
         Settings.ResetToDefaults();
@@ -133,6 +141,7 @@ public sealed class SettingsView : Component
         Mark(Img_SkipChoices, s.SkipUnread ? 1 : 0);
         Mark(Img_ScreenChoices, s.Fullscreen ? 1 : 0);
         Mark(Img_AwayChoices, s.PauseWhenAway ? 0 : 1);
+        Mark(Img_LanguageChoices, s.Language == Content.Text.GameLanguage.English ? 1 : 0);
     }
 
     private void Mark(Image[] choices, int selected)

@@ -78,7 +78,7 @@ public sealed class ContentDrawCheckTests : IDisposable
     [Fact]
     public void TheShippedFontHoldsEveryCharacterOfTheShippedTextAsCheckContentCollectsIt()
     {
-        var characters = TextCharacters.Of(Path.Combine(GameContent.DefaultRoot, "Scenario"));
+        var characters = TextCharacters.Of(GameContent.DefaultRoot);
 
         Assert.Contains('石', characters.Keys);
         Assert.Contains('戻', characters.Keys);

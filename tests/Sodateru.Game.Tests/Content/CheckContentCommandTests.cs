@@ -32,10 +32,12 @@ public sealed class CheckContentCommandTests : IDisposable
     {
         var (exit, lines, error) = Run(ContentFolder.Root());
         Assert.True(exit == 0, string.Join("\n", lines) + error);
-        Assert.Equal($"{ContentFolder.Root()}: ok, every picture, scenario file, stage and scene checked.", Assert.Single(lines));
+        Assert.Equal($"{ContentFolder.Root()}: ok, every picture, scenario file in every language, text table, stage and scene checked.", Assert.Single(lines));
     }
 
     private const string FirstHalf = "(its first half)";
+    private const string Gone = "(gone)";
+    private const string LongEnglish = "I kept telling myself that it was only a matter of time before everything would somehow work out on its own, and so on";
 
     public static TheoryData<string, string, string, string> Damage => new()
     {
@@ -50,8 +52,18 @@ public sealed class CheckContentCommandTests : IDisposable
         { "the board's cell cut short", "Images/Cell_Board.svg", FirstHalf, "Images/Cell_Board.svg: the picture is not whole SVG" },
         { "the mail cut short", "Images/NotePC_Mail.svg", FirstHalf, "Images/NotePC_Mail.svg: the picture is not whole SVG" },
         { "a monologue the scene needs is gone", "Scenario/Train.txt", "## monologue Opening=>## monologue Openin", "Scene_Train_morning: Scenario/Train: no monologue 'Opening'" },
-        { "a page too long", "Scenario/Train.txt", "やりたいことが、何もない。=>" + string.Concat(Enumerable.Repeat("やりたいことが、何もない。", 8)), "Scenario/Train.txt: Scenario/Train: monologue 'Opening', page 1:" },
+        { "a page too long", "Scenario/Train.txt", "やりたいことが、何もない。=>" + string.Concat(Enumerable.Repeat("やりたいことが、何もない。", 8)), "Scenario/Train.txt: Scenario/Train:3: monologue 'Opening', page 1:" },
         { "a row with no bar", "Scenario/Train.txt", "## lines A\nL 0 x y\n", "Scenario/Train.txt: Scenario/Train:2: lines 'A': a row is 'SIDE CHARA SPRITE | text'" },
+        { "an English balloon line too long", "Scenario/en/Office.txt", "…Guess it’s about time.=>" + LongEnglish, "Scenario/en/Office.txt: Scenario/en/Office:17: lines 'TimeToGo', row 1: the text takes 4 lines in a balloon" },
+        { "an English page too long", "Scenario/en/Train.txt", "There’s nothing I want to do.=>" + LongEnglish + " " + LongEnglish, "Scenario/en/Train.txt: Scenario/en/Train:3: monologue 'Opening', page 1: the text takes" },
+        { "an English row with a sprite of its own", "Scenario/en/Office.txt", "L 0 noChange | …Guess=>L 0 Chara_Zyoshi_FaceUp | …Guess", "Scenario/en/Office.txt: Scenario/en/Office:17: lines 'TimeToGo', row 1: sprite 'Chara_Zyoshi_FaceUp' where Scenario/Office:" },
+        { "an English dialogue a row short", "Scenario/en/Office.txt", "L 0 noChange | Oh, well…\\nNothing for it but to go.\n=>", "Scenario/en/Office.txt: Scenario/en/Office:16: lines 'TimeToGo' has 1 rows; Scenario/Office:" },
+        { "a scene without its English", "Scenario/en/Office.txt", Gone, "Scenario/en/Office.txt: missing: every line of" },
+        { "an English scene without its Japanese", "Scenario/en/Lobby.txt", "## monologue Hello\nHello.\n", "Scenario/en/Lobby.txt: there is no Japanese scene Lobby.txt" },
+        { "a Japanese text without its English", "Text/en.txt", "title.start = New Game\n=>", "Text/en.txt: 'title.start' (Text/ja.txt:8) has no English text" },
+        { "an English text without its Japanese", "Text/en.txt", "title.start = New Game=>title.start = New Game\ntitle.extra = More", "Text/en.txt:9: 'title.extra' has no Japanese text in Text/ja.txt" },
+        { "an English button label too long", "Text/en.txt", "title.start = New Game=>title.start = " + LongEnglish, "Scene_Title: en: 'title.start' takes" },
+        { "an English card too long", "Text/en.txt", "card.one_week_later = One week later=>card.one_week_later = " + LongEnglish, "Scene_Train_morning: en: 'card.one_week_later' takes" },
         { "a stage with no stones", "CSV/stage_1_1.csv", "0,0,0,0\n0,0,0,0\n0,0,0,0\n0,0,0,0\n", "CSV/stage_1_1.csv: error, 4x4, 0 stones" },
         { "an answer that breaks the rules", "CSV/stage_1_1_Ans.csv", "0,0,0,0\n0,0,0,0\n0,0,0,0\n0,0,0,0\n", "CSV/stage_1_1.csv: error" },
     };
@@ -62,7 +74,11 @@ public sealed class CheckContentCommandTests : IDisposable
     {
         _ = what;
         var path = Path.Combine(_copy, file);
-        if (content == FirstHalf)
+        if (content == Gone)
+        {
+            File.Delete(path);
+        }
+        else if (content == FirstHalf)
         {
             var bytes = File.ReadAllBytes(path);
             File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);

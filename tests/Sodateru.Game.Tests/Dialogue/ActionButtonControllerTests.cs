@@ -34,7 +34,7 @@ public class ActionButtonControllerTests
         var (rig, a, group) = Build();
         var stage = rig.Stage;
 
-        a.DisplayButton("座る", "sit");
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.sit"), "sit");
         Assert.Equal("座る", a.Text_ActBtnText.Text);
         Assert.Equal("sit", a.Str_ActionKey);
         Assert.True(a.Obj_ActionButton.ActiveSelf);
@@ -55,7 +55,7 @@ public class ActionButtonControllerTests
     {
         var (rig, a, group) = Build();
         var stage = rig.Stage;
-        a.DisplayButton("開く", "open");
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.open"), "open");
         stage.Seconds(0.5);
 
         stage.Tap(a.Btn_ActiuonButton);
@@ -84,7 +84,7 @@ public class ActionButtonControllerTests
     {
         var (rig, a, _) = Build();
         var stage = rig.Stage;
-        a.DisplayButton("退社", "exit");
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.exit"), "exit");
         stage.Seconds(0.5);
         stage.Tap(a.Btn_ActiuonButton);
         stage.Seconds(after - TestStage.FrameTime);
@@ -102,7 +102,7 @@ public class ActionButtonControllerTests
     {
         var (rig, a, group) = Build();
         var stage = rig.Stage;
-        a.DisplayButton("駅へ", "station");
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.station"), "station");
         stage.Seconds(0.5);
 
         a.UnDisplayButton();
@@ -122,7 +122,7 @@ public class ActionButtonControllerTests
         var (rig, a, group) = Build();
         var stage = rig.Stage;
         a.Btn_ActiuonButton.OnClick.AddListener(a.UnDisplayButton);
-        a.DisplayButton("帰宅", "home");
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.home"), "home");
         stage.Seconds(0.5);
 
         stage.Tap(a.Btn_ActiuonButton);
@@ -143,10 +143,10 @@ public class ActionButtonControllerTests
     {
         var (rig, a, _) = Build();
         var stage = rig.Stage;
-        a.DisplayButton("見る", "pc");
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.pc"), "pc");
         stage.Seconds(0.5);
 
-        a.DisplayButton("話す", "talk");
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.talk"), "talk");
         stage.Step();
         Assert.True(Scale(a) < 0.2f);
         stage.Seconds(0.3);
@@ -174,7 +174,7 @@ public class ActionButtonControllerTests
     {
         var (rig, a, group) = Build();
         var stage = rig.Stage;
-        a.DisplayButton("座る", "sit");
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.sit"), "sit");
         stage.Seconds(0.5);
         if (leaving == "withdrawn")
             a.UnDisplayButton();
@@ -182,7 +182,7 @@ public class ActionButtonControllerTests
             stage.Tap(a.Btn_ActiuonButton);
         stage.Seconds(after);
 
-        a.DisplayButton("立つ", "stand");
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.stand"), "stand");
         stage.Seconds(1.5);
 
         Assert.True(a.Obj_ActionButton.ActiveSelf);

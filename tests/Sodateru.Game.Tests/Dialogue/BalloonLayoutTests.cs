@@ -12,8 +12,10 @@ public class BalloonLayoutTests
         { "……。", 330f, 194f, 140f, 56f },
         { "……そうか。", 356f, 194f, 260f, 56f },
         { "あれ、PCが\n置きっぱなしだ。", 436f, 246f, 340f, 112f },
-        // 9.4 full widths: two half-width pairs count 0.6 each
-        { "AIは、もう僕のPCに\n入っているって\n言ってたな。", 492f, 302f, 396f, 168f },
+        // 9.28 full widths: "AI" and "PC" count what the font draws them and 5 % more (0.95 and 1.33)
+        { "AIは、もう僕のPCに\n入っているって\n言ってたな。", 487.224f, 302f, 391.224f, 168f },
+        // English takes the width its letters draw
+        { "Good morning.", 410.084f, 194f, 314.084f, 56f },
         // the longest a balloon takes: three lines of 18, the art's own width
         { "一二三四五六七八九十一二三四五六七八\n一\n一", 820f, 302f, 740f, 168f },
         // more lines than a balloon holds (the scenario check refuses them) stay within the art

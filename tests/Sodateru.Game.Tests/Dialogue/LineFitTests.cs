@@ -10,8 +10,8 @@ public class LineFitTests
     [InlineData("おはようございます。\n今日も早いですね。", 18, 2, 10f)]
     [InlineData("あいうえおかきくけこさしすせそたちつ", 18, 1, 18f)]
     [InlineData("あいうえおかきくけこさしすせそたちつて", 18, 2, 18f)]
-    [InlineData("AI", 18, 1, 1.2f)]
-    [InlineData("10分後..", 18, 1, 4.4f)]
+    [InlineData("AI", 18, 1, 0.946f)] // I and A as the font draws them, and 5 % more
+    [InlineData("10分後..", 18, 1, 3.749f)]
     [InlineData("😀😀", 1, 2, 1f)]
     [InlineData("一\n\n二", 18, 3, 1f)]
     public void Counts_lines_and_the_widest_line_in_full_width_characters(string text, int perLine, int lines, float widest)
@@ -33,6 +33,18 @@ public class LineFitTests
         Assert.Equal(fits, problem is null);
         if (!fits)
             Assert.Contains("holds 3 lines of 18", problem);
+    }
+
+    [Theory]
+    [InlineData("Good morning.\nYou’re in early again.", true)]
+    [InlineData("I kept telling myself it would all work out somehow, if I just waited a little longer.", true)]
+    [InlineData("I kept telling myself it would all work out somehow, if I just waited a little longer, and then a little longer, and longer still.", false)]
+    [InlineData("Supercalifragilisticexpialidociouslyandmore\nlong\nwords", false)] // the long word breaks inside and takes a fourth line
+    public void An_English_balloon_line_wraps_by_words_in_the_balloons_measure(string text, bool fits)
+    {
+        var problem = LineFit.CheckBalloon(text);
+
+        Assert.True(fits == problem is null, problem ?? $"{LineFit.Measure(text, BalloonLayout.CharsPerLine).Lines} lines");
     }
 
     [Fact]

@@ -52,9 +52,9 @@ public sealed class ReadingHistoryTests
         var (rig, book) = Scene();
         var history = ReadingHistory.Of(rig.Stage.Runtime);
 
-        rig.Ui.Title.DisplayTitle("9ヶ月後", 1f, 0f, 0.5f);
+        rig.Ui.Title.DisplayTitle(new Sodateru.Game.Content.Text.TextKey("card.nine_months_later"), 1f, 0f, 0.5f);
         rig.Stage.Seconds(3);
-        rig.Ui.Title.DisplayTitle("", 1f, 0f, 0.5f);
+        rig.Ui.Title.DisplayTitle(new Sodateru.Game.Content.Text.TextKey("card.blank"), 1f, 0f, 0.5f);
         rig.Stage.Seconds(3);
         Play(rig, book.Lines("Talk", 3));
         Play(rig, book.Lines("Alone", 1));

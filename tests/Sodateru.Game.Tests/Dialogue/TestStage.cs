@@ -34,7 +34,7 @@ internal sealed class TestStage
 
     public static TestStage Build(Action<SceneKit> build, params string[] otherScenes)
     {
-        var resources = new MemoryResources { AnySprite = true };
+        var resources = Content.Text.TestTexts.AddTo(new MemoryResources { AnySprite = true });
         resources.Clips["Audio/Se_Speaking"] = new AudioClip("Se_Speaking", new float[BlipSamples], 1);
         var log = new MemoryLog();
         var runtime = new Runtime(EngineServices.ForTests(resources, log));

@@ -49,7 +49,7 @@ public class TitleControllerTests
         var bg = controller.Img_Bg_BlackCurtain;
         var text = controller.Text_Title;
 
-        controller.DisplayTitle(caption, wait, fadeIn, fadeOut);
+        controller.DisplayTitle(caption.Length == 0 ? new Sodateru.Game.Content.Text.TextKey("card.blank") : Content.Text.TestTexts.Key(caption), wait, fadeIn, fadeOut);
         Assert.Equal("タイトルを表示", stage.LogLines[^1]);
         Assert.Equal(caption, text.Text);
         Assert.True(bg.GameObject.ActiveSelf && text.GameObject.ActiveSelf);
@@ -90,7 +90,7 @@ public class TitleControllerTests
         Assert.False(controller.Obj_Text_Title.ActiveSelf);
         Assert.Equal(0f, controller.Text_Title.Alpha);
 
-        controller.DisplayTitle("1週間後", 1, 1, 1);
+        controller.DisplayTitle(new Sodateru.Game.Content.Text.TextKey("card.one_week_later"), 1, 1, 1);
         for (var i = 0; i < TestStage.Frames(1.8); i++)
         {
             stage.Step();

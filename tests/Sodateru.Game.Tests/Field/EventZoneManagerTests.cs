@@ -10,7 +10,7 @@ public class EventZoneManagerTests
     /// <summary>Records what the zones ask of the action button and the director, in one list with the log.</summary>
     private sealed class Recorder(List<string> events) : IActionOffer, ICutCounter
     {
-        public void DisplayButton(string BtnText, string ActionKey) => events.Add($"display {BtnText} {ActionKey}");
+        public void DisplayButton(Sodateru.Game.Content.Text.TextKey BtnText, string ActionKey) => events.Add($"display {BtnText} {ActionKey}");
         public void UnDisplayButton() => events.Add("undisplay");
         public void CountUpCutCounter() => events.Add("count");
     }
@@ -62,12 +62,12 @@ public class EventZoneManagerTests
 
     public static TheoryData<string, string[]> Entries() => new()
     {
-        { "MyDesk", ["log Event", "log Set Event: MyDesk", "display 座る sit"] },
-        { "Door", ["log Event", "log Set Event: Door", "display 開く open"] },
-        { "Exit", ["log Event", "display 退社 exit"] },
-        { "Station", ["log Event", "log Set Event: Station", "display 駅へ station"] },
-        { "Home", ["log Event", "log Set Event: Home", "display 帰宅 home"] },
-        { "PC", ["log Event", "log Set Event: PC", "display 見る pc"] },
+        { "MyDesk", ["log Event", "log Set Event: MyDesk", "display action.sit sit"] },
+        { "Door", ["log Event", "log Set Event: Door", "display action.open open"] },
+        { "Exit", ["log Event", "display action.exit exit"] },
+        { "Station", ["log Event", "log Set Event: Station", "display action.station station"] },
+        { "Home", ["log Event", "log Set Event: Home", "display action.home home"] },
+        { "PC", ["log Event", "log Set Event: PC", "display action.pc pc"] },
         { "JuniorDesk", ["log Event", "log Set Event: Junior Desk", "count"] },
         { "Untagged", ["log Event"] },
         { "Chair", ["log Event"] },
@@ -124,7 +124,7 @@ public class EventZoneManagerTests
         var field = Make("Player", ("MyDesk", 0f), ("Door", 1.5f));
         field.MoveTo(0.75f);
         Assert.Equal(
-            ["log Event", "log Set Event: MyDesk", "display 座る sit", "log Event", "log Set Event: Door", "display 開く open"],
+            ["log Event", "log Set Event: MyDesk", "display action.sit sit", "log Event", "log Set Event: Door", "display action.open open"],
             field.Events);
         field.Events.Clear();
 
@@ -163,7 +163,7 @@ public class EventZoneManagerTests
         Assert.Empty(field.Events);
         field.Stage.Steps(1);
 
-        Assert.Equal(["log Event", "log Set Event: Station", "display 駅へ station"], field.Events);
+        Assert.Equal(["log Event", "log Set Event: Station", "display action.station station"], field.Events);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class ZoneSwitchOffWatchTests
 {
     private sealed class Button(List<string> events) : IActionOffer
     {
-        public void DisplayButton(string BtnText, string ActionKey) => events.Add($"display {ActionKey}");
+        public void DisplayButton(Sodateru.Game.Content.Text.TextKey BtnText, string ActionKey) => events.Add($"display {ActionKey}");
         public void UnDisplayButton() => events.Add("undisplay");
     }
 

@@ -52,7 +52,7 @@ public sealed class PazzleManagerStageReadTests
         _world.Step();
 
         var scene = _world.Runtime.Scene;
-        Assert.Equal(BrokenSceneScreen.Notice, Label(scene, "Text_Notice").Text);
+        Assert.Equal(Content.Text.TestTexts.Ja(BrokenSceneScreen.Notice), Label(scene, "Text_Notice").Text);
         Assert.StartsWith(reason, Label(scene, "Text_Detail").Text, StringComparison.Ordinal);
         Assert.Contains(scene.Objects, o => o.Name == "Btn_BackToTitle" && o.GetComponent<Button>() is not null);
         Assert.Empty(scene.FindGameObjectsWithTag("Stone"));

@@ -173,8 +173,8 @@ public sealed class PuzzleSceneBuilderTests
         var book = world.Runtime.Scene.Objects.Single(o => o.Name == "RuleBookView" && o.ActiveInHierarchy).GetComponent<Image>()!;
         Assert.Equal(RuleBookPage.Sprite, book.Sprite!.Path);
         var captions = world.Runtime.Scene.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<TextLabel>()?.Text).ToList();
-        Assert.Contains(RuleBookPage.RuleCaption, captions);
-        Assert.Contains(RuleBookPage.ForbiddenCaption, captions);
+        Assert.Contains(Content.Text.TestTexts.Ja(RuleBookPage.RuleCaption), captions);
+        Assert.Contains(Content.Text.TestTexts.Ja(RuleBookPage.ForbiddenCaption), captions);
         var drawn = RuleBookPage.Size * book.Transform.LocalScale.X;
         Assert.True(drawn.X <= PuzzleLayout.PanelSize.X && drawn.Y <= PuzzleLayout.PanelSize.Y, $"the book is {drawn} on a panel of {PuzzleLayout.PanelSize}");
         world.AssertNoFaults();

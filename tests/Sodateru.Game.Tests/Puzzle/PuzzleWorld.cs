@@ -28,6 +28,7 @@ internal sealed class PuzzleWorld
     public PuzzleWorld(bool standalone = false, string standalonePath = "CSV/s")
     {
         Resources.AnySprite = true;
+        Content.Text.TestTexts.AddTo(Resources);
         Resources.Clips[PuzzleAssets.SeSingleClick] = Level("click", ClickLevel);
         Resources.Clips[PuzzleAssets.SeSingleClickStrong] = Level("strong", StrongLevel);
         Resources.Clips[PuzzleAssets.SeClearAccent] = Level("accent", AccentLevel);

@@ -47,7 +47,7 @@ public sealed class StagePlayCheckTests
 
         game.Load(SceneNames.MyDesk);
 
-        Assert.Equal(BrokenSceneScreen.Notice, game.Find<TextLabel>("Text_Notice").Text);
+        Assert.Equal(Content.Text.TestTexts.Ja(BrokenSceneScreen.Notice), game.Find<TextLabel>("Text_Notice").Text);
         Assert.StartsWith(reason, game.Find<TextLabel>("Text_Detail").Text, StringComparison.Ordinal);
         Assert.Contains(game.Log.Lines, l => l.StartsWith($"Scene '{SceneNames.MyDesk}' could not be built: {reason}", StringComparison.Ordinal));
         game.Tap(game.Find<Button>("Btn_BackToTitle"));

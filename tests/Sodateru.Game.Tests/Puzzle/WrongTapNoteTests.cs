@@ -15,9 +15,9 @@ public class WrongTapNoteTests
     public static TheoryData<string, string> Wrong => new()
     {
         // the path, then the wrong tap, and the reason the board gives
-        { "0,0 1,1", PuzzleTexts.WrongDiagonal },
-        { "0,1 0,2 0,0", PuzzleTexts.WrongReversal },
-        { "0,0 0,2", PuzzleTexts.WrongJump },
+        { "0,0 1,1", Content.Text.TestTexts.Ja(PuzzleTexts.WrongDiagonal) },
+        { "0,1 0,2 0,0", Content.Text.TestTexts.Ja(PuzzleTexts.WrongReversal) },
+        { "0,0 0,2", Content.Text.TestTexts.Ja(PuzzleTexts.WrongJump) },
     };
 
     [Theory]
@@ -55,10 +55,10 @@ public class WrongTapNoteTests
         Assert.Equal(0, world.WrongTapsSounding());
 
         world.TapStones("0,2");
-        Assert.Equal(PuzzleTexts.WrongReversal, note.Reason);
+        Assert.Equal(Content.Text.TestTexts.Ja(PuzzleTexts.WrongReversal), note.Reason);
         world.Wait(1.2);
         world.TapStones("2,1");
-        Assert.Equal(PuzzleTexts.WrongDiagonal, note.Reason);
+        Assert.Equal(Content.Text.TestTexts.Ja(PuzzleTexts.WrongDiagonal), note.Reason);
         world.Wait(1.0);
         Assert.Equal(1f, note.Group.Alpha, 2);
     }

@@ -17,9 +17,12 @@ public sealed class GameFixture
     {
         Resources.AnySprite = true;
         Resources.AnyClip = true;
+        Content.Text.TestTexts.AddTo(Resources);
         // The scenes' Japanese text comes from the real scenario files, so a scene's build is checked against them.
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Root(), "Scenario"), "*.txt"))
             Resources.Texts["Scenario/" + Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Root(), "Scenario", "en"), "*.txt"))
+            Resources.Texts["Scenario/en/" + Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);
         // So are the stages, which the desk checks as it is built.
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Root(), "CSV"), "*.csv"))
             Resources.Texts["CSV/" + Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);

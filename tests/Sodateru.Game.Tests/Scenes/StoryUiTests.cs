@@ -81,7 +81,7 @@ public class StoryUiTests
         stage.Tap(ui.Monologue.NextButton);
         stage.Seconds(1.1);
 
-        ui.ActionButton.DisplayButton("座る", "sit");
+        ui.ActionButton.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.sit"), "sit");
         stage.Seconds(0.3);
         Assert.Same(ui.ActionButton.Btn_ActiuonButton, NextButtonMarker.FindPressable(stage.Runtime));
         stage.AssertNoFaults();
@@ -93,7 +93,7 @@ public class StoryUiTests
         var rig = StoryRig.Build();
         var stage = rig.Stage;
         var ui = rig.Ui;
-        ui.ActionButton.DisplayButton("話す", "talk");
+        ui.ActionButton.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.talk"), "talk");
         ui.Hukidashi.Lines = BalloonRig<HukidashiController>.Grid(["R", "はい", "0", "noChange"]);
         ui.Hukidashi.NextLine();
         stage.Seconds(0.5);
@@ -118,7 +118,7 @@ public class StoryUiTests
         var rig = StoryRig.Build();
         var stage = rig.Stage;
         var ui = rig.Ui;
-        ui.ActionButton.DisplayButton("座る", "sit");
+        ui.ActionButton.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.sit"), "sit");
         ui.Monologue.MonologueText = ["一", "二"];
         ui.Monologue.SetMonologue();
         stage.Seconds(1);
@@ -180,7 +180,7 @@ public class StoryUiTests
         var menuButton = stage.Runtime.Scene.Find(StoryUi.MenuButtonName)!.GetComponent<Button>()!;
         bool Shown() => stage.Runtime.Pointer.CanPress(menuButton);
 
-        ui.Title.DisplayTitle("1週間後", 1f, 1f, 1f);
+        ui.Title.DisplayTitle(new Sodateru.Game.Content.Text.TextKey("card.one_week_later"), 1f, 1f, 1f);
         stage.Seconds(1.2);
         Assert.False(Shown());
         Assert.Null(KeyPresses.Back(stage.Runtime));

@@ -1,4 +1,5 @@
 using Sodateru.Engine.UI;
+using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Tests.Scenes;
 
@@ -16,6 +17,33 @@ public class BrokenSceneScreenTests
         { "not UTF-8", "## monologue Opening\nやり\uFFFDたい", "Scenario/Train:2: the line holds bytes that are not UTF-8 text" },
     };
 
+    [Fact]
+    public void An_English_scene_of_another_shape_is_named_with_its_file_line_and_id_on_an_English_screen()
+    {
+        var game = new GameFixture(settings: s => s.SetString(PlayerSettings.LanguageKey, "en"));
+        var english = game.Resources.Texts["Scenario/en/Train"];
+        game.Resources.Texts["Scenario/en/Train"] = english.Replace("## monologue Opening", "## monologue Beginning", StringComparison.Ordinal);
+
+        game.Load(SceneNames.Train);
+
+        Assert.Equal(Content.Text.TestTexts.English(BrokenSceneScreen.Notice), game.Find<TextLabel>("Text_Notice").Text);
+        Assert.StartsWith("Scenario/en/Train:2: 'Beginning' stands where Scenario/Train:2 has 'Opening'", game.Find<TextLabel>("Text_Detail").Text, StringComparison.Ordinal);
+        Assert.Equal("Back to the title", game.Find<Button>("Btn_BackToTitle").GameObject.GetComponentInChildren<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void A_scene_with_no_English_file_plays_in_Japanese_with_a_warning()
+    {
+        var game = new GameFixture(settings: s => s.SetString(PlayerSettings.LanguageKey, "en"));
+        game.Resources.Texts.Remove("Scenario/en/Train");
+
+        game.Load(SceneNames.Train);
+
+        Assert.Contains(game.Log.Lines, l => l == "Scenario/en/Train: there is no translation of this scene yet; its lines show in Japanese.");
+        Assert.DoesNotContain(game.Runtime.Scene.Objects, o => o.Name == "Text_Notice");
+        game.AssertNoFaults();
+    }
+
     [Theory]
     [MemberData(nameof(DamagedScenarios))]
     public void A_damaged_scene_file_is_named_on_screen_and_in_the_log_with_a_way_back_to_the_title(string what, string text, string named)
@@ -26,7 +54,7 @@ public class BrokenSceneScreenTests
 
         game.Load(SceneNames.Train);
 
-        Assert.Equal(BrokenSceneScreen.Notice, game.Find<TextLabel>("Text_Notice").Text);
+        Assert.Equal(Content.Text.TestTexts.Ja(BrokenSceneScreen.Notice), game.Find<TextLabel>("Text_Notice").Text);
         Assert.DoesNotContain("まだ用意されていません", game.Find<TextLabel>("Text_Notice").Text, StringComparison.Ordinal);
         Assert.StartsWith(named, game.Find<TextLabel>("Text_Detail").Text, StringComparison.Ordinal);
         Assert.Single(game.Log.Lines, l => l.StartsWith($"Scene '{SceneNames.Train}' could not be built: {named}", StringComparison.Ordinal));

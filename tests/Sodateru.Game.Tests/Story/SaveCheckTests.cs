@@ -55,7 +55,7 @@ public sealed class SaveCheckTests : IDisposable
         var log = new MemoryLog();
         var report = new StorageReport();
         var prefs = new FilePreferences(path, log, () => Clock, report);
-        var resources = new MemoryResources { AnySprite = true, AnyClip = true };
+        var resources = Content.Text.TestTexts.AddTo(new MemoryResources { AnySprite = true, AnyClip = true });
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Root(), "Scenario"), "*.txt"))
             resources.Texts["Scenario/" + Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);
         var runtime = new Runtime(EngineServices.ForTests(resources, log) with { Preferences = prefs, Storage = report });

@@ -1,3 +1,4 @@
+using Sodateru.Game.Content.Text;
 using Sodateru.Engine;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
@@ -25,11 +26,25 @@ public sealed class SaveNoticeViewTests
         { new(true, StorageNoticeKind.NotWritten, "/s.json", Cause: "書き込みが許可されていません"), "設定を保存できません", "/s.json" },
     };
 
+    public static TheoryData<StorageNotice, string> EnglishNotices => new()
+    {
+        { new(false, StorageNoticeKind.SetAside, SaveFile, Kept), $"The save data could not be read, so the game starts from the beginning.\nThe original file is kept here:\n{Kept}" },
+        { new(false, StorageNoticeKind.NotWritten, SaveFile, Cause: "ディスクの空きがありません"), $"Your progress cannot be saved (the disk is full).\nYou can keep playing, but progress from here on is lost when you close the game.\nSaved to: {SaveFile}" },
+        { new(true, StorageNoticeKind.NotWritten, "/s.json", Cause: "書き込みが許可されていません"), "The settings cannot be saved (writing there is not allowed).\nYour changes last until you close the game.\nSaved to: /s.json" },
+        { new(true, StorageNoticeKind.NotWritten, "/s.json", Cause: "an unforeseen cause"), "The settings cannot be saved (an unforeseen cause)." },
+    };
+
+    /// <summary>In English the reason the storage gives in its own words is said in English too.</summary>
+    [Theory]
+    [MemberData(nameof(EnglishNotices))]
+    public void A_notice_reads_in_English_its_reason_included(StorageNotice notice, string says) =>
+        Assert.StartsWith(says, SaveNoticeTexts.For(notice, Texts(), GameLanguage.English), StringComparison.Ordinal);
+
     [Theory]
     [MemberData(nameof(Notices))]
     public void A_notice_says_what_happened_and_names_the_file(StorageNotice notice, string what, string where)
     {
-        var text = SaveNoticeTexts.For(notice);
+        var text = SaveNoticeTexts.For(notice, Texts(), GameLanguage.Japanese);
         Assert.Contains(what, text, StringComparison.Ordinal);
         Assert.Contains(where, text, StringComparison.Ordinal);
     }
@@ -97,10 +112,10 @@ public sealed class SaveNoticeViewTests
         var button = game.Find<Button>("Btn_SaveNoticeClose");
         var label = button.GameObject.GetComponentInChildren<TextLabel>()!;
 
-        Assert.Equal((SaveNoticeTexts.For(settings), SaveNoticeTexts.Next), (card.Text, label.Text));
+        Assert.Equal((SaveNoticeTexts.For(settings, Texts(), GameLanguage.Japanese), Content.Text.TestTexts.Ja(SaveNoticeTexts.Next)), (card.Text, label.Text));
         game.Tap(button);
         game.Run(0.5);
-        Assert.Equal((SaveNoticeTexts.For(save), SaveNoticeTexts.Close), (card.Text, label.Text));
+        Assert.Equal((SaveNoticeTexts.For(save, Texts(), GameLanguage.Japanese), Content.Text.TestTexts.Ja(SaveNoticeTexts.Close)), (card.Text, label.Text));
         Assert.True(card.GameObject.ActiveInHierarchy);
         game.Tap(button);
         game.Run(0.5);
@@ -120,7 +135,7 @@ public sealed class SaveNoticeViewTests
             Directory.CreateDirectory(path + ".tmp");
             var log = new MemoryLog();
             var report = new StorageReport();
-            var resources = new MemoryResources { AnySprite = true, AnyClip = true };
+            var resources = Content.Text.TestTexts.AddTo(new MemoryResources { AnySprite = true, AnyClip = true });
             var runtime = new Runtime(EngineServices.ForTests(resources, log) with { Preferences = new FilePreferences(path, log, report: report), Storage = report });
             GameSetup.Start(runtime);
             runtime.Step(GameFixture.Frame);
@@ -142,4 +157,8 @@ public sealed class SaveNoticeViewTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>The game's texts, read from the shipped tables.</summary>
+    private static GameText Texts() =>
+        GameText.Of(new Runtime(EngineServices.ForTests(Content.Text.TestTexts.AddTo(new MemoryResources()))));
 }

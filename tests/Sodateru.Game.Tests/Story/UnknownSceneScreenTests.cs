@@ -17,9 +17,9 @@ public class UnknownSceneScreenTests
 
         Assert.Equal(scene, game.Runtime.Scene.Name);
         Assert.Contains(game.Log.Lines, l => l.Contains($"There is no scene '{scene}' in this game"));
-        Assert.Equal(UnknownSceneScreen.Notice, game.Find<TextLabel>("Text_Notice").Text);
+        Assert.Equal(Content.Text.TestTexts.Ja(UnknownSceneScreen.Notice), game.Find<TextLabel>("Text_Notice").Text);
         var back = game.Find<Button>("Btn_BackToTitle");
-        Assert.Equal(UnknownSceneScreen.BackLabel, back.GameObject.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal(Content.Text.TestTexts.Ja(UnknownSceneScreen.BackLabel), back.GameObject.GetComponentInChildren<TextLabel>()!.Text);
 
         game.Tap(back);
 

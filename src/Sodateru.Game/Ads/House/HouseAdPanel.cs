@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Ads.House;
 
@@ -9,7 +10,6 @@ namespace Sodateru.Game.Ads.House;
 public sealed class HouseAdPanel : Component
 {
     // Made once, so the countdown sets its text each second without building strings per frame.
-    private static readonly string[] CountdownTexts = BuildCountdownTexts();
 
     private int _shownSeconds = -1;
 
@@ -33,7 +33,7 @@ public sealed class HouseAdPanel : Component
         if (Show.Rewarded && Text_Countdown is not null && Show.SecondsLeft != _shownSeconds)
         {
             _shownSeconds = Show.SecondsLeft;
-            Text_Countdown.Text = CountdownTexts[Math.Min(_shownSeconds, CountdownTexts.Length - 1)];
+            GameText.Of(Runtime).Show(Text_Countdown, Countdown, _shownSeconds);
         }
         if (!Show.Rewarded && Show.CanClose)
         {
@@ -42,13 +42,6 @@ public sealed class HouseAdPanel : Component
         }
     }
 
-    internal static string CountdownText(int seconds) => "あと " + seconds.ToString(CultureInfo.InvariantCulture) + " 秒";
-
-    private static string[] BuildCountdownTexts()
-    {
-        var texts = new string[(int)HouseAdShow.RewardSeconds + 1];
-        for (var i = 0; i < texts.Length; i++)
-            texts[i] = CountdownText(i);
-        return texts;
-    }
+    /// <summary>"あと 5 秒": the seconds left of a rewarded ad.</summary>
+    public static readonly TextKey Countdown = new("ad.countdown");
 }

@@ -3,6 +3,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Ads.House;
 
@@ -16,13 +17,13 @@ public static class HouseAdView
     public const int SortOrder = 1000;
 
     public const string CardSprite = "Images/Ad_Card";
-    public const string Headline = "育てる";
-    public const string Tagline = "小さなAIと、少しずつ。\n毎日のパズルで育てていく物語。";
-    public const string InterstitialBadge = "広告";
-    public const string RewardedBadge = "動画広告";
-    public const string RewardNote = "見終わるとヒントがもらえます";
-    public const string WaitNote = "まもなく閉じられます…";
-    public const string CloseLabel = "閉じる";
+    public static readonly TextKey Headline = new("ad.headline");
+    public static readonly TextKey Tagline = new("ad.tagline");
+    public static readonly TextKey InterstitialBadge = new("ad.interstitial_badge");
+    public static readonly TextKey RewardedBadge = new("ad.rewarded_badge");
+    public static readonly TextKey RewardNote = new("ad.reward_note");
+    public static readonly TextKey WaitNote = new("ad.wait_note");
+    public static readonly TextKey CloseLabel = new("ad.close");
 
     private static readonly Vector2 CardSize = new(1280, 720);
     private static readonly Vector2 BadgePosition = new(-500, 290);
@@ -57,7 +58,8 @@ public static class HouseAdView
         panel.Show = show;
         if (show.Rewarded)
         {
-            panel.Text_Countdown = kit.Label("Text_Countdown", card, CountdownPosition, TextBox, HouseAdPanel.CountdownText((int)HouseAdShow.RewardSeconds), 64f, Ink);
+            panel.Text_Countdown = kit.Label("Text_Countdown", card, CountdownPosition, TextBox, "", 64f, Ink);
+            kit.Texts.Show(panel.Text_Countdown, HouseAdPanel.Countdown, (int)HouseAdShow.RewardSeconds);
             kit.Label("Text_RewardNote", card, NotePosition, TextBox with { Y = 60 }, RewardNote, 34f, Ink);
             return panel;
         }

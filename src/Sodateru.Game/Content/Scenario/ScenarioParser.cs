@@ -31,6 +31,9 @@ public static class ScenarioParser
         var monologues = new Dictionary<string, string[]>(StringComparer.Ordinal);
         var lines = new Dictionary<string, string[,]>(StringComparer.Ordinal);
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var places = new ScenarioPlaces();
+        var itemLines = new List<int>();
+        var pageLine = 0;
         var block = new List<string>();
         string? kind = null;
         string? id = null;
@@ -45,6 +48,11 @@ public static class ScenarioParser
         {
             if (kind is null || id is null)
                 return;
+            places.Headings[id] = headerLine;
+            if (kind == "monologue" && page.Count > 0)
+                itemLines.Add(pageLine);
+            places.Items[id] = itemLines.ToArray();
+            itemLines.Clear();
             if (kind == "text")
             {
                 while (block.Count > 0 && block[^1].Length == 0)
@@ -151,18 +159,22 @@ public static class ScenarioParser
                     if (page.Count == 0)
                         throw new ScenarioException($"{file}:{lineNo}: monologue '{id}' has an empty page.");
                     pages.Add(string.Join('\n', page));
+                    itemLines.Add(pageLine);
                     page.Clear();
                 }
                 else
                 {
+                    if (page.Count == 0)
+                        pageLine = lineNo;
                     page.Add(raw.Trim());
                 }
                 continue;
             }
             rows.Add(ParseRow(file, lineNo, id!, raw));
+            itemLines.Add(lineNo);
         }
         Close();
-        return new ScenarioBook(file, monologues, lines, texts);
+        return new ScenarioBook(file, monologues, lines, texts, places);
     }
 
     private static string[] ParseRow(string file, int lineNo, string id, string raw)

@@ -15,8 +15,8 @@ public sealed class PuzzleRecords
     public const string DailyStreakKey = "daily.streak";
     public const string DailyBestStreakKey = "daily.best";
 
-    public const string DamagedNotice = "パズルの記録のファイルが読めなかったため、別の名前で残しました。記録は新しく始まります。";
-    public const string NotWrittenNotice = "パズルの記録のファイルに書き込めません。記録はこのプレイのあいだだけ残ります。";
+    public static readonly Content.Text.TextKey DamagedNotice = new("records.damaged");
+    public static readonly Content.Text.TextKey NotWrittenNotice = new("records.not_written");
 
     private readonly IRecordStore _store;
     private bool _noticeTold;
@@ -76,7 +76,7 @@ public sealed class PuzzleRecords
 
     /// <summary>What the player is to be told about the records file, once per session; null when
     /// there is nothing (or it was told already).</summary>
-    public string? TakeNotice()
+    public Content.Text.TextKey? TakeNotice()
     {
         if (!_noticeTold && _store.Notice is not null)
         {

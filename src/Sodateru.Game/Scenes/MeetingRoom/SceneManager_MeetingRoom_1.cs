@@ -9,6 +9,7 @@ using Sodateru.Game.Field;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.MeetingRoom;
 
@@ -24,7 +25,7 @@ namespace Sodateru.Game.Scenes.MeetingRoom;
 /// </summary>
 public sealed class SceneManager_MeetingRoom_1 : CutDirector
 {
-    public const string TalkLabel = "話す";
+    public static readonly TextKey TalkLabel = Dialogue.StoryTexts.Talk;
     public const string TalkKey = "talk";
     public const string TypingParameter = "isTyping";
     public const float SceneEndWait = 0.3f;

@@ -3,6 +3,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.MyDesk;
 
@@ -28,8 +29,8 @@ public sealed record DeskScreen(
     GameObject AI,
     Button RightBottomAI)
 {
-    public const string AIIconLabel = "AIアシスタント";
-    public const string WorkFileLabel = "本日の業務";
+    public static readonly TextKey AIIconLabel = new("desk.ai_icon");
+    public static readonly TextKey WorkFileLabel = new("desk.work_file");
 
     public static DeskScreen Build(SceneKit kit)
     {
@@ -72,7 +73,7 @@ public sealed record DeskScreen(
 
     /// <summary>A desktop icon: the picture is the button, its name written under it in light ink
     /// over a dark shadow, so it reads on every wallpaper.</summary>
-    private static Button Icon(SceneKit kit, Transform screen, string name, Vector3 position, string sprite, string label)
+    private static Button Icon(SceneKit kit, Transform screen, string name, Vector3 position, string sprite, UiText label)
     {
         var button = kit.Button(name, screen, Flat(position), DeskLayout.IconSize, sprite);
         kit.Label("Text_IconNameShadow", button.Transform, DeskLayout.IconLabelOffset + DeskLayout.IconLabelShadow, DeskLayout.IconLabelSize,

@@ -25,7 +25,7 @@ public static class MyDeskScene
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
-        var script = DeskScript.From(ScenarioBook.Load(kit.Runtime.Resources, DeskScript.Scenario));
+        var script = DeskScript.From(ScenarioBook.For(kit, DeskScript.Scenario));
         // A damaged stage is found now, as a damaged scenario is, rather than as a board no one can finish.
         StagePlayCheck.Require(kit.Runtime.Resources, DeskStages.All);
 

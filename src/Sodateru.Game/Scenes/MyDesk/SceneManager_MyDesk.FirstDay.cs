@@ -1,6 +1,7 @@
 using Sodateru.Engine.Tweening;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.MyDesk;
 
@@ -44,7 +45,7 @@ public sealed partial class SceneManager_MyDesk
         14 => () => BalloonTalk("P1-c14", atSpot: true),
         16 => () => AiTalk("P1-c16"),
         18 => Desk1_TheAISignsOff,
-        20 => () => ActionButtonManager.DisplayButton("立つ", "stand"),
+        20 => () => ActionButtonManager.DisplayButton(Dialogue.StoryTexts.Stand, "stand"),
         22 => Desk1_StandUp,
         _ => null,
     };
@@ -128,7 +129,7 @@ public sealed partial class SceneManager_MyDesk
         ShowPazzleBg();
         pazzleManager.InitializePazzle(DeskStages.Stage_1_3);
         pazzleManager.PazzleClosePlate?.SetActive(true);
-        TitleManager.DisplayTitle("10分後..", 3f, 0f, 0.5f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.TenMinutesLater, 3f, 0f, 0.5f);
         WaitThenCountUp(4.5f);
     }
 
@@ -156,7 +157,7 @@ public sealed partial class SceneManager_MyDesk
         environment.Clip = Bgm_Office_night;
         environment.Play();
         environment.DoFade(DeskLayout.NightOfficeVolume, 2f);
-        TitleManager.DisplayTitle("数時間後..", 3f, 0.5f, 0.5f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.HoursLater, 3f, 0.5f, 0.5f);
         WaitThenCountUp(5f);
         Runtime.Tweens.Sequence().AppendInterval(1).OnComplete(DisablePazzleBg);
         Runtime.Tweens.Sequence().AppendInterval(1).OnComplete(ChangeDesk_night);

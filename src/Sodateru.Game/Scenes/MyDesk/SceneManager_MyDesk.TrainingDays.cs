@@ -1,6 +1,7 @@
 using Sodateru.Engine.Tweening;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.MyDesk;
 
@@ -176,7 +177,7 @@ public sealed partial class SceneManager_MyDesk
     private void Desk3_AWeekLater()
     {
         ChangeBgmFrom_PartA_to_B();
-        TitleManager.DisplayTitle("1週間後", 1f, 1f, 1f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.OneWeekLater, 1f, 1f, 1f);
         Desk3_BackAtTheDesk(DeskStages.Stage_5_1);
     }
 
@@ -193,7 +194,7 @@ public sealed partial class SceneManager_MyDesk
     private void Desk3_AMonthLater()
     {
         ChangeBgmFrom_PartB_to_C();
-        TitleManager.DisplayTitle("1ヶ月後", 1f, 1f, 1f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.OneMonthLater, 1f, 1f, 1f);
         Desk3_BackAtTheDesk(DeskStages.Stage_4_1, restartEnvironment: true);
     }
 
@@ -215,7 +216,7 @@ public sealed partial class SceneManager_MyDesk
     /// comes back with a new wallpaper.</summary>
     private void Desk3_TwoMonthsLater()
     {
-        TitleManager.DisplayTitle("2ヶ月後", 4f, 3f, 4f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.TwoMonthsLater, 4f, 3f, 4f);
         Obj_Bg_Pazzle.SetActive(false);
         Invoke(DisableTrainView, 4f);
         audioSource_BGM_Environment.Play();

@@ -5,6 +5,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Story.Routing;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.NotePC;
 
@@ -53,8 +54,8 @@ public static class NotePCScene
     /// <summary>UI units of the mail per reference-screen unit of a drag, at the zoom the mail is read at.</summary>
     public const float DragScale = 0.5f;
 
-    public const string AppTitle = "メール";
-    public static readonly string[] Folders = ["受信トレイ", "下書き", "送信済み", "ゴミ箱"];
+    public static readonly TextKey AppTitle = new("mail.app_title");
+    public static readonly TextKey[] Folders = [new("mail.inbox"), new("mail.drafts"), new("mail.sent"), new("mail.trash")];
     public const float AppFontSize = 14f;
     public static readonly Vector2 AppTitlePosition = new(-220f, 188f);
     public static readonly Vector2 FolderPosition = new(-253f, 140f);
@@ -72,7 +73,7 @@ public static class NotePCScene
     public static readonly Vector2 DoneButtonSize = new(140f, 140f);
     public static readonly Vector2 DoneButtonPosition = new(850f, -390f);
 
-    public const string ClosingText = "育てていたつもりで、\n育てられていた。";
+    public static readonly TextKey ClosingText = new("ending.closing");
     public const float ClosingFontSize = 52f;
     public static readonly Vector2 TitlePosition = new(0f, 150f);
     public static readonly Vector2 ClosingPosition = new(0f, -230f);
@@ -89,7 +90,7 @@ public static class NotePCScene
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
-        var book = ScenarioBook.Load(kit.Runtime.Resources, Scenario);
+        var book = ScenarioBook.For(kit, Scenario);
         var mail = book.Text(MailId);
         CheckWidth(book.File, mail);
 
@@ -135,6 +136,7 @@ public static class NotePCScene
         director.scrollRect = scroll;
         director.Obj_MenuButton = scene.Find(StoryUi.MenuButtonName);
         ui.ActionButton.Btn_ActiuonButton.OnClick.AddListener(director.TapDoneBtn);
+        ui.ActionButton.Labels = [SceneManager_NotePC.DoneLabel];
         ui.ActionButton.Text_ActBtnText.FontSize = DoneMarkFontSize;
         ui.ActionButton.Text_ActBtnText.Weight = DoneMarkWeight;
         var done = ui.ActionButton.Obj_ActionButton;

@@ -6,6 +6,7 @@ using Sodateru.Game.Dialogue;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
 using Sodateru.Engine.Core;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.NotePC;
 
@@ -18,7 +19,7 @@ namespace Sodateru.Game.Scenes.NotePC;
 /// </summary>
 public sealed class SceneManager_NotePC : Component
 {
-    public const string DoneLabel = "○";
+    public static readonly TextKey DoneLabel = Dialogue.StoryTexts.Done;
     public const string DoneKey = "done";
 
     /// <summary>The done button is offered from this scroll position down (0 is the very bottom).</summary>

@@ -67,7 +67,7 @@ public static class OfficeScene
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
-        var book = ScenarioBook.Load(kit.Runtime.Resources, Scenario);
+        var book = ScenarioBook.For(kit, Scenario);
 
         var camera = kit.Camera(CameraSize, Color.Black);
         var fit = camera.GameObject.AddComponent<AspectSetting>();

@@ -8,6 +8,7 @@ using Sodateru.Game.Field;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.Office;
 
@@ -200,7 +201,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
         HideAtOnce(Obj_MainChara_Standing);
         Freeze();
         FadeInBgm(3f, BgmVolume);
-        TitleManager.DisplayTitle("", 3f, 0f, 0.3f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.NoCard, 3f, 0f, 0.3f);
         MonologueText = Monologue_Summons;
         MonologueManager.MonologueText = Monologue_Summons;
         Invoke(StartMonologue, 4f);
@@ -304,7 +305,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
 
     private void NineMonthsLater()
     {
-        TitleManager.DisplayTitle("9ヶ月後", 3f, 0f, 1f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.NineMonthsLater, 3f, 0f, 1f);
         FadeInBgm(5f, BgmVolume);
         StandAt(-9.3f);
         Obj_Junior_Sitting.SetActive(true);
@@ -367,7 +368,7 @@ public sealed class SceneManager_Office_morning : CutDirector, ICutCounter
 
     private void BackAtNight()
     {
-        TitleManager.DisplayTitle("その日の夜", 2f, 0f, 1f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.ThatNight, 2f, 0f, 1f);
         SprR_WindowView.Sprite = Spr_WindowView_MidNight;
         SprR_Floor.Sprite = Spr_Floor_Night;
         Freeze();

@@ -4,6 +4,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Puzzle.Records;
 using Sodateru.Game.Scenes.PuzzleSelect;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.PuzzlePlay;
 
@@ -83,7 +84,7 @@ public sealed class PuzzlePlayDirector : Component
             if (Manager.Img_HintBtn is not null && Manager.Spr_Hint_1st is not null)
                 Manager.Img_HintBtn.Sprite = Manager.Spr_Hint_1st;
             if (Manager.Text_HintViewText_Sub is not null)
-                Manager.Text_HintViewText_Sub.Text = PuzzleTexts.HintPromptFirst;
+                GameText.Of(Runtime).Show(Manager.Text_HintViewText_Sub, PuzzleTexts.HintPromptFirst);
         }
         Log($"Puzzle screen: {Choice.RecordKey}");
     }
@@ -101,7 +102,7 @@ public sealed class PuzzlePlayDirector : Component
         session.LastCleared = true;
         var best = before.Cleared && (after.BestMilliseconds < before.BestMilliseconds || after.FewestUndos < before.FewestUndos);
         if (Text_Cheer is not null)
-            Text_Cheer.Text = best ? PuzzlePlayTexts.NewBest : PuzzlePlayTexts.Cleared;
+            GameText.Of(Runtime).Show(Text_Cheer, best ? PuzzlePlayTexts.NewBest : PuzzlePlayTexts.Cleared);
         if (Img_AI is not null && Spr_AI_Glad is not null)
             Img_AI.Sprite = Spr_AI_Glad;
         Log($"Puzzle cleared: {Choice.RecordKey} in {milliseconds} ms with {_undos} undo(s)");

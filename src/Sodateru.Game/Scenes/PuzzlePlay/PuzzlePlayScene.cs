@@ -5,6 +5,7 @@ using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Scenes.PuzzleSelect;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.PuzzlePlay;
 
@@ -38,11 +39,11 @@ public static class PuzzlePlayScene
         var choice = session.Choice ?? PuzzleChoice.Story(DeskStages.Stage_1_1);
         if (choice.StoryStage is { } story)
             StagePlayCheck.Require(kit.Runtime.Resources, [story]);
-        var screen = PcScreen.Build(kit, Title(choice));
+        var screen = PcScreen.Build(kit, Title(kit.Texts, choice));
 
         var parts = PuzzleSceneBuilder.BuildPuzzle(kit, screen, PanelPosition);
         parts.Panel.Transform.LocalScale = new Vector3(PanelScale);
-        var code = kit.Label("Text_StageCode", screen, CodePosition, CodeSize, PuzzlePlayTexts.UnderBoard(choice.Generated?.Code.ToString(),
+        var code = kit.Label("Text_StageCode", screen, CodePosition, CodeSize, PuzzlePlayTexts.UnderBoard(kit.Texts, choice.Generated?.Code.ToString(),
             Puzzle.Records.PuzzleRecords.Of(kit.Runtime).Get(choice.RecordKey)), 30f, PcScreen.Ink);
         code.RaycastTarget = false;
 
@@ -65,12 +66,12 @@ public static class PuzzlePlayScene
         parts.UndoButton.OnClick.AddListener(director.CountUndo);
     }
 
-    public static string Title(PuzzleChoice choice)
+    public static string Title(GameText text, PuzzleChoice choice)
     {
         if (choice.Day is { } day)
-            return PuzzlePlayTexts.DailyTitle(day);
+            return PuzzlePlayTexts.DailyTitle(text, day);
         if (choice.Generated is { } made)
-            return PuzzlePlayTexts.Made(made.Code.Size, made.Code.Band);
-        return PuzzlePlayTexts.StoryStage(Array.IndexOf(DeskStages.All.ToArray(), choice.StoryStage) + 1);
+            return PuzzlePlayTexts.Made(text, made.Code.Size, made.Code.Band);
+        return PuzzlePlayTexts.StoryStage(text, Array.IndexOf(DeskStages.All.ToArray(), choice.StoryStage) + 1);
     }
 }

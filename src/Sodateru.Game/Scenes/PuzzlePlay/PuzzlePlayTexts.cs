@@ -1,35 +1,39 @@
+using Sodateru.Game.Content.Text;
+
 namespace Sodateru.Game.Scenes.PuzzlePlay;
 
 /// <summary>The puzzle screen's words.</summary>
 public static class PuzzlePlayTexts
 {
-    public const string Back = "もどる";
-    public const string Code = "コード";
-    public const string Cheer = "がんばって！";
-    public const string Cleared = "クリア！すごい！";
-    public const string NewBest = "記録更新！やったね！";
-    public const string Daily = "今日のパズル";
+    public static readonly TextKey Back = new("play.back");
+    public static readonly TextKey Cheer = new("play.cheer");
+    public static readonly TextKey Cleared = new("play.cleared");
+    public static readonly TextKey NewBest = new("play.new_best");
+    public static readonly TextKey StoryStageKey = new("play.story_stage");
+    public static readonly TextKey MadeKey = new("play.made");
+    public static readonly TextKey UnderBoardCode = new("play.under_board_code");
+    public static readonly TextKey UnderBoardBest = new("play.under_board_best");
+    public static readonly TextKey UnderBoardCodeAndBest = new("play.under_board_code_best");
+    public static readonly TextKey DailyTitleKey = new("play.daily_title");
 
-    public static string StoryStage(int number) => $"ストーリー　ステージ {number}";
+    /// <summary>The difficulty bands' names, easiest first.</summary>
+    public static IReadOnlyList<TextKey> Bands { get; } = [new("band.easy"), new("band.normal"), new("band.hard"), new("band.demon")];
 
-    public static string Band(Puzzle.Generation.DifficultyBand band) => band switch
-    {
-        Puzzle.Generation.DifficultyBand.Easy => "やさしい",
-        Puzzle.Generation.DifficultyBand.Normal => "ふつう",
-        Puzzle.Generation.DifficultyBand.Hard => "むずかしい",
-        _ => "鬼",
-    };
+    public static string StoryStage(GameText text, int number) => text.Format(StoryStageKey, [number]);
 
-    public static string Made(int size, Puzzle.Generation.DifficultyBand band) => $"{size}×{size}　{Band(band)}";
+    public static string Band(GameText text, Puzzle.Generation.DifficultyBand band) => text[Bands[Math.Clamp((int)band, 0, Bands.Count - 1)]];
+
+    public static string Made(GameText text, int size, Puzzle.Generation.DifficultyBand band) => text.Format(MadeKey, [size, Band(text, band)]);
 
     /// <summary>The line under the board: a made stage's code, and the best so far once cleared.</summary>
-    public static string UnderBoard(string? code, Puzzle.Records.StageRecord record)
+    public static string UnderBoard(GameText text, string? code, Puzzle.Records.StageRecord record)
     {
-        var best = record.Cleared ? $"ベスト {record.TimeText()}・もどす {record.FewestUndos}回" : "";
-        if (code is null)
-            return best;
-        return best.Length > 0 ? $"{Code}　{code}　　{best}" : $"{Code}　{code}";
+        if (!record.Cleared)
+            return code is null ? "" : text.Format(UnderBoardCode, [code]);
+        return code is null
+            ? text.Format(UnderBoardBest, [record.TimeText(), record.FewestUndos])
+            : text.Format(UnderBoardCodeAndBest, [code, record.TimeText(), record.FewestUndos]);
     }
 
-    public static string DailyTitle(DateOnly day) => $"{Daily}　{day.Month}月{day.Day}日";
+    public static string DailyTitle(GameText text, DateOnly day) => text.Format(DailyTitleKey, [day.ToDateTime(TimeOnly.MinValue)]);
 }

@@ -3,6 +3,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.PuzzleSelect;
 
@@ -97,7 +98,7 @@ public sealed class CodeEntryView : Component, ITextField
     {
         _typed.Clear();
         Show();
-        Text_Error.Text = PuzzleSelectTexts.CodeHint;
+        GameText.Of(Runtime).Show(Text_Error, PuzzleSelectTexts.CodeHint);
         Text_Error.Color = PuzzleSelectArt.SoftInk;
         View.SetActive(true);
         TextEntry.Of(Runtime).Take(this);

@@ -4,6 +4,7 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Scenes.MyDesk;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.PuzzleSelect;
 
@@ -37,7 +38,7 @@ public static class PcScreen
     public static readonly Color TitleInk = Color.FromHex("#f6f8fa");
 
     /// <summary>The desk's dark and the screen with the application's window; returns the screen's panel.</summary>
-    public static Transform Build(SceneKit kit, string title)
+    public static Transform Build(SceneKit kit, UiText title)
     {
         kit.Camera(5f, DeskArt.BackgroundColor);
         var canvas = kit.Canvas("ScreenCanvas", ContentOrder);

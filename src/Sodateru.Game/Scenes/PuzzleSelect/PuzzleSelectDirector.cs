@@ -5,6 +5,7 @@ using Sodateru.Game.Puzzle.Generation;
 using Sodateru.Game.Puzzle.Records;
 using Sodateru.Game.Scenes.PuzzlePlay;
 using Sodateru.Game.Story.Routing;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.PuzzleSelect;
 
@@ -46,11 +47,15 @@ public sealed class PuzzleSelectDirector : Component
     protected override void Start()
     {
         var glad = Session.LastCleared;
-        Text_AILine.Text = glad ? PuzzleSelectTexts.Welcome : PuzzleSelectTexts.Greeting;
+        var text = GameText.Of(Runtime);
+        text.Show(Text_AILine, glad ? PuzzleSelectTexts.Welcome : PuzzleSelectTexts.Greeting);
         if (glad && Spr_AI_Glad is not null)
             Img_AI.Sprite = Spr_AI_Glad;
         Session.LastCleared = false;
-        Text_Notice.Text = Records.TakeNotice() ?? "";
+        if (Records.TakeNotice() is { } notice)
+            text.Show(Text_Notice, notice);
+        else
+            Text_Notice.Text = "";
         Refresh();
     }
 
@@ -97,7 +102,7 @@ public sealed class PuzzleSelectDirector : Component
             return null;
         _order = (code, day, returnTo);
         _orderWait = OrderFrames;
-        Text_Notice.Text = PuzzleSelectTexts.Making;
+        GameText.Of(Runtime).Show(Text_Notice, PuzzleSelectTexts.Making);
         return null;
     }
 
@@ -148,24 +153,25 @@ public sealed class PuzzleSelectDirector : Component
 
     private void Refresh()
     {
+        var text = GameText.Of(Runtime);
         foreach (var tile in Tiles)
         {
             var record = Records.Get(tile.StagePath);
-            tile.Status.Text = record.Cleared ? PuzzleSelectTexts.BestTime(record) : PuzzleSelectTexts.NotCleared;
-            tile.Best.Text = record.Cleared ? PuzzleSelectTexts.FewestUndos(record) : "";
+            tile.Status.Text = record.Cleared ? PuzzleSelectTexts.BestTime(text, record) : text[PuzzleSelectTexts.NotCleared];
+            tile.Best.Text = record.Cleared ? PuzzleSelectTexts.FewestUndos(text, record) : "";
             if ((record.Cleared ? Spr_TileCleared : Spr_Tile) is { } sprite)
                 tile.Card.Sprite = sprite;
         }
         Text_Size.Text = PuzzleSelectTexts.SizeValue(Session.Size);
-        Text_Band.Text = PuzzlePlayTexts.Band(Session.Band);
-        Text_LastCode.Text = Session.LastCode is { } last ? PuzzleSelectTexts.LastCode(last, Records.Get(last)) : "";
+        Text_Band.Text = PuzzlePlayTexts.Band(text, Session.Band);
+        Text_LastCode.Text = Session.LastCode is { } last ? PuzzleSelectTexts.LastCode(text, last, Records.Get(last)) : "";
 
         var today = Today;
         var daily = StageCode.Daily(today);
-        Text_DailyTitle.Text = PuzzlePlayTexts.DailyTitle(today);
-        Text_DailyStage.Text = $"{PuzzlePlayTexts.Made(daily.Size, daily.Band)}・{daily}";
-        var streak = PuzzleSelectTexts.Streak(Records.DailyStreak(today));
-        var state = Records.DailyCleared(today) ? PuzzleSelectTexts.DailyCleared : PuzzleSelectTexts.DailyNotYet;
+        Text_DailyTitle.Text = PuzzlePlayTexts.DailyTitle(text, today);
+        Text_DailyStage.Text = $"{PuzzlePlayTexts.Made(text, daily.Size, daily.Band)}・{daily}";
+        var streak = PuzzleSelectTexts.Streak(text, Records.DailyStreak(today));
+        var state = text[Records.DailyCleared(today) ? PuzzleSelectTexts.DailyCleared : PuzzleSelectTexts.DailyNotYet];
         Text_DailyState.Text = streak.Length > 0 ? $"{state}　{streak}" : state;
     }
 

@@ -6,6 +6,7 @@ using Sodateru.Game.Puzzle;
 using Sodateru.Game.Puzzle.Records;
 using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Scenes.PuzzlePlay;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.PuzzleSelect;
 
@@ -137,10 +138,10 @@ public static class PuzzleSelectScene
         NextButtonMarker.Mark(start.GameObject);
     }
 
-    private static void Heading(SceneKit kit, Transform parent, string name, Vector2 position, string text) =>
+    private static void Heading(SceneKit kit, Transform parent, string name, Vector2 position, UiText text) =>
         kit.Label(name, parent, position, HeadingSize, text, 34f, PcScreen.Ink).RaycastTarget = false;
 
-    private static void SmallLabel(SceneKit kit, Transform parent, string name, Vector2 position, string text) =>
+    private static void SmallLabel(SceneKit kit, Transform parent, string name, Vector2 position, UiText text) =>
         kit.Label(name, parent, position, new Vector2(170f, 60f), text, 28f, PuzzleSelectArt.SoftInk).RaycastTarget = false;
 
     private static TextLabel Value(SceneKit kit, Transform parent, string name, Vector2 position)

@@ -1,26 +1,33 @@
+using Sodateru.Game.Content.Text;
+
 namespace Sodateru.Game.Scenes.PuzzleSelect;
 
 /// <summary>The stage select's words.</summary>
 public static class PuzzleSelectTexts
 {
-    public const string WindowTitle = "パズル";
-    public const string StoryHeading = "ストーリーのステージ";
-    public const string MakerHeading = "あたらしいパズル";
-    public const string Size = "大きさ";
-    public const string Band = "むずかしさ";
-    public const string Play = "遊ぶ";
-    public const string CodeButton = "コード入力";
-    public const string Back = "もどる";
-    public const string NotCleared = "未クリア";
-    public const string Greeting = "どれにする？";
-    public const string Welcome = "おかえり！つぎはどれ？";
-    public const string CodeTitle = "コードで遊ぶ";
-    public const string CodeHint = "盤の下のコードを入れると、同じパズルが遊べます";
-    public const string Erase = "消す";
-    public const string Cancel = "やめる";
-    public const string DailyCleared = "今日はクリアずみ";
-    public const string DailyNotYet = "まだ遊んでいません";
-    public const string Making = "パズルをつくっています…";
+    public static readonly TextKey WindowTitle = new("select.window_title");
+    public static readonly TextKey StoryHeading = new("select.story_heading");
+    public static readonly TextKey MakerHeading = new("select.maker_heading");
+    public static readonly TextKey Size = new("select.size");
+    public static readonly TextKey Band = new("select.band");
+    public static readonly TextKey Play = new("select.play");
+    public static readonly TextKey CodeButton = new("select.code_button");
+    public static readonly TextKey Back = new("select.back");
+    public static readonly TextKey NotCleared = new("select.not_cleared");
+    public static readonly TextKey Greeting = new("select.greeting");
+    public static readonly TextKey Welcome = new("select.welcome");
+    public static readonly TextKey CodeTitle = new("select.code_title");
+    public static readonly TextKey CodeHint = new("select.code_hint");
+    public static readonly TextKey Erase = new("select.erase");
+    public static readonly TextKey Cancel = new("select.cancel");
+    public static readonly TextKey DailyCleared = new("select.daily_cleared");
+    public static readonly TextKey DailyNotYet = new("select.daily_not_yet");
+    public static readonly TextKey Making = new("select.making");
+    public static readonly TextKey LastCodeKey = new("select.last_code");
+    public static readonly TextKey LastCodeClearedKey = new("select.last_code_cleared");
+    public static readonly TextKey BestTimeKey = new("select.best_time");
+    public static readonly TextKey FewestUndosKey = new("select.fewest_undos");
+    public static readonly TextKey StreakKey = new("select.streak");
     public const string Less = "◀";
     public const string More = "▶";
 
@@ -28,13 +35,13 @@ public static class PuzzleSelectTexts
 
     public static string SizeValue(int size) => $"{size}×{size}";
 
-    public static string LastCode(string code, Puzzle.Records.StageRecord record) =>
-        record.Cleared ? $"さいごのコード {code}　クリア {record.TimeText()}" : $"さいごのコード {code}";
+    public static string LastCode(GameText text, string code, Puzzle.Records.StageRecord record) =>
+        record.Cleared ? text.Format(LastCodeClearedKey, [code, record.TimeText()]) : text.Format(LastCodeKey, [code]);
 
     /// <summary>A cleared card's two lines: its best time, and its fewest undos.</summary>
-    public static string BestTime(Puzzle.Records.StageRecord record) => $"ベスト {record.TimeText()}";
+    public static string BestTime(GameText text, Puzzle.Records.StageRecord record) => text.Format(BestTimeKey, [record.TimeText()]);
 
-    public static string FewestUndos(Puzzle.Records.StageRecord record) => $"もどす {record.FewestUndos}回";
+    public static string FewestUndos(GameText text, Puzzle.Records.StageRecord record) => text.Format(FewestUndosKey, [record.FewestUndos]);
 
-    public static string Streak(int days) => days > 0 ? $"連続 {days}日" : "";
+    public static string Streak(GameText text, int days) => days > 0 ? text.Format(StreakKey, [days]) : "";
 }

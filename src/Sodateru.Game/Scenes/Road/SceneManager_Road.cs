@@ -8,6 +8,7 @@ using Sodateru.Game.Field;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.Road;
 
@@ -21,7 +22,7 @@ public sealed class SceneManager_Road : CutDirector
 {
     public const string HomeKey = "home";
     public const string StationKey = "station";
-    public const string MorningCard = "次の日の朝";
+    public static readonly TextKey MorningCard = Dialogue.StoryTexts.NextMorning;
 
     public const float LockBlackOutSeconds = 3f;
     public const float MusicFadeSeconds = 1f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.Title;
 
@@ -36,17 +37,20 @@ public static class EndingView
         var view = kit.Panel("Obj_EndingView", canvas.Transform, Vector2.Zero, canvas.GameObject.RectTransform.Size);
         var group = kit.Group(view, 1f);
 
-        kit.Image("Img_EndingLogo", view.Transform, LogoPosition, LogoSize, TitleImage.Sprite).RaycastTarget = false;
+        var logo = kit.Image("Img_EndingLogo", view.Transform, LogoPosition, LogoSize, TitleImage.Sprite);
+        logo.RaycastTarget = false;
+        kit.Texts.ShowPicture(logo, TitleImage.Sprite);
 
         var scrollObject = kit.Panel("Scroll_EndRoll", view.Transform, ViewPosition, ViewSize);
         var scroll = scrollObject.AddComponent<ScrollView>();
-        var lines = TitleTexts.EndingRoll;
-        var textHeight = lines.Count * FontSize * LineSpacing;
+        // Every language's roll has as many lines, so the roll's length holds when the language changes.
+        var lineCount = kit.Texts[TitleTexts.EndingRoll].Split('\n').Length;
+        var textHeight = lineCount * FontSize * LineSpacing;
         var contentHeight = ViewSize.Y + textHeight + BottomPadding;
         var content = kit.Panel("Content", scrollObject.Transform, Vector2.Zero, new Vector2(ViewSize.X, contentHeight)).RectTransform;
         var textCentreY = contentHeight / 2f - ViewSize.Y - textHeight / 2f;
         var roll = kit.Label("Text_EndRoll", content, new Vector2(0, textCentreY), new Vector2(ViewSize.X, textHeight),
-            string.Join('\n', lines), FontSize, TitlePalette.Ink, TextAlign.UpperCenter);
+            TitleTexts.EndingRoll, FontSize, TitlePalette.Ink, TextAlign.UpperCenter);
         roll.LineSpacing = LineSpacing;
         scroll.Content = content;
         scroll.VerticalNormalizedPosition = 1f;

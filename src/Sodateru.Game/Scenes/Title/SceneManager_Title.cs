@@ -8,6 +8,7 @@ using Sodateru.Engine.UI;
 using Sodateru.Game.Scenes.PuzzleSelect;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.Title;
 
@@ -36,7 +37,7 @@ public sealed class SceneManager_Title : Component
     public const float ViewFadeSeconds = 0.3f;
     public const float CloseBookDelaySeconds = 1.5f;
     public const float PuzzleFadeSeconds = 0.8f;
-    public const string LinkNotOpenedNotice = "このリンクは開けませんでした。";
+    public static readonly TextKey LinkNotOpenedNotice = new("title.link_not_opened");
 
     private SaveData? _save;
     private CreditLinks? _links;
@@ -261,7 +262,7 @@ public sealed class SceneManager_Title : Component
     private void OpenLink(int link)
     {
         if (!Links.Open(link) && Text_LinkNotice is not null)
-            Text_LinkNotice.Text = LinkNotOpenedNotice;
+            GameText.Of(Runtime).Show(Text_LinkNotice, LinkNotOpenedNotice);
     }
 
     private void SetPageSprites(Sprite p2, Sprite p3, Sprite p4, Sprite p5, Sprite p6)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Scenes.Title;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.Title;
 
@@ -9,7 +10,7 @@ namespace Sodateru.Game.Scenes.Title;
 public static class TitleButtons
 {
     public static Button Make(SceneKit kit, string name, Transform parent, Vector2 position, Vector2 size, string sprite,
-        string label, float fontSize, Action action)
+        UiText label, float fontSize, Action action)
     {
         var button = kit.Button(name, parent, position, size, sprite, null, label, fontSize, TitlePalette.Ink);
         var animation = button.GameObject.AddComponent<TitleButtonAnimationScript>();

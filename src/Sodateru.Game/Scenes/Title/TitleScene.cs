@@ -79,7 +79,9 @@ public static class TitleScene
         canvasFade.Camera = camera;
         canvasFade.Group = kit.Group(worldCanvas.GameObject);
         var ui = worldCanvas.Transform;
-        kit.Image("Img_Logo", ui, Ui(LogoPosition), LogoSize, TitleImage.Sprite).RaycastTarget = false;
+        var logo = kit.Image("Img_Logo", ui, Ui(LogoPosition), LogoSize, TitleImage.Sprite);
+        logo.RaycastTarget = false;
+        kit.Texts.ShowPicture(logo, TitleImage.Sprite);
         var start = TitleButtons.Make(kit, "Obj_StartBtn", ui, Ui(StartPosition), MainButtonSize, TitleArt.Button,
             TitleTexts.Start, 42f, director.TapStartButton);
         // The advance keys press Continue when a game is saved (it is hidden otherwise), else Start:

@@ -1,3 +1,5 @@
+using Sodateru.Game.Content.Text;
+
 namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
@@ -6,71 +8,27 @@ namespace Sodateru.Game.Scenes.Title;
 /// </summary>
 public static class TitleTexts
 {
-    public const string Start = "はじめから";
-    public const string Continue = "つづきから";
-    public const string Credit = "クレジット";
-    public const string Yes = "はい";
-    public const string No = "いいえ";
-    public const string Close = "閉じる";
-    public const string Quit = "終了";
-    public const string Puzzles = "パズル";
+    public static readonly TextKey Start = new("title.start");
+    public static readonly TextKey Continue = new("title.continue");
+    public static readonly TextKey Credit = new("title.credit");
+    public static readonly TextKey Yes = new("title.yes");
+    public static readonly TextKey No = new("title.no");
+    public static readonly TextKey Close = new("title.close");
+    public static readonly TextKey Quit = new("title.quit");
+    public static readonly TextKey Puzzles = new("title.puzzles");
 
-    public const string OverwriteQuestion = "はじめからプレイしますか？";
-    public const string OverwriteWarning = "いまのセーブデータは消えてしまいます。";
+    public static readonly TextKey OverwriteQuestion = new("title.overwrite_question");
+    public static readonly TextKey OverwriteWarning = new("title.overwrite_warning");
 
-    public const string CreditsHeading = "クレジット";
-    public const string LinksHeading = "リンク";
+    public static readonly TextKey CreditsHeading = new("credits.heading");
+    public static readonly TextKey LinksHeading = new("credits.links_heading");
 
-    public const string Credits =
-        "シナリオ・イラスト・プログラム\n育てる 開発チーム\n\n" +
-        "音楽・効果音\n育てる 開発チーム（このゲームのための自作）\n\n" +
-        "フォント\nNoto Sans CJK\n（Noto フォントプロジェクト）\n\n" +
-        "使用したソフトウェア\n.NET ／ MonoGame\nFontStashSharp\nSvg.Skia ／ SkiaSharp\nSystem.CommandLine";
+    public static readonly TextKey Credits = new("credits.body");
 
     /// <summary>The labels of the seven link buttons, in the order of "credits.link1" to "credits.link7".</summary>
-    public static IReadOnlyList<string> LinkLabels { get; } =
-    [
-        "MonoGame",
-        "FontStashSharp",
-        "Svg.Skia ／ SkiaSharp",
-        "Noto CJK フォント",
-        ".NET",
-        "System.CommandLine",
-        "育てる 開発チーム",
-    ];
+    public static IReadOnlyList<TextKey> LinkLabels { get; } =
+        [.. Enumerable.Range(1, 7).Select(i => new TextKey($"credits.link{i}"))];
 
-    public static IReadOnlyList<string> EndingRoll { get; } =
-    [
-        "育てる",
-        "",
-        "",
-        "シナリオ",
-        "育てる 開発チーム",
-        "",
-        "イラスト",
-        "育てる 開発チーム",
-        "",
-        "プログラム",
-        "育てる 開発チーム",
-        "",
-        "音楽・効果音",
-        "育てる 開発チーム",
-        "",
-        "フォント",
-        "Noto Sans CJK",
-        "Noto フォントプロジェクト",
-        "",
-        "使用したソフトウェア",
-        ".NET",
-        "MonoGame",
-        "FontStashSharp",
-        "Svg.Skia ／ SkiaSharp",
-        "System.CommandLine",
-        "",
-        "",
-        "そして、ここまで",
-        "遊んでくれたあなたへ。",
-        "",
-        "ありがとうございました。",
-    ];
+    /// <summary>The ending roll, one line of the roll a line of the text.</summary>
+    public static readonly TextKey EndingRoll = new("ending.roll");
 }

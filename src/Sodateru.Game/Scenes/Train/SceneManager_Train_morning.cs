@@ -7,6 +7,7 @@ using Sodateru.Game.Field;
 using Sodateru.Game.Story.Cuts;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.Train;
 
@@ -134,7 +135,7 @@ public sealed class SceneManager_Train_morning : CutDirector
     /// 4 s, under the card's black.</summary>
     private void AWeekLater()
     {
-        TitleManager.DisplayTitle("1週間後", 3f, 3f, 3f);
+        TitleManager.DisplayTitle(Dialogue.StoryTexts.OneWeekLater, 3f, 3f, 3f);
         Runtime.Tweens.Sequence()
             .Append(audioSource_BGM_Environment.DoFade(0f, 3f).OnComplete(ChangeBgmClip))
             .AppendInterval(2)

@@ -2,6 +2,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Services;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Puzzle;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Story.Routing;
 
@@ -13,7 +14,7 @@ namespace Sodateru.Game.Story.Routing;
 /// </summary>
 public static class BrokenSceneScreen
 {
-    public const string Notice = "この場面を開けませんでした。\nゲームのファイルが壊れています。入れ直してください。";
+    public static readonly TextKey Notice = new("scene.broken");
 
     public static void Build(string name, Exception error, Scene scene)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Story.Routing;
 
@@ -11,7 +12,7 @@ namespace Sodateru.Game.Story.Routing;
 /// </summary>
 public static class NoticeScreen
 {
-    public const string BackLabel = "タイトルへ戻る";
+    public static readonly TextKey BackLabel = new("scene.back_to_title");
 
     private static readonly Vector2 NoticePosition = new(0, 150);
     private static readonly Vector2 NoticeSize = new(1500, 200);
@@ -27,7 +28,7 @@ public static class NoticeScreen
 
     /// <summary>Builds the screen in <paramref name="scene"/>. The title itself gets no button back
     /// to itself.</summary>
-    public static void Show(Scene scene, string name, string notice, string detail)
+    public static void Show(Scene scene, string name, UiText notice, string detail)
     {
         var kit = new SceneKit(scene);
         kit.Camera(5f, Color.Black);

@@ -1,5 +1,6 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Services;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Story.Routing;
 
@@ -10,8 +11,8 @@ namespace Sodateru.Game.Story.Routing;
 /// </summary>
 public static class UnknownSceneScreen
 {
-    public const string Notice = "この場面は見つかりませんでした。";
-    public const string BackLabel = NoticeScreen.BackLabel;
+    public static readonly TextKey Notice = new("scene.unknown");
+    public static readonly TextKey BackLabel = NoticeScreen.BackLabel;
     private const int MaxLoggedNameLength = 60;
 
     public static void Build(string name, Scene scene)

@@ -4,6 +4,7 @@ using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Story.Save;
 
@@ -92,8 +93,8 @@ public sealed class SaveNoticeView : Component
             return;
         }
         // News while a notice is up waits behind it; the button says so.
-        if (!ReferenceEquals(Text_Button.Text, SaveNoticeTexts.Next))
-            Text_Button.Text = SaveNoticeTexts.Next;
+        if (Text_Button.GameObject.GetComponent<LocalText>() is not { Key: var shown } || shown != SaveNoticeTexts.Next)
+            GameText.Of(Runtime).Show(Text_Button, SaveNoticeTexts.Next);
     }
 
     /// <summary>次へ while another notice waits, else 閉じる; either way the notice on the card is read.</summary>
@@ -113,11 +114,12 @@ public sealed class SaveNoticeView : Component
     private void ShowNext()
     {
         var report = Runtime.Services.Storage;
-        Text_Notice.Text = SaveNoticeTexts.For(report.Notices[_next]);
+        var texts = GameText.Of(Runtime);
+        SaveNoticeTexts.Show(texts, Text_Notice, report.Notices[_next]);
         _next++;
         _shownAt = Runtime.Time;
-        Text_Button.Text = report.Notices.Count > _next ? SaveNoticeTexts.Next : SaveNoticeTexts.Close;
-        Log("Save notice shown: " + Text_Notice.Text.Replace('\n', ' '));
+        texts.Show(Text_Button, report.Notices.Count > _next ? SaveNoticeTexts.Next : SaveNoticeTexts.Close);
+        Log("Save notice shown: " + SaveNoticeTexts.For(report.Notices[_next - 1], texts, GameLanguage.Japanese).Replace('\n', ' '));
         if (Obj_Card.ActiveSelf && !_closing)
             return;
         _closing = false;

@@ -316,7 +316,7 @@ public class SceneManager_MyDeskTests
         var d = rig.Director;
         rig.Step();
         d.CutCounter = cut;
-        d.ActionButtonManager.DisplayButton("立つ", key);
+        d.ActionButtonManager.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.stand"), key);
 
         d.TapActionButton();
 

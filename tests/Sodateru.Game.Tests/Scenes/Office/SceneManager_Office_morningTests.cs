@@ -146,7 +146,7 @@ public class SceneManager_Office_morningTests
         var waiting = director.CutCounter;
         Assert.True(waiting % 2 == 1);
 
-        Button(game).DisplayButton("?", key);
+        Button(game).DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.sit"), key);
         game.Run(0.5);
         game.Tap(Button(game).Btn_ActiuonButton);
 

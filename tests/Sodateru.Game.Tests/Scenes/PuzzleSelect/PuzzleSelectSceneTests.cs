@@ -67,7 +67,7 @@ public sealed class PuzzleSelectSceneTests
 
         select.Keys("Down A");
         // The stage is made once the line saying so has been drawn.
-        Assert.Equal(PuzzleSelectTexts.Making, select.Game.Find<TextLabel>("Text_Notice").Text);
+        Assert.Equal(Content.Text.TestTexts.Ja(PuzzleSelectTexts.Making), select.Game.Find<TextLabel>("Text_Notice").Text);
         Assert.Equal(PuzzleSelectScene.SceneName, select.SceneName);
         select.RunUntilScene(PuzzlePlayScene.SceneName);
         var made = PuzzleSession.Of(select.Game.Runtime).Choice!.Generated!;
@@ -165,15 +165,15 @@ public sealed class PuzzleSelectSceneTests
         Assert.Equal(1, record.FewestUndos);
         Assert.InRange(record.BestMilliseconds, 3000, 60000);
         var tile = select.Game.Find<Button>("Btn_Stage_1");
-        Assert.Equal(PuzzleSelectTexts.BestTime(record), tile.Transform.Find("Text_Status")!.GameObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(PuzzleSelectTexts.BestTime(Sodateru.Game.Content.Text.GameText.Of(select.Game.Runtime), record), tile.Transform.Find("Text_Status")!.GameObject.GetComponent<TextLabel>()!.Text);
         Assert.Equal("もどす 1回", tile.Transform.Find("Text_Best")!.GameObject.GetComponent<TextLabel>()!.Text);
-        Assert.Equal(PuzzleSelectTexts.Welcome, select.Game.Find<TextLabel>("Text_AILine").Text);
+        Assert.Equal(Content.Text.TestTexts.Ja(PuzzleSelectTexts.Welcome), select.Game.Find<TextLabel>("Text_AILine").Text);
         // The first arrow frames the card just played, and the stage shows its best under the board.
         select.Keys("Down");
         Assert.Equal("Btn_Stage_1", select.Framed?.GameObject.Name);
         select.Keys("A");
         select.RunUntilScene(PuzzlePlayScene.SceneName);
-        Assert.Equal(PuzzlePlayTexts.UnderBoard(null, record), select.Game.Find<TextLabel>("Text_StageCode").Text);
+        Assert.Equal(PuzzlePlayTexts.UnderBoard(Sodateru.Game.Content.Text.GameText.Of(select.Game.Runtime), null, record), select.Game.Find<TextLabel>("Text_StageCode").Text);
         Assert.StartsWith("ベスト ", select.Game.Find<TextLabel>("Text_StageCode").Text);
         select.Game.AssertNoFaults();
     }
@@ -211,7 +211,7 @@ public sealed class PuzzleSelectSceneTests
         select.RunUntilScene(PuzzleSelectScene.SceneName);
 
         Assert.Equal(1, PuzzleRecords.Of(select.Game.Runtime).DailyStreak(PuzzleSelectFixture.Day));
-        Assert.StartsWith(PuzzleSelectTexts.DailyCleared, select.Game.Find<TextLabel>("Text_DailyState").Text);
+        Assert.StartsWith(Content.Text.TestTexts.Ja(PuzzleSelectTexts.DailyCleared), select.Game.Find<TextLabel>("Text_DailyState").Text);
     }
 
     [Fact]
@@ -223,7 +223,7 @@ public sealed class PuzzleSelectSceneTests
             var path = Path.Combine(folder, FileRecordStore.FileName);
             File.WriteAllText(path, "{ broken");
             var select = new PuzzleSelectFixture(new FileRecordStore(path, new MemoryLog()));
-            Assert.Equal(PuzzleRecords.DamagedNotice, select.Game.Find<TextLabel>("Text_Notice").Text);
+            Assert.Equal(Content.Text.TestTexts.Ja(PuzzleRecords.DamagedNotice), select.Game.Find<TextLabel>("Text_Notice").Text);
             Assert.Single(Directory.GetFiles(folder, FileRecordStore.FileName + ".corrupt-*"));
 
             select.Game.Load(PuzzleSelectScene.SceneName);

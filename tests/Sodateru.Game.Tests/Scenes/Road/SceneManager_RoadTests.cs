@@ -123,7 +123,7 @@ public class SceneManager_RoadTests
         var s = Load(progress);
         // Past the opening fade and the morning's title card, which hold the screen.
         s.Game.Run(4.5);
-        s.Button.DisplayButton("?", key);
+        s.Button.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.sit"), key);
         s.Game.Run(0.5);
         s.Game.Tap(s.Button.Btn_ActiuonButton);
         s.Game.Run(1.0);

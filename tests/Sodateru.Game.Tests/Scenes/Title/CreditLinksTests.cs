@@ -26,7 +26,7 @@ public class CreditLinksTests
         Assert.Equal(opened is null ? [] : [opened], title.Game.Links.Requested);
         Assert.Contains(title.Game.Log.Lines, l => l.StartsWith($"Credit link {link} ", StringComparison.Ordinal) && l.Contains(logged));
         if (opened is null)
-            Assert.Equal(SceneManager_Title.LinkNotOpenedNotice, title.Director.Text_LinkNotice!.Text);
+            Assert.Equal(Content.Text.TestTexts.Ja(SceneManager_Title.LinkNotOpenedNotice), title.Director.Text_LinkNotice!.Text);
         title.Game.AssertNoFaults();
     }
 

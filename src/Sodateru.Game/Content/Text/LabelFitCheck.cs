@@ -1,0 +1,62 @@
+using Sodateru.Engine.Core;
+using Sodateru.Engine.UI;
+using Sodateru.Game.Dialogue;
+using Sodateru.Game.Puzzle;
+
+namespace Sodateru.Game.Content.Text;
+
+/// <summary>
+/// The content check of the tables' texts in place: in a built scene, every label that shows a text
+/// of the tables, and every text a part may put on its label later (the action button's labels, the
+/// title cards, the hint prompts, the wrong-tap reasons), counted in the label's box at its font
+/// size with <see cref="LineFit"/>: a text wider than the box breaks into more lines, and one that
+/// takes more lines than the box is high is reported.
+/// </summary>
+public static class LabelFitCheck
+{
+    public static IEnumerable<string> Problems(Scene scene, GameText text)
+    {
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.GetComponent<LocalText>() is { Enabled: true } mark && mark.Compose is null && mark.Args is null)
+            {
+                if (Problem(mark.Label, text[mark.Key]) is { } problem)
+                    yield return $"{scene.Name}: {text.Language}: '{mark.Key}' {problem}";
+            }
+            foreach (var (label, keys) in LaterTexts(obj))
+            {
+                foreach (var key in keys)
+                {
+                    if (Problem(label, text[key]) is { } problem)
+                        yield return $"{scene.Name}: {text.Language}: '{key}' {problem}";
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<(TextLabel Label, IReadOnlyList<TextKey> Keys)> LaterTexts(GameObject obj)
+    {
+        if (obj.GetComponent<ActionButtonController>() is { Text_ActBtnText: { } action } button)
+            yield return (action, button.Labels);
+        if (obj.GetComponent<TitleController>() is { Text_Title: { } card })
+            yield return (card, StoryTexts.Cards);
+        if (obj.GetComponent<PazzleManager>() is { Text_HintViewText_Sub: { } prompt })
+            yield return (prompt, PuzzleTexts.HintPrompts);
+        if (obj.GetComponent<WrongTapNote>() is { Text_Reason: { } reason })
+            yield return (reason, PuzzleTexts.WrongTaps);
+    }
+
+    /// <summary>Null when the text fits the label's box; else what is wrong with it there.</summary>
+    public static string? Problem(TextLabel label, string text)
+    {
+        if (text.Length == 0 || !(label.FontSize > 0f))
+            return null;
+        var size = label.GameObject.RectTransform.Size;
+        var lineHeight = label.FontSize * label.LineSpacing;
+        var lines = Math.Max(1, (int)MathF.Floor((size.Y + 0.5f) / lineHeight));
+        var fit = LineFit.Measure(text, size.X / label.FontSize);
+        if (fit.Lines <= lines)
+            return null;
+        return $"takes {fit.Lines} lines in '{label.GameObject.Name}', which holds {lines} line(s) of {size.X / label.FontSize:0.#} full-width characters at size {label.FontSize:0.#}; shorten it: \"{text.Replace("\n", "\\n", StringComparison.Ordinal)}\"";
+    }
+}
