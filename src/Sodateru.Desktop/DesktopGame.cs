@@ -443,8 +443,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
         {
             _drawer!.Draw(_renderList, _box);
+            _report?.Drawn(_runtime.Scene.Name, _drawer.PaintedScreens);
             _textures!.FrameDrawn();
-            _peakTextureBytes = Math.Max(_peakTextureBytes, _textures.Bytes + _text!.OverflowBytes);
+            _peakTextureBytes = Math.Max(_peakTextureBytes, _textures.Bytes + _text!.OverflowBytes + _drawer.LayerBytes);
             _giveBack?.AfterFrame(_textures.Working || _preview is not null || _jobs.HasAhead, _textures.RasterizedBytes);
             _still.Remember(_renderList, _box, _textures.Version);
         }
@@ -647,6 +648,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _runtime.Mixer.Output = null;
         _sound?.Dispose();
+        _drawer?.Dispose();
         _text?.Dispose();
         _textures?.Dispose();
         _page?.Dispose();

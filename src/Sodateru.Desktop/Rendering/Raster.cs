@@ -26,6 +26,30 @@ public sealed unsafe class Raster : IDisposable
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>True when every pixel is fully opaque (set by whoever fills the raster): drawn
+    /// with full alpha, the picture hides whatever lies under it.</summary>
+    public bool Opaque { get; set; }
+
+    /// <summary>True when every pixel of rows [<paramref name="top"/>, top + <paramref name="rows"/>)
+    /// has full alpha.</summary>
+    public bool RowsOpaque(int top, int rows)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Rows(top, rows));
+        var alpha = new System.Numerics.Vector<uint>(0xFF000000u);
+        var i = 0;
+        for (; i + System.Numerics.Vector<uint>.Count <= pixels.Length; i += System.Numerics.Vector<uint>.Count)
+        {
+            if (!System.Numerics.Vector.EqualsAll(new System.Numerics.Vector<uint>(pixels[i..]) & alpha, alpha))
+                return false;
+        }
+        for (; i < pixels.Length; i++)
+        {
+            if ((pixels[i] & 0xFF000000u) != 0xFF000000u)
+                return false;
+        }
+        return true;
+    }
     public int RowBytes => Width * 4;
     public long Length => (long)Width * Height * 4;
 

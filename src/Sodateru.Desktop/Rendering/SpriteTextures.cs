@@ -446,7 +446,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         entry.Own = texture;
         entry.Width = texture.Width;
         entry.Height = texture.Height;
-        entry.Region = TextureRegion.Whole(texture);
+        entry.Region = TextureRegion.Whole(texture, pixels.Opaque);
         entry.Uploading = null;
         pixels.Dispose();
         entry.UploadPixels = null;
@@ -491,9 +491,9 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
             entry.PagePixels = null;
             var texture = new Texture2D(device, entry.Width, entry.Height, false, SurfaceFormat.Color);
             pixels.CopyTo(texture, 0, 0, 0, entry.Height);
-            pixels.Dispose();
             entry.Own = texture;
-            entry.Region = TextureRegion.Whole(texture);
+            entry.Region = TextureRegion.Whole(texture, pixels.Opaque);
+            pixels.Dispose();
             Bytes += (long)entry.Width * entry.Height * 4;
         }
         PeakBytes = Math.Max(PeakBytes, Bytes);

@@ -54,15 +54,22 @@ public sealed class SvgRasterizer : IDisposable
             : Math.Clamp(height / MinBandRows, 1, Math.Min(Environment.ProcessorCount, maxBands));
         var rowsEach = (height + bands - 1) / bands;
         var ok = true;
+        var opaque = true;
         Parallel.For(0, bands, band =>
         {
             var top = band * rowsEach;
             var rows = Math.Min(rowsEach, height - top);
             if (rows > 0 && !RenderBand(picture, pixels, width, top, rows, width / artWidth, height / artHeight))
                 Volatile.Write(ref ok, false);
+            else if (rows > 0 && !pixels.RowsOpaque(top, rows))
+                Volatile.Write(ref opaque, false);
         });
         if (ok)
+        {
+            // A picture with no see-through pixel hides what it is drawn over, which then need not be drawn.
+            pixels.Opaque = opaque;
             return pixels;
+        }
         pixels.Dispose();
         return null;
     }

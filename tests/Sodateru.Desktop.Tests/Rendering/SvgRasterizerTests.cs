@@ -26,6 +26,22 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Theory]
+    // The art as it is (a full background under translucent shapes), at a size split into bands
+    // and at one not; with the background leaving a strip; with the background a little see-through.
+    [InlineData("", 1200, 900, true)]
+    [InlineData("", 1001, 777, true)]
+    [InlineData("width=\"400\" height=\"299\"", 1200, 900, false)]
+    [InlineData("width=\"400\" height=\"300\" fill-opacity=\"0.99\"", 401, 301, false)]
+    public void A_picture_is_opaque_only_when_no_pixel_of_it_lets_through_what_is_under_it(string background, int width, int height, bool opaque)
+    {
+        if (background.Length > 0)
+            File.WriteAllText(_file, Art.Replace("width=\"400\" height=\"300\" fill=", background + " fill=", StringComparison.Ordinal));
+        using var raster = _rasterizer.Rasterize(_file, 400, 300, width, height, SvgRasterizer.MaxBands)!;
+        Assert.Equal(opaque, raster.Opaque);
+        Assert.Equal(opaque, raster.RowsOpaque(0, height));
+    }
+
+    [Theory]
     [InlineData(1200, 900)]
     [InlineData(1001, 777)]
     public void A_large_picture_rendered_in_bands_is_the_picture_rendered_whole(int width, int height)
