@@ -190,6 +190,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _graphics.ApplyChanges();
         if (!_settings.Fullscreen && _placement is { } back)
             Window.Position = new Point(back.X, back.Y);
+        FitFullScreen();
+    }
+
+    /// <summary>A full-screen window that did not take its screen's size (no window manager to
+    /// ask) is given it, so the picture fills the screen rather than the corner it opened at.</summary>
+    private void FitFullScreen()
+    {
+        if (_graphics.IsFullScreen && FullScreenFit.Fit(Window.Handle, line => _runtime.Log(LogLevel.Warning, line)) is { } was)
+            _runtime.Log($"The full-screen window was {was.Width}x{was.Height}: it is made the screen's size.");
     }
 
     /// <summary>Logged when F11 or Alt+Enter has switched the screen and the choice is saved.</summary>
@@ -334,6 +343,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!_options.FixedStep)
             _pacer = FramePacer.ForThisMachine(_options.Fps ?? DisplayRefresh.Rate(_runtime.Log), alwaysPace: _options.NoVsync || _options.Fps is not null);
         FitToGraphicsCard();
+        FitFullScreen();
         // The first scene's camera is fitted when the scene is made, so the letterboxed frame must
         // be known before it loads (the back buffer is only now of its real size, full screen too).
         UpdateScreen();

@@ -81,6 +81,26 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         }
     }
 
+    /// <summary>With no window manager to make it so, a full-screen window is given its screen's
+    /// size itself: the picture fills the screen from the very first frame, not the 800 x 480
+    /// corner the window opened at.</summary>
+    [DisplayFact]
+    public void AFullScreenWindowFillsItsScreenFromTheFirstFrame()
+    {
+        foreach (var frames in new[] { 1, 30 })
+        {
+            var shot = Path.Combine(_dir, $"full-screen-{frames}.png");
+            var run = RunOnDisplay("--fullscreen", "--screenshot", shot, "--frames", frames.ToString());
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            var picture = new Picture(shot);
+
+            Assert.Equal((1920, 1080), (picture.Width, picture.Height));
+            bool Black((byte R, byte G, byte B) c) => c.R + c.G + c.B < 6;
+            var outside = picture.Share(820, 10, 1910, 1080 - 490, Black);
+            Assert.True(outside < 0.05, $"frame {frames}: share of black outside the 800 x 480 corner: {outside:P1}");
+        }
+    }
+
     [DisplayFact]
     public void AWindowOfAnotherShapeIsLetterboxed()
     {
