@@ -24,6 +24,9 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
     /// <summary>Window screens of pixels the last frame painted (its quads' areas over the window's).</summary>
     public double PaintedScreens { get; private set; }
 
+    /// <summary>True when the last frame composed the still layers again.</summary>
+    public bool LayerComposed { get; private set; }
+
     /// <summary>The texture memory of the composed layer.</summary>
     public long LayerBytes => _layer is { } layer ? (long)layer.Width * layer.Height * 4 : 0;
 
@@ -65,10 +68,12 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         var layer = _plan.Layer;
         var window = new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight);
         var from = 0;
+        LayerComposed = false;
         if (layer.Count > 0)
         {
             if (layer.Recompose || _layer is null)
             {
+                LayerComposed = true;
                 device.SetRenderTarget(LayerFor(box));
                 PaintBehind(list, box);
                 DrawPlanned(list, box, 0, layer.Count);

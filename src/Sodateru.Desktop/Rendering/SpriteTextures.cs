@@ -66,6 +66,12 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
 
     public int RasterizedCount { get; private set; }
 
+    /// <summary>Pixel bytes uploaded to textures so far (a running total).</summary>
+    public long UploadedBytes { get; private set; }
+
+    /// <summary>Time frames have waited for pictures to be rasterised so far, in stopwatch ticks (a running total).</summary>
+    public long WaitedTicks { get; private set; }
+
     /// <summary>The pixel bytes of every raster taken in so far.</summary>
     public long RasterizedBytes { get; private set; }
 
@@ -276,7 +282,9 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         entry.Drawn = true;
         if (entry.Busy && (waitForExact || entry.Region is null && Nearest(plan.Key) is null))
         {
+            var waitStarted = System.Diagnostics.Stopwatch.GetTimestamp();
             entry.Pending?.Wait();
+            WaitedTicks += System.Diagnostics.Stopwatch.GetTimestamp() - waitStarted;
             if (entry.Pending is not null)
                 Finish(plan.Key, entry);
             if (entry.Uploading is not null)
@@ -429,6 +437,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         var rows = Math.Clamp(budget / rowBytes, 1, texture.Height - entry.UploadedRows);
         pixels.CopyTo(texture, 0, 0, entry.UploadedRows, rows);
         entry.UploadedRows += rows;
+        UploadedBytes += (long)rows * rowBytes;
         if (entry.UploadedRows < texture.Height)
         {
             // The rows up are not read again: their memory goes now, not once the last row is up,

@@ -290,9 +290,9 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             }
             game.WaitForLogLine(line, TimeSpan.Zero, occurrence);
         }
-        UntilLogged(DesktopGame.FullscreenLog, 1);
+        UntilLogged(WindowMode.FullscreenLog, 1);
         Assert.Contains("\"window.fullscreen\": 1", File.ReadAllText(settings), StringComparison.Ordinal);
-        UntilLogged(DesktopGame.WindowLog, 1);
+        UntilLogged(WindowMode.WindowLog, 1);
         Assert.Contains("\"window.fullscreen\": 0", File.ReadAllText(settings), StringComparison.Ordinal);
         var run = CloseAndFinish(game, xdo, window);
 
