@@ -128,7 +128,7 @@ public sealed class ScenePreparation(Func<Runtime>? rehearsal, RasterJobs jobs, 
     private long PrepareAhead(ScenePreview.DrawnPicture picture)
     {
         if (_textures!.HasAnyVersion(picture.Sprite.Path)
-            || SpriteTextures.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, _textures.Anchor) is not { } size)
+            || RasterPlan.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, _textures.Anchor) is not { } size)
             return 0;
         jobs.StartAhead(picture.Sprite, size.Width, size.Height, inTurn: true);
         _textures.Prepare(picture.Sprite, picture.PixelWidth, picture.PixelHeight, _lookAheadScene);
