@@ -15,6 +15,7 @@ public sealed class PaintPlan
 {
     private PaintQuad[] _quads = new PaintQuad[64];
     private bool[] _hidden = new bool[64];
+    private PixelBox[] _narrowed = new PixelBox[64];
     private int[] _drawn = new int[64];
     private LayerMember[] _members = new LayerMember[64];
     private long[] _pixels = new long[64];
@@ -29,6 +30,10 @@ public sealed class PaintPlan
 
     public bool IsHidden(int command) => _hidden[command];
 
+    /// <summary>The clip a command is drawn through: its own, or the pixels a picture over it
+    /// leaves to show.</summary>
+    public PixelBox Scissor(int command) => _narrowed[command].IsEmpty ? _quads[command].Clip : _narrowed[command];
+
     /// <summary>Plans the frame of <paramref name="commands"/> (with <paramref name="regions"/>,
     /// each command's picture) drawn into <paramref name="box"/>.</summary>
     public void Plan(IReadOnlyList<DrawCommand> commands, ReadOnlySpan<TextureRegion?> regions, Letterbox box)
@@ -39,6 +44,7 @@ public sealed class PaintPlan
             var size = count * 2;
             _quads = new PaintQuad[size];
             _hidden = new bool[size];
+            _narrowed = new PixelBox[size];
             _drawn = new int[size];
             _members = new LayerMember[size];
             _pixels = new long[size];
@@ -50,7 +56,7 @@ public sealed class PaintPlan
             var command = commands[i];
             _quads[i] = QuadOf(command, command.ToScreen * toWindow, regions[i], box, area);
         }
-        Occlusion.Find(_quads.AsSpan(0, count), _hidden.AsSpan(0, count));
+        Occlusion.Find(_quads.AsSpan(0, count), _hidden.AsSpan(0, count), _narrowed.AsSpan(0, count));
         var drawn = 0;
         for (var i = 0; i < count; i++)
         {
@@ -80,7 +86,10 @@ public sealed class PaintPlan
             DrawKind.Sprite => (full && region is { Opaque: true }, region is null),
             _ => (false, false),
         };
-        return new PaintQuad(tl, tr, bl, br, nothing ? default : clip, opaque, c.Kind == DrawKind.Text);
+        var quad = new PaintQuad(tl, tr, bl, br, nothing ? default : clip, opaque, c.Kind == DrawKind.Text);
+        if (!full || opaque || c.Kind != DrawKind.Sprite || region is not { Opacity: { HidesSome: true } opacity })
+            return quad;
+        return quad with { Holed = true, Opacity = opacity, FlipX = c.FlipX };
     }
 
     /// <summary>A command's corners (top-left, top-right, bottom-left, bottom-right of its picture)

@@ -19,6 +19,12 @@ public readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
     public PixelBox Intersect(PixelBox other) =>
         new(Math.Max(X0, other.X0), Math.Max(Y0, other.Y0), Math.Min(X1, other.X1), Math.Min(Y1, other.Y1));
 
+    /// <summary>The box holding both (an empty box adds nothing).</summary>
+    public PixelBox Union(PixelBox other) =>
+        IsEmpty ? other
+        : other.IsEmpty ? this
+        : new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
+
     /// <summary>Every pixel whose centre may lie in [x0, x1) x [y0, y1) (a pixel an edge passes
     /// near the centre of counts in).</summary>
     public static PixelBox Around(float x0, float y0, float x1, float y1) =>

@@ -119,12 +119,11 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
     {
         var commands = list.Commands;
         var toWindow = box.ReferenceToWindow;
-        var area = new PixelBox(box.X, box.Y, box.X + box.Width, box.Y + box.Height);
         for (var k = from; k < to; k++)
         {
             var i = _plan.Drawn(k);
             var command = commands[i];
-            batch.SetClip(Scissor(command.HasClip ? PaintPlan.ClipOf(command, box).Intersect(area) : area));
+            batch.SetClip(Scissor(_plan.Scissor(i)));
             var m = command.ToScreen * toWindow;
             var color = Premultiplied(command.Color);
             switch (command.Kind)

@@ -57,7 +57,7 @@ internal sealed class TextureEntry
         Own = texture;
         Width = texture.Width;
         Height = texture.Height;
-        Region = TextureRegion.Whole(texture, pixels.Opaque);
+        Region = TextureRegion.Whole(texture, Opacity.Of(pixels));
         Uploading = null;
         pixels.Dispose();
         UploadPixels = null;
@@ -79,7 +79,7 @@ internal sealed class TextureEntry
         var texture = new Texture2D(device, Width, Height, false, SurfaceFormat.Color);
         pixels.CopyTo(texture, 0, 0, 0, Height);
         Own = texture;
-        Region = TextureRegion.Whole(texture, pixels.Opaque);
+        Region = TextureRegion.Whole(texture, Opacity.Of(pixels));
         pixels.Dispose();
         return (long)Width * Height * 4;
     }

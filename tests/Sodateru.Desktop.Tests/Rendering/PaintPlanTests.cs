@@ -56,7 +56,7 @@ public class PaintPlanTests
         for (var i = 0; i < regions.Length; i++)
         {
             if (list.Commands[i].Kind == DrawKind.Sprite)
-                regions[i] = new TextureRegion(null!, u0, 0f, 1f, 1f, opaque);
+                regions[i] = new TextureRegion(null!, u0, 0f, 1f, 1f, opaque ? new Opacity(true, default, 1920, 1080) : default);
         }
         return regions;
     }
@@ -150,6 +150,45 @@ public class PaintPlanTests
         room.Step();
         plan.Plan(list.Commands, Regions(list, opaque: true), Window);
         Assert.False(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 0)));
+    }
+
+    public static TheoryData<string, bool, bool, PixelBox> Windows() => new()
+    {
+        // Over the room and the desk, a picture of the whole screen with a window from (480, 270)
+        // to (1440, 810) of its 1920 x 1080 pixels: what the room and the desk (which reaches
+        // below the window) are drawn through, in the 1280 x 720 window. Translucent, or mirrored,
+        // and as a picture that does not know where it is see-through.
+        { "a window", false, true, new PixelBox(319, 179, 961, 541) },
+        { "a window, mirrored", true, true, new PixelBox(319, 179, 961, 541) },
+        { "a window, translucent", false, false, new PixelBox(0, 0, 1280, 720) },
+        { "unknown", false, false, new PixelBox(0, 0, 1280, 720) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void WhatLiesUnderAPictureWithAWindowIsDrawnOnlyThroughTheWindow(string over, bool flip, bool narrowed, PixelBox room)
+    {
+        var built = Build();
+        built.Panel.Color = over.EndsWith("translucent", StringComparison.Ordinal) ? Color.White.WithAlpha(0.95f) : Color.White;
+        built.Panel.Sprite = built.Runtime.Resources.LoadSprite("Images/Carriage");
+        built.Panel.FlipX = flip;
+        built.Step();
+        var list = built.List;
+        var regions = Regions(list, opaque: false);
+        var carriage = IndexOf(list, DrawKind.Sprite, 2);
+        if (over != "unknown")
+            regions[carriage] = new TextureRegion(null!, 0f, 0f, 1f, 1f, new Opacity(true, new PixelBox(480, 270, 1440, 810), 1920, 1080));
+        var plan = new PaintPlan();
+        plan.Plan(list.Commands, regions, Window);
+
+        Assert.Equal(room, plan.Scissor(IndexOf(list, DrawKind.Sprite, 0)));
+        // The desk reaches from 327 to 660 down the window: only its part in the window is drawn.
+        var desk = plan.Scissor(IndexOf(list, DrawKind.Sprite, 1));
+        Assert.Equal(narrowed ? (327, 541) : (0, 720), (desk.Y0, desk.Y1));
+        Assert.False(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 0)));
+        // The carriage itself and the text over it keep their clip.
+        Assert.Equal(new PixelBox(0, 0, 1280, 720), plan.Scissor(carriage));
+        Assert.Equal(new PixelBox(0, 0, 1280, 720), plan.Scissor(IndexOf(list, DrawKind.Text)));
     }
 
     /// <summary>Plans frames of the room until the layer is composed, and returns how many it took.</summary>

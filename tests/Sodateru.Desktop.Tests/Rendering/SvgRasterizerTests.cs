@@ -38,7 +38,20 @@ public sealed class SvgRasterizerTests : IDisposable
             File.WriteAllText(_file, Art.Replace("width=\"400\" height=\"300\" fill=", background + " fill=", StringComparison.Ordinal));
         using var raster = _rasterizer.Rasterize(_file, 400, 300, width, height, SvgRasterizer.MaxBands)!;
         Assert.Equal(opaque, raster.Opaque);
-        Assert.Equal(opaque, raster.RowsOpaque(0, height));
+        Assert.Equal(opaque, raster.SeeThroughIn(0, height).IsEmpty);
+    }
+
+    [Fact]
+    public void A_picture_opaque_but_in_a_window_knows_the_box_it_lets_through_in()
+    {
+        // The background with a hole from (100, 60) to (300, 180), in bands, at three times the size.
+        File.WriteAllText(_file, Art.Replace("fill=\"url(#g)\"", "fill=\"url(#g)\" fill-rule=\"evenodd\"", StringComparison.Ordinal)
+            .Replace("<rect width=\"400\" height=\"300\"", "<path d=\"M0 0 H400 V300 H0 Z M100 60 H300 V180 H100 Z\"", StringComparison.Ordinal)
+            .Replace("<circle cx=\"200\" cy=\"150\" r=\"120\" fill=\"#123\" fill-opacity=\"0.6\"/>", "", StringComparison.Ordinal)
+            .Replace("<path d=\"M0 300 L400 0\" stroke=\"#fff\" stroke-width=\"3\"/>", "", StringComparison.Ordinal));
+        using var raster = _rasterizer.Rasterize(_file, 400, 300, 1200, 900, SvgRasterizer.MaxBands)!;
+        Assert.False(raster.Opaque);
+        Assert.Equal(new PixelBox(300, 180, 900, 540), raster.SeeThrough);
     }
 
     [Theory]
