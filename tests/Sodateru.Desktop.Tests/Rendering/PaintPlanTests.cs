@@ -191,6 +191,32 @@ public class PaintPlanTests
         Assert.Equal(new PixelBox(0, 0, 1280, 720), plan.Scissor(IndexOf(list, DrawKind.Text)));
     }
 
+    public static TheoryData<int, int, int, int> Seams() => new()
+    {
+        // A carriage of 100 x 100 pixels drawn 1:1, see-through in rows 20-39 (its windows) and
+        // row 80 (a seam): what a picture under it reaching over rows [from, to) shows through.
+        { 0, 50, 19, 41 },
+        { 30, 100, 30, 82 },
+        { 45, 75, 0, 0 },
+        { 81, 100, 81, 82 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Seams))]
+    public void APictureWithWindowsLetsThroughOnlyItsSeeThroughRows(int from, int to, int shownFrom, int shownTo)
+    {
+        var rows = new bool[100];
+        for (var r = 20; r < 40; r++)
+            rows[r] = true;
+        rows[80] = true;
+        var carriage = new PaintQuad(new(0, 0), new(100, 0), new(0, 100), new(100, 100), new PixelBox(0, 0, 100, 100), false, false,
+            Holed: true, Opacity: new Opacity(true, new PixelBox(10, 20, 90, 81), 100, 100, rows));
+        var shown = carriage.HoleWithin(new PixelBox(0, from, 100, to));
+        // Filtering blends a texel's neighbours in: a row more on each side, and the columns of the
+        // see-through box a texel wider.
+        Assert.Equal(shownTo == 0 ? default : new PixelBox(9, shownFrom, 91, shownTo), shown);
+    }
+
     /// <summary>Plans frames of the room until the layer is composed, and returns how many it took.</summary>
     private static int FramesToCompose(Room room, PaintPlan plan, float u0 = 0f)
     {
