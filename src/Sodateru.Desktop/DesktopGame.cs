@@ -61,9 +61,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private GameTime? _frameTime;
     private bool _loadedInStep;
     private string? _announced;
+    private readonly WindowClose _windowClose;
     private bool _closing;
-    private QuitQuestion? _quitAsked;
-    private bool _askAgain;
 
     /// <param name="jobs">Rasterises the art on worker threads.</param>
     /// <param name="rehearsal">Makes a runtime of the game's scenes, apart from the one played, in
@@ -109,18 +108,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _preparation.SceneComing(options.StartScene, firstFrameDrawn: false);
         // The game ends itself from the title's 終了 and the quit question's はい.
         runtime.SetService(new GameExit(Close));
-        // A question open as its scene gives way to the next is asked again there (or, on the
-        // title, the game closes as the player asked).
-        runtime.SceneLoading += _ => _askAgain = _quitAsked is { IsOpen: true };
+        _windowClose = new WindowClose(runtime, Close);
+        runtime.SceneLoading += _ => _windowClose.SceneLoading();
         runtime.SceneLoaded += scene =>
         {
-            _quitAsked = null;
-            if (_askAgain)
-            {
-                _askAgain = false;
-                if ((_quitAsked = QuitQuestion.AskOnClose(runtime)) is null)
-                    Close();
-            }
+            _windowClose.SceneLoaded();
             _loadedInStep = true;
             _report?.LoadHappened();
             _shots.SceneLoaded();
@@ -158,13 +150,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// </summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (!_closing && _options.PlayerRun && !_options.Empty)
+        if (!_closing && _options.PlayerRun && !_options.Empty && _windowClose.Ask())
         {
-            if ((_quitAsked = QuitQuestion.AskOnClose(_runtime)) is not null)
-            {
-                args.Cancel = true;
-                return;
-            }
+            args.Cancel = true;
+            return;
         }
         _closing = true;
         _mode.Remember();
