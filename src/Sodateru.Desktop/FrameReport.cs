@@ -30,6 +30,32 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
 
     public int MeasuredFrames => _count;
 
+    private sealed class SceneFigures
+    {
+        public int Frames;
+        public double Milliseconds;
+        public double MaxMilliseconds;
+        public int Over;
+        public double Painted;
+        public double MaxPainted;
+    }
+
+    // By scene, in the order they were first measured.
+    private readonly Dictionary<string, SceneFigures> _scenes = new(StringComparer.Ordinal);
+    private readonly List<string> _sceneOrder = new();
+    private string? _drawnScene;
+    private double _drawnScreens;
+    private double _painted;
+    private int _paintedFrames;
+
+    /// <summary>Marks the current frame as drawn in <paramref name="scene"/>, painting
+    /// <paramref name="screens"/> window screens of pixels (a frame left undrawn paints none).</summary>
+    public void Drawn(string scene, double screens)
+    {
+        _drawnScene = scene;
+        _drawnScreens = screens;
+    }
+
     /// <summary>Marks the current frame as one that loads (a scene was built in it).</summary>
     public void LoadHappened() => _loading = true;
 
@@ -52,6 +78,7 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
                     + (_loading ? ", a scene was loaded in it" : "")
                     + (collections != _lastCollections ? $", {collections - _lastCollections} garbage collection(s) in it" : "");
             }
+            Attribute(ms);
             if (_loading)
             {
                 _loadFrames++;
@@ -63,11 +90,48 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
             }
         }
         _loading = false;
+        _drawnScene = null;
+        _drawnScreens = 0;
         _lastTimestamp = now;
         _lastAllocated = allocated;
         _lastCollections = collections;
         _frame++;
         return hitch;
+    }
+
+    /// <summary>Counts the frame just closed to the scene it was drawn in.</summary>
+    private void Attribute(double ms)
+    {
+        if (_drawnScene is not { } scene)
+            return;
+        if (!_scenes.TryGetValue(scene, out var figures))
+        {
+            figures = new SceneFigures();
+            _scenes[scene] = figures;
+            _sceneOrder.Add(scene);
+        }
+        figures.Frames++;
+        figures.Milliseconds += ms;
+        figures.MaxMilliseconds = Math.Max(figures.MaxMilliseconds, ms);
+        figures.Over += ms > HitchMilliseconds ? 1 : 0;
+        figures.Painted += _drawnScreens;
+        figures.MaxPainted = Math.Max(figures.MaxPainted, _drawnScreens);
+        _painted += _drawnScreens;
+        _paintedFrames++;
+    }
+
+    /// <summary>One line for each scene drawn in the measured frames, in the order they came:
+    /// its frames' mean and worst time, and the screens of pixels they painted on average and at
+    /// most.</summary>
+    public IEnumerable<string> SceneLines()
+    {
+        foreach (var scene in _sceneOrder)
+        {
+            var f = _scenes[scene];
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"scene={scene} frames={f.Frames} mean_ms={f.Milliseconds / f.Frames:F3} max_ms={f.MaxMilliseconds:F3} over_33ms={f.Over} "
+                + $"painted_screens={f.Painted / f.Frames:F2} painted_max={f.MaxPainted:F2}");
+        }
     }
 
     /// <summary>Closes the last frame (there is no next frame start to close it).</summary>
@@ -88,7 +152,8 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
         return string.Create(CultureInfo.InvariantCulture,
             $"frames={totalFrames} mean_ms={mean:F3} p50_ms={Percentile(ms, 0.50):F3} p99_ms={Percentile(ms, 0.99):F3} alloc_bytes_per_frame={perFrame} "
             + $"max_ms={max:F3} over_33ms={over} load_frames={_loadFrames} load_alloc_kb={_loadAllocated / 1024} "
-            + $"rss_mb={peakResidentBytes / mb:F1} texture_mb={peakTextureBytes / mb:F1}");
+            + $"rss_mb={peakResidentBytes / mb:F1} texture_mb={peakTextureBytes / mb:F1} "
+            + $"painted_screens={(_paintedFrames == 0 ? 0 : _painted / _paintedFrames):F2}");
     }
 
     private static double Percentile(double[] sorted, double p)

@@ -262,7 +262,11 @@ public static class HostLauncher
             if (game.ScreenshotWritten is { } shot)
                 log.Write($"Screenshot written: {Path.GetFullPath(shot)}");
             if (game.Report is { } report)
+            {
                 Console.Out.WriteLine(report.Line(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64, game.PeakTextureBytes));
+                foreach (var line in report.SceneLines())
+                    Console.Out.WriteLine(line);
+            }
         }
         return stop.Current?.ExitCode ?? ExitCodes.Success;
     }

@@ -3,7 +3,7 @@ namespace Sodateru.Desktop.Tests;
 public class FrameReportTests
 {
     private const string Form = @"^frames=70 mean_ms=\d+\.\d{3} p50_ms=\d+\.\d{3} p99_ms=\d+\.\d{3} alloc_bytes_per_frame=(\d+) "
-        + @"max_ms=\d+\.\d{3} over_33ms=(\d+) load_frames=(\d+) load_alloc_kb=(\d+) rss_mb=(\d+\.\d) texture_mb=(\d+\.\d)$";
+        + @"max_ms=\d+\.\d{3} over_33ms=(\d+) load_frames=(\d+) load_alloc_kb=(\d+) rss_mb=(\d+\.\d) texture_mb=(\d+\.\d) painted_screens=(\d+\.\d\d)$";
 
     [Fact]
     public void TheFirstSecondIsLeftOutAndTheLineHasEveryFigure()
@@ -49,5 +49,31 @@ public class FrameReportTests
         Assert.Equal("1", match.Groups[3].Value);
         Assert.True(long.Parse(match.Groups[4].Value) >= 512, match.Groups[4].Value);
         Assert.True(long.Parse(match.Groups[1].Value) < 1024, match.Groups[1].Value);
+    }
+
+    [Fact]
+    public void EachSceneHasItsFramesAndThePixelsTheyPainted()
+    {
+        // 11 measured frames: 5 of the title at 10 ms painting 1.5 screens, then 5 of the desk at
+        // 20 ms painting 2 screens but one 4, and a frame left undrawn, which counts to no scene.
+        long now = 0;
+        var report = new FrameReport(totalFrames: 71, skippedFrames: 60, () => now);
+        for (var i = 0; i < 71; i++)
+        {
+            report.FrameStarted();
+            var desk = i >= 65;
+            if (i != 70)
+                report.Drawn(desk ? "Scene_MyDesk" : "Scene_Title", i == 68 ? 4.0 : desk ? 2.0 : 1.5);
+            now += System.Diagnostics.Stopwatch.Frequency * (desk ? 20 : 10) / 1000;
+        }
+        report.LastFrameEnded();
+
+        Assert.Equal(
+            [
+                "scene=Scene_Title frames=5 mean_ms=10.000 max_ms=10.000 over_33ms=0 painted_screens=1.50 painted_max=1.50",
+                "scene=Scene_MyDesk frames=5 mean_ms=20.000 max_ms=20.000 over_33ms=0 painted_screens=2.40 painted_max=4.00",
+            ],
+            report.SceneLines());
+        Assert.EndsWith(" painted_screens=1.95", report.Line(0, 0));
     }
 }

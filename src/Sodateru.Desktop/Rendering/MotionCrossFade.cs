@@ -71,6 +71,9 @@ public sealed class MotionCrossFade(QuadBatch batch) : IDisposable
         batch.End();
     }
 
+    /// <summary>The picture this frame is drawn into, or null when it goes straight to the window.</summary>
+    public RenderTarget2D? Target => _drawing ? _current : null;
+
     private bool Fading(double time) => time - _fadeStart < Seconds;
 
     private void Whole(Texture2D picture, Color premultiplied) =>

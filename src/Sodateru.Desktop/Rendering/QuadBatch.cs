@@ -48,6 +48,10 @@ public sealed class QuadBatch : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Window pixels the quads queued so far have covered, each within its clip (a
+    /// running total: a frame's figure is the difference over it).</summary>
+    public double PaintedPixels { get; private set; }
+
     public void Begin(int width, int height, Rectangle clip)
     {
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -78,6 +82,7 @@ public sealed class QuadBatch : IDisposable
         float u0 = 0f, float v0 = 0f, float u1 = 1f, float v1 = 1f)
     {
         var i = Reserve(texture, IsPixelForPixel(texture, topLeft, topRight, bottomLeft, u0, v0, u1, v1));
+        PaintedPixels += Painted(topLeft, topRight, bottomLeft, _clip);
         _vertices[i] = new VertexPositionColorTexture(new Vector3(topLeft, 0), color, new Vector2(u0, v0));
         _vertices[i + 1] = new VertexPositionColorTexture(new Vector3(topRight, 0), color, new Vector2(u1, v0));
         _vertices[i + 2] = new VertexPositionColorTexture(new Vector3(bottomLeft, 0), color, new Vector2(u0, v1));
@@ -90,6 +95,7 @@ public sealed class QuadBatch : IDisposable
     {
         var i = Reserve(texture, IsPixelForPixel(texture, Flat(topLeft.Position), Flat(topRight.Position), Flat(bottomLeft.Position),
             topLeft.TextureCoordinate.X, topLeft.TextureCoordinate.Y, bottomRight.TextureCoordinate.X, bottomRight.TextureCoordinate.Y));
+        PaintedPixels += Painted(Flat(topLeft.Position), Flat(topRight.Position), Flat(bottomLeft.Position), _clip);
         _vertices[i] = topLeft;
         _vertices[i + 1] = topRight;
         _vertices[i + 2] = bottomLeft;
@@ -108,6 +114,26 @@ public sealed class QuadBatch : IDisposable
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>The pixels a quad (a parallelogram given by three corners) paints within
+    /// <paramref name="clip"/>: its area, times the share of its bounding box inside the clip.</summary>
+    public static double Painted(Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Rectangle clip)
+    {
+        var across = topRight - topLeft;
+        var down = bottomLeft - topLeft;
+        var area = Math.Abs((double)across.X * down.Y - (double)across.Y * down.X);
+        var bottomRight = topRight + down;
+        var x0 = Math.Min(Math.Min(topLeft.X, topRight.X), Math.Min(bottomLeft.X, bottomRight.X));
+        var x1 = Math.Max(Math.Max(topLeft.X, topRight.X), Math.Max(bottomLeft.X, bottomRight.X));
+        var y0 = Math.Min(Math.Min(topLeft.Y, topRight.Y), Math.Min(bottomLeft.Y, bottomRight.Y));
+        var y1 = Math.Max(Math.Max(topLeft.Y, topRight.Y), Math.Max(bottomLeft.Y, bottomRight.Y));
+        var box = (double)(x1 - x0) * (y1 - y0);
+        if (area <= 0 || box <= 0)
+            return 0;
+        var inX = Math.Min(x1, clip.Right) - Math.Max(x0, clip.Left);
+        var inY = Math.Min(y1, clip.Bottom) - Math.Max(y0, clip.Top);
+        return inX <= 0 || inY <= 0 ? 0 : area * (inX * (double)inY / box);
+    }
 
     /// <summary>True when the quad is upright (not rotated, sheared or mirrored) and its texels
     /// meet the window's pixels one to one, to within a tenth of a pixel over its size.</summary>

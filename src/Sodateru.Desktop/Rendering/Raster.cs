@@ -26,6 +26,70 @@ public sealed unsafe class Raster : IDisposable
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>The box holding every pixel that is not fully opaque (set by whoever fills the
+    /// raster; empty when none is): drawn with full alpha, the picture hides whatever lies under it
+    /// outside that box.</summary>
+    public PixelBox SeeThrough { get; set; }
+
+    /// <summary>For each row, whether it has a pixel that is not fully opaque (null: not known).</summary>
+    public bool[]? SeeThroughRows { get; set; }
+
+    /// <summary>True when every pixel is fully opaque.</summary>
+    public bool Opaque => SeeThrough.IsEmpty;
+
+    /// <summary>The box holding the pixels of rows [<paramref name="top"/>, top + <paramref name="rows"/>)
+    /// that are not fully opaque (empty when none is).</summary>
+    /// <param name="marks">Set for each row with such a pixel (by its index in the raster), when given.</param>
+    public PixelBox SeeThroughIn(int top, int rows, bool[]? marks = null)
+    {
+        var (x0, x1, y0, y1) = (Width, 0, -1, -1);
+        for (var r = top; r < top + rows; r++)
+        {
+            var row = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Rows(r, 1));
+            var first = FirstSeeThrough(row);
+            if (first < 0)
+                continue;
+            if (marks is not null)
+                marks[r] = true;
+            if (y0 < 0)
+                y0 = r;
+            y1 = r + 1;
+            x0 = Math.Min(x0, first);
+            x1 = Math.Max(x1, LastSeeThrough(row) + 1);
+        }
+        return y0 < 0 ? default : new PixelBox(x0, y0, x1, y1);
+    }
+
+    private const uint Alpha = 0xFF000000u;
+
+    private static int FirstSeeThrough(ReadOnlySpan<uint> row)
+    {
+        var alpha = new System.Numerics.Vector<uint>(Alpha);
+        var n = System.Numerics.Vector<uint>.Count;
+        var i = 0;
+        for (; i + n <= row.Length; i += n)
+        {
+            if (!System.Numerics.Vector.EqualsAll(new System.Numerics.Vector<uint>(row[i..]) & alpha, alpha))
+                break;
+        }
+        for (; i < row.Length; i++)
+        {
+            if ((row[i] & Alpha) != Alpha)
+                return i;
+        }
+        return -1;
+    }
+
+    private static int LastSeeThrough(ReadOnlySpan<uint> row)
+    {
+        for (var i = row.Length - 1; i >= 0; i--)
+        {
+            if ((row[i] & Alpha) != Alpha)
+                return i;
+        }
+        return -1;
+    }
     public int RowBytes => Width * 4;
     public long Length => (long)Width * Height * 4;
 

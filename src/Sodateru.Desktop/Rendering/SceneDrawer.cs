@@ -11,28 +11,30 @@ namespace Sodateru.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's draw commands in order into the letterboxed game area: the camera's
 /// background, black bars, then each sprite, fill and text through its own transform, clipped to the
-/// game area (and to its scroll view's rectangle, when it has one).
+/// game area (and to its scroll view's rectangle, when it has one). What a later command hides
+/// completely is not drawn, and the bottom layers that hold still are drawn from one picture
+/// composed of them (<see cref="PaintPlan"/>).
 /// </summary>
-public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDrawer text)
+public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDrawer text) : IDisposable
 {
-    public void Draw(RenderList list, Letterbox box)
+    private readonly PaintPlan _plan = new();
+    private TextureRegion?[] _regions = new TextureRegion?[64];
+    private RenderTarget2D? _layer;
+
+    /// <summary>Window screens of pixels the last frame painted (its quads' areas over the window's).</summary>
+    public double PaintedScreens { get; private set; }
+
+    /// <summary>True when the last frame composed the still layers again.</summary>
+    public bool LayerComposed { get; private set; }
+
+    /// <summary>The texture memory of the composed layer.</summary>
+    public long LayerBytes => _layer is { } layer ? (long)layer.Width * layer.Height * 4 : 0;
+
+    /// <param name="target">The picture the frame is drawn into, or null for the window; composing
+    /// the still layers draws elsewhere for a while and comes back to it.</param>
+    public void Draw(RenderList list, Letterbox box, RenderTarget2D? target = null)
     {
         var device = batch.Device;
-        // The camera's background is a clear of the whole window (cheaper than a full-screen quad);
-        // the bars are painted black over it.
-        device.Clear(Opaque(list.Background));
-        var area = new XnaRectangle(box.X, box.Y, box.Width, box.Height);
-        batch.Begin(box.WindowWidth, box.WindowHeight, new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight));
-        if (box.X > 0)
-        {
-            Bar(0, 0, box.X, box.WindowHeight);
-            Bar(box.X + box.Width, 0, box.WindowWidth - box.X - box.Width, box.WindowHeight);
-        }
-        if (box.Y > 0)
-        {
-            Bar(0, 0, box.WindowWidth, box.Y);
-            Bar(0, box.Y + box.Height, box.WindowWidth, box.WindowHeight - box.Y - box.Height);
-        }
         var toWindow = box.ReferenceToWindow;
         var commands = list.Commands;
         textures.UploadSome();
@@ -51,10 +53,79 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
             else if (command.Kind == DrawKind.Text)
                 text.PrepareGlyphs(command, command.ToScreen * toWindow);
         }
+        if (_regions.Length < commands.Count)
+            _regions = new TextureRegion?[commands.Count * 2];
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            batch.SetClip(command.HasClip ? ClipRect(command, box, area) : area);
+            _regions[i] = null;
+            if (command is { Kind: DrawKind.Sprite, Sprite: { } sprite })
+            {
+                var (width, height) = DrawnSize(command, command.ToScreen * toWindow);
+                _regions[i] = textures.For(sprite, width, height);
+            }
+        }
+        _plan.Plan(commands, _regions, box);
+        var painted = batch.PaintedPixels;
+        var layer = _plan.Layer;
+        var window = new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight);
+        var from = 0;
+        LayerComposed = false;
+        if (layer.Count > 0)
+        {
+            if (layer.Recompose || _layer is null)
+            {
+                LayerComposed = true;
+                device.SetRenderTarget(LayerFor(box));
+                PaintBehind(list, box);
+                DrawPlanned(list, box, 0, layer.Count);
+                batch.End();
+                device.SetRenderTarget(target);
+            }
+            // The layer holds the bars and the background too: it covers the whole window.
+            batch.Begin(box.WindowWidth, box.WindowHeight, window);
+            batch.Add(_layer!, new Vector2(0, 0).ToXna(), new Vector2(box.WindowWidth, 0).ToXna(), new Vector2(0, box.WindowHeight).ToXna(),
+                new Vector2(box.WindowWidth, box.WindowHeight).ToXna(), XnaColor.White);
+            from = layer.Count;
+        }
+        else
+        {
+            PaintBehind(list, box);
+        }
+        DrawPlanned(list, box, from, _plan.DrawnCount);
+        batch.End();
+        PaintedScreens = (batch.PaintedPixels - painted) / ((double)box.WindowWidth * box.WindowHeight);
+    }
+
+    /// <summary>The camera's background and the black bars, with the batch begun over the whole window.</summary>
+    private void PaintBehind(RenderList list, Letterbox box)
+    {
+        // The camera's background is a clear of the whole window (cheaper than a full-screen quad);
+        // the bars are painted black over it.
+        batch.Device.Clear(Opaque(list.Background));
+        batch.Begin(box.WindowWidth, box.WindowHeight, new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight));
+        if (box.X > 0)
+        {
+            Bar(0, 0, box.X, box.WindowHeight);
+            Bar(box.X + box.Width, 0, box.WindowWidth - box.X - box.Width, box.WindowHeight);
+        }
+        if (box.Y > 0)
+        {
+            Bar(0, 0, box.WindowWidth, box.Y);
+            Bar(0, box.Y + box.Height, box.WindowWidth, box.WindowHeight - box.Y - box.Height);
+        }
+    }
+
+    /// <summary>Draws the planned commands [<paramref name="from"/>, <paramref name="to"/>).</summary>
+    private void DrawPlanned(RenderList list, Letterbox box, int from, int to)
+    {
+        var commands = list.Commands;
+        var toWindow = box.ReferenceToWindow;
+        for (var k = from; k < to; k++)
+        {
+            var i = _plan.Drawn(k);
+            var command = commands[i];
+            batch.SetClip(Scissor(_plan.Scissor(i)));
             var m = command.ToScreen * toWindow;
             var color = Premultiplied(command.Color);
             switch (command.Kind)
@@ -63,11 +134,8 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
                     Quad(TextureRegion.Whole(batch.White), command, m, color, false);
                     break;
                 case DrawKind.Sprite:
-                    if (command.Sprite is { } sprite)
+                    if (_regions[i] is { } region)
                     {
-                        var (width, height) = DrawnSize(command, m);
-                        if (textures.For(sprite, width, height) is not { } region)
-                            break;
                         if (command.IsSliced)
                             Sliced(region, command, m, color);
                         else
@@ -79,7 +147,17 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
                     break;
             }
         }
-        batch.End();
+    }
+
+    /// <summary>The window-sized texture the still layers are composed into.</summary>
+    private RenderTarget2D LayerFor(Letterbox box)
+    {
+        if (_layer is { } layer && layer.Width == box.WindowWidth && layer.Height == box.WindowHeight)
+            return layer;
+        _layer?.Dispose();
+        _layer = new RenderTarget2D(batch.Device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
+            RenderTargetUsage.PreserveContents);
+        return _layer;
     }
 
     /// <summary>The window pixels a draw command's picture is wanted at through the transform
@@ -102,12 +180,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
 
     private void Quad(TextureRegion region, in DrawCommand c, Matrix3x2 m, XnaColor color, bool flipX)
     {
-        var top = c.Bottom + c.Height;
-        var right = c.Left + c.Width;
-        var tl = Vector2.Transform(new Vector2(c.Left, top), m);
-        var tr = Vector2.Transform(new Vector2(right, top), m);
-        var bl = Vector2.Transform(new Vector2(c.Left, c.Bottom), m);
-        var br = Vector2.Transform(new Vector2(right, c.Bottom), m);
+        var (tl, tr, bl, br) = PaintPlan.Corners(c, m);
         var (u0, u1) = flipX ? (region.U1, region.U0) : (region.U0, region.U1);
         batch.Add(region.Texture, tl.ToXna(), tr.ToXna(), bl.ToXna(), br.ToXna(), color, u0, region.V0, u1, region.V1);
     }
@@ -135,17 +208,9 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         }
     }
 
-    private static XnaRectangle ClipRect(in DrawCommand c, Letterbox box, XnaRectangle area)
-    {
-        var a = box.ToWindow(new Vector2(c.ClipX, c.ClipY));
-        var b = box.ToWindow(new Vector2(c.ClipX + c.ClipWidth, c.ClipY + c.ClipHeight));
-        var x0 = (int)MathF.Floor(MathF.Min(a.X, b.X));
-        var y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
-        var x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X));
-        var y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
-        var clip = XnaRectangle.Intersect(new XnaRectangle(x0, y0, x1 - x0, y1 - y0), area);
-        return clip.Width <= 0 || clip.Height <= 0 ? new XnaRectangle(area.X, area.Y, 0, 0) : clip;
-    }
+    /// <summary>A clip as the scissor rectangle (an empty one clips everything away).</summary>
+    private static XnaRectangle Scissor(PixelBox clip) =>
+        clip.IsEmpty ? new XnaRectangle(clip.X0, clip.Y0, 0, 0) : new XnaRectangle(clip.X0, clip.Y0, clip.X1 - clip.X0, clip.Y1 - clip.Y0);
 
     /// <summary>The engine's straight colour as the premultiplied colour the blend expects.</summary>
     public static XnaColor Premultiplied(Color c)
@@ -153,4 +218,6 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         var a = Math.Clamp(c.A, 0f, 1f);
         return new XnaColor(c.R * a, c.G * a, c.B * a, a);
     }
+
+    public void Dispose() => _layer?.Dispose();
 }

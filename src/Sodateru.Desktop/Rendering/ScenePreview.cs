@@ -50,7 +50,7 @@ public static class ScenePreview
         {
             var picture = found[key];
             pictures.Add(picture);
-            if (jobs is not null && SpriteTextures.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, box.Scale) is { } size)
+            if (jobs is not null && RasterPlan.RasterSize(picture.Sprite, picture.PixelWidth, picture.PixelHeight, box.Scale) is { } size)
                 jobs.StartAhead(picture.Sprite, size.Width, size.Height, inTurn);
         }
         return pictures;
@@ -110,7 +110,7 @@ public static class ScenePreview
             if (command is not { Kind: DrawKind.Sprite, Sprite: { } sprite })
                 continue;
             var (width, height) = SceneDrawer.DrawnSize(command, command.ToScreen * toWindow);
-            if (SpriteTextures.SizeStep(sprite, width, height, box.Scale) is not { } step)
+            if (RasterPlan.SizeStep(sprite, width, height, box.Scale) is not { } step)
                 continue;
             var key = (sprite.Path, step);
             if (!found.TryGetValue(key, out var seen))

@@ -24,39 +24,13 @@ namespace Sodateru.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, RasterJobs jobs, Action<string> log, bool waitForExact = false) : IDisposable
 {
-    public const int MaxTextureSize = 4096;
-
     private static readonly long PageBytes = (long)AtlasPage.Size * AtlasPage.Size * 4;
 
-    private sealed class Entry
-    {
-        public TextureRegion? Region;
-        public Texture2D? Own;
-        public Raster? PagePixels;
-        public int Width;
-        public int Height;
-        public Task<Raster?>? Pending;
-        public int PendingWidth;
-        public int PendingHeight;
-        public bool Failed;
-        public int UsedInScene;
-        public int KeptForScene = -1;
-        public bool Drawn;
-        public long ShownInFrame = -1;
-        public long PreparedInFrame;
-
-        // A large raster goes up to its texture a band of rows per frame.
-        public Texture2D? Uploading;
-        public Raster? UploadPixels;
-        public int UploadedRows;
-
-        public bool Busy => Pending is not null || Uploading is not null;
-    }
 
     /// <summary>Pixel bytes a frame uploads of large pictures (about 2 ms under software GL).</summary>
     public const int UploadBytesPerFrame = 2 << 20;
 
-    private readonly Dictionary<(string Path, int Bucket), Entry> _entries = new();
+    private readonly Dictionary<(string Path, int Bucket), TextureEntry> _entries = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<(string Path, int Bucket)> _scratchKeys = new();
     private int _scene;
@@ -65,6 +39,12 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     private long _frame;
 
     public int RasterizedCount { get; private set; }
+
+    /// <summary>Pixel bytes uploaded to textures so far (a running total).</summary>
+    public long UploadedBytes { get; private set; }
+
+    /// <summary>Time frames have waited for pictures to be rasterised so far, in stopwatch ticks (a running total).</summary>
+    public long WaitedTicks { get; private set; }
 
     /// <summary>The pixel bytes of every raster taken in so far.</summary>
     public long RasterizedBytes { get; private set; }
@@ -109,7 +89,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         Anchor = anchor;
         WaitForPending();
         foreach (var entry in _entries.Values)
-            LetGo(entry);
+            entry.LetGo();
         _entries.Clear();
         page.ResetImages();
         Bytes = PageBytes;
@@ -162,7 +142,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
             if (entry.Own is { } own)
                 Bytes -= (long)own.Width * own.Height * 4;
             repack |= entry.PagePixels is not null;
-            LetGo(entry);
+            entry.LetGo();
         }
         if (repack)
             Repack();
@@ -202,7 +182,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     /// <summary>Starts rasterising what a sprite drawn this large needs, without waiting.</summary>
     public void Request(Sprite sprite, float pixelWidth, float pixelHeight)
     {
-        if (Plan(sprite, pixelWidth, pixelHeight, Anchor) is { } plan)
+        if (RasterPlan.For(sprite, pixelWidth, pixelHeight, Anchor) is { } plan)
             Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
     }
 
@@ -211,7 +191,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     /// frames, and the scene change keeps it.</summary>
     public void Prepare(Sprite sprite, float pixelWidth, float pixelHeight, int scene)
     {
-        if (Plan(sprite, pixelWidth, pixelHeight, Anchor) is not { } plan)
+        if (RasterPlan.For(sprite, pixelWidth, pixelHeight, Anchor) is not { } plan)
             return;
         var entry = Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
         if (scene > entry.KeptForScene)
@@ -255,28 +235,21 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         return bytes;
     }
 
-    /// <summary>The pixel size a sprite drawn this large is rasterised at, for a screen scale of
-    /// <paramref name="anchor"/>; null when there is nothing to draw.</summary>
-    public static (int Width, int Height)? RasterSize(Sprite sprite, float pixelWidth, float pixelHeight, float anchor) =>
-        Plan(sprite, pixelWidth, pixelHeight, anchor) is { } plan ? (plan.Width, plan.Height) : null;
-
-    /// <summary>The step of the size ladder a sprite drawn this large is kept at: sizes of one step
-    /// share one texture (the largest of them).</summary>
-    public static int? SizeStep(Sprite sprite, float pixelWidth, float pixelHeight, float anchor) =>
-        Plan(sprite, pixelWidth, pixelHeight, anchor)?.Key.Bucket;
 
     /// <summary>The texture for a sprite drawn <paramref name="pixelWidth"/> x <paramref name="pixelHeight"/>
     /// window pixels large, or null when there is nothing to draw.</summary>
     public TextureRegion? For(Sprite sprite, float pixelWidth, float pixelHeight)
     {
-        if (Plan(sprite, pixelWidth, pixelHeight, Anchor) is not { } plan)
+        if (RasterPlan.For(sprite, pixelWidth, pixelHeight, Anchor) is not { } plan)
             return null;
         var entry = Advance(plan.Key, plan.Width, plan.Height, plan.TopWidth, plan.TopHeight, sprite);
         entry.UsedInScene = _scene;
         entry.Drawn = true;
         if (entry.Busy && (waitForExact || entry.Region is null && Nearest(plan.Key) is null))
         {
+            var waitStarted = System.Diagnostics.Stopwatch.GetTimestamp();
             entry.Pending?.Wait();
+            WaitedTicks += System.Diagnostics.Stopwatch.GetTimestamp() - waitStarted;
             if (entry.Pending is not null)
                 Finish(plan.Key, entry);
             if (entry.Uploading is not null)
@@ -296,44 +269,13 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         return null;
     }
 
-    private readonly record struct RasterPlan((string Path, int Bucket) Key, int Width, int Height, int TopWidth, int TopHeight);
-
-    private static RasterPlan? Plan(Sprite sprite, float pixelWidth, float pixelHeight, float anchor)
-    {
-        if (sprite.PixelWidth <= 0 || sprite.PixelHeight <= 0)
-            return null;
-        var scale = Math.Max(pixelWidth / sprite.PixelWidth, pixelHeight / sprite.PixelHeight) / anchor;
-        if (!(scale > 0))
-            return null;
-        var largest = Math.Max(sprite.PixelWidth, sprite.PixelHeight) * anchor;
-        var limit = LargestSide(anchor);
-        // The step holding the largest size allowed is the last; its top is that size.
-        var bucket = Math.Min(SizeBucket.IndexFor(scale), SizeBucket.IndexFor(limit / largest));
-        bucket = Math.Max(bucket, SizeBucket.IndexFor(1.0 / largest));
-        var top = Math.Min(anchor * SizeBucket.ScaleOf(bucket), anchor * (double)limit / largest);
-        var exact = Math.Min(scale * anchor, top);
-        return new RasterPlan((sprite.Path, bucket),
-            Pixels(sprite.PixelWidth * exact, limit), Pixels(sprite.PixelHeight * exact, limit),
-            Pixels(sprite.PixelWidth * top, limit), Pixels(sprite.PixelHeight * top, limit));
-    }
-
-    /// <summary>A picture drawn larger than the screen shows only a screen's worth of itself: it is
-    /// rasterised at most this many screen widths on a side (then drawn a little magnified), so a
-    /// close zoom does not hold a texture many times the screen.</summary>
-    public const float ScreensPerSide = 1.25f;
-
-    /// <summary>The largest side of a picture's texture, for a screen scale of <paramref name="anchor"/>.</summary>
-    public static int LargestSide(float anchor) =>
-        (int)Math.Clamp(ScreensPerSide * RenderList.ReferenceWidth * anchor, 1, MaxTextureSize);
-
-    private static int Pixels(double size, int limit) => Math.Clamp(PixelsFor(size), 1, limit);
 
     /// <summary>Takes in a finished raster, and starts the one the drawn size now needs.</summary>
-    private Entry Advance((string Path, int Bucket) key, int width, int height, int topWidth, int topHeight, Sprite sprite)
+    private TextureEntry Advance((string Path, int Bucket) key, int width, int height, int topWidth, int topHeight, Sprite sprite)
     {
         if (!_entries.TryGetValue(key, out var entry))
         {
-            entry = new Entry();
+            entry = new TextureEntry();
             _entries[key] = entry;
         }
         if (entry.Pending is { IsCompleted: true })
@@ -348,7 +290,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         return entry;
     }
 
-    private void Start(Entry entry, Sprite sprite, int width, int height)
+    private void Start(TextureEntry entry, Sprite sprite, int width, int height)
     {
         entry.PendingWidth = width;
         entry.PendingHeight = height;
@@ -356,11 +298,11 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     }
 
     /// <summary>Uploads a finished raster (on the main thread, where the graphics device lives).</summary>
-    private void Finish((string Path, int Bucket) key, Entry entry) =>
+    private void Finish((string Path, int Bucket) key, TextureEntry entry) =>
         // A picture drawn now with no version yet goes up whole; any other a band a frame.
         Finish(key, entry, uploadAtOnce: entry.Region is null && entry.Drawn || waitForExact);
 
-    private void Finish((string Path, int Bucket) key, Entry entry, bool uploadAtOnce)
+    private void Finish((string Path, int Bucket) key, TextureEntry entry, bool uploadAtOnce)
     {
         var pixels = entry.Pending!.Result;
         entry.Pending = null;
@@ -421,44 +363,26 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
 
     /// <summary>Uploads up to <paramref name="budget"/> bytes of the entry's rows; when the last
     /// row is up, the new texture takes the old version's place. Returns the bytes uploaded.</summary>
-    private int Upload(Entry entry, int budget)
+    private int Upload(TextureEntry entry, int budget)
     {
-        var texture = entry.Uploading!;
-        var pixels = entry.UploadPixels!;
-        var rowBytes = texture.Width * 4;
-        var rows = Math.Clamp(budget / rowBytes, 1, texture.Height - entry.UploadedRows);
-        pixels.CopyTo(texture, 0, 0, entry.UploadedRows, rows);
-        entry.UploadedRows += rows;
-        if (entry.UploadedRows < texture.Height)
-        {
-            // The rows up are not read again: their memory goes now, not once the last row is up,
-            // so a large picture is not held twice over while it comes in.
-            pixels.DiscardRows(entry.UploadedRows - rows, rows);
-            return rows * rowBytes;
-        }
-        if (entry.Own is { } old)
+        var bytes = entry.UploadRows(budget, out var replaced);
+        UploadedBytes += bytes;
+        if (entry.Uploading is not null)
+            return bytes;
+        if (replaced is { } old)
         {
             Bytes -= (long)old.Width * old.Height * 4;
             old.Dispose();
         }
-        entry.PagePixels?.Dispose();
-        entry.PagePixels = null;
-        entry.Own = texture;
-        entry.Width = texture.Width;
-        entry.Height = texture.Height;
-        entry.Region = TextureRegion.Whole(texture);
-        entry.Uploading = null;
-        pixels.Dispose();
-        entry.UploadPixels = null;
         Version++;
         _versionCameIn = true;
-        return rows * rowBytes;
+        return bytes;
     }
 
     /// <summary>The ready version of the same picture whose step is nearest, or null.</summary>
-    private Entry? Nearest((string Path, int Bucket) key)
+    private TextureEntry? Nearest((string Path, int Bucket) key)
     {
-        Entry? best = null;
+        TextureEntry? best = null;
         var distance = int.MaxValue;
         foreach (var (other, entry) in _entries)
         {
@@ -480,32 +404,9 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
     {
         page.ResetImages();
         foreach (var entry in _entries.Values)
-        {
-            if (entry.PagePixels is not { } pixels)
-                continue;
-            if (page.TryPlace(pixels, out var region))
-            {
-                entry.Region = region;
-                continue;
-            }
-            entry.PagePixels = null;
-            var texture = new Texture2D(device, entry.Width, entry.Height, false, SurfaceFormat.Color);
-            pixels.CopyTo(texture, 0, 0, 0, entry.Height);
-            pixels.Dispose();
-            entry.Own = texture;
-            entry.Region = TextureRegion.Whole(texture);
-            Bytes += (long)entry.Width * entry.Height * 4;
-        }
+            Bytes += entry.PlaceOnPage(page, device);
         PeakBytes = Math.Max(PeakBytes, Bytes);
         Version++;
-    }
-
-    /// <summary>Whole pixels for a size: a size within a hundredth of a pixel of a whole number is
-    /// that number (float noise), any other rounds up.</summary>
-    private static int PixelsFor(double size)
-    {
-        var nearest = Math.Round(size);
-        return Math.Abs(size - nearest) < 0.01 ? (int)nearest : (int)Math.Ceiling(size);
     }
 
     private void WaitForPending()
@@ -523,24 +424,12 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         }
     }
 
-    /// <summary>Frees what an entry holds: its texture and the pixels kept for packing or uploading.</summary>
-    private static void LetGo(Entry entry)
-    {
-        entry.Own?.Dispose();
-        entry.Uploading?.Dispose();
-        entry.PagePixels?.Dispose();
-        entry.UploadPixels?.Dispose();
-        entry.Own = null;
-        entry.Uploading = null;
-        entry.PagePixels = null;
-        entry.UploadPixels = null;
-    }
 
     public void Dispose()
     {
         WaitForPending();
         foreach (var entry in _entries.Values)
-            LetGo(entry);
+            entry.LetGo();
         _entries.Clear();
     }
 }

@@ -13,8 +13,6 @@ namespace Sodateru.Desktop.Rendering;
 /// </summary>
 public sealed class StillFrame
 {
-    private readonly record struct TextState(string Text, float FontSize, TextAlign Alignment, float LineSpacing, float CharacterSpacing, float Weight);
-
     private DrawCommand[] _commands = new DrawCommand[64];
     private TextState[] _texts = new TextState[64];
     private int _count;
@@ -61,10 +59,11 @@ public sealed class StillFrame
         _remembered = true;
     }
 
-    private static TextState Of(TextLabel label) =>
-        new(label.Text, label.FontSize, label.Alignment, label.LineSpacing, label.CharacterSpacing, label.Weight);
+    private static TextState Of(TextLabel label) => TextState.Of(label);
 
-    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+    /// <summary>True when two commands draw the same thing in the same place (a text's words and
+    /// layout aside, which <see cref="TextState"/> holds).</summary>
+    internal static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.ToScreen == b.ToScreen && a.Left == b.Left && a.Bottom == b.Bottom
         && a.Width == b.Width && a.Height == b.Height && a.Color == b.Color
         && ReferenceEquals(a.Sprite, b.Sprite) && a.FlipX == b.FlipX && a.Slice == b.Slice && ReferenceEquals(a.Text, b.Text)

@@ -54,15 +54,27 @@ public sealed class SvgRasterizer : IDisposable
             : Math.Clamp(height / MinBandRows, 1, Math.Min(Environment.ProcessorCount, maxBands));
         var rowsEach = (height + bands - 1) / bands;
         var ok = true;
+        var seeThrough = new PixelBox[bands];
+        var rowMarks = new bool[height];
         Parallel.For(0, bands, band =>
         {
             var top = band * rowsEach;
             var rows = Math.Min(rowsEach, height - top);
             if (rows > 0 && !RenderBand(picture, pixels, width, top, rows, width / artWidth, height / artHeight))
                 Volatile.Write(ref ok, false);
+            else if (rows > 0)
+                seeThrough[band] = pixels.SeeThroughIn(top, rows, rowMarks);
         });
         if (ok)
+        {
+            // What a picture hides where it has no see-through pixel need not be drawn under it.
+            var box = default(PixelBox);
+            foreach (var b in seeThrough)
+                box = box.Union(b);
+            pixels.SeeThrough = box;
+            pixels.SeeThroughRows = box.IsEmpty ? null : rowMarks;
             return pixels;
+        }
         pixels.Dispose();
         return null;
     }

@@ -19,7 +19,7 @@ public class RasterSizeTests
         var sprite = new Sprite("Images/Desk", artWidth, artHeight);
         var anchor = windowWidth / RenderList.ReferenceWidth;
 
-        var size = SpriteTextures.RasterSize(sprite, drawnWidth, drawnWidth * artHeight / artWidth, anchor);
+        var size = RasterPlan.RasterSize(sprite, drawnWidth, drawnWidth * artHeight / artWidth, anchor);
 
         Assert.NotNull(size);
         Assert.InRange(size.Value.Width, expectedWidth - 1, expectedWidth + 1);

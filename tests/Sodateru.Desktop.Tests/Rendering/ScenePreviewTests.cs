@@ -72,11 +72,11 @@ public class ScenePreviewTests
         var desk = found.Where(p => p.Sprite.Path == Desk).ToList();
         foreach (var height in new[] { 432f, 600f, 864f })
         {
-            var step = SpriteTextures.SizeStep(desk[0].Sprite, height * 4 / 3, height, box.Scale);
-            Assert.Contains(desk, p => SpriteTextures.SizeStep(p.Sprite, p.PixelWidth, p.PixelHeight, box.Scale) == step && p.PixelHeight >= height - 0.5f);
+            var step = RasterPlan.SizeStep(desk[0].Sprite, height * 4 / 3, height, box.Scale);
+            Assert.Contains(desk, p => RasterPlan.SizeStep(p.Sprite, p.PixelWidth, p.PixelHeight, box.Scale) == step && p.PixelHeight >= height - 0.5f);
         }
         Assert.Contains(desk, p => Math.Abs(p.PixelHeight - 864f) < 1f);
-        Assert.Equal(desk.Count, desk.Select(p => SpriteTextures.SizeStep(p.Sprite, p.PixelWidth, p.PixelHeight, box.Scale)).Distinct().Count());
+        Assert.Equal(desk.Count, desk.Select(p => RasterPlan.SizeStep(p.Sprite, p.PixelWidth, p.PixelHeight, box.Scale)).Distinct().Count());
         // The lamp appears at 1 s, within the rehearsed time.
         Assert.Contains(found, p => p.Sprite.Path == Lamp);
     }

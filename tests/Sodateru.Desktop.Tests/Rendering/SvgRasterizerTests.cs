@@ -26,6 +26,35 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Theory]
+    // The art as it is (a full background under translucent shapes), at a size split into bands
+    // and at one not; with the background leaving a strip; with the background a little see-through.
+    [InlineData("", 1200, 900, true)]
+    [InlineData("", 1001, 777, true)]
+    [InlineData("width=\"400\" height=\"299\"", 1200, 900, false)]
+    [InlineData("width=\"400\" height=\"300\" fill-opacity=\"0.99\"", 401, 301, false)]
+    public void A_picture_is_opaque_only_when_no_pixel_of_it_lets_through_what_is_under_it(string background, int width, int height, bool opaque)
+    {
+        if (background.Length > 0)
+            File.WriteAllText(_file, Art.Replace("width=\"400\" height=\"300\" fill=", background + " fill=", StringComparison.Ordinal));
+        using var raster = _rasterizer.Rasterize(_file, 400, 300, width, height, SvgRasterizer.MaxBands)!;
+        Assert.Equal(opaque, raster.Opaque);
+        Assert.Equal(opaque, raster.SeeThroughIn(0, height).IsEmpty);
+    }
+
+    [Fact]
+    public void A_picture_opaque_but_in_a_window_knows_the_box_it_lets_through_in()
+    {
+        // The background with a hole from (100, 60) to (300, 180), in bands, at three times the size.
+        File.WriteAllText(_file, Art.Replace("fill=\"url(#g)\"", "fill=\"url(#g)\" fill-rule=\"evenodd\"", StringComparison.Ordinal)
+            .Replace("<rect width=\"400\" height=\"300\"", "<path d=\"M0 0 H400 V300 H0 Z M100 60 H300 V180 H100 Z\"", StringComparison.Ordinal)
+            .Replace("<circle cx=\"200\" cy=\"150\" r=\"120\" fill=\"#123\" fill-opacity=\"0.6\"/>", "", StringComparison.Ordinal)
+            .Replace("<path d=\"M0 300 L400 0\" stroke=\"#fff\" stroke-width=\"3\"/>", "", StringComparison.Ordinal));
+        using var raster = _rasterizer.Rasterize(_file, 400, 300, 1200, 900, SvgRasterizer.MaxBands)!;
+        Assert.False(raster.Opaque);
+        Assert.Equal(new PixelBox(300, 180, 900, 540), raster.SeeThrough);
+    }
+
+    [Theory]
     [InlineData(1200, 900)]
     [InlineData(1001, 777)]
     public void A_large_picture_rendered_in_bands_is_the_picture_rendered_whole(int width, int height)

@@ -81,6 +81,26 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         }
     }
 
+    /// <summary>With no window manager to make it so, a full-screen window is given its screen's
+    /// size itself: the picture fills the screen from the very first frame, not the 800 x 480
+    /// corner the window opened at.</summary>
+    [DisplayFact]
+    public void AFullScreenWindowFillsItsScreenFromTheFirstFrame()
+    {
+        foreach (var frames in new[] { 1, 30 })
+        {
+            var shot = Path.Combine(_dir, $"full-screen-{frames}.png");
+            var run = RunOnDisplay("--fullscreen", "--screenshot", shot, "--frames", frames.ToString());
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            var picture = new Picture(shot);
+
+            Assert.Equal((1920, 1080), (picture.Width, picture.Height));
+            bool Black((byte R, byte G, byte B) c) => c.R + c.G + c.B < 6;
+            var outside = picture.Share(820, 10, 1910, 1080 - 490, Black);
+            Assert.True(outside < 0.05, $"frame {frames}: share of black outside the 800 x 480 corner: {outside:P1}");
+        }
+    }
+
     [DisplayFact]
     public void AWindowOfAnotherShapeIsLetterboxed()
     {
@@ -152,15 +172,20 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [DisplayFact]
-    public void TheFrameReportIsOneLineOfFigures()
+    public void TheFrameReportIsALineOfFiguresThenOneForEachSceneDrawn()
     {
         foreach (var empty in new[] { false, true })
         {
             var run = RunOnDisplay(empty ? ["--frames", "240", "--frame-report", "--empty"] : ["--frames", "240", "--frame-report"]);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
             // The figures themselves are measurements, read by whoever runs the report; only the form is held here.
+            var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+ max_ms=\d+\.\d+ over_33ms=\d+ "
-                + @"load_frames=\d+ load_alloc_kb=\d+ rss_mb=\d+\.\d texture_mb=\d+\.\d\s*$"), run.Output);
+                + @"load_frames=\d+ load_alloc_kb=\d+ rss_mb=\d+\.\d texture_mb=\d+\.\d painted_screens=\d+\.\d\d$"), lines[0]);
+            // The empty window draws no scene; the game's first scene is the title.
+            Assert.Equal(empty ? 1 : 2, lines.Length);
+            if (!empty)
+                Assert.Matches(new Regex(@"^scene=Scene_Title frames=\d+ mean_ms=\d+\.\d+ max_ms=\d+\.\d+ over_33ms=\d+ painted_screens=\d+\.\d\d painted_max=\d+\.\d\d$"), lines[1]);
         }
     }
 
@@ -265,9 +290,9 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             }
             game.WaitForLogLine(line, TimeSpan.Zero, occurrence);
         }
-        UntilLogged(DesktopGame.FullscreenLog, 1);
+        UntilLogged(WindowMode.FullscreenLog, 1);
         Assert.Contains("\"window.fullscreen\": 1", File.ReadAllText(settings), StringComparison.Ordinal);
-        UntilLogged(DesktopGame.WindowLog, 1);
+        UntilLogged(WindowMode.WindowLog, 1);
         Assert.Contains("\"window.fullscreen\": 0", File.ReadAllText(settings), StringComparison.Ordinal);
         var run = CloseAndFinish(game, xdo, window);
 

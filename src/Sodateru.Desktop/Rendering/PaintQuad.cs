@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Sodateru.Desktop.Rendering;
+
+/// <summary>
+/// One draw command as the window's pixels see it: its four corners in window pixels, the clip it
+/// is drawn through, and whether it paints every pixel it covers fully opaquely (an opaque fill, or
+/// an opaque picture of its own, in full colour), or every pixel but those its picture lets
+/// through (a picture with windows, such as the train's carriage: <see cref="Holed"/>, with the
+/// picture's <see cref="Opacity"/>, mirrored when <see cref="FlipX"/>).
+/// </summary>
+public readonly record struct PaintQuad(Vector2 TopLeft, Vector2 TopRight, Vector2 BottomLeft, Vector2 BottomRight, PixelBox Clip, bool Opaque, bool IsText,
+    bool Holed = false, Opacity Opacity = default, bool FlipX = false)
+{
+    // Corners this close (in pixels) to one line count as upright.
+    private const float Upright = 1f / 256f;
+
+    private float MinX => MathF.Min(MathF.Min(TopLeft.X, TopRight.X), MathF.Min(BottomLeft.X, BottomRight.X));
+    private float MaxX => MathF.Max(MathF.Max(TopLeft.X, TopRight.X), MathF.Max(BottomLeft.X, BottomRight.X));
+    private float MinY => MathF.Min(MathF.Min(TopLeft.Y, TopRight.Y), MathF.Min(BottomLeft.Y, BottomRight.Y));
+    private float MaxY => MathF.Max(MathF.Max(TopLeft.Y, TopRight.Y), MathF.Max(BottomLeft.Y, BottomRight.Y));
+
+    /// <summary>The pixels the command may paint. A text's glyphs may reach past its box, so a
+    /// text may paint anywhere in its clip.</summary>
+    public PixelBox Reach => IsText ? Clip : PixelBox.Around(MinX, MinY, MaxX, MaxY).Intersect(Clip);
+
+    /// <summary>The pixels the command surely paints opaquely, hiding what is under them (empty
+    /// for a translucent, turned or sheared one).</summary>
+    public PixelBox Cover => Opaque && !IsText && IsUpright ? Inside : default;
+
+    /// <summary>For a picture opaque but in <see cref="Hole"/>: the pixels it surely paints, of
+    /// which it paints those outside the hole opaquely (empty when it is not such a picture).</summary>
+    public PixelBox HoledCover => Holed && !Opaque && !IsText && IsUpright ? Inside : default;
+
+    /// <summary>Of <paramref name="reach"/>, lying inside <see cref="HoledCover"/>, the box this
+    /// picture may let show through: its see-through rows there and its see-through box, a texel
+    /// larger on each side, as filtering blends a texel's neighbours into it (empty when it lets
+    /// nothing through there).</summary>
+    public PixelBox HoleWithin(PixelBox reach)
+    {
+        var (w, h) = (Opacity.Width, Opacity.Height);
+        var down = BottomLeft.Y - TopLeft.Y;
+        var across = TopRight.X - TopLeft.X;
+        if (h <= 0 || w <= 0 || MathF.Abs(down) < Upright || MathF.Abs(across) < Upright)
+            return reach;
+        // The texture rows the reach's pixel rows sample.
+        var ta = (reach.Y0 - TopLeft.Y) / down * h;
+        var tb = (reach.Y1 - TopLeft.Y) / down * h;
+        var from = (int)MathF.Floor(MathF.Min(ta, tb)) - 1;
+        var to = (int)MathF.Ceiling(MathF.Max(ta, tb)) + 1;
+        if (Opacity.SeeThroughRowsIn(Math.Max(0, from), Math.Min(h, to)) is not { } rows)
+            return default;
+        var v0 = Math.Max(0, rows.First - 1) / (float)h;
+        var v1 = Math.Min(h, rows.Last + 2) / (float)h;
+        var s = Opacity.SeeThrough;
+        var u0 = Math.Max(0, s.X0 - 1) / (float)w;
+        var u1 = Math.Min(w, s.X1 + 1) / (float)w;
+        if (FlipX)
+            (u0, u1) = (1f - u1, 1f - u0);
+        var xa = TopLeft.X + u0 * across;
+        var xb = TopLeft.X + u1 * across;
+        var ya = TopLeft.Y + v0 * down;
+        var yb = TopLeft.Y + v1 * down;
+        return reach.Intersect(PixelBox.Around(MathF.Min(xa, xb), MathF.Min(ya, yb), MathF.Max(xa, xb), MathF.Max(ya, yb)));
+    }
+
+    private PixelBox Inside => PixelBox.Inside(MinX, MinY, MaxX, MaxY).Intersect(Clip);
+
+    private bool IsUpright =>
+        MathF.Abs(TopLeft.Y - TopRight.Y) <= Upright && MathF.Abs(BottomLeft.Y - BottomRight.Y) <= Upright
+        && MathF.Abs(TopLeft.X - BottomLeft.X) <= Upright && MathF.Abs(TopRight.X - BottomRight.X) <= Upright;
+}
