@@ -113,6 +113,9 @@ public static class HostLauncher
 
     private static int RunWindow(HostOptions options, ILog log)
     {
+        // While the window opens, the art reader gets ready beside it.
+        if (!options.Empty)
+            SvgRasterizer.WarmUpInBackground();
         // Lines the font finder and the link opener write are each a thing that did not work as asked.
         void Warn(string line) => log.Write(LogLevel.Warning, line);
         var storage = new StorageReport();
