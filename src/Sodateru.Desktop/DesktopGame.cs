@@ -449,7 +449,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _still.Remember(_renderList, _box, _textures.Version);
         }
         if (_framesDrawn++ == 0)
+        {
             LogStartTime();
+            AfterFirstFrame.FrameDrawn();
+        }
         if (_shots?.ShotFor(_runtime.Time, _runtime.Scene.Name) is { } shot)
             WriteShot(shot);
         if (_framesToRun is { } frames && FramesRun >= frames)

@@ -139,7 +139,7 @@ public static class HostLauncher
         // Held for the whole run, so that another build's start leaves this build's sounds alone.
         using var soundsInUse = store?.HoldInUse();
         if (store is not null)
-            ThreadPool.QueueUserWorkItem(_ => RemoveOldSounds(store, log));
+            AfterFirstFrame.Run(() => RemoveOldSounds(store, log));
         var sounds = store is null ? null : SoundLibrary.Prepared(store, makeAtOnce: options.FixedStep);
         var content = GameContent.Create(contentFolder, sounds);
         var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);

@@ -1,4 +1,5 @@
 using Sodateru.Desktop.Display;
+using Sodateru.Desktop.Platform;
 using Sodateru.Engine;
 using Sodateru.Engine.Rendering;
 using Sodateru.Game.Autoplay;
@@ -66,9 +67,10 @@ public static class ScenePreview
     /// drawn at, in the order they first come:
     /// the pictures a scene brings in as it goes (a view at night, a dialog, the rides of the
     /// months at the desk) can then be got ready long before they are needed. The scene ends where
-    /// it announces the next or loads another.</summary>
+    /// it announces the next or loads another.
+    /// The first scene's play-through waits for the window's first frame, whose pictures come first.</summary>
     public static Task<IReadOnlyList<DrawnPicture>> StartWholeScene(Runtime rehearsal, string scene, Letterbox box) =>
-        Task.Run(() => RehearseWholeScene(rehearsal, scene, box));
+        AfterFirstFrame.FirstFrame.ContinueWith(_ => RehearseWholeScene(rehearsal, scene, box), TaskScheduler.Default);
 
     public static IReadOnlyList<DrawnPicture> RehearseWholeScene(Runtime rehearsal, string scene, Letterbox box)
     {
