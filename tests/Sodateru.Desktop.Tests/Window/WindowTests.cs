@@ -159,7 +159,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             var run = RunOnDisplay(empty ? ["--frames", "240", "--frame-report", "--empty"] : ["--frames", "240", "--frame-report"]);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
             // The figures themselves are measurements, read by whoever runs the report; only the form is held here.
-            Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+ max_ms=\d+\.\d+ over_33ms=\d+ "
+            Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+ alloc_frames=\d+ max_ms=\d+\.\d+ over_33ms=\d+ "
                 + @"load_frames=\d+ load_alloc_kb=\d+ rss_mb=\d+\.\d texture_mb=\d+\.\d\s*$"), run.Output);
         }
     }
