@@ -7,13 +7,13 @@ namespace Sodateru.Desktop.Rendering;
 /// <summary>
 /// Tells whether a frame would show exactly the picture already on the screen: the same draw
 /// commands in the same order (each sprite, fill and text where it was, in its colour, the texts
-/// with the same words and layout), over the same background, in the same window, with the same
+/// with the same words, as many of them shown, and layout), over the same background, in the same window, with the same
 /// textures. A still screen (the title waiting for a tap) then needs no drawing at all.
 /// Remembering a frame allocates only when a frame has more commands than any before it.
 /// </summary>
 public sealed class StillFrame
 {
-    private readonly record struct TextState(string Text, float FontSize, TextAlign Alignment, float LineSpacing, float CharacterSpacing, float Weight);
+    private readonly record struct TextState(string Text, int Shown, float FontSize, TextAlign Alignment, float LineSpacing, float CharacterSpacing, float Weight);
 
     private DrawCommand[] _commands = new DrawCommand[64];
     private TextState[] _texts = new TextState[64];
@@ -62,7 +62,7 @@ public sealed class StillFrame
     }
 
     private static TextState Of(TextLabel label) =>
-        new(label.Text, label.FontSize, label.Alignment, label.LineSpacing, label.CharacterSpacing, label.Weight);
+        new(label.Text, label.Shown, label.FontSize, label.Alignment, label.LineSpacing, label.CharacterSpacing, label.Weight);
 
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.ToScreen == b.ToScreen && a.Left == b.Left && a.Bottom == b.Bottom

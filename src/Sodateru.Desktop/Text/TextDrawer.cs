@@ -116,10 +116,15 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
             * localToWindow;
         var inset = (lineHeight - font.LineHeight) / 2f;
         var horizontal = Horizontal(label.Alignment);
+        // A line being typed is laid out whole and drawn up to the characters shown so far.
+        var shown = label.Shown;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            if (line.Length == 0)
+            if (line.Start >= shown)
+                break;
+            var length = Math.Min(line.Length, shown - line.Start);
+            if (length == 0)
                 continue;
             var x = horizontal switch
             {
@@ -128,7 +133,7 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
                 _ => boxWidth - line.Width,
             };
             var y = top + i * lineHeight + inset;
-            var segment = new StringSegment(layout.Text, line.Start, line.Length);
+            var segment = new StringSegment(layout.Text, line.Start, length);
             font.DrawText(this, segment, new XnaVector2(x, y), color, characterSpacing: layout.CharacterSpacing);
             // A heavier weight is the same line drawn again around its place, half the extra
             // thickness out on every side.

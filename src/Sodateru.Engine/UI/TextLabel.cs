@@ -7,6 +7,15 @@ public sealed class TextLabel : Graphic
     public TextLabel() => RaycastTarget = false;
 
     public string Text { get; set; } = "";
+
+    /// <summary>How many characters of <see cref="Text"/> show, from its start: a line being typed
+    /// is set whole once and shown a character more at a time, laid out as it will stand when
+    /// typed (no word jumps to the next line as it grows) and with nothing made anew per character.
+    /// All of it by default.</summary>
+    public int ShownLength { get; set; } = int.MaxValue;
+
+    /// <summary>The characters that show now.</summary>
+    public int Shown => Math.Min(ShownLength, Text.Length);
     public float FontSize { get; set; } = 40f;
     public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
 

@@ -182,10 +182,11 @@ public abstract class BalloonController : Component
         var box = TargetTextBox!;
         var pace = TextPace.Of(Runtime);
         var wait = _paced.Begin(pace, line, Runtime.Time) ? null : PlayerSettings.Of(Runtime).TypeWait;
+        box.Text = line;
+        box.ShownLength = wait is null ? int.MaxValue : 0;
         if (wait is null && line.Length > 0)
         {
             // Whole lines (the player's choice, or a read line skipped): one blip, as the first character would give.
-            box.Text = line;
             if (SpeakingSeCountor == 0)
                 audioSource.PlayOneShot(Se_Speaking);
             SpeakingSeCountor ^= line.Length & 1;
@@ -195,10 +196,10 @@ public abstract class BalloonController : Component
             if (_paced.SkipsNow(pace))
             {
                 // A skip begun while the line types shows the rest at once.
-                box.Text = line;
+                box.ShownLength = int.MaxValue;
                 break;
             }
-            box.Text += line[i];
+            box.ShownLength = i + 1;
             if (SpeakingSeCountor == 0)
             {
                 audioSource.PlayOneShot(Se_Speaking);
