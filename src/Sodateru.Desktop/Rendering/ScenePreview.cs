@@ -42,10 +42,21 @@ public static class ScenePreview
         {
             list.Build(rehearsal.Scene);
             Note(list, box, found, order);
+            // The first scene's first frame waits for its pictures: they start as soon as they are
+            // known, at the sizes of that frame (its first step is over), not after two seconds of it.
+            if (!inTurn && t == StepSeconds)
+                StartPictures(found, order, box, jobs, inTurn);
             if (t >= Seconds || rehearsal.Scene.Name != scene)
                 break;
             rehearsal.Step(StepSeconds);
         }
+        return StartPictures(found, order, box, jobs, inTurn);
+    }
+
+    /// <summary>Starts rasterising each picture found (one already started at its size is not
+    /// started again) and lists them in the order they came.</summary>
+    private static List<DrawnPicture> StartPictures(Dictionary<(string, int), DrawnPicture> found, List<(string, int)> order, Letterbox box, RasterJobs? jobs, bool inTurn)
+    {
         var pictures = new List<DrawnPicture>(order.Count);
         foreach (var key in order)
         {
