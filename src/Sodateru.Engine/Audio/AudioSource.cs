@@ -64,7 +64,7 @@ public sealed class AudioSource : Component
         _position = 0;
         Cursor = 0;
         foreach (var shot in OneShots)
-            _spareShots.Push(shot);
+            _spareShots.Push(shot.Finished());
         OneShots.Clear();
     }
 
@@ -120,7 +120,7 @@ public sealed class AudioSource : Component
             if (shot.Position + Runtime.TimeEpsilon >= shot.Clip.Length)
             {
                 OneShots.RemoveAt(i);
-                _spareShots.Push(shot);
+                _spareShots.Push(shot.Finished());
             }
         }
     }
@@ -133,6 +133,14 @@ public sealed class AudioSource : Component
 
         /// <summary>The next rendered sample, in clip frames (see <see cref="AudioSource.Cursor"/>).</summary>
         public double Cursor { get; set; }
+
+        /// <summary>Kept for the next one-shot, it holds on to no clip: a scene's sounds that the
+        /// next scene does not play are let go of whatever played them.</summary>
+        public OneShot Finished()
+        {
+            Clip = null!;
+            return this;
+        }
 
         /// <summary>A finished one-shot made to play a clip from its start.</summary>
         public OneShot Restart(AudioClip clip, float volumeScale)
