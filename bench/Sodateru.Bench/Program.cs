@@ -11,6 +11,8 @@ public static class Program
             GeneratorTimes.Run(args[1..]);
             return;
         }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        // Runs of the built game as processes of their own; everything else is BenchmarkDotNet's.
+        if (!ProcessRuns.TryRun(args))
+            BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -318,7 +318,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
             DrawScene();
         if (_framesDrawn++ == 0)
+        {
             _runtime.Log(StartTime.FirstFrameLine());
+            AfterFirstFrame.FrameDrawn();
+        }
         _shots.FrameDrawn(GraphicsDevice, _runtime.Time, _runtime.Scene.Name);
         if (_framesToRun is { } frames && FramesRun >= frames)
         {

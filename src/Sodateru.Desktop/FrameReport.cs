@@ -8,7 +8,9 @@ namespace Sodateru.Desktop;
 /// of the next (update, draw and present), on the main thread. The first second of frames is left
 /// out, so start-up work (first rasterising, first glyphs) does not count. Frames in which a scene
 /// was loaded count in the times like any other (a player sees them), but their allocations are
-/// one-off loads, reported apart from the steady allocations per frame.
+/// one-off loads, reported apart from the steady allocations per frame. How many of the steady
+/// frames allocated anything at all is told too: a scene that allocates a little every frame shows
+/// there, where one that allocates only as things happen in it (a line, a cut) has a few.
 /// </summary>
 /// <param name="clock">Timestamps in <see cref="Stopwatch"/> ticks (the stopwatch unless a test steps one).</param>
 public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? clock = null)
@@ -23,6 +25,7 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
     private int _lastCollections;
     private long _allocated;
     private long _loadAllocated;
+    private int _allocatingFrames;
     private int _frame;
     private int _count;
     private int _loadFrames;
@@ -87,13 +90,16 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
             else
             {
                 _allocated += allocated - _lastAllocated;
+                if (allocated != _lastAllocated)
+                    _allocatingFrames++;
             }
         }
         _loading = false;
         _drawnScene = null;
         _drawnScreens = 0;
         _lastTimestamp = now;
-        _lastAllocated = allocated;
+        // Read again, so that the report's own line of a slow frame is not counted in the next.
+        _lastAllocated = hitch is null ? allocated : GC.GetAllocatedBytesForCurrentThread();
         _lastCollections = collections;
         _frame++;
         return hitch;
@@ -150,7 +156,7 @@ public sealed class FrameReport(int totalFrames, int skippedFrames, Func<long>? 
         var perFrame = steady == 0 ? 0 : (long)Math.Ceiling(_allocated / (double)steady);
         const double mb = 1024 * 1024;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames={totalFrames} mean_ms={mean:F3} p50_ms={Percentile(ms, 0.50):F3} p99_ms={Percentile(ms, 0.99):F3} alloc_bytes_per_frame={perFrame} "
+            $"frames={totalFrames} mean_ms={mean:F3} p50_ms={Percentile(ms, 0.50):F3} p99_ms={Percentile(ms, 0.99):F3} alloc_bytes_per_frame={perFrame} alloc_frames={_allocatingFrames} "
             + $"max_ms={max:F3} over_33ms={over} load_frames={_loadFrames} load_alloc_kb={_loadAllocated / 1024} "
             + $"rss_mb={peakResidentBytes / mb:F1} texture_mb={peakTextureBytes / mb:F1} "
             + $"painted_screens={(_paintedFrames == 0 ? 0 : _painted / _paintedFrames):F2}");

@@ -125,6 +125,9 @@ public static class HostLauncher
 
     private static int RunWindow(HostOptions options, ILog log)
     {
+        // While the window opens, the art reader gets ready beside it.
+        if (!options.Empty)
+            SvgRasterizer.WarmUpInBackground();
         // Lines the font finder and the link opener write are each a thing that did not work as asked.
         void Warn(string line) => log.Write(LogLevel.Warning, line);
         var storage = new StorageReport();
@@ -148,7 +151,7 @@ public static class HostLauncher
         // Held for the whole run, so that another build's start leaves this build's sounds alone.
         using var soundsInUse = store?.HoldInUse();
         if (store is not null)
-            ThreadPool.QueueUserWorkItem(_ => RemoveOldSounds(store, log));
+            AfterFirstFrame.Run(() => RemoveOldSounds(store, log));
         var sounds = store is null ? null : SoundLibrary.Prepared(store, makeAtOnce: options.FixedStep);
         var content = GameContent.Create(contentFolder, sounds);
         var frame = Letterbox.For(options.WindowWidth, options.WindowHeight);

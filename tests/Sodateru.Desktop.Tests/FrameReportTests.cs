@@ -2,7 +2,7 @@ namespace Sodateru.Desktop.Tests;
 
 public class FrameReportTests
 {
-    private const string Form = @"^frames=70 mean_ms=\d+\.\d{3} p50_ms=\d+\.\d{3} p99_ms=\d+\.\d{3} alloc_bytes_per_frame=(\d+) "
+    private const string Form = @"^frames=70 mean_ms=\d+\.\d{3} p50_ms=\d+\.\d{3} p99_ms=\d+\.\d{3} alloc_bytes_per_frame=(\d+) alloc_frames=(\d+) "
         + @"max_ms=\d+\.\d{3} over_33ms=(\d+) load_frames=(\d+) load_alloc_kb=(\d+) rss_mb=(\d+\.\d) texture_mb=(\d+\.\d) painted_screens=(\d+\.\d\d)$";
 
     [Fact]
@@ -16,7 +16,7 @@ public class FrameReportTests
         Assert.Equal(10, report.MeasuredFrames);
         var match = System.Text.RegularExpressions.Regex.Match(report.Line(300L << 20, 24L << 20), Form);
         Assert.True(match.Success, report.Line(0, 0));
-        Assert.Equal(("0", "0", "300.0", "24.0"), (match.Groups[2].Value, match.Groups[3].Value, match.Groups[5].Value, match.Groups[6].Value));
+        Assert.Equal(("0", "0", "300.0", "24.0"), (match.Groups[3].Value, match.Groups[4].Value, match.Groups[6].Value, match.Groups[7].Value));
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public class FrameReportTests
         // A stepped clock: 16 ms frames, and one of 40 ms that loads a scene.
         long now = 0;
         var report = new FrameReport(totalFrames: 70, skippedFrames: 60, () => now);
-        var hitches = new List<string>();
+        var hitches = new List<string>(capacity: 4);
         for (var i = 0; i < 70; i++)
         {
             if (report.FrameStarted() is { } hitch)
@@ -45,10 +45,12 @@ public class FrameReportTests
         var match = System.Text.RegularExpressions.Regex.Match(report.Line(0, 0), Form);
         Assert.True(match.Success, report.Line(0, 0));
         Assert.Contains(" max_ms=40.000 ", report.Line(0, 0));
-        Assert.Equal("1", match.Groups[2].Value);
         Assert.Equal("1", match.Groups[3].Value);
-        Assert.True(long.Parse(match.Groups[4].Value) >= 512, match.Groups[4].Value);
+        Assert.Equal("1", match.Groups[4].Value);
+        Assert.True(long.Parse(match.Groups[5].Value) >= 512, match.Groups[5].Value);
         Assert.True(long.Parse(match.Groups[1].Value) < 1024, match.Groups[1].Value);
+        // The load's allocation is the only one: no steady frame allocated.
+        Assert.Equal("0", match.Groups[2].Value);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Sodateru.Desktop.Display;
+using Sodateru.Desktop.Platform;
 using Sodateru.Engine;
 using Sodateru.Engine.Rendering;
 using Sodateru.Game.Autoplay;
@@ -41,10 +42,21 @@ public static class ScenePreview
         {
             list.Build(rehearsal.Scene);
             Note(list, box, found, order);
+            // The first scene's first frame waits for its pictures: they start as soon as they are
+            // known, at the sizes of that frame (its first step is over), not after two seconds of it.
+            if (!inTurn && t == StepSeconds)
+                StartPictures(found, order, box, jobs, inTurn);
             if (t >= Seconds || rehearsal.Scene.Name != scene)
                 break;
             rehearsal.Step(StepSeconds);
         }
+        return StartPictures(found, order, box, jobs, inTurn);
+    }
+
+    /// <summary>Starts rasterising each picture found (one already started at its size is not
+    /// started again) and lists them in the order they came.</summary>
+    private static List<DrawnPicture> StartPictures(Dictionary<(string, int), DrawnPicture> found, List<(string, int)> order, Letterbox box, RasterJobs? jobs, bool inTurn)
+    {
         var pictures = new List<DrawnPicture>(order.Count);
         foreach (var key in order)
         {
@@ -66,9 +78,10 @@ public static class ScenePreview
     /// drawn at, in the order they first come:
     /// the pictures a scene brings in as it goes (a view at night, a dialog, the rides of the
     /// months at the desk) can then be got ready long before they are needed. The scene ends where
-    /// it announces the next or loads another.</summary>
+    /// it announces the next or loads another.
+    /// The first scene's play-through waits for the window's first frame, whose pictures come first.</summary>
     public static Task<IReadOnlyList<DrawnPicture>> StartWholeScene(Runtime rehearsal, string scene, Letterbox box) =>
-        Task.Run(() => RehearseWholeScene(rehearsal, scene, box));
+        AfterFirstFrame.FirstFrame.ContinueWith(_ => RehearseWholeScene(rehearsal, scene, box), TaskScheduler.Default);
 
     public static IReadOnlyList<DrawnPicture> RehearseWholeScene(Runtime rehearsal, string scene, Letterbox box)
     {

@@ -7,7 +7,7 @@ namespace Sodateru.Desktop.Rendering;
 /// <summary>
 /// Tells whether a frame would show exactly the picture already on the screen: the same draw
 /// commands in the same order (each sprite, fill and text where it was, in its colour, the texts
-/// with the same words and layout), over the same background, in the same window, with the same
+/// with the same words, as many of them shown, and layout), over the same background, in the same window, with the same
 /// textures. A still screen (the title waiting for a tap) then needs no drawing at all.
 /// Remembering a frame allocates only when a frame has more commands than any before it.
 /// </summary>

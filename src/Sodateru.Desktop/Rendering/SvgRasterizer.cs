@@ -99,6 +99,29 @@ public sealed class SvgRasterizer : IDisposable
         return true;
     }
 
+    /// <summary>Gets the SVG reader ready on a worker thread: it builds its tables of elements and
+    /// attributes by reflection the first time it reads a file, a tenth of a second or more, and
+    /// the first scene's art would otherwise wait for that after the window is up.</summary>
+    public static void WarmUpInBackground() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            using var svg = SKSvg.CreateFromSvg(WarmUpArt);
+            using var surface = SKSurface.Create(new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul));
+            if (svg?.Picture is { } picture)
+                surface?.Canvas.DrawPicture(picture);
+        }
+        catch (Exception ex) when (ex is System.Xml.XmlException or ArgumentException or InvalidOperationException or DllNotFoundException)
+        {
+            // Nothing is lost: the first picture read does this work instead.
+        }
+    });
+
+    private const string WarmUpArt =
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2\" height=\"2\" viewBox=\"0 0 2 2\">"
+        + "<defs><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#fff\"/><stop offset=\"1\" stop-color=\"#000\"/></linearGradient></defs>"
+        + "<path d=\"M0 0h2v2z\" fill=\"url(#g)\" style=\"opacity:.5\"/><circle cx=\"1\" cy=\"1\" r=\"1\" fill=\"#123\"/></svg>";
+
     private SKPicture? PictureOf(string file) =>
         _documents.GetOrAdd(file, f => new Lazy<SKSvg?>(() => Parse(f))).Value?.Picture;
 

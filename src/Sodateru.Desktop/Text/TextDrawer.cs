@@ -116,13 +116,15 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
             * localToWindow;
         var inset = (lineHeight - font.LineHeight) / 2f;
         var horizontal = Horizontal(label.Alignment);
-        // While a text is typed out only its beginning is drawn, on the lines of the whole.
-        var shown = label.Text.Length;
+        // A line being typed is laid out whole and drawn up to the characters shown so far.
+        var shown = label.Shown;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
+            if (line.Start >= shown)
+                break;
             var length = Math.Min(line.Length, shown - line.Start);
-            if (length <= 0)
+            if (length == 0)
                 continue;
             var x = horizontal switch
             {
@@ -244,7 +246,7 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
     public TextLayout LayoutOf(TextLabel label, float pixelSize, float wrapWidth, float characterSpacing)
     {
         var layout = LayoutFor(label);
-        var text = Whole(label);
+        var text = label.Text;
         // Widths that differ by a hundredth of a pixel give the same lines; compare rounded ones so
         // a label under a tiny float drift is not laid out again every frame.
         var width = MathF.Round(wrapWidth, 2);
@@ -255,13 +257,6 @@ public sealed class TextDrawer : IFontStashRenderer2, IDisposable
         LineBreaker.Break(text, width + 0.5f, _advance, layout.Begin(text, pixelSize, width, characterSpacing));
         return layout;
     }
-
-    /// <summary>The text the lines are broken for: the whole of a text being typed out, so a word
-    /// takes its place on the line before it is all typed.</summary>
-    internal static string Whole(TextLabel label) =>
-        label.LayoutText is { } whole && whole.Length > label.Text.Length && whole.StartsWith(label.Text, StringComparison.Ordinal)
-            ? whole
-            : label.Text;
 
     private float Advance(int previous, int codepoint)
     {

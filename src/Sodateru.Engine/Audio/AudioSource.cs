@@ -10,6 +10,10 @@ namespace Sodateru.Engine.Audio;
 public sealed class AudioSource : Component
 {
     internal readonly List<OneShot> OneShots = new();
+
+    // One-shots that have finished, kept for the next: footsteps and blips play many times a
+    // second in some scenes, and a frame that plays one allocates nothing.
+    private readonly Stack<OneShot> _spareShots = new();
     private double _position;
 
     /// <summary>Where the mixer's next rendered sample of the main clip comes from, in clip frames.
@@ -59,6 +63,8 @@ public sealed class AudioSource : Component
         IsPlaying = false;
         _position = 0;
         Cursor = 0;
+        foreach (var shot in OneShots)
+            _spareShots.Push(shot.Finished());
         OneShots.Clear();
     }
 
@@ -66,7 +72,7 @@ public sealed class AudioSource : Component
     {
         if (clip is null)
             return;
-        OneShots.Add(new OneShot(clip, volumeScale));
+        OneShots.Add(_spareShots.TryPop(out var spare) ? spare.Restart(clip, volumeScale) : new OneShot(clip, volumeScale));
         Runtime.Mixer.Track(this);
     }
 
@@ -112,17 +118,38 @@ public sealed class AudioSource : Component
             var shot = OneShots[i];
             shot.Position += seconds;
             if (shot.Position + Runtime.TimeEpsilon >= shot.Clip.Length)
+            {
                 OneShots.RemoveAt(i);
+                _spareShots.Push(shot.Finished());
+            }
         }
     }
 
     internal sealed class OneShot(AudioClip clip, float volumeScale)
     {
-        public AudioClip Clip { get; } = clip;
-        public float VolumeScale { get; } = volumeScale;
+        public AudioClip Clip { get; private set; } = clip;
+        public float VolumeScale { get; private set; } = volumeScale;
         public double Position { get; set; }
 
         /// <summary>The next rendered sample, in clip frames (see <see cref="AudioSource.Cursor"/>).</summary>
         public double Cursor { get; set; }
+
+        /// <summary>Kept for the next one-shot, it holds on to no clip: a scene's sounds that the
+        /// next scene does not play are let go of whatever played them.</summary>
+        public OneShot Finished()
+        {
+            Clip = null!;
+            return this;
+        }
+
+        /// <summary>A finished one-shot made to play a clip from its start.</summary>
+        public OneShot Restart(AudioClip clip, float volumeScale)
+        {
+            Clip = clip;
+            VolumeScale = volumeScale;
+            Position = 0;
+            Cursor = 0;
+            return this;
+        }
     }
 }

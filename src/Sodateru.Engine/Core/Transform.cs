@@ -39,9 +39,17 @@ public class Transform : Component
 
     /// <summary>The matrix from this object's local space to its parent's space.</summary>
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateFromQuaternion(RotationOf(_localEulerAngles))
-        * Matrix4x4.CreateTranslation(_localPosition);
+        // Most objects are not turned: their matrix is the scale and the move alone, as the
+        // product below would give it, without the sines of a turn of nothing.
+        _localEulerAngles == Vector3.Zero
+            ? new Matrix4x4(
+                _localScale.X, 0f, 0f, 0f,
+                0f, _localScale.Y, 0f, 0f,
+                0f, 0f, _localScale.Z, 0f,
+                _localPosition.X, _localPosition.Y, _localPosition.Z, 1f)
+            : Matrix4x4.CreateScale(_localScale)
+                * Matrix4x4.CreateFromQuaternion(RotationOf(_localEulerAngles))
+                * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>The matrix from this object's local space to world space.</summary>
     public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;

@@ -74,7 +74,7 @@ public sealed class PointerInput
     /// <summary>The topmost graphic that catches the pointer at a point, or null.</summary>
     public Graphic? HitTest(Vector2 position)
     {
-        _hitList.Build(_runtime.Scene);
+        BuildHitList();
         return TopmostAt(position);
     }
 
@@ -93,7 +93,7 @@ public sealed class PointerInput
     /// <summary>The centre of a UI element on the reference screen, or null when it is not drawn.</summary>
     public Vector2? ScreenCentreOf(Component element)
     {
-        _hitList.Build(_runtime.Scene);
+        BuildHitList();
         for (var i = 0; i < _hitList.Targets.Count; i++)
         {
             var t = _hitList.Targets[i];
@@ -107,7 +107,7 @@ public sealed class PointerInput
     /// holds a UI element as drawn, through world canvases and scales too; null when it is not drawn.</summary>
     public (Vector2 Min, Vector2 Max)? ScreenBoundsOf(Component element)
     {
-        _hitList.Build(_runtime.Scene);
+        BuildHitList();
         for (var i = 0; i < _hitList.Targets.Count; i++)
         {
             var t = _hitList.Targets[i];
@@ -126,7 +126,7 @@ public sealed class PointerInput
     /// drawn. Of two elements a tap could reach, the one drawn in front has the higher depth.</summary>
     public int DepthOf(Component element)
     {
-        _hitList.Build(_runtime.Scene);
+        BuildHitList();
         for (var i = _hitList.Targets.Count - 1; i >= 0; i--)
         {
             if (_hitList.Targets[i].Graphic.GameObject == element.GameObject)
@@ -237,6 +237,34 @@ public sealed class PointerInput
                     break;
                 }
         }
+    }
+
+    /// <summary>Holds the scene as it is drawn now for a caller that only looks at it and queues
+    /// input (the player bot choosing what to press): until the hold is let go, every question
+    /// (what a tap would reach, where an element is drawn) is answered from one hit-test pass
+    /// rather than a pass each. Nothing may change the scene while it is held.</summary>
+    public HitListHold HoldHitList()
+    {
+        _held = true;
+        _heldBuilt = false;
+        return new HitListHold(this);
+    }
+
+    private bool _held;
+    private bool _heldBuilt;
+
+    private void BuildHitList()
+    {
+        if (_held && _heldBuilt)
+            return;
+        _hitList.Build(_runtime.Scene);
+        _heldBuilt = _held;
+    }
+
+    /// <summary>Lets go of the scene held by <see cref="HoldHitList"/>.</summary>
+    public readonly struct HitListHold(PointerInput pointer) : IDisposable
+    {
+        public void Dispose() => pointer._held = false;
     }
 
     private Graphic? TopmostAt(Vector2 position) => TopmostAt(_hitList, position);

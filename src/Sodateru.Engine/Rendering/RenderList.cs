@@ -44,7 +44,7 @@ public sealed class RenderList
             var obj = objects[i];
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
-            var cam = obj.GetComponent<Camera>();
+            var cam = First<Camera>(obj.ComponentList);
             if (cam is { Enabled: true })
             {
                 Camera = cam;
@@ -76,14 +76,15 @@ public sealed class RenderList
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
-        var canvas = obj.GetComponent<Canvas>();
+        var components = obj.ComponentList;
+        var canvas = First<Canvas>(components);
         if (canvas is { Enabled: true })
         {
             var overlay = canvas.Mode == CanvasMode.Overlay;
             _layers.Add(new Layer(overlay ? 1 : 0, canvas.SortOrder, sequence++, null, canvas));
             return;
         }
-        var sr = obj.GetComponent<SpriteRenderer>();
+        var sr = First<SpriteRenderer>(components);
         if (sr is { Enabled: true, Sprite: not null })
             _layers.Add(new Layer(0, sr.SortingOrder, sequence++, sr, null));
         var children = obj.Transform.ChildList;
@@ -145,7 +146,8 @@ public sealed class RenderList
         var t = obj.Transform;
         var m = isRoot ? parentToScreen : To2D(t.LocalMatrix) * parentToScreen;
         var blocks = true;
-        var group = obj.GetComponent<CanvasGroup>();
+        var components = obj.ComponentList;
+        var group = First<CanvasGroup>(components);
         if (group is { Enabled: true })
         {
             alpha *= group.Alpha;
@@ -157,7 +159,6 @@ public sealed class RenderList
         if (t is RectTransform rt)
         {
             var (left, bottom, width, height) = rt.LocalRect;
-            var components = obj.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not Graphic { Enabled: true } g)
@@ -201,12 +202,26 @@ public sealed class RenderList
                 if (g.RaycastTarget && !clip.PassThrough)
                     _targets.Add(new HitTarget(g, m, left, bottom, width, height, clip));
             }
-            if (obj.GetComponent<ScrollView>() is { Enabled: true })
+            if (First<ScrollView>(components) is { Enabled: true })
                 clip = clip.Intersect(ScreenBounds(m, left, bottom, width, height));
         }
         var children = t.ChildList;
         for (var i = 0; i < children.Count; i++)
             AddUi(children[i].GameObject, m, alpha, clip, isRoot: false);
+    }
+
+    /// <summary>The object's first component of a sealed type, as <see cref="GameObject.GetComponent{T}"/>
+    /// finds it, but inlined where the type is known, so each look is a plain type compare (the
+    /// build of every frame asks for a few kinds of component on every object).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static T? First<T>(List<Component> components) where T : Component
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match)
+                return match;
+        }
+        return null;
     }
 
     private static (float X, float Y, float W, float H) ScreenBounds(Matrix3x2 m, float left, float bottom, float width, float height)

@@ -8,11 +8,14 @@ public sealed class TextLabel : Graphic
 
     public string Text { get; set; } = "";
 
-    /// <summary>The whole text while <see cref="Text"/> is being typed out, or null: the lines are
-    /// broken as for the whole text and only <see cref="Text"/> (its beginning) is drawn, so a word
-    /// being typed at a line's end starts on the line it will stay on, instead of jumping down when
-    /// it outgrows the line.</summary>
-    public string? LayoutText { get; set; }
+    /// <summary>How many characters of <see cref="Text"/> show, from its start: a line being typed
+    /// is set whole once and shown a character more at a time, laid out as it will stand when
+    /// typed (no word jumps to the next line as it grows) and with nothing made anew per character.
+    /// All of it by default.</summary>
+    public int ShownLength { get; set; } = int.MaxValue;
+
+    /// <summary>The characters that show now.</summary>
+    public int Shown => Math.Min(ShownLength, Text.Length);
     public float FontSize { get; set; } = 40f;
     public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
 

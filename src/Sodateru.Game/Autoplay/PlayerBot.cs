@@ -61,6 +61,14 @@ public sealed class PlayerBot
     /// <summary>Called once before each frame.</summary>
     public void Act()
     {
+        // The bot only looks and queues input, which reaches the scene in its next step: what it
+        // asks of the scene this frame is answered from one hit-test pass.
+        using var held = Runtime.Pointer.HoldHitList();
+        ActOnce();
+    }
+
+    private void ActOnce()
+    {
         // A held walk button is watched every frame, so the worker stops where he should.
         if (Monkey is not null && Monkey.KeepHolding(this))
             return;

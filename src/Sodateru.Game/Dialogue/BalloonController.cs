@@ -166,7 +166,7 @@ public abstract class BalloonController : Component
         LineForSave = row;
         FitBalloon(box == HukidashiLines_right, row);
         box.Text = row;
-        box.LayoutText = row;
+        box.ShownLength = int.MaxValue;
     }
 
     private string? _language;
@@ -221,13 +221,13 @@ public abstract class BalloonController : Component
         Log("Speaking");
         var line = LineForSave;
         var box = TargetTextBox!;
-        box.LayoutText = line;
         var pace = TextPace.Of(Runtime);
         var wait = _paced.Begin(pace, line, Runtime.Time) ? null : PlayerSettings.Of(Runtime).TypeWait;
+        box.Text = line;
+        box.ShownLength = wait is null ? int.MaxValue : 0;
         if (wait is null && line.Length > 0)
         {
             // Whole lines (the player's choice, or a read line skipped): one blip, as the first character would give.
-            box.Text = line;
             if (SpeakingSeCountor == 0)
                 audioSource.PlayOneShot(Se_Speaking);
             SpeakingSeCountor ^= line.Length & 1;
@@ -239,10 +239,10 @@ public abstract class BalloonController : Component
                 // A skip begun while the line types shows the rest at once; so does a change of
                 // language, in the new one.
                 box.Text = LineForSave;
-                box.LayoutText = LineForSave;
+                box.ShownLength = int.MaxValue;
                 break;
             }
-            box.Text += line[i];
+            box.ShownLength = i + 1;
             if (SpeakingSeCountor == 0)
             {
                 audioSource.PlayOneShot(Se_Speaking);

@@ -58,8 +58,15 @@ public sealed class FocusFrame : Component
 
     private void Place()
     {
-        var focused = _focus.Framed();
-        if (focused is null || Runtime.Pointer.ScreenBoundsOf(focused) is not { } bounds)
+        (Vector2 Min, Vector2 Max)? drawn = null;
+        // Which control is framed and where it is drawn are read from one hit-test pass; the
+        // frame moves only after.
+        using (Runtime.Pointer.HoldHitList())
+        {
+            if (_focus.Framed() is { } focused)
+                drawn = Runtime.Pointer.ScreenBoundsOf(focused);
+        }
+        if (drawn is not { } bounds)
         {
             _holder.SetActive(false);
             return;

@@ -28,11 +28,13 @@ public sealed class KeyFocus
     /// <summary>The framed button, or null when no frame shows.</summary>
     public Button? Focused { get; private set; }
 
-    public static KeyFocus Of(Runtime runtime)
+    public static KeyFocus Of(Runtime runtime) => runtime.GetService<KeyFocus>() ?? Create(runtime);
+
+    // Apart from Of, whose every call is on some frame's way: the lambdas below capture the
+    // runtime, and a method holding them allocates their closure on every call.
+    private static KeyFocus Create(Runtime runtime)
     {
-        if (runtime.GetService<KeyFocus>() is { } focus)
-            return focus;
-        focus = new KeyFocus(runtime);
+        var focus = new KeyFocus(runtime);
         runtime.SetService(focus);
         runtime.SceneLoading += _ =>
         {

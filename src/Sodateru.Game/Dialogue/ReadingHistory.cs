@@ -17,11 +17,13 @@ public sealed class ReadingHistory
     public HistoryView? View { get; internal set; }
 
     /// <summary>The runtime's history, made on first use; emptied whenever a scene loads.</summary>
-    public static ReadingHistory Of(Runtime runtime)
+    public static ReadingHistory Of(Runtime runtime) => runtime.GetService<ReadingHistory>() ?? Create(runtime);
+
+    // Apart from Of, whose every call is on some frame's way: the lambdas below capture the
+    // runtime, and a method holding them allocates their closure on every call.
+    private static ReadingHistory Create(Runtime runtime)
     {
-        if (runtime.GetService<ReadingHistory>() is { } history)
-            return history;
-        history = new ReadingHistory();
+        var history = new ReadingHistory();
         runtime.SetService(history);
         runtime.SceneLoading += _ =>
         {

@@ -18,11 +18,12 @@ public sealed class TextEntry
 
     public bool Taking => Field is not null;
 
-    public static TextEntry Of(Runtime runtime)
+    public static TextEntry Of(Runtime runtime) => runtime.GetService<TextEntry>() ?? Create(runtime);
+
+    // Apart from Of, which the input reads every frame: the lambda below would make it allocate.
+    private static TextEntry Create(Runtime runtime)
     {
-        if (runtime.GetService<TextEntry>() is { } entry)
-            return entry;
-        entry = new TextEntry();
+        var entry = new TextEntry();
         runtime.SetService(entry);
         runtime.SceneLoading += _ => entry.Field = null;
         return entry;

@@ -41,11 +41,13 @@ public sealed class TextPace
     /// <summary>Typed lines and shown pages go on by themselves.</summary>
     public bool IsAuto => PlayerSettings.Of(_runtime).Auto;
 
-    public static TextPace Of(Runtime runtime)
+    public static TextPace Of(Runtime runtime) => runtime.GetService<TextPace>() ?? Create(runtime);
+
+    // Apart from Of, whose every call is on some frame's way: the lambdas below capture the
+    // runtime, and a method holding them allocates their closure on every call.
+    private static TextPace Create(Runtime runtime)
     {
-        if (runtime.GetService<TextPace>() is { } pace)
-            return pace;
-        pace = new TextPace(runtime);
+        var pace = new TextPace(runtime);
         runtime.SetService(pace);
         runtime.SceneLoading += name =>
         {

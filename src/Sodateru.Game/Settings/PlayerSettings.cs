@@ -75,12 +75,14 @@ public sealed class PlayerSettings
 
     /// <summary>The settings of a runtime's game, made from its settings file on first use and
     /// applied to its mixer.</summary>
-    public static PlayerSettings Of(Runtime runtime)
+    public static PlayerSettings Of(Runtime runtime) => runtime.GetService<PlayerSettings>() ?? Create(runtime);
+
+    // Apart from Of, whose every call is on some frame's way: the lambdas below capture the
+    // runtime, and a method holding them allocates their closure on every call.
+    private static PlayerSettings Create(Runtime runtime)
     {
-        if (runtime.GetService<PlayerSettings>() is { } settings)
-            return settings;
         // Every line it writes is a value in the file that could not be used.
-        settings = new PlayerSettings(runtime.Services.Settings, line => runtime.Log(LogLevel.Warning, line));
+        var settings = new PlayerSettings(runtime.Services.Settings, line => runtime.Log(LogLevel.Warning, line));
         settings.AttachTo(runtime);
         return settings;
     }

@@ -180,7 +180,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
             // The figures themselves are measurements, read by whoever runs the report; only the form is held here.
             var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+ max_ms=\d+\.\d+ over_33ms=\d+ "
+            Assert.Matches(new Regex(@"^frames=240 mean_ms=\d+\.\d+ p50_ms=\d+\.\d+ p99_ms=\d+\.\d+ alloc_bytes_per_frame=\d+ alloc_frames=\d+ max_ms=\d+\.\d+ over_33ms=\d+ "
                 + @"load_frames=\d+ load_alloc_kb=\d+ rss_mb=\d+\.\d texture_mb=\d+\.\d painted_screens=\d+\.\d\d$"), lines[0]);
             // The empty window draws no scene; the game's first scene is the title.
             Assert.Equal(empty ? 1 : 2, lines.Length);

@@ -227,6 +227,26 @@ public sealed class PointerInputTests
     }
 
     [Fact]
+    public void While_the_scene_is_held_its_questions_are_answered_from_one_pass_and_after_from_the_scene_as_it_is()
+    {
+        var world = new TestWorld(scene => AddButton(scene, Canvas(scene, "Canvas").Transform, "B", new List<string>()));
+        var button = world.Scene.Objects.Single(o => o.Name == "B").GetComponent<Button>()!;
+        var pointer = world.Runtime.Pointer;
+        var before = pointer.ScreenCentreOf(button);
+
+        using (pointer.HoldHitList())
+        {
+            Assert.Equal(before, pointer.ScreenCentreOf(button));
+            // Changed while held (which a holder must not do), the answers stay those of the pass.
+            button.GameObject.RectTransform.AnchoredPosition += new Vector2(300, 0);
+            Assert.Equal(before, pointer.ScreenCentreOf(button));
+            Assert.True(pointer.CanPress(button));
+        }
+
+        Assert.Equal(before!.Value + new Vector2(300, 0), pointer.ScreenCentreOf(button));
+    }
+
+    [Fact]
     public void An_element_that_is_not_drawn_has_no_screen_centre()
     {
         var world = new TestWorld(scene => AddButton(scene, Canvas(scene, "Canvas").Transform, "B", new List<string>()).GameObject.SetActive(false));

@@ -22,6 +22,39 @@ public abstract class BalloonControllerTests<T> where T : BalloonController, new
         { "L R R L", "L+ R+ R L+" },
     };
 
+    [Fact]
+    public void A_line_types_whole_and_shows_a_character_more_at_a_time_with_nothing_allocated()
+    {
+        var rig = BalloonRig<T>.Build();
+        var line = string.Concat(Enumerable.Repeat("あいうえお", 40));
+        rig.Open(Grid(Row("L", line)));
+        rig.Stage.Step(Frames02);
+        var box = rig.Controller.TypingInto!;
+        var shown = box.Shown;
+
+        var allocating = 0;
+        var measured = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            // A collection started by another test's thread leaves this thread's count off: that frame says nothing.
+            var collections = GC.CollectionCount(0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Stage.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) != collections)
+                continue;
+            measured++;
+            if (bytes != 0)
+                allocating++;
+        }
+
+        // The label holds the whole line from the first character; what shows grows.
+        Assert.Same(line, box.Text);
+        Assert.InRange(box.Shown, shown + 10, line.Length - 1);
+        Assert.True(measured >= 30, $"collections ran through {60 - measured} of 60 frames");
+        Assert.Equal(0, allocating);
+    }
+
     [Theory]
     [MemberData(nameof(SideCases))]
     public void A_balloon_opens_with_its_wobble_only_when_the_side_changes(string sides, string expected)

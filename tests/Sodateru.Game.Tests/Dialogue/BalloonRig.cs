@@ -72,7 +72,7 @@ internal sealed class BalloonRig<T> where T : BalloonController, new()
 
         void Look()
         {
-            var length = Controller.TypingInto?.Text.Length ?? 0;
+            var length = Controller.TypingInto?.Shown ?? 0;
             for (; seen < length; seen++)
                 blips.Add(Source.IsSounding);
         }

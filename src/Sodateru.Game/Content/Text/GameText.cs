@@ -42,12 +42,14 @@ public sealed class GameText
     /// <summary>Raised after the language changed and the marked labels and books were rewritten.</summary>
     public event Action? LanguageChanged;
 
-    public static GameText Of(Runtime runtime)
+    public static GameText Of(Runtime runtime) => runtime.GetService<GameText>() ?? Create(runtime);
+
+    // Apart from Of, whose every call is on some frame's way: the lambda below captures locals,
+    // and a method holding it allocates their closure on every call.
+    private static GameText Create(Runtime runtime)
     {
-        if (runtime.GetService<GameText>() is { } text)
-            return text;
         var settings = PlayerSettings.Of(runtime);
-        text = new GameText(runtime, settings.Language);
+        var text = new GameText(runtime, settings.Language);
         runtime.SetService(text);
         settings.Changed += () => text.Use(settings.Language);
         return text;

@@ -10,12 +10,14 @@ public sealed class PuzzleCalendar(Func<DateOnly> today)
 {
     public DateOnly Today => today();
 
-    public static PuzzleCalendar Of(Runtime runtime)
+    public static PuzzleCalendar Of(Runtime runtime) => runtime.GetService<PuzzleCalendar>() ?? Create(runtime);
+
+    // Apart from Of: the lambda below captures the date, and a method holding it allocates the
+    // closure on every call.
+    private static PuzzleCalendar Create(Runtime runtime)
     {
-        if (runtime.GetService<PuzzleCalendar>() is { } calendar)
-            return calendar;
         var date = DateOnly.FromDateTime(DateTime.Now);
-        calendar = new PuzzleCalendar(() => date);
+        var calendar = new PuzzleCalendar(() => date);
         runtime.SetService(calendar);
         return calendar;
     }

@@ -145,12 +145,12 @@ public sealed class LanguageSwitchTests
         rig.Ui.Hukidashi.NextLine();
         rig.Stage.Step(3);
         var left = rig.Ui.Hukidashi.HukidashiLines_left;
-        Assert.True(left.Text.Length is > 0 and < 5, left.Text);
+        Assert.True(left.Shown is > 0 and < 5, $"{left.Shown} of {left.Text}");
 
         rig.Settings.Language = GameLanguage.English;
         rig.Stage.Step(2);
 
-        Assert.Equal(("Morning.", "Morning."), (left.Text, left.LayoutText));
+        Assert.Equal(("Morning.", "Morning.".Length), (left.Text, left.Shown));
     }
 
     [Fact]
