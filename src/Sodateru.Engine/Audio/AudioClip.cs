@@ -43,6 +43,15 @@ public sealed class AudioClip
     /// everything else is a sound effect, heard at its effects volume.</summary>
     public bool IsMusic { get; set; }
 
+    /// <summary>The clip's level in the mix, by which its samples are heard (1: as they are). The
+    /// game sets it from a measure of the clip's loudness, so that every sound sits where it should
+    /// against the others whatever level it was made at.</summary>
+    public float Gain { get; set; } = 1f;
+
+    /// <summary>How long the clip takes to come in when it starts from silence (a piece of music
+    /// rising under a scene); zero: at once, over the mixer's few milliseconds of edge.</summary>
+    public double RiseSeconds { get; set; }
+
     /// <summary>The samples held in memory, or an empty array while the clip holds none (none yet,
     /// or streamed from a file: read those with <see cref="ReadFrames"/>).</summary>
     public float[] Samples => Volatile.Read(ref _data) as float[] ?? [];

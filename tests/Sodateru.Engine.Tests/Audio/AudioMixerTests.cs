@@ -18,8 +18,10 @@ public sealed class AudioMixerTests
         return (world, world.Scene.Find("Speaker")!.GetComponent<AudioSource>()!);
     }
 
+    /// <summary>The next block, every source's gain as if it had come in already (see the ramps' own checks).</summary>
     private static float[] Render(TestWorld world, int frames = 64)
     {
+        world.Runtime.Mixer.Settle();
         var stereo = new float[frames * AudioMixer.Channels];
         world.Runtime.Mixer.Render(stereo);
         return stereo;
@@ -174,6 +176,7 @@ public sealed class AudioMixerTests
         var output = new CapturedOutput();
         world.Runtime.Mixer.Output = output;
         source.Play();
+        world.Runtime.Mixer.Settle();
 
         world.Frames(60);
 
@@ -210,6 +213,7 @@ public sealed class AudioMixerTests
         world.Runtime.Mixer.Output = output;
         source.PlayOneShot(source.Clip);
         source.Play();
+        world.Runtime.Mixer.Settle();
 
         for (var i = 0; i < 300; i++)
             world.Runtime.Step(frameTimes[i % frameTimes.Length]);

@@ -103,11 +103,19 @@ public sealed class SoundLibrary
 
     /// <summary>Loops and the theme's parts are music, one-shots are sound effects: the settings'
     /// two volumes follow this split.</summary>
+    /// <summary>Its level in the mix comes from the measured table (<see cref="SoundLevels"/>); a
+    /// piece of music rises in when it starts from silence.</summary>
     private static AudioClip Classified(AudioClip clip, SoundEntry entry)
     {
         clip.IsMusic = entry.Kind != SoundKind.OneShot;
+        clip.Gain = SoundLevels.GainOf(entry.Name);
+        clip.RiseSeconds = IsPiece(entry.Name) ? SoundLevels.MusicRiseSeconds : 0;
         return clip;
     }
+
+    /// <summary>The pieces of music (the rest of the loops are the rooms' and streets' beds).</summary>
+    private static bool IsPiece(string name) =>
+        name is "Bgm_Title" or "Bgm_Ending" or "Bgm_NotePC" or "Bgm_Boukyaku" || name.StartsWith("Bgm_Growth_", StringComparison.Ordinal);
 
     /// <summary>A scene is about to be built: from now on, what it asks for is what it uses.</summary>
     public void BeginScene()
