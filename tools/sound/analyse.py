@@ -10,9 +10,8 @@ Loudness is the integrated programme loudness of ITU-R BS.1770 (K-weighted, 400 
 loads of the log. Digital zero: runs where both channels are exactly 0 for more than 5 ms. Clicks:
 a sound that begins or ends against digital zero at a level over -40 dBFS in its first or last
 millisecond, and single-sample jumps inside the sound (a second difference ten times the local
-level of second differences and over -40 dBFS). Effects: a 50 ms window whose RMS stands 3 dB or
-more over the median of the 50 ms RMS of the 4 s around it (the bed), reported by how far it
-stands over. Pure Python (the standard library only), about 10 s of work a minute of capture.
+level of second differences and over -40 dBFS). Effects: for each effect the log saw start, its
+loudest 50 ms RMS over the median 50 ms RMS of the 1.5 s before it (the bed it plays on). Pure Python (the standard library only), about 10 s of work a minute of capture.
 """
 
 import array
@@ -29,8 +28,6 @@ JUMP_RATIO = 10.0
 JUMP_DBFS = -40.0
 WINDOW = int(0.05 * RATE)           # the effects' 50 ms window
 HOP = int(0.01 * RATE)
-BED_SECONDS = 2.0                   # the bed: the median of the windows 2 s either side
-OVER_DB = 3.0
 SUB = int(0.1 * RATE)               # loudness: 100 ms sub-blocks, four to a 400 ms block
 
 
@@ -83,6 +80,40 @@ def read_scenes(path, seconds):
         end = loads[i + 1][0] if i + 1 < len(loads) else seconds
         stretches.append((f"{i + 1:2d} {name}", at, min(end, seconds)))
     return stretches
+
+
+def read_effects(path):
+    """(seconds, name) of each effect the log saw start: the game's own "Sound: NAME" lines (with
+    --verbose), else the lines an older build logs with a footstep ("Play SE") and a stone tap
+    ("Judgement")."""
+    named, older = [], []
+    with open(path, encoding="utf-8") as f:
+        for line in f:
+            at, _, text = line.rstrip("\n").partition("\t")
+            if text.startswith("Sound: "):
+                named.append((float(at), text[len("Sound: "):]))
+            elif text == "Play SE":
+                older.append((float(at), "footstep"))
+            elif text == "Judgement":
+                older.append((float(at), "stone tap"))
+    return named or older
+
+
+def effect_levels(levels, effects):
+    """For each logged effect: (seconds, name, dB of the loudest 50 ms over the bed's median, the
+    bed in dBFS). The bed is the median of the 50 ms windows in the 1.5 s before it; the effect is
+    looked for in the 0.6 s after its log line (the device plays a little after the game renders)."""
+    out = []
+    per_second = RATE / HOP
+    for at, name in effects:
+        i = int(at * per_second)
+        bed_windows = levels[max(0, i - int(1.5 * per_second)):i]
+        shot = levels[i:i + int(0.6 * per_second)]
+        if len(bed_windows) < 10 or not shot:
+            continue
+        bed = statistics.median(bed_windows)
+        out.append((at, name, max(shot) - bed, bed))
+    return out
 
 
 def biquad(b0, b1, b2, a1, a2):
@@ -241,34 +272,6 @@ def rms_windows(left, right):
     return out
 
 
-def effects(levels):
-    """(window index, dB over the bed, bed dBFS) of each event standing OVER_DB or more over its bed."""
-    half = int(BED_SECONDS * RATE / HOP)
-    events = []
-    i = 0
-    n = len(levels)
-    # The bed's median, kept for every 25th window and held between (a 4 s median moves slowly).
-    beds = {}
-    while i < n:
-        key = i // 25
-        if key not in beds:
-            lo, hi = max(0, i - half), min(n, i + half)
-            beds[key] = statistics.median(levels[lo:hi])
-        bed = beds[key]
-        if bed > -100 and levels[i] - bed >= OVER_DB:
-            j = i
-            top = i
-            while j < n and levels[j] - bed >= OVER_DB:
-                if levels[j] > levels[top]:
-                    top = j
-                j += 1
-            events.append((top, levels[top] - bed, bed))
-            i = j
-        else:
-            i += 1
-    return events
-
-
 def main(argv):
     if len(argv) == 2:
         wav, log = os.path.join(argv[1], "story.wav"), os.path.join(argv[1], "log.tsv")
@@ -289,11 +292,11 @@ def main(argv):
     edges = edge_clicks(left, right, zero_runs(left, right, EDGE))
     jump_list = sorted(jumps(left) + jumps(right))
     levels = rms_windows(left, right)
-    events = effects(levels)
+    shots = effect_levels(levels, read_effects(log))
 
     print(f"capture: {seconds:.1f} s, {len(stretches)} stretches between scene loads")
     print()
-    print("| stretch | from s | length s | integrated LUFS | loudest 3 s LUFS | steepest rise in 1 s dB | holes > 5 ms | clicks | effects over bed dB (max, count > 8) |")
+    print("| stretch | from s | length s | integrated LUFS | loudest 3 s LUFS | steepest rise in 1 s dB | holes > 5 ms | clicks | effects over bed dB (median, max; over 8) |")
     print("|---|---|---|---|---|---|---|---|---|")
     all_loud = []
     for name, start, end in stretches:
@@ -310,11 +313,10 @@ def main(argv):
         s0, s1 = int(start * RATE), int(end * RATE)
         h = [f"{l / RATE * 1000:.0f}" for a, l in holes if s0 <= a < s1]
         c = [x for x in edges if s0 <= x[0] < s1] + [x for x in jump_list if s0 <= x[0] < s1]
-        ev = [e for e in events if s0 <= e[0] * HOP < s1]
-        top = max((e[1] for e in ev), default=0.0)
-        over8 = sum(1 for e in ev if e[1] > 8)
+        ev = [e[2] for e in shots if start <= e[0] < end and e[1] != "Se_Speaking"]
+        fx = f"{statistics.median(ev):.1f}, {max(ev):.1f}; {sum(1 for e in ev if e > 8)}" if ev else "none"
         print(f"| {name} | {start:.1f} | {end - start:.1f} | {loud:.1f} | {max(short, default=-math.inf):.1f} | {rise:.1f} "
-              f"| {len(h)}{' (' + ', '.join(h[:6]) + (' ms…' if len(h) > 6 else ' ms') + ')' if h else ''} | {len(c)} | {top:.1f}, {over8} |")
+              f"| {len(h)}{' (' + ', '.join(h[:6]) + (' ms…' if len(h) > 6 else ' ms') + ')' if h else ''} | {len(c)} | {fx} |")
     finite = [l for _, l in all_loud if l > -math.inf]
     print()
     if finite:
@@ -330,12 +332,14 @@ def main(argv):
         print(f"  {kind:5s} at {at / RATE:8.3f} s, first/last ms at {level:.1f} dBFS")
     for at, level in jump_list:
         print(f"  jump  at {at / RATE:8.3f} s, {level:.1f} dBFS")
-    over = sorted(events, key=lambda e: -e[1])
-    print(f"effects over their bed: {len(events)} events of 3 dB or more; {sum(1 for e in events if e[1] > 8)} over 8 dB, "
-          f"{sum(1 for e in events if e[1] > 6)} over 6 dB")
-    for top, excess, bed in over[:25]:
-        print(f"  at {top * HOP / RATE:8.2f} s: +{excess:.1f} dB over a bed at {bed:.1f} dBFS")
-
+    print("effects over their bed (loudest 50 ms over the median of the 1.5 s before), by effect:")
+    print()
+    print("| effect | count | dB over the bed: min | median | max | over 8 dB | its own level against the bed, median dB |")
+    print("|---|---|---|---|---|---|---|")
+    for name in sorted({e[1] for e in shots}):
+        ex = [e[2] for e in shots if e[1] == name]
+        own = [10 * math.log10(max(10 ** (x / 10) - 1, 1e-3)) for x in ex]
+        print(f"| {name} | {len(ex)} | {min(ex):.1f} | {statistics.median(ex):.1f} | {max(ex):.1f} | {sum(1 for x in ex if x > 8)} | {statistics.median(own):.1f} |")
 
 if __name__ == "__main__":
     main(sys.argv)

@@ -8,9 +8,12 @@
 #
 # OUT_DIR receives story.wav, log.tsv (seconds<TAB>line) and alsoft.conf. GAME is the game's
 # executable (default: a Release build of src/Sodateru.Desktop made into OUT_DIR/build).
-# FRAMES (default 52000) and FPS (default 60) set the length of the run: 52000 frames at 60 fps
-# are 867 s, the story's 808 s and the ending roll. EMPTY_CACHE=1 starts with no stored sounds
-# (a first start). The run uses a cache and config folder of its own under OUT_DIR.
+# SECONDS_TO_RUN (default 900) is how long the run lasts: the story's 850 s or so and the ending
+# roll; the run is then ended as Ctrl+C ends it. The game runs on its real clock, as a player's
+# does: a run of a set number of frames (--frames) steps a fixed 1/60 s a frame whatever the frame
+# took, so where the window runs faster than 60 frames a second the game's sound runs ahead of the
+# device's and the device's queue drops the excess. EMPTY_CACHE=1 starts with no stored sounds (a
+# first start). The run uses a cache and config folder of its own under OUT_DIR.
 set -euo pipefail
 
 if [[ $# -lt 1 ]]; then
@@ -21,8 +24,7 @@ out=$(mkdir -p "$1" && cd "$1" && pwd)
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
 game=${2:-}
-frames=${FRAMES:-52000}
-fps=${FPS:-60}
+seconds=${SECONDS_TO_RUN:-900}
 
 if [[ -z "$game" ]]; then
     dotnet build -c Release "$repo/src/Sodateru.Desktop" -o "$out/build" -v q >/dev/null
@@ -49,8 +51,8 @@ fi
 export ALSOFT_DRIVERS=wave ALSOFT_CONF="$out/alsoft.conf"
 export LP_NUM_THREADS=${LP_NUM_THREADS:-2}
 
-xvfb-run -a -s "-screen 0 1280x720x24" "$game" --autoplay --fps "$fps" --frames "$frames" \
-    --frame-report --verbose --prefs "$out/prefs" 2>&1 \
-    | python3 "$here/stamp_log.py" "$wav" > "$out/log.tsv"
+# The termination at the end closes the game as a closed window does (its save written).
+xvfb-run -a -s "-screen 0 1280x720x24" timeout -s TERM "$seconds" "$game" --autoplay --verbose \
+    --prefs "$out/prefs" 2>&1 | python3 "$here/stamp_log.py" "$wav" > "$out/log.tsv" || true
 
 echo "captured $(du -h "$wav" | cut -f1) into $wav; log in $out/log.tsv"

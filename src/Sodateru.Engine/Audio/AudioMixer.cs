@@ -72,6 +72,11 @@ public sealed class AudioMixer
 
     private float BusOf(AudioClip clip) => clip.IsMusic ? MusicVolume : EffectsVolume;
 
+    /// <summary>Raised as a one-shot starts (a host that logs the effects it plays listens).</summary>
+    public event Action<AudioClip>? OneShotPlayed;
+
+    internal void OnOneShot(AudioClip clip) => OneShotPlayed?.Invoke(clip);
+
     internal void Track(AudioSource source)
     {
         if (!_sources.Contains(source))

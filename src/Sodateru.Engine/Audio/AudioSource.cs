@@ -140,6 +140,7 @@ public sealed class AudioSource : Component
             return;
         OneShots.Add(new OneShot(clip, volumeScale));
         Runtime.Mixer.Track(this);
+        Runtime.Mixer.OnOneShot(clip);
     }
 
     /// <summary>Moves the render cursors past the <paramref name="frames"/> output frames just

@@ -14,15 +14,16 @@ internal static class SoundLevels
     /// <summary>Every scene's mix, as played: one level through the story.</summary>
     public const double SceneLufs = -20;
 
-    /// <summary>An effect's loudest 50 ms, at the volume of its source: it adds 3 to 6 dB to a bed at
-    /// <see cref="SceneLufs"/>.</summary>
-    public const double EffectDb = -18;
+    /// <summary>An effect's loudest 50 ms, at the volume of its source. Measured in the capture of
+    /// the story, a bed at <see cref="SceneLufs"/> has its median 50 ms some dB under its loudness
+    /// (keys and rail joints are sparse): at this level an effect stands 3 to 6 dB over it.</summary>
+    public const double EffectDb = -23;
 
     /// <summary>The typing blip: under the bed it sounds on.</summary>
-    public const double BlipDb = -28;
+    public const double BlipDb = -32;
 
     /// <summary>A chime's loudest 400 ms: it rings out over the bed, about as loud as an effect.</summary>
-    public const double ChimeDb = -20;
+    public const double ChimeDb = -23;
 
     /// <summary>How long a piece of music takes to rise in when it starts from silence.</summary>
     public const double MusicRiseSeconds = 1.5;

@@ -190,12 +190,20 @@ public sealed class SoundLibrary
     /// moment, are read into memory.</summary>
     private static bool Streams(SoundEntry entry) => entry.Kind != SoundKind.OneShot;
 
+    /// <summary>The long clips made on worker threads are made one at a time, each written to the
+    /// store and let go of before the next begins: a first start, whose scenes ask for several at
+    /// once, holds one piece's synthesis at a time rather than all of them together.</summary>
+    private static readonly Lock WorkerSynthesis = new();
+
     private void MakeLater(AudioClip clip, SoundEntry entry)
     {
-        var made = entry.Make(entry.Name);
-        if (made.FrameCount == clip.FrameCount && made.Channels == clip.Channels)
-            clip.Fill(made.Samples);
-        Keep(made, entry, clip);
+        lock (WorkerSynthesis)
+        {
+            var made = entry.Make(entry.Name);
+            if (made.FrameCount == clip.FrameCount && made.Channels == clip.Channels)
+                clip.Fill(made.Samples);
+            Keep(made, entry, clip);
+        }
     }
 
     /// <summary>Writes a clip made on this run to the store; once it is there, a streamed kind of
@@ -234,11 +242,7 @@ public sealed class SoundLibrary
             return;
         }
         // The bad file is replaced by the clip made again, which then plays as a made clip does.
-        var made = entry.Make(entry.Name);
-        if (made.FrameCount != clip.FrameCount || made.Channels != clip.Channels)
-            return;
-        clip.Fill(made.Samples);
-        Keep(made, entry, clip);
+        MakeLater(clip, entry);
     }
 
     private AudioClip Measure(SoundEntry entry)

@@ -40,7 +40,7 @@ public sealed class SoundLevelTests(ITestOutputHelper output)
         else if (name == "Se_Speaking")
             Assert.True(level.Target < SoundLevels.SceneLufs - 3, "the blip is to stay under the bed");
         else
-            Assert.InRange(level.Target, SoundLevels.SceneLufs - 6, SoundLevels.SceneLufs + 2);
+            Assert.InRange(level.Target, SoundLevels.SceneLufs - 12, SoundLevels.SceneLufs);
     }
 
     [Fact]
