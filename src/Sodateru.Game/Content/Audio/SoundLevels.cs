@@ -37,24 +37,26 @@ internal static class SoundLevels
 
     public static readonly IReadOnlyDictionary<string, Level> Table = new Dictionary<string, Level>(StringComparer.Ordinal)
     {
-        // One-shots: loudest 50 ms (chimes 400 ms), dBFS RMS.
-        ["Se_Speaking"] = new(-29.2, 1, BlipDb),
+        // One-shots: loudest 50 ms (chimes 400 ms), dBFS RMS. The offsets from the common level
+        // come from the capture of the whole story: each effect's median over the beds it played
+        // on, brought to 4 to 5 dB (the typing blip to 2 dB under the bed).
+        ["Se_Speaking"] = new(-29.2, 1, BlipDb - 5),
         ["Se_Button"] = new(-22.0, 0.9, EffectDb),
         ["Se_Cancel"] = new(-22.0, 0.9, EffectDb - 2),
-        ["Se_DoubleClick"] = new(-30.3, 1, EffectDb - 6),
-        ["Se_SingleClick"] = new(-23.0, 1, EffectDb),
-        ["Se_SingleClick_strong"] = new(-22.1, 1, EffectDb),
-        ["Se_WrongTap"] = new(-26.7, 1, EffectDb - 4),
-        ["Se_ClearAccent"] = new(-22.0, 1, ChimeDb),
-        ["Se_ChangePazzle"] = new(-22.0, 1, ChimeDb - 2),
-        ["Se_Title"] = new(-22.0, 1, ChimeDb),
-        ["Se_OpenBook"] = new(-22.0, 0.9, EffectDb),
+        ["Se_DoubleClick"] = new(-30.3, 1, EffectDb - 10),
+        ["Se_SingleClick"] = new(-23.0, 1, EffectDb - 2.5),
+        ["Se_SingleClick_strong"] = new(-22.1, 1, EffectDb - 4),
+        ["Se_WrongTap"] = new(-26.7, 1, EffectDb - 8),
+        ["Se_ClearAccent"] = new(-22.0, 1, ChimeDb - 3.5),
+        ["Se_ChangePazzle"] = new(-22.0, 1, ChimeDb - 9),
+        ["Se_Title"] = new(-22.0, 1, ChimeDb - 8),
+        ["Se_OpenBook"] = new(-22.0, 0.9, EffectDb - 5),
         ["Se_CloseBook"] = new(-22.0, 0.9, EffectDb),
-        ["Se_StandUp"] = new(-22.0, 1, EffectDb),
-        ["Se_OpenDoor"] = new(-22.0, 1, EffectDb),
-        ["Se_OpenDoorLock"] = new(-22.0, 0.8, EffectDb),
-        ["Se_Step_Flor"] = new(-22.0, 1, EffectDb - 3),
-        ["Se_Step_Road"] = new(-22.4, 1, EffectDb - 3),
+        ["Se_StandUp"] = new(-22.0, 1, EffectDb - 2),
+        ["Se_OpenDoor"] = new(-22.0, 1, EffectDb + 2),
+        ["Se_OpenDoorLock"] = new(-22.0, 0.8, EffectDb - 4),
+        ["Se_Step_Flor"] = new(-22.0, 1, EffectDb - 5.5),
+        ["Se_Step_Road"] = new(-22.4, 1, EffectDb - 10.5),
         // Beds and music: integrated loudness, LUFS.
         ["Bgm_Train"] = new(-25.2, 0.6, SceneLufs),
         ["Bgm_Train_morning"] = new(-24.8, 0.6, SceneLufs),

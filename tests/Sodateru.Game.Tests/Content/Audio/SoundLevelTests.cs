@@ -33,14 +33,14 @@ public sealed class SoundLevelTests(ITestOutputHelper output)
         output.WriteLine($"{name}: measured {measured:F1} (table {level.Measured:F1}), gain {clip.Gain:F3}, heard at {heard:F1}, peak {Levels.ToDecibels(peak):F1} dBFS");
 
         Assert.True(Math.Abs(measured - level.Measured) <= 0.3, $"{name} measures {measured:F2}, the table says {level.Measured:F1}");
-        Assert.Equal(level.Target, heard, 0);
+        Assert.InRange(heard, level.Target - 0.35, level.Target + 0.35);
         Assert.True(peak <= 1f, $"{name} peaks at {peak:F2} as heard: it would clip");
         if (name.StartsWith("Bgm_", StringComparison.Ordinal))
             Assert.InRange(level.Target, SoundLevels.SceneLufs - 3, SoundLevels.SceneLufs + 3);
         else if (name == "Se_Speaking")
             Assert.True(level.Target < SoundLevels.SceneLufs - 3, "the blip is to stay under the bed");
         else
-            Assert.InRange(level.Target, SoundLevels.SceneLufs - 12, SoundLevels.SceneLufs);
+            Assert.InRange(level.Target, SoundLevels.SceneLufs - 16, SoundLevels.SceneLufs);
     }
 
     [Fact]
