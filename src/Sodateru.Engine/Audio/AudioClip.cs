@@ -109,13 +109,32 @@ public sealed class AudioClip
     }
 
     /// <summary>The clip is no longer wanted (from any thread): a streamed clip closes its file and
-    /// plays silent from now on, a mixer still playing it included; one held in memory keeps its
-    /// samples for whoever still holds it. A released clip never starts streaming.</summary>
+    /// plays silent from now on, a source still playing it included (but for a mixer's tail of it,
+    /// which dies away first); one held in memory keeps its samples for whoever still holds it. A
+    /// released clip never starts streaming.</summary>
     public void Release()
     {
         Interlocked.Exchange(ref _released, 1);
+        // A clip dying away in the mixer (the bed of a scene just unloaded) is let go of once it is silent.
+        if (Volatile.Read(ref _tails) == 0)
+            CloseReader();
+    }
+
+    private void CloseReader()
+    {
         if (Volatile.Read(ref _data) is IClipFrames reader && Interlocked.CompareExchange(ref _data, Silenced, reader) == reader)
             reader.Dispose();
+    }
+
+    // How many of the mixer's tails still play the clip (counted on the game loop).
+    private int _tails;
+
+    internal void TailStarted() => Interlocked.Increment(ref _tails);
+
+    internal void TailEnded()
+    {
+        if (Interlocked.Decrement(ref _tails) == 0 && Volatile.Read(ref _released) != 0)
+            CloseReader();
     }
 
     /// <summary>Copies the frames from <paramref name="frame"/> on into <paramref name="into"/>

@@ -119,7 +119,10 @@ public sealed class AudioMixer
                 tail.Cursor %= tail.Clip.FrameCount;
             tail.Gain -= tail.FallPerFrame * frames;
             if (tail.Finished)
+            {
                 _tails.RemoveAt(i);
+                tail.Clip.TailEnded();
+            }
         }
     }
 
@@ -128,7 +131,10 @@ public sealed class AudioMixer
     internal void DieAway(AudioClip clip, double cursor, float gain, bool loop, int fadeFrames, bool fromUnload = false)
     {
         if (gain > 0f && clip.FrameCount > 0)
+        {
             _tails.Add(new AudioTail(clip, cursor, gain, loop, fadeFrames, fromUnload));
+            clip.TailStarted();
+        }
     }
 
     /// <summary>The looping clip of an unloaded scene that sounds still (the same clip by name),
@@ -141,6 +147,7 @@ public sealed class AudioMixer
             if (tail.FromUnload && tail.Loop && tail.Clip.Name == clip.Name && tail.Clip.FrameCount == clip.FrameCount)
             {
                 _tails.RemoveAt(i);
+                tail.Clip.TailEnded();
                 return tail;
             }
         }
@@ -252,7 +259,10 @@ public sealed class AudioMixer
         for (var i = _tails.Count - 1; i >= 0; i--)
         {
             if (_tails[i].FromUnload && _tails[i].Loop)
+            {
+                _tails[i].Clip.TailEnded();
                 _tails.RemoveAt(i);
+            }
         }
         foreach (var s in _sources)
             s.HandOverToMixer(SceneFadeFrames);

@@ -251,4 +251,37 @@ public sealed class MixerRampTests
         Assert.All(left[..(door.FrameCount - 1)], s => Assert.Equal(Level, s, 4));
         Assert.All(left[(door.FrameCount + 1)..], s => Assert.Equal(0f, s));
     }
+
+    [Fact]
+    public void A_streamed_bed_let_go_of_at_a_scene_load_dies_away_before_its_file_is_closed()
+    {
+        var frames = new ArrayFrames(Enumerable.Repeat(Level, Rate).ToArray(), 1);
+        var bed = AudioClip.WithoutSamples("Bgm_Office", Rate);
+        bed.Stream(frames);
+        var world = new TestWorld(scene =>
+        {
+            var s = scene.CreateObject("Bed").AddComponent<AudioSource>();
+            s.Clip = bed;
+            s.Loop = true;
+        });
+        world.Runtime.RegisterScene("Next", _ => { });
+        // The library lets go of what the new scene did not ask for as soon as it is built.
+        world.Runtime.SceneLoaded += _ => bed.Release();
+        var output = new CapturedOutput();
+        world.Runtime.Mixer.Output = output;
+        world.Scene.Find("Bed")!.GetComponent<AudioSource>()!.Play();
+        world.Frames(20);
+        var load = output.Samples.Count / 2;
+        world.Runtime.LoadScene("Next");
+        world.Frames(1);
+        Assert.False(frames.Disposed);
+        world.Frames(30);
+
+        var left = output.Samples.Where((_, i) => i % 2 == 0).ToArray();
+        Assert.True(left[load + AudioMixer.SceneFadeFrames / 2] is > Level / 3 and < Level * 2 / 3, $"{left[load + AudioMixer.SceneFadeFrames / 2]}");
+        Assert.True(LargestStep(left) <= EdgeSlope, $"a step of {LargestStep(left)}");
+        Assert.Equal(0f, left[^1]);
+        Assert.True(frames.Disposed);
+        Assert.False(bed.HasSamples);
+    }
 }
