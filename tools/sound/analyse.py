@@ -11,11 +11,13 @@ loads of the log. Digital zero: runs where both channels are exactly 0 for more 
 a sound that begins or ends against digital zero at a level over -40 dBFS in its first or last
 millisecond, and single-sample jumps inside the sound (a second difference ten times the local
 level of second differences and over -40 dBFS). Effects: for each effect the log saw start, its
-loudest 50 ms RMS over the median 50 ms RMS of the 1.5 s before it (the bed it plays on). Pure Python (the standard library only), about 10 s of work a minute of capture.
+loudest 50 ms RMS over the median 50 ms RMS of the 1.5 s before it (the bed it plays on). Pure
+Python (the standard library only); the two channels are measured in two processes.
 """
 
 import array
 import math
+import multiprocessing
 import os
 import statistics
 import sys
@@ -286,11 +288,13 @@ def main(argv):
         stretches = [("whole capture", 0.0, seconds)]
 
     stages = k_weighting(RATE)
-    power_l = weighted_power(left, stages)
-    power_r = weighted_power(right, stages)
+    # The per-sample passes of the two channels run side by side, one process each.
+    with multiprocessing.Pool(4) as pool:
+        power_l, power_r = pool.starmap(weighted_power, [(left, stages), (right, stages)])
+        jump_l, jump_r = pool.map(jumps, [left, right])
     holes = zero_runs(left, right, ZERO_RUN + 1)
     edges = edge_clicks(left, right, zero_runs(left, right, EDGE))
-    jump_list = sorted(jumps(left) + jumps(right))
+    jump_list = sorted(jump_l + jump_r)
     levels = rms_windows(left, right)
     shots = effect_levels(levels, read_effects(log))
 

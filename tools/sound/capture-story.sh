@@ -9,11 +9,12 @@
 # OUT_DIR receives story.wav, log.tsv (seconds<TAB>line) and alsoft.conf. GAME is the game's
 # executable (default: a Release build of src/Sodateru.Desktop made into OUT_DIR/build).
 # SECONDS_TO_RUN (default 900) is how long the run lasts: the story's 850 s or so and the ending
-# roll; the run is then ended as Ctrl+C ends it. The game runs on its real clock, as a player's
-# does: a run of a set number of frames (--frames) steps a fixed 1/60 s a frame whatever the frame
-# took, so where the window runs faster than 60 frames a second the game's sound runs ahead of the
-# device's and the device's queue drops the excess. EMPTY_CACHE=1 starts with no stored sounds (a
-# first start). The run uses a cache and config folder of its own under OUT_DIR.
+# roll; the run is then ended by a termination, which closes the game as its window does. The
+# game runs on its real clock, as a player's does: a run of a set number of frames (--frames)
+# steps a fixed 1/60 s a frame whatever the frame took, so where the window runs faster than 60
+# frames a second the game's sound runs ahead of the device's and the device's queue drops the
+# excess. EMPTY_CACHE=1 starts with no stored sounds (a first start); a first capture into a new
+# OUT_DIR is one anyway, as the run keeps a cache and config folder of its own under OUT_DIR.
 set -euo pipefail
 
 if [[ $# -lt 1 ]]; then
