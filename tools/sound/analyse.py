@@ -11,7 +11,8 @@ loads of the log. Digital zero: runs where both channels are exactly 0 for more 
 a sound that begins or ends against digital zero at a level over -40 dBFS in its first or last
 millisecond, and single-sample jumps inside the sound (a second difference ten times the local
 level of second differences and over -40 dBFS). Effects: for each effect the log saw start, its
-loudest 50 ms RMS over the median 50 ms RMS of the 1.5 s before it (the bed it plays on). Pure
+loudest 50 ms RMS where it is heard (the device's delay found by averaging the level around every
+effect) over the median 50 ms RMS of the 1.5 s before it (the bed it plays on). Pure
 Python (the standard library only); the two channels are measured in two processes.
 """
 
@@ -101,21 +102,40 @@ def read_effects(path):
     return named or older
 
 
+def latency(levels, effects):
+    """How long after its log line an effect is heard (the device's queue): the delay at which the
+    50 ms level, averaged over every logged effect, stands highest (event-locked averaging, so the
+    beds' own events, which come at any time, average out)."""
+    per_second = RATE / HOP
+    best, best_level = 0.0, -math.inf
+    for step in range(0, 41):
+        delay = step * 0.01
+        picked = [levels[i] for at, _ in effects if 0 <= (i := int((at + delay) * per_second)) < len(levels)]
+        if picked:
+            mean = sum(picked) / len(picked)
+            if mean > best_level:
+                best, best_level = delay, mean
+    return best
+
+
 def effect_levels(levels, effects):
-    """For each logged effect: (seconds, name, dB of the loudest 50 ms over the bed's median, the
+    """For each logged effect: (seconds, name, dB of its loudest 50 ms over the bed's median, the
     bed in dBFS). The bed is the median of the 50 ms windows in the 1.5 s before it; the effect is
-    looked for in the 0.6 s after its log line (the device plays a little after the game renders)."""
+    its loudest 50 ms from 30 ms before to 100 ms after the moment it is heard (its log line's
+    time and the device's latency)."""
     out = []
     per_second = RATE / HOP
+    delay = latency(levels, effects)
     for at, name in effects:
-        i = int(at * per_second)
-        bed_windows = levels[max(0, i - int(1.5 * per_second)):i]
-        shot = levels[i:i + int(0.6 * per_second)]
+        heard = at + delay
+        i = int(heard * per_second)
+        bed_windows = levels[max(0, int((heard - 1.5) * per_second)):max(0, i - 3)]
+        shot = levels[max(0, i - 3):i + 10]
         if len(bed_windows) < 10 or not shot:
             continue
         bed = statistics.median(bed_windows)
         out.append((at, name, max(shot) - bed, bed))
-    return out
+    return out, delay
 
 
 def biquad(b0, b1, b2, a1, a2):
@@ -296,7 +316,7 @@ def main(argv):
     edges = edge_clicks(left, right, zero_runs(left, right, EDGE))
     jump_list = sorted(jump_l + jump_r)
     levels = rms_windows(left, right)
-    shots = effect_levels(levels, read_effects(log))
+    shots, delay = effect_levels(levels, read_effects(log))
 
     print(f"capture: {seconds:.1f} s, {len(stretches)} stretches between scene loads")
     print()
@@ -336,7 +356,8 @@ def main(argv):
         print(f"  {kind:5s} at {at / RATE:8.3f} s, first/last ms at {level:.1f} dBFS")
     for at, level in jump_list:
         print(f"  jump  at {at / RATE:8.3f} s, {level:.1f} dBFS")
-    print("effects over their bed (loudest 50 ms over the median of the 1.5 s before), by effect:")
+    print(f"effects over their bed (loudest 50 ms over the median of the 1.5 s before; heard {delay * 1000:.0f} ms "
+          "after the log line), by effect:")
     print()
     print("| effect | count | dB over the bed: min | median | max | over 8 dB | its own level against the bed, median dB |")
     print("|---|---|---|---|---|---|---|")
