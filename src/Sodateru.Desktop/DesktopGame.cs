@@ -141,6 +141,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public const string ClosingLog = "The game closes: settings and save data written.";
 
+    /// <summary>The start of the line that logs an effect starting (with --verbose).</summary>
+    public const string SoundLog = "Sound: ";
+
     /// <summary>Ends the game at once, as 終了's はい, the end of a run of N frames or a signal does.</summary>
     public void Close()
     {
@@ -232,6 +235,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _sound = DeviceSoundOutput.TryOpen(line => _runtime.Log(LogLevel.Warning, line));
             _runtime.Mixer.Output = _sound;
+            // With --verbose each effect is logged as it starts, so a capture of the sound can
+            // find it (tools/sound/analyse.py).
+            if (_options.Verbose)
+                _runtime.Mixer.OneShotPlayed += clip => _runtime.Log(SoundLog + clip.Name);
             _runtime.LoadSceneNow(_options.StartScene);
             // The first step runs the first scene's start calls before anything is drawn.
             _loadedInStep = false;

@@ -43,6 +43,15 @@ public sealed class AudioClip
     /// everything else is a sound effect, heard at its effects volume.</summary>
     public bool IsMusic { get; set; }
 
+    /// <summary>The clip's level in the mix, by which its samples are heard (1: as they are). The
+    /// game sets it from a measure of the clip's loudness, so that every sound sits where it should
+    /// against the others whatever level it was made at.</summary>
+    public float Gain { get; set; } = 1f;
+
+    /// <summary>How long the clip takes to come in when it starts from silence (a piece of music
+    /// rising under a scene); zero: at once, over the mixer's few milliseconds of edge.</summary>
+    public double RiseSeconds { get; set; }
+
     /// <summary>The samples held in memory, or an empty array while the clip holds none (none yet,
     /// or streamed from a file: read those with <see cref="ReadFrames"/>).</summary>
     public float[] Samples => Volatile.Read(ref _data) as float[] ?? [];
@@ -100,13 +109,32 @@ public sealed class AudioClip
     }
 
     /// <summary>The clip is no longer wanted (from any thread): a streamed clip closes its file and
-    /// plays silent from now on, a mixer still playing it included; one held in memory keeps its
-    /// samples for whoever still holds it. A released clip never starts streaming.</summary>
+    /// plays silent from now on, a source still playing it included (but for a mixer's tail of it,
+    /// which dies away first); one held in memory keeps its samples for whoever still holds it. A
+    /// released clip never starts streaming.</summary>
     public void Release()
     {
         Interlocked.Exchange(ref _released, 1);
+        // A clip dying away in the mixer (the bed of a scene just unloaded) is let go of once it is silent.
+        if (Volatile.Read(ref _tails) == 0)
+            CloseReader();
+    }
+
+    private void CloseReader()
+    {
         if (Volatile.Read(ref _data) is IClipFrames reader && Interlocked.CompareExchange(ref _data, Silenced, reader) == reader)
             reader.Dispose();
+    }
+
+    // How many of the mixer's tails still play the clip (counted on the game loop).
+    private int _tails;
+
+    internal void TailStarted() => Interlocked.Increment(ref _tails);
+
+    internal void TailEnded()
+    {
+        if (Interlocked.Decrement(ref _tails) == 0 && Volatile.Read(ref _released) != 0)
+            CloseReader();
     }
 
     /// <summary>Copies the frames from <paramref name="frame"/> on into <paramref name="into"/>

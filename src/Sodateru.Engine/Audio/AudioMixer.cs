@@ -12,14 +12,28 @@ namespace Sodateru.Engine.Audio;
 /// A source's clip is mixed from the frames its block needs, got once per block: a slice of the
 /// clip's array when it is held in memory, else read from its file (or wrapped round a loop's end)
 /// into a buffer the mixer keeps, so both kinds of clip take the same path sample for sample.
+/// No gain ever steps: each source's gain glides from one block to the next, at most as fast as a
+/// ramp of <see cref="EdgeSeconds"/> from silence, and what a source lets go of dies away as an
+/// <see cref="AudioTail"/>. At a scene load the old scene's sound rings on: its one-shots to their
+/// end, its music and beds fading over <see cref="SceneFadeSeconds"/>, and a looping clip that the
+/// new scene plays again is picked up where it was rather than started over.
 /// </summary>
 public sealed class AudioMixer
 {
     public const int SampleRate = 44100;
     public const int Channels = 2;
 
+    /// <summary>The shortest a sound's gain takes to come in from silence or to die away.</summary>
+    public const double EdgeSeconds = 0.01;
+    public const int EdgeFrames = (int)(EdgeSeconds * SampleRate);
+
+    /// <summary>How long the beds and music of an unloaded scene take to die away under the next one.</summary>
+    public const double SceneFadeSeconds = 0.3;
+    public const int SceneFadeFrames = (int)(SceneFadeSeconds * SampleRate);
+
     private readonly Runtime _runtime;
     private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioTail> _tails = new();
     // The rendered block, and the clip frames of one source's block when they are not a plain
     // slice of its array (a streamed clip, a loop's wrap). Both are made when an output is attached
     // (a runtime that never sounds, such as a scene's rehearsal, never makes them) and grown when
@@ -76,6 +90,11 @@ public sealed class AudioMixer
 
     private float BusOf(AudioClip clip) => clip.IsMusic ? MusicVolume : EffectsVolume;
 
+    /// <summary>Raised as a one-shot starts (a host that logs the effects it plays listens).</summary>
+    public event Action<AudioClip>? OneShotPlayed;
+
+    internal void OnOneShot(AudioClip clip) => OneShotPlayed?.Invoke(clip);
+
     internal void Track(AudioSource source)
     {
         if (!_sources.Contains(source))
@@ -105,15 +124,60 @@ public sealed class AudioMixer
             var s = _sources[i];
             if (s.GameObject.IsDestroyed)
             {
+                s.HandOverToMixer(EdgeFrames);
                 _sources.RemoveAt(i);
                 continue;
             }
-            s.AdvanceCursors(frames, SampleRate);
+            s.AdvanceCursors(frames, SampleRate, rendered: Output is not null && frames > 0);
             s.Advance(dt);
             if (!s.IsSounding)
                 _sources.RemoveAt(i);
         }
+        for (var i = _tails.Count - 1; i >= 0; i--)
+        {
+            var tail = _tails[i];
+            tail.Cursor += frames * (tail.Clip.SampleRate / (double)SampleRate);
+            if (tail.Loop && tail.Clip.FrameCount > 0)
+                tail.Cursor %= tail.Clip.FrameCount;
+            tail.Gain -= tail.FallPerFrame * frames;
+            if (tail.Finished)
+            {
+                _tails.RemoveAt(i);
+                tail.Clip.TailEnded();
+            }
+        }
     }
+
+    /// <summary>A clip let go of while heard dies away from <paramref name="gain"/> to silence over
+    /// <paramref name="fadeFrames"/> (zero: it plays on at that gain to its end).</summary>
+    internal void DieAway(AudioClip clip, double cursor, float gain, bool loop, int fadeFrames, bool fromUnload = false)
+    {
+        if (gain > 0f && clip.FrameCount > 0)
+        {
+            _tails.Add(new AudioTail(clip, cursor, gain, loop, fadeFrames, fromUnload));
+            clip.TailStarted();
+        }
+    }
+
+    /// <summary>The looping clip of an unloaded scene that sounds still (the same clip by name),
+    /// taken out of the tails for a new source to go on with; null when there is none.</summary>
+    internal AudioTail? PickUp(AudioClip clip)
+    {
+        for (var i = 0; i < _tails.Count; i++)
+        {
+            var tail = _tails[i];
+            if (tail.FromUnload && tail.Loop && tail.Clip.Name == clip.Name && tail.Clip.FrameCount == clip.FrameCount)
+            {
+                _tails.RemoveAt(i);
+                tail.Clip.TailEnded();
+                return tail;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The sounds dying away now.</summary>
+    internal int TailCount => _tails.Count;
 
     /// <summary>Renders the next frames of every sounding source without advancing them; the
     /// advance follows in the same frame.</summary>
@@ -123,13 +187,25 @@ public sealed class AudioMixer
         var frames = stereo.Length / Channels;
         foreach (var s in _sources)
         {
-            if (s.GameObject.IsDestroyed || !s.GameObject.ActiveInHierarchy)
-                continue;
-            if (s.IsPlaying && s.Clip is not null)
-                Mix(stereo, frames, s.Clip, s.Cursor, s.Volume * BusOf(s.Clip), s.Loop);
+            var heard = !s.GameObject.IsDestroyed && s.GameObject.ActiveInHierarchy;
+            if (s.IsPlaying && s.Clip is { } clip)
+            {
+                // A clip with no samples yet is silent, and comes in from silence once it has them.
+                var target = heard && clip.HasSamples ? s.Volume * BusOf(clip) * clip.Gain : 0f;
+                if (!clip.HasSamples)
+                    s.HeardGain = 0f;
+                s.GainAfterBlock = Mix(stereo, frames, clip, s.Cursor, s.HeardGain, target, s.RampFrames, s.Loop);
+                if (s.GainAfterBlock == target && target > 0f)
+                    s.RampFrames = EdgeFrames;
+            }
             foreach (var shot in s.OneShots)
-                Mix(stereo, frames, shot.Clip, shot.Cursor, s.Volume * shot.VolumeScale * BusOf(shot.Clip), loop: false);
+            {
+                var target = heard ? s.Volume * shot.VolumeScale * BusOf(shot.Clip) * shot.Clip.Gain : 0f;
+                shot.GainAfterBlock = Mix(stereo, frames, shot.Clip, shot.Cursor, shot.HeardGain < 0f ? target : shot.HeardGain, target, EdgeFrames, loop: false);
+            }
         }
+        foreach (var tail in _tails)
+            MixFalling(stereo, frames, tail.Clip, tail.Cursor, tail.Gain, tail.FallPerFrame, tail.Loop);
         var master = MasterVolume;
         if (_dipFrom == _dipTo)
         {
@@ -146,10 +222,33 @@ public sealed class AudioMixer
         }
     }
 
-    private void Mix(Span<float> stereo, int frames, AudioClip clip, double start, float volume, bool loop)
+    /// <summary>Mixes a clip whose gain glides from <paramref name="from"/> toward
+    /// <paramref name="to"/>: evenly over the block, but no faster than a ramp of
+    /// <paramref name="rampFrames"/> from silence to the larger of the two. Returns the gain the
+    /// block ends on.</summary>
+    private float Mix(Span<float> stereo, int frames, AudioClip clip, double start, float from, float to, int rampFrames, bool loop)
+    {
+        if (frames == 0)
+            return from;
+        var change = to - from;
+        var limit = Math.Max(Math.Abs(from), Math.Abs(to)) / Math.Max(1, rampFrames);
+        // From silence a sound comes in over exactly the ramp (so that it and a sound dying away
+        // beside it sum to a steady level); any other change glides over the block when that is
+        // gentler.
+        var step = from != 0f && Math.Abs(change) / frames <= limit ? change / frames : Math.Sign(change) * limit;
+        MixRamped(stereo, frames, clip, start, from, step, to, loop);
+        var end = from + step * frames;
+        return step > 0 ? Math.Min(end, to) : Math.Max(end, to);
+    }
+
+    /// <summary>Mixes a dying tail: its gain falls by <paramref name="fall"/> a frame to silence.</summary>
+    private void MixFalling(Span<float> stereo, int frames, AudioClip clip, double start, float gain, float fall, bool loop) =>
+        MixRamped(stereo, frames, clip, start, gain, -fall, 0f, loop);
+
+    private void MixRamped(Span<float> stereo, int frames, AudioClip clip, double start, float gain, float step, float bound, bool loop)
     {
         var total = clip.FrameCount;
-        if (volume <= 0f || total == 0 || frames == 0 || !clip.HasSamples)
+        if ((gain <= 0f && step <= 0f) || total == 0 || frames == 0 || !clip.HasSamples)
             return;
         var ratio = clip.SampleRate / (double)SampleRate;
         // The clip frames this block reads, first to last; a loop's run may pass the clip's end
@@ -174,6 +273,8 @@ public sealed class AudioMixer
             if (index >= total && !loop)
                 break;
             var at = (int)(index - first) * channels;
+            var volume = gain + step * (f + 1);
+            volume = step >= 0f ? Math.Min(volume, Math.Max(bound, gain)) : Math.Max(volume, bound);
             var l = span[at];
             var r = channels == 1 ? l : span[at + 1];
             stereo[f * 2] += l * volume;
@@ -184,9 +285,34 @@ public sealed class AudioMixer
     /// <summary>The sources that are sounding now.</summary>
     public int SoundingCount => _sources.Count;
 
+    /// <summary>The scene is being unloaded: what its sources sound rings on over the load (see the summary).</summary>
     internal void Clear()
     {
+        // Tails left from the scene before last are not picked up again.
+        for (var i = _tails.Count - 1; i >= 0; i--)
+        {
+            if (_tails[i].FromUnload && _tails[i].Loop)
+            {
+                _tails[i].Clip.TailEnded();
+                _tails.RemoveAt(i);
+            }
+        }
+        foreach (var s in _sources)
+            s.HandOverToMixer(SceneFadeFrames);
         _sources.Clear();
-        _sampleDebt = 0;
+    }
+
+    /// <summary>Every source's gain at once at its target, as if it had played a while (for checks
+    /// of what a block holds once the sound has come in).</summary>
+    internal void Settle()
+    {
+        foreach (var s in _sources)
+        {
+            var heard = !s.GameObject.IsDestroyed && s.GameObject.ActiveInHierarchy ? 1f : 0f;
+            if (s.IsPlaying && s.Clip is { } clip)
+                s.HeardGain = s.GainAfterBlock = heard * s.Volume * BusOf(clip) * clip.Gain;
+            foreach (var shot in s.OneShots)
+                shot.HeardGain = shot.GainAfterBlock = heard * s.Volume * shot.VolumeScale * BusOf(shot.Clip) * shot.Clip.Gain;
+        }
     }
 }

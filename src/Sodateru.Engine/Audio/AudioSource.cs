@@ -6,6 +6,11 @@ namespace Sodateru.Engine.Audio;
 /// Plays one clip at a time (<see cref="Play"/>, with a playback time and looping) and any number
 /// of overlapping one-shots (<see cref="PlayOneShot"/>). Playback advances with the game clock, so
 /// <see cref="Time"/> and <see cref="IsPlaying"/> are the same with or without a sound device.
+/// What is heard never jumps: the main clip comes in over <see cref="AudioMixer.EdgeSeconds"/>
+/// (a piece of music starting from silence over its <see cref="AudioClip.RiseSeconds"/>), a volume
+/// change glides, and a clip stopped, restarted, swapped or seeked while heard dies away over
+/// <see cref="AudioMixer.EdgeSeconds"/> beside what replaces it. A looping clip played again as a
+/// new scene starts goes on from where the last scene's source had it (<see cref="AudioMixer"/>).
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -21,7 +26,30 @@ public sealed class AudioSource : Component
     /// skipped sample, whatever the frame times; seeking or restarting sets it from the time.</summary>
     internal double Cursor;
 
-    public AudioClip? Clip { get; set; }
+    /// <summary>The main clip's gain as last rendered, and the frames a ramp from silence to the
+    /// full gain takes now (the next change of gain moves at most that fast).</summary>
+    internal float HeardGain;
+    internal int RampFrames = AudioMixer.EdgeFrames;
+
+    /// <summary>The gain the block being rendered ends on, taken as heard once it is advanced past.</summary>
+    internal float GainAfterBlock;
+
+    private AudioClip? _clip;
+
+    // A clip was let go of while heard since the last block: what plays next takes over from it.
+    private bool _letGoThisBlock;
+
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(value, _clip))
+                return;
+            LetGoOfHeard();
+            _clip = value;
+        }
+    }
     public float Volume { get; set; } = 1f;
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
@@ -33,6 +61,7 @@ public sealed class AudioSource : Component
         get => (float)_position;
         set
         {
+            LetGoOfHeard();
             _position = Math.Clamp(value, 0.0, Clip?.Length ?? 0.0);
             Cursor = _position * (Clip?.SampleRate ?? 0);
         }
@@ -51,21 +80,65 @@ public sealed class AudioSource : Component
     {
         if (Clip is null)
             return;
-        // Play restarts the clip from the beginning, whether or not it was already playing.
+        // Play restarts the clip from the beginning, whether or not it was already playing; what
+        // was heard dies away beside the new start.
+        var handedOver = (IsPlaying && HeardGain > 0f) || _letGoThisBlock;
+        LetGoOfHeard();
         _position = 0;
         Cursor = 0;
         IsPlaying = true;
+        RampFrames = handedOver || Clip.RiseSeconds <= 0 ? AudioMixer.EdgeFrames : Math.Max(AudioMixer.EdgeFrames, (int)(Clip.RiseSeconds * AudioMixer.SampleRate));
         Runtime.Mixer.Track(this);
+        // A looping bed the last scene was playing goes on where it was.
+        if (Loop && Runtime.Mixer.PickUp(Clip) is { } carried)
+        {
+            Cursor = carried.Cursor;
+            _position = carried.Cursor / Clip.SampleRate;
+            HeardGain = carried.Gain;
+            RampFrames = AudioMixer.EdgeFrames;
+        }
     }
 
     public void Stop()
     {
+        LetGoOfHeard();
         IsPlaying = false;
         _position = 0;
         Cursor = 0;
         foreach (var shot in OneShots)
+        {
+            Runtime.Mixer.DieAway(shot.Clip, shot.Cursor, shot.HeardGain, loop: false, AudioMixer.EdgeFrames);
             _spareShots.Push(shot.Finished());
+        }
         OneShots.Clear();
+    }
+
+    /// <summary>The main clip as heard now dies away beside whatever plays next; it starts again from silence.</summary>
+    private void LetGoOfHeard()
+    {
+        if (IsPlaying && HeardGain > 0f && _clip is not null)
+        {
+            Runtime.Mixer.DieAway(_clip, Cursor, HeardGain, Loop, AudioMixer.EdgeFrames);
+            _letGoThisBlock = true;
+        }
+        HeardGain = 0f;
+        GainAfterBlock = 0f;
+        RampFrames = AudioMixer.EdgeFrames;
+    }
+
+    /// <summary>The scene is being unloaded: what sounds now rings on in the mixer (see <see cref="AudioTail"/>).</summary>
+    internal void HandOverToMixer(int fadeFrames)
+    {
+        if (IsPlaying && HeardGain > 0f && _clip is not null)
+            Runtime.Mixer.DieAway(_clip, Cursor, HeardGain, Loop, fadeFrames, fromUnload: true);
+        foreach (var shot in OneShots)
+        {
+            if (shot.HeardGain > 0f)
+                Runtime.Mixer.DieAway(shot.Clip, shot.Cursor, shot.HeardGain, loop: false, fadeFrames: 0, fromUnload: true);
+        }
+        HeardGain = 0f;
+        OneShots.Clear();
+        IsPlaying = false;
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -74,12 +147,20 @@ public sealed class AudioSource : Component
             return;
         OneShots.Add(_spareShots.TryPop(out var spare) ? spare.Restart(clip, volumeScale) : new OneShot(clip, volumeScale));
         Runtime.Mixer.Track(this);
+        Runtime.Mixer.OnOneShot(clip);
     }
 
     /// <summary>Moves the render cursors past the <paramref name="frames"/> output frames just
     /// rendered; a looping clip's cursor wraps.</summary>
-    internal void AdvanceCursors(int frames, int outputRate)
+    internal void AdvanceCursors(int frames, int outputRate, bool rendered)
     {
+        _letGoThisBlock = false;
+        if (rendered)
+        {
+            HeardGain = GainAfterBlock;
+            foreach (var shot in OneShots)
+                shot.HeardGain = shot.GainAfterBlock;
+        }
         if (IsPlaying && Clip is { FrameCount: > 0 } clip)
         {
             Cursor += frames * (clip.SampleRate / (double)outputRate);
@@ -134,6 +215,12 @@ public sealed class AudioSource : Component
         /// <summary>The next rendered sample, in clip frames (see <see cref="AudioSource.Cursor"/>).</summary>
         public double Cursor { get; set; }
 
+        /// <summary>The gain last rendered; below zero before the first block (a one-shot starts
+        /// at its full gain: its clip begins at silence).</summary>
+        public float HeardGain { get; set; } = -1f;
+
+        public float GainAfterBlock { get; set; }
+
         /// <summary>Kept for the next one-shot, it holds on to no clip: a scene's sounds that the
         /// next scene does not play are let go of whatever played them.</summary>
         public OneShot Finished()
@@ -149,6 +236,8 @@ public sealed class AudioSource : Component
             VolumeScale = volumeScale;
             Position = 0;
             Cursor = 0;
+            HeardGain = -1f;
+            GainAfterBlock = 0f;
             return this;
         }
     }

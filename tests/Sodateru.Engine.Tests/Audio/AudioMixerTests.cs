@@ -18,8 +18,10 @@ public sealed class AudioMixerTests
         return (world, world.Scene.Find("Speaker")!.GetComponent<AudioSource>()!);
     }
 
+    /// <summary>The next block, every source's gain as if it had come in already (see the ramps' own checks).</summary>
     private static float[] Render(TestWorld world, int frames = 64)
     {
+        world.Runtime.Mixer.Settle();
         var stereo = new float[frames * AudioMixer.Channels];
         world.Runtime.Mixer.Render(stereo);
         return stereo;
@@ -174,6 +176,7 @@ public sealed class AudioMixerTests
         var output = new CapturedOutput();
         world.Runtime.Mixer.Output = output;
         source.Play();
+        world.Runtime.Mixer.Settle();
 
         world.Frames(60);
 
@@ -210,6 +213,7 @@ public sealed class AudioMixerTests
         world.Runtime.Mixer.Output = output;
         source.PlayOneShot(source.Clip);
         source.Play();
+        world.Runtime.Mixer.Settle();
 
         for (var i = 0; i < 300; i++)
             world.Runtime.Step(frameTimes[i % frameTimes.Length]);
@@ -251,7 +255,9 @@ public sealed class AudioMixerTests
         source.Play();
         var output = new CapturedOutput();
         world.Runtime.Mixer.Output = output;
+        // The loop comes in over its first few milliseconds; the dip starts once it is at its level.
         world.Frames(6);
+        var beforeDip = output.Samples.Count / 2 - 1;
         world.Runtime.Mixer.Dip(true);
         world.Frames(30);
         world.Runtime.Mixer.Dip(false);
@@ -259,11 +265,12 @@ public sealed class AudioMixerTests
 
         var left = output.Samples.Where((_, i) => i % 2 == 0).ToArray();
         var low = 0.5f * MathF.Pow(10f, AudioMixer.DipDecibels / 20f);
-        Assert.Equal(0.5f, left[0], 4);
-        Assert.Equal(low, left.Min(), 3);
+        Assert.Equal(0.5f, left[beforeDip], 4);
+        Assert.Equal(low, left[beforeDip..].Min(), 3);
         Assert.Equal(0.5f, left[^1], 4);
         // Ramped sample by sample: no two samples far apart.
-        var steepest = left.Zip(left.Skip(1), (a, b) => MathF.Abs(a - b)).Max();
+        var dipped = left[beforeDip..];
+        var steepest = dipped.Zip(dipped.Skip(1), (a, b) => MathF.Abs(a - b)).Max();
         Assert.True(steepest < 0.001f, $"largest step between samples: {steepest}");
     }
 }

@@ -25,6 +25,8 @@ public sealed class StreamedClipTests
             source.PlayOneShot(clip);
         else
             source.Play();
+        // Heard at once at its gain, so that every sample tells the clip's own.
+        world.Runtime.Mixer.Settle();
         return new Player(world, source, output);
     }
 

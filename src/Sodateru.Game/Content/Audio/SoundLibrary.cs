@@ -103,11 +103,19 @@ public sealed class SoundLibrary
 
     /// <summary>Loops and the theme's parts are music, one-shots are sound effects: the settings'
     /// two volumes follow this split.</summary>
+    /// <summary>Its level in the mix comes from the measured table (<see cref="SoundLevels"/>); a
+    /// piece of music rises in when it starts from silence.</summary>
     private static AudioClip Classified(AudioClip clip, SoundEntry entry)
     {
         clip.IsMusic = entry.Kind != SoundKind.OneShot;
+        clip.Gain = SoundLevels.GainOf(entry.Name);
+        clip.RiseSeconds = IsPiece(entry.Name) ? SoundLevels.MusicRiseSeconds : 0;
         return clip;
     }
+
+    /// <summary>The pieces of music (the rest of the loops are the rooms' and streets' beds).</summary>
+    private static bool IsPiece(string name) =>
+        name is "Bgm_Title" or "Bgm_Ending" or "Bgm_NotePC" or "Bgm_Boukyaku" || name.StartsWith("Bgm_Growth_", StringComparison.Ordinal);
 
     /// <summary>A scene is about to be built: from now on, what it asks for is what it uses.</summary>
     public void BeginScene()
@@ -182,12 +190,20 @@ public sealed class SoundLibrary
     /// moment, are read into memory.</summary>
     private static bool Streams(SoundEntry entry) => entry.Kind != SoundKind.OneShot;
 
+    /// <summary>The long clips made on worker threads are made one at a time, each written to the
+    /// store and let go of before the next begins: a first start, whose scenes ask for several at
+    /// once, holds one piece's synthesis at a time rather than all of them together.</summary>
+    private static readonly Lock WorkerSynthesis = new();
+
     private void MakeLater(AudioClip clip, SoundEntry entry)
     {
-        var made = entry.Make(entry.Name);
-        if (made.FrameCount == clip.FrameCount && made.Channels == clip.Channels)
-            clip.Fill(made.Samples);
-        Keep(made, entry, clip);
+        lock (WorkerSynthesis)
+        {
+            var made = entry.Make(entry.Name);
+            if (made.FrameCount == clip.FrameCount && made.Channels == clip.Channels)
+                clip.Fill(made.Samples);
+            Keep(made, entry, clip);
+        }
     }
 
     /// <summary>Writes a clip made on this run to the store; once it is there, a streamed kind of
@@ -226,11 +242,7 @@ public sealed class SoundLibrary
             return;
         }
         // The bad file is replaced by the clip made again, which then plays as a made clip does.
-        var made = entry.Make(entry.Name);
-        if (made.FrameCount != clip.FrameCount || made.Channels != clip.Channels)
-            return;
-        clip.Fill(made.Samples);
-        Keep(made, entry, clip);
+        MakeLater(clip, entry);
     }
 
     private AudioClip Measure(SoundEntry entry)

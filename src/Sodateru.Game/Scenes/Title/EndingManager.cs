@@ -1,3 +1,4 @@
+using Sodateru.Engine.Audio;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
@@ -6,12 +7,25 @@ namespace Sodateru.Game.Scenes.Title;
 
 /// <summary>
 /// The ending roll over the open book. The roll scrolls on the fixed step: at the default speed it
-/// goes from top to bottom in 1000 fixed steps (20 s) and then stays at the bottom.
+/// goes from top to bottom in 1000 fixed steps (20 s) and then stays at the bottom. The roll has
+/// its own music: the title theme crosses over into it as the roll opens, and back as it closes.
 /// </summary>
 public sealed class EndingManager : Component
 {
     public const float DefaultScrollSpeed = 0.001f;
     public const float FadeOutSeconds = 1f;
+
+    /// <summary>How long the title theme and the roll's music take to cross over, each way.</summary>
+    public const float MusicCrossSeconds = 3f;
+
+    /// <summary>The title's music source (its theme, at the title's volume).</summary>
+    public AudioSource? audioSource_TitleBGM { get; set; }
+
+    /// <summary>The roll's music (the ending piece), silent until the roll opens.</summary>
+    public AudioSource? audioSource_RollBGM { get; set; }
+
+    /// <summary>The title music's volume, which the roll's music takes over and gives back.</summary>
+    public float MusicVolume { get; set; } = 1f;
 
     public ScrollView scrollRect { get; set; } = null!;
     public GameObject Obj_EndingView { get; set; } = null!;
@@ -24,6 +38,13 @@ public sealed class EndingManager : Component
     {
         Log("エンドロール表示");
         Obj_EndingView.SetActive(true);
+        if (audioSource_RollBGM is { Clip: not null } roll && audioSource_TitleBGM is { } title)
+        {
+            roll.Volume = 0f;
+            roll.Play();
+            roll.DoFade(MusicVolume, MusicCrossSeconds);
+            title.DoFade(0f, MusicCrossSeconds);
+        }
     }
 
     protected override void FixedUpdate()
@@ -33,7 +54,15 @@ public sealed class EndingManager : Component
     }
 
     /// <summary>Bound, with the title's close-book press, to the roll's close button.</summary>
-    public void FadeOutEndingView() => CanvasG_EndingView.DoFade(0f, FadeOutSeconds).OnComplete(DisableEndingView);
+    public void FadeOutEndingView()
+    {
+        CanvasG_EndingView.DoFade(0f, FadeOutSeconds).OnComplete(DisableEndingView);
+        if (audioSource_RollBGM is { IsPlaying: true } roll && audioSource_TitleBGM is { } title)
+        {
+            roll.DoFade(0f, MusicCrossSeconds).OnComplete(roll.Stop);
+            title.DoFade(MusicVolume, MusicCrossSeconds);
+        }
+    }
 
     private void DisableEndingView() => Obj_EndingView.SetActive(false);
 }

@@ -11,6 +11,7 @@ public static class TitleArt
     public const string Cover = "Images/Book_1";
 
     public const string Bgm_Title = "Audio/Bgm_Title";
+    public const string Bgm_Ending = "Audio/Bgm_Ending";
     public const string Se_OpenBook = "Audio/Se_OpenBook";
 
     /// <summary>The story's pages, given to page pictures 2 to 6 when a game starts.</summary>

@@ -127,6 +127,11 @@ public static class TitleScene
 
         director.MainCamera = camera;
         director.EndingManagerControll = ending;
+        ending.audioSource_TitleBGM = bgm;
+        ending.MusicVolume = BgmVolume;
+        // The roll's music is made ready only for the title that the ending opens on.
+        var fromEnd = new SaveData(scene.Runtime.Preferences).IsFromEnd;
+        ending.audioSource_RollBGM = kit.Source(ending.GameObject, fromEnd ? kit.Audio(TitleArt.Bgm_Ending) : null, 0f, loop: true);
         director.Obj_StartBtn = start.GameObject;
         director.Obj_ContinueBtn = resume.GameObject;
         director.Obj_PuzzleBtn = puzzles.GameObject;

@@ -1,5 +1,6 @@
 using Sodateru.Engine;
 using Sodateru.Game.Story.Save;
+using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Tests.Scenes;
 
 namespace Sodateru.Game.Tests.Scenes.Title;
@@ -39,5 +40,43 @@ public class EndingManagerTests
         title.Frames(TitleFixture.FramesOf(10));
 
         Assert.True(scroll.Content.AnchoredPosition.Y - top > 500f);
+    }
+
+    [Fact]
+    public void The_roll_has_its_own_music_crossed_over_from_the_title_theme_and_back()
+    {
+        var title = new TitleFixture(p => p.SetInt(SaveKeys.FromEnd, 1));
+        var ending = title.Director.EndingManagerControll;
+        var theme = ending.audioSource_TitleBGM!;
+        var roll = ending.audioSource_RollBGM!;
+        title.Frames(1);
+
+        Assert.Equal("Audio/Bgm_Ending", roll.Clip!.Name);
+        Assert.Equal("Audio/Bgm_Title", theme.Clip!.Name);
+        Assert.True(roll.IsPlaying && theme.IsPlaying);
+        title.Frames(TitleFixture.FramesOf(EndingManager.MusicCrossSeconds / 2));
+        // Halfway over, both are heard.
+        Assert.InRange(roll.Volume, 0.2f, 0.7f);
+        Assert.InRange(theme.Volume, 0.1f, 0.6f);
+        title.Frames(TitleFixture.FramesOf(EndingManager.MusicCrossSeconds / 2));
+        Assert.Equal(ending.MusicVolume, roll.Volume, 3);
+        Assert.Equal(0f, theme.Volume, 3);
+
+        title.Game.Tap(title.CloseRoll);
+        title.Frames(TitleFixture.FramesOf(EndingManager.MusicCrossSeconds) + 1);
+
+        Assert.False(roll.IsPlaying);
+        Assert.True(theme.IsPlaying);
+        Assert.Equal(ending.MusicVolume, theme.Volume, 3);
+    }
+
+    [Fact]
+    public void A_title_not_opened_by_the_ending_makes_no_roll_music_ready()
+    {
+        var title = new TitleFixture();
+        title.Frames(2);
+
+        Assert.Null(title.Director.EndingManagerControll.audioSource_RollBGM!.Clip);
+        Assert.Equal(TitleScene.BgmVolume, title.Director.audioSource_BGM.Volume);
     }
 }
