@@ -34,6 +34,7 @@ public sealed class CodeEntryView : Component, ITextField
     public GameObject View = null!;
     public TextLabel Text_Code = null!;
     public TextLabel Text_Error = null!;
+    public MakingMark Mark_Making = null!;
 
     private readonly System.Text.StringBuilder _typed = new();
 
@@ -54,6 +55,8 @@ public sealed class CodeEntryView : Component, ITextField
         var error = kit.Label("Text_CodeError", box.Transform, ErrorPosition, new Vector2(1000f, 50f), PuzzleSelectTexts.CodeHint, 24f,
             PuzzleSelectArt.SoftInk);
         error.RaycastTarget = false;
+        var mark = MakingMark.Build(kit, box.Transform, ErrorPosition - new Vector2(230f, 0f), PuzzleSelectArt.SoftInk);
+        mark.GameObject.SetActive(false);
 
         var entry = view.AddComponent<CodeEntryView>();
         var rows = new List<Button[]>();
@@ -76,7 +79,7 @@ public sealed class CodeEntryView : Component, ITextField
             }
             rows.Add([.. row]);
         }
-        var cancel = kit.Button("Btn_CodeCancel", box.Transform, CancelPosition, DialogButtonSize, PuzzleAssets.DialogNo, entry.Close,
+        var cancel = kit.Button("Btn_CodeCancel", box.Transform, CancelPosition, DialogButtonSize, PuzzleAssets.DialogNo, entry.TapCancel,
             PuzzleSelectTexts.Cancel, 30f, PcScreen.Ink);
         var submit = kit.Button("Btn_CodePlay", box.Transform, SubmitPosition, DialogButtonSize, PuzzleAssets.DialogYes, entry.Submit,
             PuzzleSelectTexts.Play, 30f, PuzzlePalette.Paper);
@@ -89,6 +92,7 @@ public sealed class CodeEntryView : Component, ITextField
         entry.View = view;
         entry.Text_Code = code;
         entry.Text_Error = error;
+        entry.Mark_Making = mark;
         view.SetActive(false);
         return entry;
     }
@@ -101,6 +105,15 @@ public sealed class CodeEntryView : Component, ITextField
         Text_Error.Color = PuzzleSelectArt.SoftInk;
         View.SetActive(true);
         TextEntry.Of(Runtime).Take(this);
+    }
+
+    /// <summary>やめる: calls off a stage being made (the typed code stays), else closes the dialog.</summary>
+    public void TapCancel()
+    {
+        if (Director.Making)
+            Director.CancelMaking();
+        else
+            Close();
     }
 
     public void Close()
@@ -132,6 +145,16 @@ public sealed class CodeEntryView : Component, ITextField
         // On its way the field keeps the typing: the scene's change ends it.
         if (Director.PlayCode(Typed) is { } problem)
             Say(problem);
+    }
+
+    /// <summary>While the code's stage is being made, the line under the field says so with the busy mark.</summary>
+    public void ShowMaking(bool making)
+    {
+        Mark_Making.Show(making && IsOpen);
+        if (!IsOpen)
+            return;
+        Text_Error.Text = making ? PuzzleSelectTexts.Making : PuzzleSelectTexts.CodeHint;
+        Text_Error.Color = PuzzleSelectArt.SoftInk;
     }
 
     /// <summary>Says what is wrong with the code (or its stage) under the field.</summary>

@@ -11,8 +11,10 @@ namespace Sodateru.Game.Scenes.PuzzleSelect;
 /// <summary>
 /// The stage select's director: shows each card's record and the maker's settings, and sends the
 /// chosen stage to the puzzle screen. A made stage is made here, before the screen is left, so a
-/// band that cannot be met at a size is said on the select rather than in an empty board. The
-/// records file's trouble, if any, is said once, on the first visit.
+/// band that cannot be met at a size is said on the select rather than in an empty board. It is made
+/// on a worker thread (<see cref="StageMaker"/>) while the line under the maker says so with its busy
+/// mark; やめる there (or the back keys) calls it off. The records file's trouble, if any, is said
+/// once, on the first visit.
 /// </summary>
 public sealed class PuzzleSelectDirector : Component
 {
@@ -31,13 +33,15 @@ public sealed class PuzzleSelectDirector : Component
     public Sprite? Spr_Tile;
     public Sprite? Spr_TileCleared;
     public CodeEntryView CodeView = null!;
+    public GameObject Obj_Making = null!;
+    public MakingMark Mark_Making = null!;
 
-    /// <summary>Steps between asking for a made stage and making it: the press's own step, then one drawn.</summary>
+    /// <summary>Steps from the press to the step at which a fixed clock takes the made stage: the
+    /// press's own step, then one drawn with the line saying so.</summary>
     public const int OrderFrames = 2;
 
     private bool _leaving;
-    private (StageCode Code, DateOnly? Day, string ReturnTo)? _order;
-    private int _orderWait;
+    private StageOrder? _order;
 
     private PuzzleSession Session => PuzzleSession.Of(Runtime);
     private PuzzleRecords Records => PuzzleRecords.Of(Runtime);
@@ -53,6 +57,12 @@ public sealed class PuzzleSelectDirector : Component
         Text_Notice.Text = Records.TakeNotice() ?? "";
         Refresh();
     }
+
+    /// <summary>A stage is being made.</summary>
+    public bool Making => _order is not null;
+
+    /// <summary>The worker making the asked stage, while there is one.</summary>
+    public Task<GeneratedStage>? MakingTask => _order?.Task;
 
     public void TapStage(string stagePath) => Play(PuzzleChoice.Story(stagePath), ButtonName(stagePath));
 
@@ -85,31 +95,52 @@ public sealed class PuzzleSelectDirector : Component
     {
         if (_leaving)
             return;
+        CancelMaking();
         _leaving = true;
         Runtime.LoadScene(SceneNames.Title);
     }
 
-    /// <summary>Asks for a made stage: it is made two steps later, once the line saying so has been
-    /// drawn, since a large stage of a hard band takes a moment to make.</summary>
+    /// <summary>やめる while a stage is being made: the worker is told to stop, and the select is as before.</summary>
+    public void CancelMaking()
+    {
+        if (_order is not { } order)
+            return;
+        order.Cancel.Cancel();
+        _order = null;
+        Log($"Stage making called off: {order.Code}");
+        ShowMaking(false);
+        Text_Notice.Text = "";
+    }
+
+    /// <summary>Asks for a made stage, which a worker thread makes while the line under the maker
+    /// says so, since a large stage of a hard band takes a moment to make.</summary>
     private string? TryMake(StageCode code, DateOnly? day, string returnTo)
     {
         if (_leaving || _order is not null)
             return null;
-        _order = (code, day, returnTo);
-        _orderWait = OrderFrames;
-        Text_Notice.Text = PuzzleSelectTexts.Making;
+        var make = StageMaker.Of(Runtime).Make;
+        var cancel = new CancellationTokenSource();
+        var token = cancel.Token;
+        _order = new StageOrder(code, day, returnTo, cancel, Task.Run(() => make(code, token), token));
+        Text_Notice.Text = "";
+        ShowMaking(true);
         return null;
     }
 
     protected override void Update()
     {
-        if (_order is not { } order || --_orderWait > 0)
+        if (_order is not { } order)
+            return;
+        order.Frames++;
+        if (StageMaker.Of(Runtime).Live ? !order.Task.IsCompleted : order.Frames < OrderFrames)
             return;
         _order = null;
+        ShowMaking(false);
         GeneratedStage stage;
         try
         {
-            stage = StageGenerator.Generate(order.Code);
+            // On a fixed clock this waits for the worker, so the stage comes at the same step every run.
+            stage = order.Task.GetAwaiter().GetResult();
         }
         catch (BandUnreachableException ex)
         {
@@ -124,9 +155,17 @@ public sealed class PuzzleSelectDirector : Component
         Play(PuzzleChoice.Made(stage, order.Day), order.ReturnTo);
     }
 
+    private void ShowMaking(bool making)
+    {
+        Obj_Making.SetActive(making);
+        Text_LastCode.GameObject.SetActive(!making);
+        Mark_Making.Show(making);
+        CodeView.ShowMaking(making);
+    }
+
     private void Play(PuzzleChoice choice, string returnTo)
     {
-        if (_leaving)
+        if (_leaving || _order is not null)
             return;
         _leaving = true;
         Session.Choice = choice;
