@@ -29,6 +29,7 @@ public sealed class CodeEntryView : Component, ITextField
     public static readonly Vector2 SubmitPosition = new(180f, -325f);
     public static readonly Vector2 DialogButtonSize = new(300f, 90f);
     public const int CanvasOrder = 20;
+    public const string OpenedLog = "Code field opened.";
 
     public PuzzleSelectDirector Director = null!;
     public GameObject View = null!;
@@ -105,6 +106,7 @@ public sealed class CodeEntryView : Component, ITextField
         Text_Error.Color = PuzzleSelectArt.SoftInk;
         View.SetActive(true);
         TextEntry.Of(Runtime).Take(this);
+        Log(OpenedLog);
     }
 
     /// <summary>やめる: calls off a stage being made (the typed code stays), else closes the dialog.</summary>
