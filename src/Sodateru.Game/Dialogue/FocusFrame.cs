@@ -55,7 +55,7 @@ public sealed class FocusFrame : Component
 
     private void Place()
     {
-        var focused = _focus.Framed();
+        var focused = _focus.Framed(out var margin);
         if (focused is null || Runtime.Pointer.ScreenBoundsOf(focused) is not { } bounds)
         {
             _holder.SetActive(false);
@@ -63,8 +63,8 @@ public sealed class FocusFrame : Component
         }
         _holder.SetActive(true);
         // Screen y grows downwards; the canvas's y grows upwards from its centre.
-        var min = bounds.Min - new Vector2(Margin);
-        var max = bounds.Max + new Vector2(Margin);
+        var min = bounds.Min - new Vector2(margin);
+        var max = bounds.Max + new Vector2(margin);
         var left = min.X - RenderList.ReferenceWidth / 2f;
         var right = max.X - RenderList.ReferenceWidth / 2f;
         var top = RenderList.ReferenceHeight / 2f - min.Y;
