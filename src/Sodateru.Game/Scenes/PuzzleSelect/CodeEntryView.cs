@@ -18,15 +18,15 @@ public sealed class CodeEntryView : Component, ITextField
     public const string Cursor = "＿";
 
     public static readonly string[] KeyRows = ["1234567890", "QWERTYUIOP", "ASDFGHJKL-", "ZXCVBNM"];
-    public static readonly Vector2 BoxSize = new(1150f, 780f);
+    public static readonly Vector2 BoxSize = new(1150f, 860f);
     public static readonly Vector2 KeySize = new(86f, 74f);
     public const float KeyPitch = 96f;
     public static readonly float[] KeyRowY = [60f, -36f, -132f, -228f];
     public static readonly Vector2 FieldPosition = new(0f, 215f);
     public static readonly Vector2 FieldSize = new(520f, 96f);
     public static readonly Vector2 ErrorPosition = new(0f, 132f);
-    public static readonly Vector2 CancelPosition = new(-180f, -325f);
-    public static readonly Vector2 SubmitPosition = new(180f, -325f);
+    public static readonly Vector2 CancelPosition = new(-180f, -330f);
+    public static readonly Vector2 SubmitPosition = new(180f, -330f);
     public static readonly Vector2 DialogButtonSize = new(300f, 90f);
     public const int CanvasOrder = 20;
     public const string OpenedLog = "Code field opened.";

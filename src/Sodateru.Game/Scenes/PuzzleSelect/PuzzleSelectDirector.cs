@@ -34,6 +34,10 @@ public sealed class PuzzleSelectDirector : Component
     public Sprite? Spr_TileCleared;
     public CodeEntryView CodeView = null!;
     public GameObject Obj_Making = null!;
+    public TextLabel? Text_SizeLess;
+    public TextLabel? Text_SizeMore;
+    public TextLabel? Text_BandLess;
+    public TextLabel? Text_BandMore;
     public MakingMark Mark_Making = null!;
 
     /// <summary>Steps from the press to the step at which a fixed clock takes the made stage: the
@@ -77,6 +81,9 @@ public sealed class PuzzleSelectDirector : Component
     /// <summary>遊ぶ: a new stage of the chosen size and difficulty, from a seed drawn by the game's clock.</summary>
     public void TapPlay()
     {
+        // The line under 遊ぶ already says from which size the band can be made.
+        if (!StageGenerator.CanMake(Session.Size, Session.Band))
+            return;
         var seed = (uint)(Runtime.Time * 1000) ^ (uint)Runtime.FrameCount * 2654435761u ^ (uint)Today.DayNumber;
         TryMake(new StageCode(Session.Size, Session.Band, seed), null, "Btn_Play");
     }
@@ -109,7 +116,6 @@ public sealed class PuzzleSelectDirector : Component
         _order = null;
         Log($"Stage making called off: {order.Code}");
         ShowMaking(false);
-        Text_Notice.Text = "";
     }
 
     /// <summary>Asks for a made stage, which a worker thread makes while the line under the maker
@@ -122,7 +128,6 @@ public sealed class PuzzleSelectDirector : Component
         var cancel = new CancellationTokenSource();
         var token = cancel.Token;
         _order = new StageOrder(code, day, returnTo, cancel, Task.Run(() => make(code, token), token));
-        Text_Notice.Text = "";
         ShowMaking(true);
         return null;
     }
@@ -145,9 +150,16 @@ public sealed class PuzzleSelectDirector : Component
         catch (BandUnreachableException ex)
         {
             Log(ex.Message);
-            Text_Notice.Text = ex.PlayerMessage;
+            // Said where the player looks: in the code field, or on the line under 遊ぶ.
             if (CodeView.IsOpen)
+            {
                 CodeView.Say(ex.PlayerMessage);
+            }
+            else
+            {
+                Text_LastCode.Text = ex.PlayerMessage;
+                Text_LastCode.Color = PuzzleSelectArt.Warning;
+            }
             return;
         }
         if (order.Day is null)
@@ -197,7 +209,12 @@ public sealed class PuzzleSelectDirector : Component
         }
         Text_Size.Text = PuzzleSelectTexts.SizeValue(Session.Size);
         Text_Band.Text = PuzzlePlayTexts.Band(Session.Band);
-        Text_LastCode.Text = Session.LastCode is { } last ? PuzzleSelectTexts.LastCode(last, Records.Get(last)) : "";
+        ShowLastCode();
+        // An arrow at the end of its range is drawn faint: a press there changes nothing.
+        Faint(Text_SizeLess, Session.Size == StageCode.MinSize);
+        Faint(Text_SizeMore, Session.Size == StageCode.MaxSize);
+        Faint(Text_BandLess, Session.Band == DifficultyBand.Easy);
+        Faint(Text_BandMore, Session.Band == DifficultyBand.Expert);
 
         var today = Today;
         var daily = StageCode.Daily(today);
@@ -206,6 +223,34 @@ public sealed class PuzzleSelectDirector : Component
         var streak = PuzzleSelectTexts.Streak(Records.DailyStreak(today));
         var state = Records.DailyCleared(today) ? PuzzleSelectTexts.DailyCleared : PuzzleSelectTexts.DailyNotYet;
         Text_DailyState.Text = streak.Length > 0 ? $"{state}　{streak}" : state;
+    }
+
+    /// <summary>The line under 遊ぶ: the last code played, or, where the chosen band cannot be made
+    /// at the chosen size, from which size it can.</summary>
+    private void ShowLastCode()
+    {
+        if (!StageGenerator.CanMake(Session.Size, Session.Band))
+        {
+            Text_LastCode.Text = PuzzleSelectTexts.BandFrom(PuzzlePlayTexts.Band(Session.Band), SmallestFor(Session.Band));
+            Text_LastCode.Color = PuzzleSelectArt.Warning;
+            return;
+        }
+        Text_LastCode.Text = Session.LastCode is { } last ? PuzzleSelectTexts.LastCode(last, Records.Get(last)) : "";
+        Text_LastCode.Color = PuzzleSelectArt.SoftInk;
+    }
+
+    private static int SmallestFor(DifficultyBand band)
+    {
+        var size = StageCode.MinSize;
+        while (size < StageCode.MaxSize && !StageGenerator.CanMake(size, band))
+            size++;
+        return size;
+    }
+
+    private static void Faint(TextLabel? label, bool faint)
+    {
+        if (label is not null)
+            label.Color = label.Color.WithAlpha(faint ? PuzzleSelectArt.FaintAlpha : 1f);
     }
 
     private string ButtonName(string stagePath)

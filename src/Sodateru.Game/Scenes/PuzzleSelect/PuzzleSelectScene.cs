@@ -140,6 +140,10 @@ public static class PuzzleSelectScene
         director.Spr_TileCleared = kit.Sprite(PuzzleSelectArt.TileCleared);
         director.CodeView = codeView;
         director.Obj_Making = making;
+        director.Text_SizeLess = ArrowLabel(sizeLess);
+        director.Text_SizeMore = ArrowLabel(sizeMore);
+        director.Text_BandLess = ArrowLabel(bandLess);
+        director.Text_BandMore = ArrowLabel(bandMore);
         director.Mark_Making = makingMark;
 
         // The advance keys (and the first arrow) start on the stage just played, else the first
@@ -165,6 +169,8 @@ public static class PuzzleSelectScene
         label.RaycastTarget = false;
         return label;
     }
+
+    private static TextLabel? ArrowLabel(Button arrow) => arrow.Transform.Find("Text")?.GameObject.GetComponent<TextLabel>();
 
     private static Button Arrow(SceneKit kit, Transform parent, string name, Vector2 position, string text, Action action) =>
         kit.Button(name, parent, position, ArrowSize, PuzzleSelectArt.Key, action, text, 30f, PcScreen.Ink);

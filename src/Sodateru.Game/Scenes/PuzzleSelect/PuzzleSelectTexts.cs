@@ -36,5 +36,7 @@ public static class PuzzleSelectTexts
 
     public static string FewestUndos(Puzzle.Records.StageRecord record) => $"もどす {record.FewestUndos}回";
 
+    public static string BandFrom(string band, int size) => $"「{band}」は{size}×{size}から作れます";
+
     public static string Streak(int days) => days > 0 ? $"連続 {days}日" : "";
 }
