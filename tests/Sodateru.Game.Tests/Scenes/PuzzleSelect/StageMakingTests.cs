@@ -13,15 +13,20 @@ public sealed class StageMakingTests
     private sealed class HeldMaker
     {
         public readonly ManualResetEventSlim Gate = new();
+        public readonly ManualResetEventSlim Started = new();
         public CancellationToken Token;
         public int Calls;
 
         public StageMaker Live() => new() { Live = true, Make = Make };
 
+        /// <summary>Waits for the worker to have begun (a busy thread pool may start it late).</summary>
+        public void AwaitStart() => Assert.True(Started.Wait(TimeSpan.FromSeconds(30)), "the worker never started");
+
         private GeneratedStage Make(StageCode code, CancellationToken cancel)
         {
             Token = cancel;
             Interlocked.Increment(ref Calls);
+            Started.Set();
             Gate.Wait(cancel);
             return StageGenerator.Generate(new StageCode(4, DifficultyBand.Easy, 1), cancel);
         }
@@ -46,6 +51,7 @@ public sealed class StageMakingTests
     {
         var (select, maker) = Held();
         select.Game.Tap(select.Game.Find<Button>("Btn_Play"));
+        maker.AwaitStart();
         var mark = select.Game.Find<MakingMark>("Obj_MakingMark");
         var lit = new HashSet<int>();
 
@@ -75,6 +81,7 @@ public sealed class StageMakingTests
         var (select, maker) = Held();
         select.Keys("Right Right Right Right Right Down Down A");
         Assert.True(Director(select).Making);
+        maker.AwaitStart();
         var task = Director(select).MakingTask!;
 
         select.Keys("Esc");
@@ -102,6 +109,7 @@ public sealed class StageMakingTests
         select.Type(code);
         select.Keys("A");
         Assert.True(Director(select).Making);
+        maker.AwaitStart();
         Assert.Equal(PuzzleSelectTexts.Making, select.Game.Find<TextLabel>("Text_CodeError").Text);
 
         select.Keys("Esc");
