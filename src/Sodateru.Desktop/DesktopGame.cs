@@ -120,12 +120,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _loadedInStep = true;
             _report?.LoadHappened();
             _shots.SceneLoaded();
-            // A bot playing in the window stops at the story's end, so the ending roll is watched
-            // once rather than Continue replaying the last scenes for ever.
-            if (_bot is not null && StoryEnd.IsEndingLoad(runtime, scene))
+            // A bot playing in the window stops where its run is over (BotEnd).
+            if (_bot is not null && BotEnd.At(runtime, scene, options.StageCode) is { } stop)
             {
                 _botStopped = true;
-                runtime.Log("The story has ended: the player bot stops.");
+                runtime.Log(stop);
             }
         };
         IsFixedTimeStep = false;

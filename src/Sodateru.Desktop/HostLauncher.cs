@@ -85,9 +85,12 @@ public static class HostLauncher
         }
     }
 
-    /// <summary>The puzzles' own: the records file in the per-user folder, and the player's local date.</summary>
-    private static void PuzzleServices(Runtime runtime, ILog log)
+    /// <summary>The puzzles' own: the records file in the per-user folder, the player's local date,
+    /// and, in real time, a stage select that takes a made stage as soon as it is ready.</summary>
+    private static void PuzzleServices(Runtime runtime, ILog log, bool fixedStep)
     {
+        if (!fixedStep)
+            runtime.SetService(new Sodateru.Game.Scenes.PuzzleSelect.StageMaker { Live = true });
         runtime.SetService<IRecordStore>(new FileRecordStore(FileRecordStore.DefaultPath(), log));
         runtime.SetService(new PuzzleCalendar(() => DateOnly.FromDateTime(DateTime.Now)));
     }
@@ -165,7 +168,7 @@ public static class HostLauncher
         var runtime = new Runtime(services);
         if (options.Language is { } language)
             PlayerSettings.Of(runtime).UseLanguageForThisRun(language);
-        PuzzleServices(runtime, log);
+        PuzzleServices(runtime, log, options.FixedStep);
         runtime.SceneLoaded += scene => log.Write($"Scene loaded: {scene.Name}");
         if (sounds is not null)
         {

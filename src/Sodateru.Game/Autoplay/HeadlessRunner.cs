@@ -3,7 +3,6 @@ using Sodateru.Engine.Services;
 using Sodateru.Game.Content;
 using Sodateru.Game.Content.Audio;
 using Sodateru.Game.Scenes.PuzzlePlay;
-using Sodateru.Game.Scenes.PuzzleSelect;
 using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Routing;
 using Sodateru.Game.Story.Save;
@@ -142,7 +141,7 @@ public static class HeadlessRunner
         bool? stageCleared = null;
         runtime.SceneLoaded += scene =>
         {
-            if (options.StageCode is not null && scene.Name == PuzzleSelectScene.SceneName)
+            if (PuzzleStart.HandsBack(options.StageCode, scene))
                 stageCleared ??= PuzzleSession.Of(runtime).Clears > 0;
             if (scene.Name == options.UntilScene)
                 untilReached = true;

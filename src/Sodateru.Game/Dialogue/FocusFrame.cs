@@ -59,11 +59,12 @@ public sealed class FocusFrame : Component
     private void Place()
     {
         (Vector2 Min, Vector2 Max)? drawn = null;
+        var margin = 0f;
         // Which control is framed and where it is drawn are read from one hit-test pass; the
         // frame moves only after.
         using (Runtime.Pointer.HoldHitList())
         {
-            if (_focus.Framed() is { } focused)
+            if (_focus.Framed(out margin) is { } focused)
                 drawn = Runtime.Pointer.ScreenBoundsOf(focused);
         }
         if (drawn is not { } bounds)
@@ -73,8 +74,8 @@ public sealed class FocusFrame : Component
         }
         _holder.SetActive(true);
         // Screen y grows downwards; the canvas's y grows upwards from its centre.
-        var min = bounds.Min - new Vector2(Margin);
-        var max = bounds.Max + new Vector2(Margin);
+        var min = bounds.Min - new Vector2(margin);
+        var max = bounds.Max + new Vector2(margin);
         var left = min.X - RenderList.ReferenceWidth / 2f;
         var right = max.X - RenderList.ReferenceWidth / 2f;
         var top = RenderList.ReferenceHeight / 2f - min.Y;

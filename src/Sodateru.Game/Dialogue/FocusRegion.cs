@@ -25,6 +25,10 @@ public abstract class FocusRegion : Component
     /// <summary>What the frame surrounds this frame, or null when it shows nothing.</summary>
     public abstract Component? Framed();
 
+    /// <summary>How far out from what is framed the frame's bars are centred (less than nothing:
+    /// within it, as on a board's cell, where a frame outside would lie on the neighbours).</summary>
+    public virtual float FrameMargin => FocusFrame.Margin;
+
     /// <summary>The mouse is in use again: the frame goes until the next key.</summary>
     public abstract void Hide();
 }

@@ -62,14 +62,21 @@ public sealed class KeyFocus
     }
 
     /// <summary>What the frame surrounds now: the framed button, else what a region frames.</summary>
-    public Component? Framed()
+    public Component? Framed() => Framed(out _);
+
+    /// <summary>What the frame surrounds now, and how far out from it the frame's bars are centred.</summary>
+    public Component? Framed(out float margin)
     {
+        margin = FocusFrame.Margin;
         if (Pressable() is { } button)
             return button;
         foreach (var region in _regions)
         {
             if (!region.GameObject.IsDestroyed && region.GameObject.ActiveInHierarchy && region.Framed() is { } framed)
+            {
+                margin = region.FrameMargin;
                 return framed;
+            }
         }
         return null;
     }

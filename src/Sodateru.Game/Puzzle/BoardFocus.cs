@@ -149,6 +149,11 @@ public sealed class BoardFocus : FocusRegion
         return cell.Transform;
     }
 
+    /// <summary>On a cell the frame lies within it, its bars' outer edges on the cell's own, so at
+    /// every board size it marks that cell and no part of its neighbours; on a button it stands
+    /// outside as anywhere else.</summary>
+    public override float FrameMargin => _button == OnBoard ? -FocusFrame.Thickness / 2f : FocusFrame.Margin;
+
     public override void Hide() => _shown = false;
 
     /// <summary>Watches for the board being uncovered (the plate lifted, or another stage set up

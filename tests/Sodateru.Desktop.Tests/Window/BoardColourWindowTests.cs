@@ -14,11 +14,12 @@ public sealed class BoardColourWindowTests(VirtualDisplay display) : IClassFixtu
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    // stage_1_1 in a 1280 x 720 window: the cells' centres, and the half side of a cell's frame.
+    // stage_1_1 in a 1280 x 720 window: the cells' centres, and the half side of a cell's frame (it lies
+    // inside its cell, its outer edge on the cell's).
     private static readonly int[] ColumnX = [399, 484, 569, 654];
     private static readonly int[] RowY = [232, 317, 402, 487];
-    private const int FrameHalf = 49;
-    private const int FrameBand = 9;
+    private const int FrameHalf = 42;
+    private const int FrameBand = 8;
     private const double Dark = 90;
 
     /// <summary>The hint lays stone 1 (0, 2); the player taps stone 2 (1, 2) and frames (1, 1).</summary>

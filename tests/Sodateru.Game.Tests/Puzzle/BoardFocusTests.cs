@@ -171,6 +171,54 @@ public class BoardFocusTests
         Assert.Equal((0, 1), Focus(world).Cell);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void At_every_board_size_the_frame_lies_on_its_cell_and_on_none_of_the_neighbours(int size)
+    {
+        var made = Sodateru.Game.Puzzle.Generation.StageGenerator.Generate(
+            new Sodateru.Game.Puzzle.Generation.StageCode(size, Sodateru.Game.Puzzle.Generation.DifficultyBand.Easy, 1));
+        var world = new PuzzleWorld();
+        world.Resources.Texts["CSV/made"] = Sodateru.Game.Scenes.PuzzlePlay.PuzzleChoice.GridText(made.Start);
+        world.Resources.Texts["CSV/made_Ans"] = Sodateru.Game.Scenes.PuzzlePlay.PuzzleChoice.GridText(made.Answer);
+        world.Load();
+        world.Play("CSV/made");
+        Keys(world, "Right Down");
+
+        var pointer = world.Runtime.Pointer;
+        var cell = pointer.ScreenBoundsOf(world.Manager.Arr_Cell[1, 1]!.Transform)!.Value;
+        var bars = Enumerable.Range(0, 4).Select(i => BarBounds(world, i)).ToList();
+        var outer = (Min: new System.Numerics.Vector2(bars.Min(b => b.Min.X), bars.Min(b => b.Min.Y)),
+            Max: new System.Numerics.Vector2(bars.Max(b => b.Max.X), bars.Max(b => b.Max.Y)));
+
+        // The bars' outer edges are the cell's own edges, within a rounding.
+        Assert.Equal(cell.Min.X, outer.Min.X, 0.5f);
+        Assert.Equal(cell.Min.Y, outer.Min.Y, 0.5f);
+        Assert.Equal(cell.Max.X, outer.Max.X, 0.5f);
+        Assert.Equal(cell.Max.Y, outer.Max.Y, 0.5f);
+        // On a button the frame stands outside it, as anywhere else.
+        Keys(world, "Next");
+        var hint = pointer.ScreenBoundsOf(world.Parts.HintButton)!.Value;
+        var top = BarBounds(world, 0);
+        Assert.True(top.Max.Y < hint.Min.Y, $"the frame's top bar ends at {top.Max.Y}, the hint button starts at {hint.Min.Y}");
+        world.AssertNoFaults();
+    }
+
+    /// <summary>A bar of the focus frame on the reference screen (y down), from its place on the
+    /// frame's full-screen canvas (y up from the centre).</summary>
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) BarBounds(PuzzleWorld world, int i)
+    {
+        var bar = world.Runtime.Scene.Objects.First(o => o.Name == $"FocusBar_{i}" && !o.IsDestroyed).RectTransform;
+        var centre = new System.Numerics.Vector2(bar.AnchoredPosition.X + Sodateru.Engine.Rendering.RenderList.ReferenceWidth / 2f,
+            Sodateru.Engine.Rendering.RenderList.ReferenceHeight / 2f - bar.AnchoredPosition.Y);
+        return (centre - bar.Size / 2f, centre + bar.Size / 2f);
+    }
+
     [Fact]
     public void A_mouse_move_hides_the_frame_and_the_next_key_shows_it_where_it_was()
     {

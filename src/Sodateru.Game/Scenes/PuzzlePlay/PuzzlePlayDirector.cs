@@ -12,7 +12,9 @@ namespace Sodateru.Game.Scenes.PuzzlePlay;
 /// Plays the chosen stage once: sets it up on the first per-frame step (a made stage is read from
 /// the choice, not the content), counts the time the board is in play and the undos that took a
 /// stone back, and at the clear writes the record (and the daily streak) and lets the AI cheer.
-/// The hand-over (Next, or a skip) and もどる go back to the stage select. A made stage's hints are
+/// The hand-over (Next, or a skip) and もどる go back to the stage select; もどる asks first while a
+/// path of at least one stone is laid and the stage is not cleared (<see cref="LeaveQuestion"/>), as
+/// leaving loses it. A made stage's hints are
 /// free from the first (the answer is the generator's own); a story stage's first hint comes
 /// through the rewarded ad as in the story.
 /// </summary>
@@ -24,6 +26,7 @@ public sealed class PuzzlePlayDirector : Component
     public Sprite? Spr_AI_Normal;
     public Sprite? Spr_AI_Glad;
     public TextLabel? Text_Cheer;
+    public LeaveQuestion? Question;
 
     private bool _started;
     private bool _cleared;
@@ -52,7 +55,7 @@ public sealed class PuzzlePlayDirector : Component
             _cleared = true;
             RecordClear();
         }
-        else if (!_cleared && Manager.PazzleClosePlate is not { ActiveSelf: true })
+        else if (!_cleared && Manager.PazzleClosePlate is not { ActiveSelf: true } && Question is not { IsOpen: true })
         {
             _seconds += Runtime.DeltaTime;
         }
@@ -69,7 +72,17 @@ public sealed class PuzzlePlayDirector : Component
         _pathSeen = Manager.List_SelectedStoneNum_X.Count;
     }
 
-    public void TapBackButton() => Leave();
+    /// <summary>もどる: a laid path is lost by leaving, so the player is asked first.</summary>
+    public void TapBackButton()
+    {
+        if (!_cleared && Manager.List_SelectedStoneNum_X.Count > 0 && Question is not null)
+            Question.Open();
+        else
+            Leave();
+    }
+
+    /// <summary>The leave question's はい.</summary>
+    public void LeaveStage() => Leave();
 
     private void SetUp()
     {

@@ -62,6 +62,7 @@ public static class PuzzlePlayScene
         director.Spr_AI_Normal = kit.Sprite(DeskArt.AI(DeskArt.AINormal));
         director.Spr_AI_Glad = kit.Sprite(DeskArt.AI(DeskArt.AIShy));
         director.Text_Cheer = cheer;
+        director.Question = LeaveView.Build(kit, director.LeaveStage);
         back.OnClick.AddListener(director.TapBackButton);
         parts.UndoButton.OnClick.AddListener(director.CountUndo);
     }

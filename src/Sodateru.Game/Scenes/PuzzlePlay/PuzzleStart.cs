@@ -17,6 +17,11 @@ public static class PuzzleStart
 
     private static string NotACode(string code, string? error) => $"--stage-code: '{code}' is not a stage code ({error})";
 
+    /// <summary>A run started on a stage code is over when the puzzle screen hands back to the
+    /// select (after the clear, a skip or もどる): a headless run ends there, and a bot in the
+    /// window stops rather than go on pressing the select's marked button, the code field.</summary>
+    public static bool HandsBack(string? code, Engine.Core.Scene scene) => code is not null && scene.Name == PuzzleSelectScene.SceneName;
+
     /// <summary>Puts the asked access and stage into the runtime; returns the scene to start in
     /// (null to start as usual), or throws <see cref="ArgumentException"/> with the command line's message.</summary>
     public static string? Prepare(Runtime runtime, bool puzzles, string? code)

@@ -19,22 +19,24 @@ public sealed class CodeEntryView : Component, ITextField
     public const string Cursor = "＿";
 
     public static readonly string[] KeyRows = ["1234567890", "QWERTYUIOP", "ASDFGHJKL-", "ZXCVBNM"];
-    public static readonly Vector2 BoxSize = new(1150f, 780f);
+    public static readonly Vector2 BoxSize = new(1150f, 860f);
     public static readonly Vector2 KeySize = new(86f, 74f);
     public const float KeyPitch = 96f;
     public static readonly float[] KeyRowY = [60f, -36f, -132f, -228f];
     public static readonly Vector2 FieldPosition = new(0f, 215f);
     public static readonly Vector2 FieldSize = new(520f, 96f);
     public static readonly Vector2 ErrorPosition = new(0f, 132f);
-    public static readonly Vector2 CancelPosition = new(-180f, -325f);
-    public static readonly Vector2 SubmitPosition = new(180f, -325f);
+    public static readonly Vector2 CancelPosition = new(-180f, -330f);
+    public static readonly Vector2 SubmitPosition = new(180f, -330f);
     public static readonly Vector2 DialogButtonSize = new(300f, 90f);
     public const int CanvasOrder = 20;
+    public const string OpenedLog = "Code field opened.";
 
     public PuzzleSelectDirector Director = null!;
     public GameObject View = null!;
     public TextLabel Text_Code = null!;
     public TextLabel Text_Error = null!;
+    public MakingMark Mark_Making = null!;
 
     private readonly System.Text.StringBuilder _typed = new();
 
@@ -55,6 +57,8 @@ public sealed class CodeEntryView : Component, ITextField
         var error = kit.Label("Text_CodeError", box.Transform, ErrorPosition, new Vector2(1000f, 50f), PuzzleSelectTexts.CodeHint, 24f,
             PuzzleSelectArt.SoftInk);
         error.RaycastTarget = false;
+        var mark = MakingMark.Build(kit, box.Transform, ErrorPosition - new Vector2(230f, 0f), PuzzleSelectArt.SoftInk);
+        mark.GameObject.SetActive(false);
 
         var entry = view.AddComponent<CodeEntryView>();
         var rows = new List<Button[]>();
@@ -77,7 +81,7 @@ public sealed class CodeEntryView : Component, ITextField
             }
             rows.Add([.. row]);
         }
-        var cancel = kit.Button("Btn_CodeCancel", box.Transform, CancelPosition, DialogButtonSize, PuzzleAssets.DialogNo, entry.Close,
+        var cancel = kit.Button("Btn_CodeCancel", box.Transform, CancelPosition, DialogButtonSize, PuzzleAssets.DialogNo, entry.TapCancel,
             PuzzleSelectTexts.Cancel, 30f, PcScreen.Ink);
         var submit = kit.Button("Btn_CodePlay", box.Transform, SubmitPosition, DialogButtonSize, PuzzleAssets.DialogYes, entry.Submit,
             PuzzleSelectTexts.Play, 30f, PuzzlePalette.Paper);
@@ -90,6 +94,7 @@ public sealed class CodeEntryView : Component, ITextField
         entry.View = view;
         entry.Text_Code = code;
         entry.Text_Error = error;
+        entry.Mark_Making = mark;
         view.SetActive(false);
         return entry;
     }
@@ -102,6 +107,16 @@ public sealed class CodeEntryView : Component, ITextField
         Text_Error.Color = PuzzleSelectArt.SoftInk;
         View.SetActive(true);
         TextEntry.Of(Runtime).Take(this);
+        Log(OpenedLog);
+    }
+
+    /// <summary>やめる: calls off a stage being made (the typed code stays), else closes the dialog.</summary>
+    public void TapCancel()
+    {
+        if (Director.Making)
+            Director.CancelMaking();
+        else
+            Close();
     }
 
     public void Close()
@@ -133,6 +148,16 @@ public sealed class CodeEntryView : Component, ITextField
         // On its way the field keeps the typing: the scene's change ends it.
         if (Director.PlayCode(Typed) is { } problem)
             Say(problem);
+    }
+
+    /// <summary>While the code's stage is being made, the line under the field says so with the busy mark.</summary>
+    public void ShowMaking(bool making)
+    {
+        Mark_Making.Show(making && IsOpen);
+        if (!IsOpen)
+            return;
+        GameText.Of(Runtime).Show(Text_Error, making ? PuzzleSelectTexts.Making : PuzzleSelectTexts.CodeHint);
+        Text_Error.Color = PuzzleSelectArt.SoftInk;
     }
 
     /// <summary>Says what is wrong with the code (or its stage) under the field.</summary>

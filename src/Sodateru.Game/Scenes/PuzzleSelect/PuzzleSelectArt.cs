@@ -13,4 +13,7 @@ public static class PuzzleSelectArt
 
     public static readonly Color SoftInk = Color.FromHex("#5b6b78");
     public static readonly Color Warning = Color.FromHex("#bf5f47");
+
+    /// <summary>An arrow at the end of its range.</summary>
+    public const float FaintAlpha = 0.3f;
 }

@@ -12,8 +12,10 @@ namespace Sodateru.Game.Scenes.PuzzleSelect;
 /// <summary>
 /// The stage select's director: shows each card's record and the maker's settings, and sends the
 /// chosen stage to the puzzle screen. A made stage is made here, before the screen is left, so a
-/// band that cannot be met at a size is said on the select rather than in an empty board. The
-/// records file's trouble, if any, is said once, on the first visit.
+/// band that cannot be met at a size is said on the select rather than in an empty board. It is made
+/// on a worker thread (<see cref="StageMaker"/>) while the line under the maker says so with its busy
+/// mark; やめる there (or the back keys) calls it off. The records file's trouble, if any, is said
+/// once, on the first visit.
 /// </summary>
 public sealed class PuzzleSelectDirector : Component
 {
@@ -32,13 +34,19 @@ public sealed class PuzzleSelectDirector : Component
     public Sprite? Spr_Tile;
     public Sprite? Spr_TileCleared;
     public CodeEntryView CodeView = null!;
+    public GameObject Obj_Making = null!;
+    public TextLabel? Text_SizeLess;
+    public TextLabel? Text_SizeMore;
+    public TextLabel? Text_BandLess;
+    public TextLabel? Text_BandMore;
+    public MakingMark Mark_Making = null!;
 
-    /// <summary>Steps between asking for a made stage and making it: the press's own step, then one drawn.</summary>
+    /// <summary>Steps from the press to the step at which a fixed clock takes the made stage: the
+    /// press's own step, then one drawn with the line saying so.</summary>
     public const int OrderFrames = 2;
 
     private bool _leaving;
-    private (StageCode Code, DateOnly? Day, string ReturnTo)? _order;
-    private int _orderWait;
+    private StageOrder? _order;
 
     private PuzzleSession Session => PuzzleSession.Of(Runtime);
     private PuzzleRecords Records => PuzzleRecords.Of(Runtime);
@@ -59,6 +67,12 @@ public sealed class PuzzleSelectDirector : Component
         Refresh();
     }
 
+    /// <summary>A stage is being made.</summary>
+    public bool Making => _order is not null;
+
+    /// <summary>The worker making the asked stage, while there is one.</summary>
+    public Task<GeneratedStage>? MakingTask => _order?.Task;
+
     public void TapStage(string stagePath) => Play(PuzzleChoice.Story(stagePath), ButtonName(stagePath));
 
     public void SizeLess() => SetSize(Session.Size - 1);
@@ -72,6 +86,9 @@ public sealed class PuzzleSelectDirector : Component
     /// <summary>遊ぶ: a new stage of the chosen size and difficulty, from a seed drawn by the game's clock.</summary>
     public void TapPlay()
     {
+        // The line under 遊ぶ already says from which size the band can be made.
+        if (!StageGenerator.CanMake(Session.Size, Session.Band))
+            return;
         var seed = (uint)(Runtime.Time * 1000) ^ (uint)Runtime.FrameCount * 2654435761u ^ (uint)Today.DayNumber;
         TryMake(new StageCode(Session.Size, Session.Band, seed), null, "Btn_Play");
     }
@@ -90,38 +107,64 @@ public sealed class PuzzleSelectDirector : Component
     {
         if (_leaving)
             return;
+        CancelMaking();
         _leaving = true;
         Runtime.LoadScene(SceneNames.Title);
     }
 
-    /// <summary>Asks for a made stage: it is made two steps later, once the line saying so has been
-    /// drawn, since a large stage of a hard band takes a moment to make.</summary>
+    /// <summary>やめる while a stage is being made: the worker is told to stop, and the select is as before.</summary>
+    public void CancelMaking()
+    {
+        if (_order is not { } order)
+            return;
+        order.Cancel.Cancel();
+        _order = null;
+        Log($"Stage making called off: {order.Code}");
+        ShowMaking(false);
+    }
+
+    /// <summary>Asks for a made stage, which a worker thread makes while the line under the maker
+    /// says so, since a large stage of a hard band takes a moment to make.</summary>
     private string? TryMake(StageCode code, DateOnly? day, string returnTo)
     {
         if (_leaving || _order is not null)
             return null;
-        _order = (code, day, returnTo);
-        _orderWait = OrderFrames;
-        GameText.Of(Runtime).Show(Text_Notice, PuzzleSelectTexts.Making);
+        var make = StageMaker.Of(Runtime).Make;
+        var cancel = new CancellationTokenSource();
+        var token = cancel.Token;
+        _order = new StageOrder(code, day, returnTo, cancel, Task.Run(() => make(code, token), token));
+        ShowMaking(true);
         return null;
     }
 
     protected override void Update()
     {
-        if (_order is not { } order || --_orderWait > 0)
+        if (_order is not { } order)
+            return;
+        order.Frames++;
+        if (StageMaker.Of(Runtime).Live ? !order.Task.IsCompleted : order.Frames < OrderFrames)
             return;
         _order = null;
+        ShowMaking(false);
         GeneratedStage stage;
         try
         {
-            stage = StageGenerator.Generate(order.Code);
+            // On a fixed clock this waits for the worker, so the stage comes at the same step every run.
+            stage = order.Task.GetAwaiter().GetResult();
         }
         catch (BandUnreachableException ex)
         {
             Log(ex.Message);
-            Text_Notice.Text = ex.PlayerMessage;
+            // Said where the player looks: in the code field, or on the line under 遊ぶ.
             if (CodeView.IsOpen)
+            {
                 CodeView.Say(ex.PlayerMessage);
+            }
+            else
+            {
+                Text_LastCode.Text = ex.PlayerMessage;
+                Text_LastCode.Color = PuzzleSelectArt.Warning;
+            }
             return;
         }
         if (order.Day is null)
@@ -129,9 +172,17 @@ public sealed class PuzzleSelectDirector : Component
         Play(PuzzleChoice.Made(stage, order.Day), order.ReturnTo);
     }
 
+    private void ShowMaking(bool making)
+    {
+        Obj_Making.SetActive(making);
+        Text_LastCode.GameObject.SetActive(!making);
+        Mark_Making.Show(making);
+        CodeView.ShowMaking(making);
+    }
+
     private void Play(PuzzleChoice choice, string returnTo)
     {
-        if (_leaving)
+        if (_leaving || _order is not null)
             return;
         _leaving = true;
         Session.Choice = choice;
@@ -164,7 +215,12 @@ public sealed class PuzzleSelectDirector : Component
         }
         Text_Size.Text = PuzzleSelectTexts.SizeValue(Session.Size);
         Text_Band.Text = PuzzlePlayTexts.Band(text, Session.Band);
-        Text_LastCode.Text = Session.LastCode is { } last ? PuzzleSelectTexts.LastCode(text, last, Records.Get(last)) : "";
+        ShowLastCode();
+        // An arrow at the end of its range is drawn faint: a press there changes nothing.
+        Faint(Text_SizeLess, Session.Size == StageCode.MinSize);
+        Faint(Text_SizeMore, Session.Size == StageCode.MaxSize);
+        Faint(Text_BandLess, Session.Band == DifficultyBand.Easy);
+        Faint(Text_BandMore, Session.Band == DifficultyBand.Expert);
 
         var today = Today;
         var daily = StageCode.Daily(today);
@@ -173,6 +229,35 @@ public sealed class PuzzleSelectDirector : Component
         var streak = PuzzleSelectTexts.Streak(text, Records.DailyStreak(today));
         var state = text[Records.DailyCleared(today) ? PuzzleSelectTexts.DailyCleared : PuzzleSelectTexts.DailyNotYet];
         Text_DailyState.Text = streak.Length > 0 ? $"{state}　{streak}" : state;
+    }
+
+    /// <summary>The line under 遊ぶ: the last code played, or, where the chosen band cannot be made
+    /// at the chosen size, from which size it can.</summary>
+    private void ShowLastCode()
+    {
+        var text = GameText.Of(Runtime);
+        if (!StageGenerator.CanMake(Session.Size, Session.Band))
+        {
+            Text_LastCode.Text = PuzzleSelectTexts.BandFrom(text, PuzzlePlayTexts.Band(text, Session.Band), SmallestFor(Session.Band));
+            Text_LastCode.Color = PuzzleSelectArt.Warning;
+            return;
+        }
+        Text_LastCode.Text = Session.LastCode is { } last ? PuzzleSelectTexts.LastCode(text, last, Records.Get(last)) : "";
+        Text_LastCode.Color = PuzzleSelectArt.SoftInk;
+    }
+
+    private static int SmallestFor(DifficultyBand band)
+    {
+        var size = StageCode.MinSize;
+        while (size < StageCode.MaxSize && !StageGenerator.CanMake(size, band))
+            size++;
+        return size;
+    }
+
+    private static void Faint(TextLabel? label, bool faint)
+    {
+        if (label is not null)
+            label.Color = label.Color.WithAlpha(faint ? PuzzleSelectArt.FaintAlpha : 1f);
     }
 
     private string ButtonName(string stagePath)

@@ -39,6 +39,11 @@ public static class PuzzleSelectScene
     public static readonly Vector2 CodePosition = new(590f, -95f);
     public static readonly Vector2 WideButtonSize = new(260f, 90f);
     public static readonly Vector2 LastCodePosition = new(430f, -170f);
+    public static readonly Vector2 MakingMarkPosition = new(195f, -170f);
+    public static readonly Vector2 MakingTextPosition = new(400f, -170f);
+    public static readonly Vector2 MakingTextSize = new(360f, 44f);
+    public static readonly Vector2 MakingCancelPosition = new(665f, -170f);
+    public static readonly Vector2 MakingCancelSize = new(150f, 56f);
 
     public static readonly Vector2 DailyPosition = new(430f, -300f);
     public static readonly Vector2 DailySize = new(700f, 160f);
@@ -82,6 +87,15 @@ public static class PuzzleSelectScene
             PuzzleSelectTexts.CodeButton, 32f, PuzzlePalette.Ink);
         var lastCode = kit.Label("Text_LastCode", screen, LastCodePosition, new Vector2(700f, 44f), "", 24f, PuzzleSelectArt.SoftInk);
         lastCode.RaycastTarget = false;
+        var making = kit.Panel("Obj_Making", screen, Vector2.Zero, Vector2.Zero);
+        var makingMark = MakingMark.Build(kit, making.Transform, MakingMarkPosition, PuzzleSelectArt.SoftInk);
+        kit.Label("Text_Making", making.Transform, MakingTextPosition, MakingTextSize, PuzzleSelectTexts.Making, 24f, PcScreen.Ink)
+            .RaycastTarget = false;
+        var makingCancel = kit.Button("Btn_MakingCancel", making.Transform, MakingCancelPosition, MakingCancelSize, PuzzleAssets.DialogNo,
+            director.CancelMaking, PuzzleSelectTexts.Cancel, 24f, PcScreen.Ink);
+        // Above もどる: while a stage is being made, the back keys call the making off.
+        BackButtonMarker.Mark(makingCancel.GameObject);
+        making.SetActive(false);
 
         var daily = kit.Button("Btn_Daily", screen, DailyPosition, DailySize, PuzzleSelectArt.DailyCard, director.TapDaily);
         var dailyTitle = kit.Label("Text_DailyTitle", daily.Transform, new Vector2(60f, 40f), new Vector2(540f, 50f), "", 34f, PcScreen.Ink, TextAlign.MiddleLeft);
@@ -126,6 +140,12 @@ public static class PuzzleSelectScene
         director.Spr_Tile = kit.Sprite(PuzzleSelectArt.Tile);
         director.Spr_TileCleared = kit.Sprite(PuzzleSelectArt.TileCleared);
         director.CodeView = codeView;
+        director.Obj_Making = making;
+        director.Text_SizeLess = ArrowLabel(sizeLess);
+        director.Text_SizeMore = ArrowLabel(sizeMore);
+        director.Text_BandLess = ArrowLabel(bandLess);
+        director.Text_BandMore = ArrowLabel(bandMore);
+        director.Mark_Making = makingMark;
 
         // The advance keys (and the first arrow) start on the stage just played, else the first
         // story stage not cleared yet, else the stage maker's 遊ぶ.
@@ -150,6 +170,8 @@ public static class PuzzleSelectScene
         label.RaycastTarget = false;
         return label;
     }
+
+    private static TextLabel? ArrowLabel(Button arrow) => arrow.Transform.Find("Text")?.GameObject.GetComponent<TextLabel>();
 
     private static Button Arrow(SceneKit kit, Transform parent, string name, Vector2 position, string text, Action action) =>
         kit.Button(name, parent, position, ArrowSize, PuzzleSelectArt.Key, action, text, 30f, PcScreen.Ink);

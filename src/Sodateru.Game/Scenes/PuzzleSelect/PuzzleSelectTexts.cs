@@ -28,6 +28,7 @@ public static class PuzzleSelectTexts
     public static readonly TextKey BestTimeKey = new("select.best_time");
     public static readonly TextKey FewestUndosKey = new("select.fewest_undos");
     public static readonly TextKey StreakKey = new("select.streak");
+    public static readonly TextKey BandFromKey = new("select.band_from");
     public const string Less = "◀";
     public const string More = "▶";
 
@@ -42,6 +43,8 @@ public static class PuzzleSelectTexts
     public static string BestTime(GameText text, Puzzle.Records.StageRecord record) => text.Format(BestTimeKey, [record.TimeText()]);
 
     public static string FewestUndos(GameText text, Puzzle.Records.StageRecord record) => text.Format(FewestUndosKey, [record.FewestUndos]);
+
+    public static string BandFrom(GameText text, string band, int size) => text.Format(BandFromKey, [band, size]);
 
     public static string Streak(GameText text, int days) => days > 0 ? text.Format(StreakKey, [days]) : "";
 }

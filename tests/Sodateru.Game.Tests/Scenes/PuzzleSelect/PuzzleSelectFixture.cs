@@ -12,13 +12,15 @@ public sealed class PuzzleSelectFixture
 {
     public static readonly DateOnly Day = new(2027, 1, 2);
 
-    public PuzzleSelectFixture(IRecordStore? records = null)
+    public PuzzleSelectFixture(IRecordStore? records = null, StageMaker? maker = null)
     {
         Records = records ?? new MemoryRecordStore();
         Game = new GameFixture(services: runtime =>
         {
             runtime.SetService(Records);
             runtime.SetService(new PuzzleCalendar(() => Day));
+            if (maker is not null)
+                runtime.SetService(maker);
         });
         Game.Load(PuzzleSelectScene.SceneName);
     }

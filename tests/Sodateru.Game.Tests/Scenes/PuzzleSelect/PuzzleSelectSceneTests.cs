@@ -67,7 +67,7 @@ public sealed class PuzzleSelectSceneTests
 
         select.Keys("Down A");
         // The stage is made once the line saying so has been drawn.
-        Assert.Equal(Content.Text.TestTexts.Ja(PuzzleSelectTexts.Making), select.Game.Find<TextLabel>("Text_Notice").Text);
+        Assert.True(select.Game.Find<TextLabel>("Text_Making").GameObject.ActiveInHierarchy);
         Assert.Equal(PuzzleSelectScene.SceneName, select.SceneName);
         select.RunUntilScene(PuzzlePlayScene.SceneName);
         var made = PuzzleSession.Of(select.Game.Runtime).Choice!.Generated!;
