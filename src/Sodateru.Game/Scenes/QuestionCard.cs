@@ -32,7 +32,7 @@ public sealed record QuestionCard(GameObject View, CanvasGroup Group, TextLabel 
         Dim.OnClick.AddListener(no);
     }
 
-    public static QuestionCard Build(SceneKit kit, string name, int sortOrder, UiText question, string note)
+    public static QuestionCard Build(SceneKit kit, string name, int sortOrder, UiText question, UiText note)
     {
         var canvas = kit.Canvas($"Canvas_{name}", sortOrder);
         var full = new Vector2(RenderList.ReferenceWidth, RenderList.ReferenceHeight);

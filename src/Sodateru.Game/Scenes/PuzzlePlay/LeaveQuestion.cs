@@ -13,8 +13,8 @@ namespace Sodateru.Game.Scenes.PuzzlePlay;
 public sealed class LeaveQuestion : Component
 {
     public const float ViewFadeTime = 0.3f;
-    public const string Question = "ステージをやめますか？";
-    public const string Note = "ここまでの道は残りません。";
+    public static readonly Content.Text.TextKey Question = new("puzzle.leave_question");
+    public static readonly Content.Text.TextKey Note = new("puzzle.leave_note");
 
     public GameObject Obj_LeaveView = null!;
     public CanvasGroup CanvasG_LeaveView = null!;
