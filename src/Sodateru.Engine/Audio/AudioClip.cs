@@ -39,9 +39,13 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>Music (and the looping ambience under it), heard at the mixer's music volume;
+    /// <summary>Music and the looping beds under it (the beds also say <see cref="IsAmbience"/>);
     /// everything else is a sound effect, heard at its effects volume.</summary>
     public bool IsMusic { get; set; }
+
+    /// <summary>A looping bed of a place (a room's hum, a street, the keyboard), heard at the
+    /// mixer's ambience volume rather than the music's.</summary>
+    public bool IsAmbience { get; set; }
 
     /// <summary>The clip's level in the mix, by which its samples are heard (1: as they are). The
     /// game sets it from a measure of the clip's loudness, so that every sound sits where it should

@@ -70,6 +70,14 @@ public sealed class AudioMixer
     /// <summary>The player's volume of every other clip, 0 to 1.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>The player's volume of the rooms' and streets' beds (<see cref="AudioClip.IsAmbience"/>),
+    /// 0 to 1, apart from the music's.</summary>
+    public float AmbienceVolume { get; set; } = 1f;
+
+    /// <summary>Both channels carry the same mix (their mean), for a player who hears with one ear
+    /// or one speaker.</summary>
+    public bool Mono { get; set; }
+
     /// <summary>How far everything dips while the game's text is read aloud.</summary>
     public const float DipDecibels = -10f;
 
@@ -88,7 +96,7 @@ public sealed class AudioMixer
     /// <summary>The dip's gain now: 1 with no dip.</summary>
     public float DipLevel => _dipTo;
 
-    private float BusOf(AudioClip clip) => clip.IsMusic ? MusicVolume : EffectsVolume;
+    private float BusOf(AudioClip clip) => clip.IsAmbience ? AmbienceVolume : clip.IsMusic ? MusicVolume : EffectsVolume;
 
     /// <summary>Raised as a one-shot starts (a host that logs the effects it plays listens).</summary>
     public event Action<AudioClip>? OneShotPlayed;
@@ -206,6 +214,11 @@ public sealed class AudioMixer
         }
         foreach (var tail in _tails)
             MixFalling(stereo, frames, tail.Clip, tail.Cursor, tail.Gain, tail.FallPerFrame, tail.Loop);
+        if (Mono)
+        {
+            for (var f = 0; f < frames; f++)
+                stereo[f * 2] = stereo[f * 2 + 1] = (stereo[f * 2] + stereo[f * 2 + 1]) * 0.5f;
+        }
         var master = MasterVolume;
         if (_dipFrom == _dipTo)
         {

@@ -15,6 +15,8 @@ namespace Sodateru.Game.Settings;
 public sealed class PlayerSettings
 {
     public const string MusicVolumeKey = "audio.music_volume";
+    public const string AmbienceVolumeKey = "audio.ambience_volume";
+    public const string MonoKey = "audio.mono";
     public const string SoundVolumeKey = "audio.sound_volume";
     public const string TextSpeedKey = "text.speed";
     public const string FullscreenKey = "window.fullscreen";
@@ -57,6 +59,8 @@ public sealed class PlayerSettings
     private bool _auto = DefaultAuto;
     private AutoPause _autoPause = DefaultAutoPause;
     private string _language = Content.Text.GameLanguage.Japanese;
+    private int _ambienceVolume = DefaultVolume;
+    private bool _mono;
 
     public PlayerSettings(ISettings store, Action<string> log)
     {
@@ -64,6 +68,8 @@ public sealed class PlayerSettings
         _log = log;
         _musicVolume = ReadVolume(MusicVolumeKey);
         _soundVolume = ReadVolume(SoundVolumeKey);
+        _ambienceVolume = ReadVolume(AmbienceVolumeKey);
+        _mono = ReadSwitch(MonoKey, false);
         _textSpeed = ReadChoice(TextSpeedKey, SpeedNames, DefaultTextSpeed);
         _fullscreen = ReadSwitch(FullscreenKey, DefaultFullscreen);
         _pauseWhenAway = ReadSwitch(PauseWhenAwayKey, DefaultPauseWhenAway);
@@ -108,6 +114,20 @@ public sealed class PlayerSettings
     {
         get => _soundVolume;
         set => Set(ref _soundVolume, Math.Clamp(value, 0, 100), SoundVolumeKey, v => v);
+    }
+
+    /// <summary>The beds of the places, apart from the music (0 to 100).</summary>
+    public int AmbienceVolume
+    {
+        get => _ambienceVolume;
+        set => Set(ref _ambienceVolume, Math.Clamp(value, 0, 100), AmbienceVolumeKey, v => v);
+    }
+
+    /// <summary>The same sound in both ears.</summary>
+    public bool Mono
+    {
+        get => _mono;
+        set => Set(ref _mono, value, MonoKey, v => v ? 1 : 0);
     }
 
     public TextSpeed TextSpeed
@@ -186,6 +206,7 @@ public sealed class PlayerSettings
     {
         _musicVolume = DefaultVolume;
         _soundVolume = DefaultVolume;
+        _ambienceVolume = DefaultVolume;
         _textSpeed = DefaultTextSpeed;
         _fullscreen = DefaultFullscreen;
         _pauseWhenAway = DefaultPauseWhenAway;
@@ -194,7 +215,7 @@ public sealed class PlayerSettings
         _autoPause = DefaultAutoPause;
         if (_store is IWritableSettings writable)
         {
-            foreach (var key in (string[])[MusicVolumeKey, SoundVolumeKey, TextSpeedKey, FullscreenKey, PauseWhenAwayKey, SkipUnreadKey, AutoKey, AutoPauseKey])
+            foreach (var key in (string[])[MusicVolumeKey, SoundVolumeKey, AmbienceVolumeKey, TextSpeedKey, FullscreenKey, PauseWhenAwayKey, SkipUnreadKey, AutoKey, AutoPauseKey])
                 writable.Remove(key);
         }
         ApplyVolumes();
@@ -231,6 +252,8 @@ public sealed class PlayerSettings
             return;
         _runtime.Mixer.MusicVolume = _musicVolume / 100f;
         _runtime.Mixer.EffectsVolume = _soundVolume / 100f;
+        _runtime.Mixer.AmbienceVolume = _ambienceVolume / 100f;
+        _runtime.Mixer.Mono = _mono;
     }
 
     private int ReadVolume(string key)

@@ -46,6 +46,9 @@ public sealed class AudioMixerTests
         { "effect at effects volume half", 0.125f },
         { "effect at music volume zero", 0.25f },
         { "music one-shot at music volume zero", 0f },
+        { "a bed at ambience volume half", 0.125f },
+        { "a bed at music volume zero", 0.25f },
+        { "music at ambience volume zero", 0.25f },
     };
 
     [Theory]
@@ -73,6 +76,9 @@ public sealed class AudioMixerTests
             case "effect at effects volume half": world.Runtime.Mixer.EffectsVolume = 0.5f; source.PlayOneShot(clip); break;
             case "effect at music volume zero": world.Runtime.Mixer.MusicVolume = 0f; source.PlayOneShot(clip); break;
             case "music one-shot at music volume zero": clip.IsMusic = true; world.Runtime.Mixer.MusicVolume = 0f; source.PlayOneShot(clip); break;
+            case "a bed at ambience volume half": clip.IsMusic = clip.IsAmbience = true; world.Runtime.Mixer.AmbienceVolume = 0.5f; source.Play(); break;
+            case "a bed at music volume zero": clip.IsMusic = clip.IsAmbience = true; world.Runtime.Mixer.MusicVolume = 0f; source.Play(); break;
+            case "music at ambience volume zero": clip.IsMusic = true; world.Runtime.Mixer.AmbienceVolume = 0f; source.Play(); break;
         }
 
         var stereo = Render(world);
@@ -272,5 +278,24 @@ public sealed class AudioMixerTests
         var dipped = left[beforeDip..];
         var steepest = dipped.Zip(dipped.Skip(1), (a, b) => MathF.Abs(a - b)).Max();
         Assert.True(steepest < 0.001f, $"largest step between samples: {steepest}");
+    }
+
+    [Theory]
+    [InlineData(false, 0.4f, 0.1f)]
+    [InlineData(true, 0.25f, 0.25f)]
+    public void Mono_gives_both_ears_the_mean_of_the_two_channels(bool mono, float left, float right)
+    {
+        var frames = Rate / 10;
+        var samples = new float[frames * 2];
+        for (var f = 0; f < frames; f++)
+            (samples[f * 2], samples[f * 2 + 1]) = (0.4f, 0.1f);
+        var (world, source) = WithSource(new AudioClip("wide", samples, channels: 2));
+        world.Runtime.Mixer.Mono = mono;
+        source.Play();
+
+        var stereo = Render(world);
+
+        Assert.All(stereo.Where((_, i) => i % 2 == 0), s => Assert.Equal(left, s, 5));
+        Assert.All(stereo.Where((_, i) => i % 2 == 1), s => Assert.Equal(right, s, 5));
     }
 }

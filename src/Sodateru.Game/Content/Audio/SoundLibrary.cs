@@ -101,13 +101,14 @@ public sealed class SoundLibrary
         }
     }
 
-    /// <summary>Loops and the theme's parts are music, one-shots are sound effects: the settings'
-    /// two volumes follow this split.</summary>
+    /// <summary>Pieces of music, the places' beds and one-shots: the settings' music, ambience
+    /// and sound volumes follow this split.</summary>
     /// <summary>Its level in the mix comes from the measured table (<see cref="SoundLevels"/>); a
     /// piece of music rises in when it starts from silence.</summary>
     private static AudioClip Classified(AudioClip clip, SoundEntry entry)
     {
         clip.IsMusic = entry.Kind != SoundKind.OneShot;
+        clip.IsAmbience = clip.IsMusic && !IsPiece(entry.Name);
         clip.Gain = SoundLevels.GainOf(entry.Name);
         clip.RiseSeconds = IsPiece(entry.Name) ? SoundLevels.MusicRiseSeconds : 0;
         return clip;
