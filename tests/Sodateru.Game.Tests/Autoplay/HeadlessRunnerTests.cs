@@ -375,6 +375,7 @@ public class HeadlessRunnerTests
         var (exit, _, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), StageCode = "7F" });
 
         Assert.Equal(HeadlessRunner.ExitUsage, exit);
-        Assert.StartsWith("--stage-code: '7F' is not a stage code", error);
+        // The command line says why in English, as its other lines do.
+        Assert.StartsWith("--stage-code: '7F' is not a stage code (the difficulty's letter is followed by the version letter)", error);
     }
 }

@@ -15,7 +15,7 @@ public static class PuzzleStart
     public static string? Problem(string code) =>
         StageCode.TryParse(code, out _, out var error) ? null : NotACode(code, error);
 
-    private static string NotACode(string code, string? error) => $"--stage-code: '{code}' is not a stage code ({error})";
+    private static string NotACode(string code, StageCodeError error) => $"--stage-code: '{code}' is not a stage code ({error.Reason})";
 
     /// <summary>Puts the asked access and stage into the runtime; returns the scene to start in
     /// (null to start as usual), or throws <see cref="ArgumentException"/> with the command line's message.</summary>

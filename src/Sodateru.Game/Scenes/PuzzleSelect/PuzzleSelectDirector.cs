@@ -79,11 +79,12 @@ public sealed class PuzzleSelectDirector : Component
     public void TapDaily() => TryMake(StageCode.Daily(Today), Today, "Btn_Daily");
 
     /// <summary>The code field's 遊ぶ: opens the code's stage; returns what is wrong with the code, or null.</summary>
-    public string? PlayCode(string text)
+    public StageCodeError? PlayCode(string text)
     {
         if (!StageCode.TryParse(text, out var code, out var error))
             return error;
-        return TryMake(code, null, "Btn_Code");
+        TryMake(code, null, "Btn_Code");
+        return null;
     }
 
     public void TapBack()
@@ -96,14 +97,13 @@ public sealed class PuzzleSelectDirector : Component
 
     /// <summary>Asks for a made stage: it is made two steps later, once the line saying so has been
     /// drawn, since a large stage of a hard band takes a moment to make.</summary>
-    private string? TryMake(StageCode code, DateOnly? day, string returnTo)
+    private void TryMake(StageCode code, DateOnly? day, string returnTo)
     {
         if (_leaving || _order is not null)
-            return null;
+            return;
         _order = (code, day, returnTo);
         _orderWait = OrderFrames;
         GameText.Of(Runtime).Show(Text_Notice, PuzzleSelectTexts.Making);
-        return null;
     }
 
     protected override void Update()
@@ -119,9 +119,9 @@ public sealed class PuzzleSelectDirector : Component
         catch (BandUnreachableException ex)
         {
             Log(ex.Message);
-            Text_Notice.Text = ex.PlayerMessage;
+            GameText.Of(Runtime).Show(Text_Notice, BandUnreachableException.PlayerLine, ex.PlayerValues);
             if (CodeView.IsOpen)
-                CodeView.Say(ex.PlayerMessage);
+                CodeView.Say(BandUnreachableException.PlayerLine, ex.PlayerValues);
             return;
         }
         if (order.Day is null)
@@ -163,7 +163,7 @@ public sealed class PuzzleSelectDirector : Component
                 tile.Card.Sprite = sprite;
         }
         Text_Size.Text = PuzzleSelectTexts.SizeValue(Session.Size);
-        Text_Band.Text = PuzzlePlayTexts.Band(text, Session.Band);
+        text.Show(Text_Band, DifficultyBands.Label(Session.Band));
         Text_LastCode.Text = Session.LastCode is { } last ? PuzzleSelectTexts.LastCode(text, last, Records.Get(last)) : "";
 
         var today = Today;
