@@ -169,10 +169,10 @@ public sealed class PuzzleSelectDirector : Component
         var today = Today;
         var daily = StageCode.Daily(today);
         Text_DailyTitle.Text = PuzzlePlayTexts.DailyTitle(text, today);
-        Text_DailyStage.Text = $"{PuzzlePlayTexts.Made(text, daily.Size, daily.Band)}・{daily}";
+        Text_DailyStage.Text = text.Format(PuzzleSelectTexts.DailyStage, [PuzzlePlayTexts.Made(text, daily.Size, daily.Band), daily.ToString()]);
         var streak = PuzzleSelectTexts.Streak(text, Records.DailyStreak(today));
         var state = text[Records.DailyCleared(today) ? PuzzleSelectTexts.DailyCleared : PuzzleSelectTexts.DailyNotYet];
-        Text_DailyState.Text = streak.Length > 0 ? $"{state}　{streak}" : state;
+        Text_DailyState.Text = streak.Length > 0 ? text.Format(PuzzleSelectTexts.DailyStateAndStreak, [state, streak]) : state;
     }
 
     private string ButtonName(string stagePath)
