@@ -46,7 +46,7 @@ public static class CommandLine
     private static readonly Option<int?> Cut = WholeNumber("--cut", "With --scene Scene_MyDesk: the desk checkpoint, written before it loads.", "a whole number (the desk checkpoint)");
     private static readonly Option<string?> Stage = new("--stage") { Description = "Play one puzzle stage on its own (e.g. CSV/stage_1_1).", HelpName = "PATH" };
     private static readonly Option<bool> Puzzles = new("--puzzles") { Description = "Offer the stage select (パズル) on the title even before the story has been finished." };
-    private static readonly Option<string?> StageCode = new("--stage-code") { Description = "Play the made stage of this code (e.g. 7F-3KQ9), then go on at the stage select.", HelpName = "CODE" };
+    private static readonly Option<string?> StageCode = new("--stage-code") { Description = "Play the made stage of this code (e.g. 7FA-3KQ9), then go on at the stage select.", HelpName = "CODE" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run on a fixed clock as fast as the machine allows (with --autoplay, or settings with text.auto on)." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A player bot plays the story: in the window in real time, or with --headless on a fixed clock." };
     private static readonly Option<string?> Shots = new("--shots") { Description = "With --autoplay in the window: write the window as PNG into this folder every few game seconds and at every scene load.", HelpName = "DIR" };
@@ -264,7 +264,7 @@ public static class CommandLine
 
     private static string WhatItNeeds(Option option) => option.Name == Stage.Name ? "a stage, such as CSV/stage_1_1" : option.HelpName switch
     {
-        "CODE" => "a stage code, such as 7F-3KQ9",
+        "CODE" => "a stage code, such as 7FA-3KQ9",
         "PATH" or "FILE" => "the path of a file",
         "DIR" => "the path of a folder",
         "NAME" => "a scene name, such as " + SceneNames.Office,

@@ -160,8 +160,9 @@ public static class CheckContentCommand
         }
         try
         {
-            _ = RegularFile.ReadAllBytes(file, MaxFileBytes);
+            var bytes = RegularFile.ReadAllBytes(file, MaxFileBytes);
             ScenarioBook.Load(resources, scene, language, _ => { });
+            problems.AddRange(EllipsisCheck.Problems(file, language, System.Text.Encoding.UTF8.GetString(bytes)));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ScenarioException or InvalidDataException)
         {

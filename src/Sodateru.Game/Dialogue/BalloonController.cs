@@ -48,6 +48,7 @@ public abstract class BalloonController : Component
     private RectTransform Hukidashi_right_RecTrans = null!;
     public bool Flg_FinishLine;
     private int LineCountor;
+    private int _row;
     private string LineForSave = "";
     private int SpeakingSeCountor;
     private int LastHukidashiDirection = NoBalloon;
@@ -137,6 +138,7 @@ public abstract class BalloonController : Component
                 break;
         }
         TargetTextBox!.Text = "";
+        _row = r;
         LineForSave = Lines[r, 1];
         FitBalloon(TargetTextBox == HukidashiLines_right, LineForSave);
         ReadingHistory.Of(Runtime).AddLine(SpeakerOf(r), LineForSave);
@@ -222,7 +224,8 @@ public abstract class BalloonController : Component
         var line = LineForSave;
         var box = TargetTextBox!;
         var pace = TextPace.Of(Runtime);
-        var wait = _paced.Begin(pace, line, Runtime.Time) ? null : PlayerSettings.Of(Runtime).TypeWait;
+        var japanese = GameText.Of(Runtime).JapaneseRow(Lines, _row);
+        var wait = _paced.Begin(pace, line, japanese, Runtime.Time) ? null : PlayerSettings.Of(Runtime).TypeWait;
         box.Text = line;
         box.ShownLength = wait is null ? int.MaxValue : 0;
         if (wait is null && line.Length > 0)

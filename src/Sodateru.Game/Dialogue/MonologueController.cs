@@ -89,7 +89,7 @@ public sealed class MonologueController : Component
     {
         MonologueLabel.Text = MonologueText[TextCounter];
         ReadingHistory.Of(Runtime).AddPage(MonologueLabel.Text);
-        _paced.Begin(TextPace.Of(Runtime), MonologueLabel.Text, Runtime.Time);
+        _paced.Begin(TextPace.Of(Runtime), MonologueLabel.Text, GameText.Of(Runtime).JapanesePage(MonologueText, TextCounter), Runtime.Time);
         TextCounter += 1;
     }
 

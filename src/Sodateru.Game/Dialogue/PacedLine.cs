@@ -14,10 +14,11 @@ public sealed class PacedLine
     /// <summary>True from <see cref="Ready"/> until the line is gone on from.</summary>
     public bool IsWaiting => !double.IsNaN(_ready);
 
-    /// <summary>A line starts to show; returns true when it is to be shown whole at once (skipped).</summary>
-    public bool Begin(TextPace pace, string text, double now)
+    /// <summary>A line starts to show; returns true when it is to be shown whole at once (skipped).
+    /// <paramref name="japanese"/> is the line as the lines read keep it: its Japanese, in any language.</summary>
+    public bool Begin(TextPace pace, string text, string japanese, double now)
     {
-        _skippable = pace.Begin(text);
+        _skippable = pace.Begin(japanese);
         _start = now;
         _ready = double.NaN;
         _length = text.Length;

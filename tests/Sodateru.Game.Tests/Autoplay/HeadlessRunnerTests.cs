@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sodateru.Game.Autoplay;
+using Sodateru.Game.Content.Text;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Tests.Scenes;
 
@@ -80,6 +81,35 @@ public class HeadlessRunnerTests
             var turns = trace.Where(r => r.GetProperty("type").GetString() == "log" && r.GetProperty("text").GetString() == "NextText").ToList();
             Assert.Equal(5, turns.Count);
             Assert.Equal(6, File.ReadAllText(read).Split(": 1").Length - 1);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The story read in English (its first day, through the train, the office, the meeting
+    /// room and the desk) marks the same lines read as read in Japanese: each line and page is kept
+    /// as its Japanese, so a skip in either language passes what either read.</summary>
+    [Fact]
+    public void The_story_read_in_English_marks_read_the_same_lines_as_in_Japanese()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sodateru-read-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string[] ReadIn(string language)
+            {
+                var read = Path.Combine(folder, language + ".json");
+                var (exit, _, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), Language = language, ReadLinesPath = read, PrefsPath = Path.Combine(folder, language + "-prefs.json"), UntilScene = "Scene_Road" });
+                Assert.True(exit == 0, error);
+                using var json = JsonDocument.Parse(File.ReadAllText(read));
+                return json.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal).ToArray();
+            }
+
+            var japanese = ReadIn(GameLanguage.Japanese);
+            Assert.True(japanese.Length > 100, $"{japanese.Length} lines read");
+            Assert.Equal(japanese, ReadIn(GameLanguage.English));
         }
         finally
         {
@@ -375,6 +405,7 @@ public class HeadlessRunnerTests
         var (exit, _, error) = Play(new HeadlessOptions { ContentRoot = ContentFolder.Root(), StageCode = "7F" });
 
         Assert.Equal(HeadlessRunner.ExitUsage, exit);
-        Assert.StartsWith("--stage-code: '7F' is not a stage code", error);
+        // The command line says why in English, as its other lines do.
+        Assert.StartsWith("--stage-code: '7F' is not a stage code (the difficulty's letter is followed by the version letter)", error);
     }
 }

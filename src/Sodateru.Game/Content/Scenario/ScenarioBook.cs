@@ -180,6 +180,29 @@ public sealed class ScenarioBook
         return copy;
     }
 
+    /// <summary>The Japanese of row <paramref name="row"/> of a grid this book handed out, whatever
+    /// language it shows now; null for a grid the book did not hand out.</summary>
+    public string? JapaneseRow(string[,] grid, int row)
+    {
+        foreach (var (id, given) in _givenGrids)
+        {
+            if (ReferenceEquals(given, grid))
+                return (uint)row < (uint)_lines[id].GetLength(0) ? _lines[id][row, 1] : null;
+        }
+        return null;
+    }
+
+    /// <summary>The Japanese of page <paramref name="page"/> of pages this book handed out; null for others.</summary>
+    public string? JapanesePage(string[] pages, int page)
+    {
+        foreach (var (id, given) in _givenPages)
+        {
+            if (ReferenceEquals(given, pages))
+                return (uint)page < (uint)_monologues[id].Length ? _monologues[id][page] : null;
+        }
+        return null;
+    }
+
     /// <summary>Every balloon line fits its balloon and every page the monologue view, in the book's language.</summary>
     private void CheckFit()
     {

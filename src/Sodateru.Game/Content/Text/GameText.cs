@@ -156,6 +156,30 @@ public sealed class GameText
         _books.Add(book);
     }
 
+    /// <summary>The Japanese of a row of a grid the loaded scene's books handed out (the line as it is
+    /// kept among the lines read, so that a line read in one language is read in every one); the
+    /// row's own text for a grid of no book.</summary>
+    public string JapaneseRow(string[,] grid, int row)
+    {
+        foreach (var book in _books)
+        {
+            if (book.JapaneseRow(grid, row) is { } japanese)
+                return japanese;
+        }
+        return grid[row, 1];
+    }
+
+    /// <summary>The Japanese of a page, as <see cref="JapaneseRow"/> does for a line.</summary>
+    public string JapanesePage(string[] pages, int page)
+    {
+        foreach (var book in _books)
+        {
+            if (book.JapanesePage(pages, page) is { } japanese)
+                return japanese;
+        }
+        return pages[page];
+    }
+
     /// <summary>Only the loaded scene's labels and books are kept: a new scene lets the last one's go.</summary>
     private void Remember(Scene scene)
     {

@@ -20,7 +20,9 @@ public static class TextTableCheck
             var file = Path.Combine(contentFolder, "Text", language + ".txt");
             try
             {
-                tables[language] = TextTable.Parse(Path.Combine("Text", language + ".txt"), System.Text.Encoding.UTF8.GetString(Engine.Services.RegularFile.ReadAllBytes(file, MaxFileBytes)));
+                var text = System.Text.Encoding.UTF8.GetString(Engine.Services.RegularFile.ReadAllBytes(file, MaxFileBytes));
+                tables[language] = TextTable.Parse(Path.Combine("Text", language + ".txt"), text);
+                problems.AddRange(EllipsisCheck.Problems(file, language, text));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
             {

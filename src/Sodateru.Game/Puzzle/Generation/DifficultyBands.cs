@@ -1,3 +1,5 @@
+using Sodateru.Game.Content.Text;
+
 namespace Sodateru.Game.Puzzle.Generation;
 
 /// <summary>
@@ -31,14 +33,11 @@ public static class DifficultyBands
         return (b == 0 ? 0 : Highest[b - 1] + 1, b < Highest.Length ? Highest[b] : int.MaxValue);
     }
 
-    /// <summary>The name the player sees.</summary>
-    public static string Label(DifficultyBand band) => band switch
-    {
-        DifficultyBand.Easy => "やさしい",
-        DifficultyBand.Normal => "ふつう",
-        DifficultyBand.Hard => "むずかしい",
-        _ => "鬼",
-    };
+    /// <summary>The bands' names the player sees, easiest first, in the text tables.</summary>
+    public static IReadOnlyList<TextKey> Labels { get; } = [new("band.easy"), new("band.normal"), new("band.hard"), new("band.demon")];
+
+    /// <summary>The name the player sees: a text of the tables, in the chosen language where it shows.</summary>
+    public static TextKey Label(DifficultyBand band) => Labels[Math.Clamp((int)band, 0, Labels.Count - 1)];
 
     /// <summary>The word on the command line and in log lines.</summary>
     public static string Word(DifficultyBand band) => band switch

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Puzzle.Generation;
 
@@ -42,46 +44,47 @@ public readonly record struct StageCode(int Size, DifficultyBand Band, uint Seed
     /// <summary>
     /// Reads a code as a player types it: any case, spaces anywhere, full-width signs as their
     /// half-width ones, the dash optional, and O, I and L in the seed read as 0, 1 and 1. On a
-    /// refusal <paramref name="error"/> says in a line for the player what is wrong.
+    /// refusal <paramref name="error"/> says what is wrong: a line of the text tables for the
+    /// player, and the same in English for the command line.
     /// </summary>
-    public static bool TryParse(string text, out StageCode code, out string? error)
+    public static bool TryParse(string text, out StageCode code, [NotNullWhen(false)] out StageCodeError? error)
     {
         code = default;
         var s = Normalize(text ?? "");
         if (s.Length == 0)
-            return Refuse("コードを入力してください。", out error);
+            return Refuse(StageCodeError.Empty, [], "nothing was typed", out error);
 
         var i = 0;
         var size = 0;
         while (i < s.Length && char.IsAsciiDigit(s[i]) && i < 2)
             size = size * 10 + (s[i++] - '0');
         if (i == 0)
-            return Refuse("コードは盤の大きさの数字（4〜10）で始まります。", out error);
+            return Refuse(StageCodeError.NoSize, [MinSize, MaxSize], $"a code starts with the board's size, {MinSize} to {MaxSize}", out error);
         if (size < MinSize || size > MaxSize)
-            return Refuse($"盤の大きさは{MinSize}〜{MaxSize}です（{size}は作れません）。", out error);
+            return Refuse(StageCodeError.SizeOutOfRange, [MinSize, MaxSize, size], $"the board's size is {MinSize} to {MaxSize}, not {size}", out error);
 
         if (i >= s.Length || !TryBand(s[i], out var band))
-            return Refuse("大きさの次は難しさの文字（Y・F・M・O）です。", out error);
+            return Refuse(StageCodeError.NoBand, [], "the size is followed by the difficulty's letter, Y, F, M or O", out error);
         i++;
         if (i >= s.Length || !char.IsAsciiLetter(s[i]))
-            return Refuse("難しさの次はバージョンの文字です。", out error);
+            return Refuse(StageCodeError.NoVersion, [], "the difficulty's letter is followed by the version letter", out error);
         if (s[i] != Version)
-            return Refuse($"このコードは別のバージョン（{s[i]}）のものです。このゲームは{Version}のコードを遊べます。", out error);
+            return Refuse(StageCodeError.OtherVersion, [s[i], Version], $"the code is of version {s[i]}; this build plays the codes of version {Version}", out error);
         i++;
         if (i < s.Length && s[i] == '-')
             i++;
         if (i >= s.Length)
-            return Refuse("「-」のあとに番号がありません。", out error);
+            return Refuse(StageCodeError.NoSeed, [], "there is no number after the dash", out error);
 
         ulong seed = 0;
         for (; i < s.Length; i++)
         {
             var digit = SeedDigit(s[i]);
             if (digit < 0)
-                return Refuse($"番号に使えない文字「{s[i]}」があります。", out error);
+                return Refuse(StageCodeError.WrongSign, [s[i]], $"'{s[i]}' is not a sign of the number", out error);
             seed = seed * 32 + (ulong)digit;
             if (seed > uint.MaxValue)
-                return Refuse("番号が長すぎます。", out error);
+                return Refuse(StageCodeError.TooLong, [], "the number is too long", out error);
         }
         code = new StageCode(size, band, (uint)seed);
         error = null;
@@ -142,9 +145,9 @@ public readonly record struct StageCode(int Size, DifficultyBand Band, uint Seed
         _ => Alphabet.IndexOf(ch, StringComparison.Ordinal),
     };
 
-    private static bool Refuse(string message, out string? error)
+    private static bool Refuse(TextKey key, object?[] values, string reason, out StageCodeError error)
     {
-        error = message;
+        error = new StageCodeError(key, values, reason);
         return false;
     }
 }

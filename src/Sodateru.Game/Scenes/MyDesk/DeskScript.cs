@@ -86,10 +86,12 @@ public sealed class DeskScript
         return script;
     }
 
-    /// <summary>A fresh copy of a grid, as each cut builds its own.</summary>
-    public string[,] Grid(string id) => (string[,])Found(_grids, id).Clone();
+    /// <summary>A grid as the book handed it out: the scripts only read it, and a change of language
+    /// rewrites it in place, so a cut under way goes on in the new language (and its lines are kept
+    /// among the lines read as their Japanese).</summary>
+    public string[,] Grid(string id) => Found(_grids, id);
 
-    public string[] Monologue(string id) => (string[])Found(_monologues, id).Clone();
+    public string[] Monologue(string id) => Found(_monologues, id);
 
     private static T Found<T>(Dictionary<string, T> table, string id) =>
         table.TryGetValue(id, out var found) ? found : throw new KeyNotFoundException($"The desk scripts have no text '{id}'.");

@@ -16,12 +16,9 @@ public static class PuzzlePlayTexts
     public static readonly TextKey UnderBoardCodeAndBest = new("play.under_board_code_best");
     public static readonly TextKey DailyTitleKey = new("play.daily_title");
 
-    /// <summary>The difficulty bands' names, easiest first.</summary>
-    public static IReadOnlyList<TextKey> Bands { get; } = [new("band.easy"), new("band.normal"), new("band.hard"), new("band.demon")];
-
     public static string StoryStage(GameText text, int number) => text.Format(StoryStageKey, [number]);
 
-    public static string Band(GameText text, Puzzle.Generation.DifficultyBand band) => text[Bands[Math.Clamp((int)band, 0, Bands.Count - 1)]];
+    public static string Band(GameText text, Puzzle.Generation.DifficultyBand band) => text[Puzzle.Generation.DifficultyBands.Label(band)];
 
     public static string Made(GameText text, int size, Puzzle.Generation.DifficultyBand band) => text.Format(MadeKey, [size, Band(text, band)]);
 

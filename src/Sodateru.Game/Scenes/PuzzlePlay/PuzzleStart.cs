@@ -15,7 +15,7 @@ public static class PuzzleStart
     public static string? Problem(string code) =>
         StageCode.TryParse(code, out _, out var error) ? null : NotACode(code, error);
 
-    private static string NotACode(string code, string? error) => $"--stage-code: '{code}' is not a stage code ({error})";
+    private static string NotACode(string code, StageCodeError error) => $"--stage-code: '{code}' is not a stage code ({error.Reason})";
 
     /// <summary>A run started on a stage code is over when the puzzle screen hands back to the
     /// select (after the clear, a skip or もどる): a headless run ends there, and a bot in the

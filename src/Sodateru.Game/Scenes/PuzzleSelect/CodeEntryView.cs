@@ -147,7 +147,7 @@ public sealed class CodeEntryView : Component, ITextField
     {
         // On its way the field keeps the typing: the scene's change ends it.
         if (Director.PlayCode(Typed) is { } problem)
-            Say(problem);
+            Say(problem.Key, problem.Values);
     }
 
     /// <summary>While the code's stage is being made, the line under the field says so with the busy mark.</summary>
@@ -160,10 +160,10 @@ public sealed class CodeEntryView : Component, ITextField
         Text_Error.Color = PuzzleSelectArt.SoftInk;
     }
 
-    /// <summary>Says what is wrong with the code (or its stage) under the field.</summary>
-    public void Say(string problem)
+    /// <summary>Says what is wrong with the code (or its stage) under the field, in the chosen language.</summary>
+    public void Say(TextKey problem, object?[] values)
     {
-        Text_Error.Text = problem;
+        GameText.Of(Runtime).Show(Text_Error, problem, values);
         Text_Error.Color = PuzzleSelectArt.Warning;
     }
 

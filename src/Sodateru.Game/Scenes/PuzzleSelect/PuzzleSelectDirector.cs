@@ -96,11 +96,12 @@ public sealed class PuzzleSelectDirector : Component
     public void TapDaily() => TryMake(StageCode.Daily(Today), Today, "Btn_Daily");
 
     /// <summary>The code field's 遊ぶ: opens the code's stage; returns what is wrong with the code, or null.</summary>
-    public string? PlayCode(string text)
+    public StageCodeError? PlayCode(string text)
     {
         if (!StageCode.TryParse(text, out var code, out var error))
             return error;
-        return TryMake(code, null, "Btn_Code");
+        TryMake(code, null, "Btn_Code");
+        return null;
     }
 
     public void TapBack()
@@ -158,11 +159,11 @@ public sealed class PuzzleSelectDirector : Component
             // Said where the player looks: in the code field, or on the line under 遊ぶ.
             if (CodeView.IsOpen)
             {
-                CodeView.Say(ex.PlayerMessage);
+                CodeView.Say(BandUnreachableException.PlayerLine, ex.PlayerValues);
             }
             else
             {
-                Text_LastCode.Text = ex.PlayerMessage;
+                GameText.Of(Runtime).Show(Text_LastCode, BandUnreachableException.PlayerLine, ex.PlayerValues);
                 Text_LastCode.Color = PuzzleSelectArt.Warning;
             }
             return;
@@ -214,7 +215,7 @@ public sealed class PuzzleSelectDirector : Component
                 tile.Card.Sprite = sprite;
         }
         Text_Size.Text = PuzzleSelectTexts.SizeValue(Session.Size);
-        Text_Band.Text = PuzzlePlayTexts.Band(text, Session.Band);
+        text.Show(Text_Band, DifficultyBands.Label(Session.Band));
         ShowLastCode();
         // An arrow at the end of its range is drawn faint: a press there changes nothing.
         Faint(Text_SizeLess, Session.Size == StageCode.MinSize);
@@ -225,10 +226,10 @@ public sealed class PuzzleSelectDirector : Component
         var today = Today;
         var daily = StageCode.Daily(today);
         Text_DailyTitle.Text = PuzzlePlayTexts.DailyTitle(text, today);
-        Text_DailyStage.Text = $"{PuzzlePlayTexts.Made(text, daily.Size, daily.Band)}・{daily}";
+        Text_DailyStage.Text = text.Format(PuzzleSelectTexts.DailyStage, [PuzzlePlayTexts.Made(text, daily.Size, daily.Band), daily.ToString()]);
         var streak = PuzzleSelectTexts.Streak(text, Records.DailyStreak(today));
         var state = text[Records.DailyCleared(today) ? PuzzleSelectTexts.DailyCleared : PuzzleSelectTexts.DailyNotYet];
-        Text_DailyState.Text = streak.Length > 0 ? $"{state}　{streak}" : state;
+        Text_DailyState.Text = streak.Length > 0 ? text.Format(PuzzleSelectTexts.DailyStateAndStreak, [state, streak]) : state;
     }
 
     /// <summary>The line under 遊ぶ: the last code played, or, where the chosen band cannot be made

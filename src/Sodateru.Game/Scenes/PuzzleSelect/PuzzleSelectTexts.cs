@@ -29,6 +29,8 @@ public static class PuzzleSelectTexts
     public static readonly TextKey FewestUndosKey = new("select.fewest_undos");
     public static readonly TextKey StreakKey = new("select.streak");
     public static readonly TextKey BandFromKey = new("select.band_from");
+    public static readonly TextKey DailyStage = new("select.daily_stage");
+    public static readonly TextKey DailyStateAndStreak = new("select.daily_state_streak");
     public const string Less = "◀";
     public const string More = "▶";
 

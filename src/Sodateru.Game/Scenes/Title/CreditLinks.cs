@@ -5,7 +5,8 @@ namespace Sodateru.Game.Scenes.Title;
 /// <summary>
 /// The seven addresses of the credits, read from the settings ("credits.link1" to "credits.link7"),
 /// with the game's shipped addresses (<see cref="SettingsDefaults"/>) for those the player's settings
-/// do not hold; a link with no address is not shown (<see cref="HasAddress"/>).
+/// do not hold; a link with no address is not shown (<see cref="HasAddress"/>). The game ships the
+/// six projects' home pages; the seventh, the team's own page, shows once the settings give it one.
 /// Only an absolute http or https address is handed to the browser; anything else is not opened and
 /// the log says why and what to put in the settings instead.
 /// </summary>

@@ -2,6 +2,7 @@ using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Content.Text;
+using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
 using Sodateru.Game.Settings;
 using Sodateru.Game.Tests.Dialogue;
@@ -167,6 +168,36 @@ public sealed class LanguageSwitchTests
 
         Assert.Equal("It’s morning.", rig.Ui.Monologue.MonologueLabel.Text);
         Assert.Equal("Another day begins.", rig.Pages[1]);
+    }
+
+    /// <summary>A line is kept among the lines read as its Japanese, whatever language it was read
+    /// in: read in English it is read in Japanese too, and a line read in Japanese is skipped in English.</summary>
+    [Fact]
+    public void A_line_or_page_read_in_English_counts_as_its_Japanese_among_the_lines_read()
+    {
+        var rig = Build();
+        var read = rig.Stage.Runtime.Services.ReadLines;
+        read.Add(TextPace.IdOf("おはようございます。"));
+        rig.Settings.Language = GameLanguage.English;
+        rig.Stage.Step();
+        rig.Ui.Hukidashi.Lines = rig.Grid;
+        rig.Ui.Hukidashi.NextLine();
+        rig.Stage.Seconds(1.5);
+        rig.Ui.Monologue.MonologueText = rig.Pages;
+        rig.Ui.Monologue.SetMonologue();
+        rig.Stage.Step();
+
+        Assert.True(read.Contains(TextPace.IdOf("おはよう。")));
+        Assert.True(read.Contains(TextPace.IdOf("朝だ。")));
+        Assert.False(read.Contains(TextPace.IdOf("Morning.")));
+        Assert.False(read.Contains(TextPace.IdOf("It’s morning.")));
+
+        // The second line was read in Japanese: with skip on it shows whole in its first frame.
+        TextPace.Of(rig.Stage.Runtime).ToggleSkip();
+        rig.Ui.Hukidashi.NextLine();
+        rig.Stage.Step();
+        Assert.Equal("Good morning.", rig.Ui.Hukidashi.HukidashiLines_right.Text);
+        rig.Stage.AssertNoFaults();
     }
 
     [Fact]

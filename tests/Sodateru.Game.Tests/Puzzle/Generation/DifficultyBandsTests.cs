@@ -1,4 +1,5 @@
 using Sodateru.Game.Puzzle.Generation;
+using Sodateru.Game.Tests.Content.Text;
 
 namespace Sodateru.Game.Tests.Puzzle.Generation;
 
@@ -21,15 +22,16 @@ public sealed class DifficultyBandsTests
     }
 
     [Theory]
-    [InlineData("easy", DifficultyBand.Easy, "やさしい", 'Y')]
-    [InlineData("normal", DifficultyBand.Normal, "ふつう", 'F')]
-    [InlineData("HARD", DifficultyBand.Hard, "むずかしい", 'M')]
-    [InlineData("Expert", DifficultyBand.Expert, "鬼", 'O')]
-    public void Each_band_has_its_word_name_and_letter(string word, DifficultyBand band, string label, char letter)
+    [InlineData("easy", DifficultyBand.Easy, "やさしい", "Easy", 'Y')]
+    [InlineData("normal", DifficultyBand.Normal, "ふつう", "Normal", 'F')]
+    [InlineData("HARD", DifficultyBand.Hard, "むずかしい", "Hard", 'M')]
+    [InlineData("Expert", DifficultyBand.Expert, "鬼", "Fiendish", 'O')]
+    public void Each_band_has_its_word_name_and_letter(string word, DifficultyBand band, string japanese, string english, char letter)
     {
         Assert.True(DifficultyBands.TryParseWord(word, out var read));
         Assert.Equal(band, read);
-        Assert.Equal(label, DifficultyBands.Label(band));
+        Assert.Equal(japanese, TestTexts.Ja(DifficultyBands.Label(band)));
+        Assert.Equal(english, TestTexts.English(DifficultyBands.Label(band)));
         Assert.Equal(letter, DifficultyBands.Letter(band));
     }
 

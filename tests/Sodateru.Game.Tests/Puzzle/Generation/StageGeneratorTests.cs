@@ -1,3 +1,5 @@
+using Sodateru.Game.Content.Text;
+using Sodateru.Game.Tests.Content.Text;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Puzzle.Generation;
 
@@ -65,7 +67,11 @@ public sealed class StageGeneratorTests(GeneratedStages made) : IClassFixture<Ge
         var ex = Assert.Throws<BandUnreachableException>(() => StageGenerator.Generate(new StageCode(size, band, 1)));
         Assert.Equal((size, band), (ex.Size, ex.Band));
         Assert.Equal($"no {DifficultyBands.Word(band)} stage can be made at {size}x{size}", ex.Message);
-        Assert.Contains($"{size}×{size}では「{DifficultyBands.Label(band)}」の問題は作れません", ex.PlayerMessage);
+        Assert.Equal(BandUnreachableException.PlayerLine, new TextKey("select.band_unreachable"));
+        Assert.Contains($"{size}×{size}では「{TestTexts.Ja(DifficultyBands.Label(band))}」の問題は作れません",
+            StageCodeTests.TableLine(GameLanguage.Japanese, BandUnreachableException.PlayerLine, ex.PlayerValues));
+        Assert.Contains($"A {TestTexts.English(DifficultyBands.Label(band))} puzzle can’t be made on a {size}×{size} board",
+            StageCodeTests.TableLine(GameLanguage.English, BandUnreachableException.PlayerLine, ex.PlayerValues));
     }
 
     [Fact]

@@ -1,11 +1,13 @@
 using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle.Generation;
 using Sodateru.Game.Puzzle.Records;
 using Sodateru.Game.Scenes.MyDesk;
 using Sodateru.Game.Scenes.PuzzlePlay;
 using Sodateru.Game.Scenes.PuzzleSelect;
+using Sodateru.Game.Settings;
 using Sodateru.Game.Story.Routing;
 
 namespace Sodateru.Game.Tests.Scenes.PuzzleSelect;
@@ -124,12 +126,36 @@ public sealed class PuzzleSelectSceneTests
 
         Assert.Equal(PuzzleSelectScene.SceneName, select.SceneName);
         Assert.False(StageCode.TryParse("12", out _, out var error));
-        Assert.Equal(error, select.Game.Find<TextLabel>("Text_CodeError").Text);
+        Assert.Equal(Puzzle.Generation.StageCodeTests.TableLine(GameLanguage.Japanese, error.Key, error.Values), select.Game.Find<TextLabel>("Text_CodeError").Text);
+        // The line follows a change of language where it stands.
+        PlayerSettings.Of(select.Game.Runtime).Language = GameLanguage.English;
+        Assert.Equal(Puzzle.Generation.StageCodeTests.TableLine(GameLanguage.English, error.Key, error.Values), select.Game.Find<TextLabel>("Text_CodeError").Text);
+        PlayerSettings.Of(select.Game.Runtime).Language = GameLanguage.Japanese;
         select.Keys("Esc");
         Assert.False(select.Game.Find<CodeEntryView>("Obj_CodeView").IsOpen);
         Assert.False(TextEntry.Of(select.Game.Runtime).Taking);
         select.Keys("Esc");
         select.RunUntilScene(SceneNames.Title);
+    }
+
+    [Fact]
+    public void A_band_out_of_reach_is_said_on_the_select_in_the_chosen_language()
+    {
+        var select = new PuzzleSelectFixture();
+        PlayerSettings.Of(select.Game.Runtime).Language = GameLanguage.English;
+
+        // Four steps down to 4x4, and the difficulty up to 鬼.
+        select.Keys("Right Right Right Right Right A A A Down Right A A A Left Down A");
+        select.Game.Runtime.Step(GameFixture.Frame);
+        select.Game.Runtime.Step(GameFixture.Frame);
+
+        Assert.Equal(PuzzleSelectScene.SceneName, select.SceneName);
+        Assert.Equal("4×4", select.Game.Find<TextLabel>("Text_Size").Text);
+        Assert.Equal("Fiendish", select.Game.Find<TextLabel>("Text_Band").Text);
+        Assert.Equal("A Fiendish puzzle can’t be made on a 4×4 board. Change the size or the difficulty.", select.Game.Find<TextLabel>("Text_Notice").Text);
+        PlayerSettings.Of(select.Game.Runtime).Language = GameLanguage.Japanese;
+        Assert.Equal("4×4では「鬼」の問題は作れません。大きさか難しさを変えてください。", select.Game.Find<TextLabel>("Text_Notice").Text);
+        Assert.Equal("鬼", select.Game.Find<TextLabel>("Text_Band").Text);
     }
 
     [Fact]

@@ -56,6 +56,31 @@ public class CreditLinksTests
         title.Game.AssertNoFaults();
     }
 
+    /// <summary>Six links are shipped, one for each project the credits name; the seventh, the team's
+    /// own page, has its label in both tables but shows only once the settings give it an address,
+    /// and then stands under the sixth above the notice line, in either language.</summary>
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void Each_shown_link_reads_its_label_and_the_seventh_fits_under_the_sixth(string language)
+    {
+        var title = new TitleFixture(settings: s => s.Values[CreditLinks.KeyOf(7)] = "https://example.org/team");
+        Game.Settings.PlayerSettings.Of(title.Game.Runtime).Language = language;
+        var table = Content.Text.TestTexts.Table(language);
+
+        for (var n = 1; n <= CreditLinks.Count; n++)
+        {
+            Assert.True(table.TryGet(CreditLinks.KeyOf(n), out var label));
+            Assert.Equal(label, title.Link(n).GameObject.GetComponentInChildren<Engine.UI.TextLabel>()!.Text);
+        }
+        var last = title.Link(CreditLinks.Count).GameObject.RectTransform;
+        var notice = title.Director.Text_LinkNotice!.GameObject.RectTransform;
+        Assert.True(last.AnchoredPosition.Y - last.Size.Y / 2 > notice.AnchoredPosition.Y + notice.Size.Y / 2,
+            $"link 7 reaches {last.AnchoredPosition.Y - last.Size.Y / 2}, the notice starts at {notice.AnchoredPosition.Y + notice.Size.Y / 2}");
+        Assert.Equal(last.AnchoredPosition.X, title.Link(6).GameObject.RectTransform.AnchoredPosition.X);
+        title.Game.AssertNoFaults();
+    }
+
     [Theory]
     [InlineData(1, "https://monogame.net/")]
     [InlineData(5, "https://dotnet.microsoft.com/")]
