@@ -65,6 +65,16 @@ public sealed class PuzzleSelectDirector : Component
         else
             Text_Notice.Text = "";
         Refresh();
+        // The lines composed here (the sizes, the last code, today's card) follow a change of
+        // language; the handler goes with the scene.
+        text.LanguageChanged += RefreshWhileHere;
+        Runtime.SceneLoading += _ => text.LanguageChanged -= RefreshWhileHere;
+    }
+
+    private void RefreshWhileHere()
+    {
+        if (!GameObject.IsDestroyed)
+            Refresh();
     }
 
     /// <summary>A stage is being made.</summary>

@@ -152,9 +152,11 @@ public sealed class PuzzleSelectSceneTests
         Assert.Equal(PuzzleSelectScene.SceneName, select.SceneName);
         Assert.Equal("4×4", select.Game.Find<TextLabel>("Text_Size").Text);
         Assert.Equal("Fiendish", select.Game.Find<TextLabel>("Text_Band").Text);
-        Assert.Equal("A Fiendish puzzle can’t be made on a 4×4 board. Change the size or the difficulty.", select.Game.Find<TextLabel>("Text_Notice").Text);
+        // Said under 遊ぶ before it is pressed, with the smallest size that makes it.
+        Assert.Equal("“Fiendish” starts at 8×8", select.Game.Find<TextLabel>("Text_LastCode").Text);
         PlayerSettings.Of(select.Game.Runtime).Language = GameLanguage.Japanese;
-        Assert.Equal("4×4では「鬼」の問題は作れません。大きさか難しさを変えてください。", select.Game.Find<TextLabel>("Text_Notice").Text);
+        select.Game.Runtime.Step(GameFixture.Frame);
+        Assert.Equal("「鬼」は8×8から作れます", select.Game.Find<TextLabel>("Text_LastCode").Text);
         Assert.Equal("鬼", select.Game.Find<TextLabel>("Text_Band").Text);
     }
 
