@@ -67,7 +67,9 @@ public static class AccessScreen
                 var x = ChoicesLeft + ChoiceSize.X / 2f + c * (ChoiceSize.X + ChoiceGap);
                 var button = kit.Button($"Btn_Access{row.Name}{c}", card, new Vector2(x, y), ChoiceSize, SettingsScreen.ChoiceSprite,
                     () => controller.Tap(rowIndex, choiceIndex), row.Choices[c].Text, SettingsScreen.ChoiceFontSize, StoryUi.Ink);
-                button.GameObject.AddComponent<SpokenLabel>().Text = AccessTexts.Spoken(row.Label, row.Choices[c].Text);
+                var spoken = button.GameObject.AddComponent<SpokenLabel>();
+                spoken.Row = row.Label;
+                spoken.Choice = row.Choices[c].Text;
                 grid[r][c] = button;
                 choices[r][c] = button.GetComponent<Image>()!;
             }
