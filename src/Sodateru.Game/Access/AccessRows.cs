@@ -16,5 +16,10 @@ public static class AccessRows
             new(AccessTexts.MotionFull, s => s.ReducedMotion = false),
             new(AccessTexts.MotionReduced, s => s.ReducedMotion = true),
         ], s => s.ReducedMotion ? 1 : 0),
+        new("Contrast", AccessTexts.Contrast,
+        [
+            new(AccessTexts.ContrastNormal, s => s.HighContrast = false),
+            new(AccessTexts.ContrastHigh, s => s.HighContrast = true),
+        ], s => s.HighContrast ? 1 : 0),
     ];
 }

@@ -20,19 +20,19 @@ public static class AccessScreen
 {
     public const float NoteFontSize = 30f;
 
-    private static readonly Vector2 PanelSize = new(1400f, 820f);
+    private static readonly Vector2 PanelSize = new(1400f, 1000f);
     private const float HeadingX = 60f;
-    private const float HeadingY = 335f;
-    private const float FirstRowY = 170f;
-    private const float RowStep = 110f;
+    private const float HeadingY = 420f;
+    private const float FirstRowY = 270f;
+    private const float RowStep = 105f;
     private const float LabelX = -430f;
     private static readonly Vector2 LabelSize = new(400f, 90f);
     private const float ChoicesLeft = -180f;
     private const float ChoiceGap = 14f;
     private static readonly Vector2 ChoiceSize = new(330f, 76f);
-    private static readonly Vector2 NotePosition = new(0f, -170f);
+    private static readonly Vector2 NotePosition = new(0f, -200f);
     private static readonly Vector2 NoteSize = new(1240f, 120f);
-    private static readonly Vector2 ClosePosition = new(0f, -310f);
+    private static readonly Vector2 ClosePosition = new(0f, -380f);
     private static readonly Vector2 CloseSize = new(320f, 104f);
 
     public static AccessView Build(SceneKit kit, int sortOrder)

@@ -6,8 +6,9 @@ namespace Sodateru.Game.Access;
 
 /// <summary>
 /// The choices of the アクセシビリティ page, kept in the settings file beside the others:
-/// "access.voice" (the game reads its text aloud) and "access.reducedMotion" (camera moves and
-/// zooms become short cross-fades), each 1 or 0, off when absent. The voice stays off where no
+/// "access.voice" (the game reads its text aloud), "access.reducedMotion" (camera moves and
+/// zooms become short cross-fades) and "access.highContrast" (text in its strong colour on opaque
+/// grounds), each 1 or 0, off when absent. The voice stays off where no
 /// speech program can be started (<see cref="ISpeech.Available"/>), whatever the file says.
 /// A change applies at once and is written with the other settings (<see cref="PlayerSettings.Save"/>).
 /// </summary>
@@ -15,11 +16,13 @@ public sealed class AccessSettings
 {
     public const string VoiceKey = "access.voice";
     public const string ReducedMotionKey = "access.reducedMotion";
+    public const string HighContrastKey = "access.highContrast";
 
     private readonly ISettings _store;
     private readonly Runtime _runtime;
     private bool _voice;
     private bool _reducedMotion;
+    private bool _highContrast;
 
     private AccessSettings(Runtime runtime)
     {
@@ -29,6 +32,8 @@ public sealed class AccessSettings
         _voice = SettingSwitch.Read(_store, VoiceKey, false, log) && SpeechAvailable;
         _reducedMotion = SettingSwitch.Read(_store, ReducedMotionKey, false, log);
         runtime.ReducedMotion = _reducedMotion;
+        _highContrast = SettingSwitch.Read(_store, HighContrastKey, false, log);
+        runtime.HighContrast = _highContrast;
         if (_reducedMotion)
             runtime.Log(ReducedMotionLog);
     }
@@ -77,6 +82,22 @@ public sealed class AccessSettings
             _reducedMotion = value;
             _runtime.ReducedMotion = value;
             SettingSwitch.Write(_store, ReducedMotionKey, value);
+            Changed?.Invoke();
+        }
+    }
+
+    /// <summary>Text in its strong colour (<see cref="Engine.Rendering.Contrast.StrongText"/>) on
+    /// opaque grounds: 7:1 or more wherever text is drawn.</summary>
+    public bool HighContrast
+    {
+        get => _highContrast;
+        set
+        {
+            if (value == _highContrast)
+                return;
+            _highContrast = value;
+            _runtime.HighContrast = value;
+            SettingSwitch.Write(_store, HighContrastKey, value);
             Changed?.Invoke();
         }
     }

@@ -14,6 +14,9 @@ public static class AccessTexts
     public static readonly TextKey ReducedMotion = new("access.motion");
     public static readonly TextKey MotionFull = new("access.motion_full");
     public static readonly TextKey MotionReduced = new("access.motion_reduced");
+    public static readonly TextKey Contrast = new("access.contrast");
+    public static readonly TextKey ContrastNormal = new("access.contrast_normal");
+    public static readonly TextKey ContrastHigh = new("access.contrast_high");
     public static readonly TextKey Close = new("access.close");
 
     /// <summary>Under the rows, while no speech program can be started: nothing to install here.</summary>

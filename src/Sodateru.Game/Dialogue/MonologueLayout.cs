@@ -18,6 +18,9 @@ public static class MonologueLayout
     public static readonly Vector2 BandSize = new(1920f, 440f);
     public static readonly Vector2 BandCentre = new(0f, 150f);
     public static readonly Vector2 LabelSize = new(CharsPerLine * FontSize + FontSize / 2f, MaxLines * FontSize * LineSpacing + 8f);
+    /// <summary>The opaque ground of a page with high contrast: the band's solid middle, the page's
+    /// lines with room about them.</summary>
+    public static readonly Vector2 GroundSize = new(1920f, 300f);
     public static readonly Vector2 MarkerSize = new(44f, 34f);
     public static readonly Vector2 MarkerPosition = BandCentre + new Vector2(820f, -170f);
 }
