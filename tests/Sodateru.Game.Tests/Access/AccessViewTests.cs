@@ -45,6 +45,7 @@ public sealed class AccessViewTests
     [Theory]
     [InlineData("Btn_AccessMotion1", AccessSettings.ReducedMotionKey)]
     [InlineData("Btn_AccessVoice1", AccessSettings.VoiceKey)]
+    [InlineData("Btn_AccessContrast1", AccessSettings.HighContrastKey)]
     public void A_choice_applies_at_once_and_is_written_when_the_page_closes(string button, string key)
     {
         var rig = Rig(new FakeSpeech());
@@ -56,6 +57,7 @@ public sealed class AccessViewTests
         var store = (MemorySettings)runtime.Services.Settings;
         Assert.Equal(1, store.GetInt(key));
         Assert.Equal(key == AccessSettings.ReducedMotionKey, runtime.ReducedMotion);
+        Assert.Equal(key == AccessSettings.HighContrastKey, runtime.HighContrast);
         Assert.Equal(0, store.Saves);
 
         AccessView.Toggle(runtime);
@@ -81,6 +83,8 @@ public sealed class AccessViewTests
         KeyPresses.Advance(runtime);
         rig.Stage.Step();
         Assert.True(AccessSettings.Of(runtime).ReducedMotion);
+        for (var row = 2; row < AccessRows.All.Length; row++)
+            focus.Move(FocusMove.Down);
         focus.Move(FocusMove.Down);
         Assert.Equal("Btn_AccessClose", focus.Focused!.GameObject.Name);
     }
