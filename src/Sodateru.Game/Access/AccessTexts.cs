@@ -17,6 +17,10 @@ public static class AccessTexts
     public static readonly TextKey Contrast = new("access.contrast");
     public static readonly TextKey ContrastNormal = new("access.contrast_normal");
     public static readonly TextKey ContrastHigh = new("access.contrast_high");
+    public static readonly TextKey TextSize = new("access.text_size");
+    public static readonly TextKey Text100 = new("access.text_100");
+    public static readonly TextKey Text125 = new("access.text_125");
+    public static readonly TextKey Text150 = new("access.text_150");
     public static readonly TextKey Close = new("access.close");
 
     /// <summary>Under the rows, while no speech program can be started: nothing to install here.</summary>

@@ -204,6 +204,7 @@ public sealed record StoryUi(
         var label = kit.Label(right ? "HukidashiLines_right" : "HukidashiLines_left", rect, BalloonLayout.LabelOffset(right),
             BalloonLayout.LabelSize(BalloonLayout.Full), "", BalloonLayout.FontSize, Ink, TextAlign.UpperLeft);
         label.LineSpacing = BalloonLayout.LineSpacing;
+        label.GameObject.AddComponent<OwnTextSize>();
         var marker = kit.Image(right ? "CommentNext_right" : "CommentNext_left", rect, BalloonLayout.MarkerOffset(right),
             BalloonLayout.MarkerSize, BalloonMarkerSprite);
         marker.RaycastTarget = false;
@@ -255,6 +256,7 @@ public sealed record StoryUi(
         var label = kit.Label("MonologueLabel", view.Transform, MonologueLayout.BandCentre, MonologueLayout.LabelSize, "", MonologueLayout.FontSize,
             Color.White, TextAlign.MiddleCenter);
         label.LineSpacing = MonologueLayout.LineSpacing;
+        label.GameObject.AddComponent<OwnTextSize>();
         var contrast = view.AddComponent<ContrastGround>();
         contrast.Ground = ground.GameObject;
         contrast.Label = label;
@@ -270,6 +272,9 @@ public sealed record StoryUi(
         controller.MonologueManager = view;
         controller.MonologueLabel = label;
         controller.NextButton = next;
+        controller.Img_MonologueBand = band.GameObject.RectTransform;
+        controller.Img_MonologueGround = ground.GameObject.RectTransform;
+        controller.Img_MonologueNext = marker.GameObject.RectTransform;
         next.OnClick.AddListener(controller.TapNextButton);
         return controller;
     }
