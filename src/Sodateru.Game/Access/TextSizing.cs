@@ -49,15 +49,17 @@ public static class TextSizing
 
     private static (Vector2 Box, string? Clash) Grow(TextLabel label, RectTransform part, string text, Vector2 size, float font, float scale)
     {
-        if (Holds(text, size, font, label.LineSpacing))
+        // A button's rounded ends take some of its face: its grown text keeps clear of them.
+        var room = part == label.GameObject.RectTransform ? 0f : font * ButtonRoom;
+        if (Holds(text, size, font, label.LineSpacing, room))
             return (size, null);
-        var lines = LineFit.Measure(text, size.X / font).Lines;
+        var lines = LineFit.Measure(text, (size.X - room) / font).Lines;
         var tall = new Vector2(size.X, MathF.Max(size.Y, lines * font * label.LineSpacing + GrownRoom));
         Span<Vector2> tries = [new Vector2(size.X * scale, size.Y), tall, size * scale];
         string? clash = null;
         foreach (var box in tries)
         {
-            if (!Holds(text, box, font, label.LineSpacing))
+            if (!Holds(text, box, font, label.LineSpacing, room))
                 continue;
             clash = Clash(part, part.Size + box - size);
             if (clash is null)
@@ -73,10 +75,13 @@ public static class TextSizing
             ? parent
             : null;
 
-    private static bool Holds(string text, Vector2 box, float font, float lineSpacing)
+    /// <summary>Room, in characters, a button's text keeps from the ends of its face at a larger size.</summary>
+    public const float ButtonRoom = 0.6f;
+
+    private static bool Holds(string text, Vector2 box, float font, float lineSpacing, float room)
     {
         var holds = Math.Max(1, (int)MathF.Floor((box.Y + 0.5f) / (font * lineSpacing)));
-        return LineFit.Measure(text, box.X / font).Lines <= holds;
+        return LineFit.Measure(text, (box.X - room) / font).Lines <= holds;
     }
 
     /// <summary>Null when <paramref name="part"/>, grown to <paramref name="grown"/>, comes over none
@@ -87,12 +92,12 @@ public static class TextSizing
         if (part.Parent is not RectTransform holder)
             return null;
         var after = Bounds(part, grown);
-        var before = Bounds(part, part.Size);
+        var before = Ink(part);
         foreach (var child in holder.Children)
         {
             if (child == part || child is not RectTransform other || !other.GameObject.ActiveSelf || other.GameObject.GetComponent<Graphic>() is null)
                 continue;
-            var theirs = Bounds(other, other.Size);
+            var theirs = Ink(other);
             if (Overlap(after, theirs) && !Overlap(before, theirs))
                 return $"comes over '{other.GameObject.Name}'";
         }
@@ -104,6 +109,23 @@ public static class TextSizing
     }
 
     private static bool Past(float before, float after, float edge) => before >= edge - 0.5f && after < edge - 0.5f;
+
+    /// <summary>Where a part draws: a label its lines (labels' boxes may overlap where their lines do
+    /// not, as a card's rows do), anything else its box.</summary>
+    private static Vector4 Ink(RectTransform rect)
+    {
+        var box = Bounds(rect, rect.Size);
+        if (rect.GameObject.GetComponent<TextLabel>() is not { Text.Length: > 0 } label || !(label.FontSize > 0f))
+            return box;
+        var lineHeight = label.FontSize * label.LineSpacing;
+        var height = MathF.Min(rect.Size.Y, LineFit.Measure(label.Text, rect.Size.X / label.FontSize).Lines * lineHeight);
+        return label.Alignment switch
+        {
+            TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => box with { Y = box.W - height },
+            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => box with { W = box.Y + height },
+            _ => box with { Y = (box.Y + box.W - height) / 2f, W = (box.Y + box.W + height) / 2f },
+        };
+    }
 
     /// <summary>Left, bottom, right, top in the parent's space, from the parent's centre.</summary>
     private static Vector4 Bounds(RectTransform rect, Vector2 size)

@@ -95,13 +95,15 @@ public sealed class TextSizeTests
     /// <summary>On a card 1200 x 700: a heading at the top, a lone button in the middle, and two
     /// buttons side by side in a row near the bottom (at -200, or -250, closer to the card's edge).
     /// A longer text grows its button wider where it stands alone, taller in a row, and is set
-    /// smaller than asked only where neither leaves the card alone.</summary>
+    /// smaller than asked only where neither leaves the card alone. A button's text keeps 0.6 of a
+    /// character clear of its rounded ends.</summary>
     [Theory]
     [InlineData("Btn_Lone", "はい", -200f, 150, 200f, 80f, 60f)]
     [InlineData("Btn_Lone", "スキップ", -200f, 150, 300f, 80f, 60f)]
-    [InlineData("Btn_Left", "フルスクリーン", -200f, 150, 200f, 260f, 60f)]
-    [InlineData("Btn_Left", "フルスクリーン", -250f, 150, 200f, 148f, 50f)]
-    [InlineData("Btn_Left", "フルスクリーン", -200f, 100, 200f, 80f, 40f)]
+    [InlineData("Btn_Left", "スキップ", -200f, 150, 200f, 176f, 60f)]
+    // Near the card's edge neither grows at 150 %; at 120 % it grows wider just short of its neighbour.
+    [InlineData("Btn_Left", "スキップ", -280f, 150, 240f, 80f, 48f)]
+    [InlineData("Btn_Left", "スキップ", -200f, 100, 200f, 80f, 40f)]
     public void A_label_s_box_grows_the_way_its_card_has_room_for(string button, string text, float rowY, int percent, float width, float height, float font)
     {
         var stage = TestStage.Build(kit =>
