@@ -14,8 +14,10 @@ namespace Sodateru.Game.Access;
 /// </summary>
 public sealed class TextScaler : Component
 {
-    private sealed class Entry(TextLabel label, RectTransform? art)
+    private sealed class Entry(TextLabel label, RectTransform? art, RectTransform? content)
     {
+        public readonly RectTransform? Content = content;
+        public readonly Vector2 ContentSize = content?.Size ?? Vector2.Zero;
         public readonly TextLabel Label = label;
         public readonly float FontSize = label.FontSize;
         public readonly Vector2 Size = label.GameObject.RectTransform.Size;
@@ -58,9 +60,13 @@ public sealed class TextScaler : Component
             if (obj.IsDestroyed || obj.GetComponent<TextLabel>() is not { } label || obj.GetComponent<OwnTextSize>() is not null
                 || !_known.Add(label))
                 continue;
-            _entries.Add(new Entry(label, TextSizing.ArtOf(label)));
+            _entries.Add(new Entry(label, TextSizing.ArtOf(label), ContentOf(label)));
         }
     }
+
+    /// <summary>The scroll view's content a label stands in, which grows as the label does.</summary>
+    private static RectTransform? ContentOf(TextLabel label) =>
+        label.GameObject.Transform.Parent is RectTransform parent && TextSizing.ScrolledContent(parent) ? parent : null;
 
     private void Apply(Entry entry)
     {
@@ -71,5 +77,7 @@ public sealed class TextScaler : Component
         label.GameObject.RectTransform.Size = box;
         if (entry.Art is { } art)
             art.Size = entry.ArtSize + box - entry.Size;
+        if (entry.Content is { } content)
+            content.Size = entry.ContentSize + new Vector2(0f, box.Y - entry.Size.Y);
     }
 }

@@ -93,14 +93,18 @@ public static class TextSizing
             return null;
         var after = Bounds(part, grown);
         var before = Ink(part);
+        // A part hidden now may show beside it later (a mark, a badge): it keeps its room too.
         foreach (var child in holder.Children)
         {
-            if (child == part || child is not RectTransform other || !other.GameObject.ActiveSelf || other.GameObject.GetComponent<Graphic>() is null)
+            if (child == part || child is not RectTransform other || other.GameObject.GetComponent<Graphic>() is null)
                 continue;
             var theirs = Ink(other);
             if (Overlap(after, theirs) && !Overlap(before, theirs))
                 return $"comes over '{other.GameObject.Name}'";
         }
+        // What a view scrolls grows with its text (TextScaler makes it as much taller).
+        if (ScrolledContent(holder))
+            return null;
         // Past the card only where it was within it before: a name under its icon already stands below it.
         var half = holder.Size / 2f;
         if (Past(before.X, after.X, -half.X) || Past(before.Y, after.Y, -half.Y) || Past(-before.Z, -after.Z, -half.X) || Past(-before.W, -after.W, -half.Y))
@@ -109,6 +113,10 @@ public static class TextSizing
     }
 
     private static bool Past(float before, float after, float edge) => before >= edge - 0.5f && after < edge - 0.5f;
+
+    /// <summary>True for the content of a scroll view: it is as tall as what it holds.</summary>
+    public static bool ScrolledContent(RectTransform holder) =>
+        holder.Parent?.GameObject.GetComponent<ScrollView>() is { } view && ReferenceEquals(view.Content, holder);
 
     /// <summary>Where a part draws: a label its lines (labels' boxes may overlap where their lines do
     /// not, as a card's rows do), anything else its box.</summary>

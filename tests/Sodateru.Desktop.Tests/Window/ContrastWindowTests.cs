@@ -30,7 +30,7 @@ public sealed class ContrastWindowTests(VirtualDisplay display) : IClassFixture<
     /// the train's first monologue page (the page's label, across the band), and the menu button's
     /// face at the top right.</summary>
     [DisplayTheory]
-    [InlineData("Scene_MyDesk", 600, "balloon", 318, 532, 775, 612)]
+    [InlineData("Scene_MyDesk", 900, "balloon", 318, 532, 775, 612)]
     [InlineData("Scene_Train_morning", 400, "monologue page", 146, 179, 1134, 341)]
     [InlineData("Scene_Train_morning", 400, "button", 1136, 28, 1250, 60)]
     public void With_high_contrast_the_text_stands_at_7_to_1_or_more_on_its_ground(string scene, int frames, string what, int x0, int y0, int x1, int y1)
