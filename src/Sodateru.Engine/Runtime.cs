@@ -63,6 +63,10 @@ public sealed class Runtime
     /// still lasts as long and completes at the same moment, so every timing of a scene stays.</summary>
     public bool ReducedMotion { get; set; }
 
+    /// <summary>High-contrast text: every text is drawn in its strong colour (<see cref="Rendering.Contrast.StrongText"/>),
+    /// dark text darker still and light text white; the game makes the grounds behind text opaque.</summary>
+    public bool HighContrast { get; set; }
+
     /// <summary>How many such cuts have begun; the host starts a cross-fade when it grows.</summary>
     public int MotionCuts { get; private set; }
 

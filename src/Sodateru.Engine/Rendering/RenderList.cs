@@ -54,6 +54,7 @@ public sealed class RenderList
         Background = Camera?.BackgroundColor ?? Color.Black;
         _hovered = scene.Runtime.Pointer.HoveredButton?.GameObject;
         _pressed = scene.Runtime.Pointer.PressedButton?.GameObject;
+        _highContrast = scene.Runtime.HighContrast;
         var sequence = 0;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -136,6 +137,7 @@ public sealed class RenderList
 
     private GameObject? _hovered;
     private GameObject? _pressed;
+    private bool _highContrast;
 
     private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
@@ -186,6 +188,8 @@ public sealed class RenderList
                     case TextLabel label:
                         cmd.Kind = DrawKind.Text;
                         cmd.Text = label;
+                        if (_highContrast)
+                            cmd.Color = Contrast.StrongText(cmd.Color);
                         break;
                     default:
                         continue;

@@ -16,5 +16,16 @@ public static class AccessRows
             new(AccessTexts.MotionFull, s => s.ReducedMotion = false),
             new(AccessTexts.MotionReduced, s => s.ReducedMotion = true),
         ], s => s.ReducedMotion ? 1 : 0),
+        new("TextSize", AccessTexts.TextSize,
+        [
+            new(AccessTexts.Text100, s => s.TextPercent = 100),
+            new(AccessTexts.Text125, s => s.TextPercent = 125),
+            new(AccessTexts.Text150, s => s.TextPercent = 150),
+        ], s => Array.IndexOf(AccessSettings.TextScales, s.TextPercent)),
+        new("Contrast", AccessTexts.Contrast,
+        [
+            new(AccessTexts.ContrastNormal, s => s.HighContrast = false),
+            new(AccessTexts.ContrastHigh, s => s.HighContrast = true),
+        ], s => s.HighContrast ? 1 : 0),
     ];
 }

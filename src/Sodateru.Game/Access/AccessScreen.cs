@@ -14,26 +14,34 @@ namespace Sodateru.Game.Access;
 /// of <see cref="AccessRows.All"/> (its label, then its choices), a note under the rows, and 閉じる,
 /// which the back keys press. The keys and the pad go along the rows as they are drawn
 /// (<see cref="FocusGrid"/>). The look is the settings screen's. The scene's self-voicing
-/// (<see cref="SelfVoicing"/>) is made here too, so every scene with settings reads aloud.
+/// (<see cref="SelfVoicing"/>) and its text size (<see cref="TextScaler"/>) are made here too, so
+/// every scene with settings reads aloud and sets its text at the chosen size.
 /// </summary>
 public static class AccessScreen
 {
     public const float NoteFontSize = 30f;
 
-    private static readonly Vector2 PanelSize = new(1400f, 820f);
+    private static readonly Vector2 PanelSize = new(1400f, 1000f);
     private const float HeadingX = 60f;
-    private const float HeadingY = 335f;
-    private const float FirstRowY = 170f;
-    private const float RowStep = 110f;
-    private const float LabelX = -430f;
-    private static readonly Vector2 LabelSize = new(400f, 90f);
-    private const float ChoicesLeft = -180f;
+    private const float HeadingY = 420f;
+    private const float FirstRowY = 270f;
+    private const float RowStep = 105f;
+    private const float LabelX = -390f;
+    private static readonly Vector2 LabelSize = new(560f, 90f);
+    private const float ChoicesLeft = -95f;
     private const float ChoiceGap = 14f;
     private static readonly Vector2 ChoiceSize = new(330f, 76f);
-    private static readonly Vector2 NotePosition = new(0f, -170f);
+    private static readonly Vector2 NotePosition = new(0f, -200f);
     private static readonly Vector2 NoteSize = new(1240f, 120f);
-    private static readonly Vector2 ClosePosition = new(0f, -310f);
+    private static readonly Vector2 ClosePosition = new(0f, -380f);
     private static readonly Vector2 CloseSize = new(320f, 104f);
+
+    /// <summary>The room of a row's choices, from <see cref="ChoicesLeft"/> to this side of the card's edge.</summary>
+    private const float ChoicesWidth = 770f;
+
+    /// <summary>Two choices at their full width; more share the row's room.</summary>
+    private static Vector2 ChoiceSizeFor(int count) =>
+        new(MathF.Min(ChoiceSize.X, (ChoicesWidth - (count - 1) * ChoiceGap) / count), ChoiceSize.Y);
 
     public static AccessView Build(SceneKit kit, int sortOrder)
     {
@@ -50,6 +58,7 @@ public static class AccessScreen
         var holder = kit.Object("AccessView");
         var controller = holder.AddComponent<AccessView>();
         holder.AddComponent<SelfVoicing>();
+        holder.AddComponent<TextScaler>();
         var rows = AccessRows.All;
         var choices = new Image[rows.Length][];
         var grid = new Button[rows.Length + 1][];
@@ -64,10 +73,13 @@ public static class AccessScreen
             for (var c = 0; c < row.Choices.Length; c++)
             {
                 var (rowIndex, choiceIndex) = (r, c);
-                var x = ChoicesLeft + ChoiceSize.X / 2f + c * (ChoiceSize.X + ChoiceGap);
-                var button = kit.Button($"Btn_Access{row.Name}{c}", card, new Vector2(x, y), ChoiceSize, SettingsScreen.ChoiceSprite,
+                var size = ChoiceSizeFor(row.Choices.Length);
+                var x = ChoicesLeft + size.X / 2f + c * (size.X + ChoiceGap);
+                var button = kit.Button($"Btn_Access{row.Name}{c}", card, new Vector2(x, y), size, SettingsScreen.ChoiceSprite,
                     () => controller.Tap(rowIndex, choiceIndex), row.Choices[c].Text, SettingsScreen.ChoiceFontSize, StoryUi.Ink);
-                button.GameObject.AddComponent<SpokenLabel>().Text = AccessTexts.Spoken(row.Label, row.Choices[c].Text);
+                var spoken = button.GameObject.AddComponent<SpokenLabel>();
+                spoken.Row = row.Label;
+                spoken.Choice = row.Choices[c].Text;
                 grid[r][c] = button;
                 choices[r][c] = button.GetComponent<Image>()!;
             }

@@ -6,8 +6,10 @@ namespace Sodateru.Game.Access;
 
 /// <summary>
 /// The choices of the アクセシビリティ page, kept in the settings file beside the others:
-/// "access.voice" (the game reads its text aloud) and "access.reducedMotion" (camera moves and
-/// zooms become short cross-fades), each 1 or 0, off when absent. The voice stays off where no
+/// "access.voice" (the game reads its text aloud), "access.reducedMotion" (camera moves and
+/// zooms become short cross-fades) and "access.highContrast" (text in its strong colour on opaque
+/// grounds), each 1 or 0, off when absent; and "access.textScale", the text's size in per cent
+/// (<see cref="TextScales"/>: 100, 125 or 150), 100 when absent. The voice stays off where no
 /// speech program can be started (<see cref="ISpeech.Available"/>), whatever the file says.
 /// A change applies at once and is written with the other settings (<see cref="PlayerSettings.Save"/>).
 /// </summary>
@@ -15,11 +17,18 @@ public sealed class AccessSettings
 {
     public const string VoiceKey = "access.voice";
     public const string ReducedMotionKey = "access.reducedMotion";
+    public const string HighContrastKey = "access.highContrast";
+    public const string TextScaleKey = "access.textScale";
+
+    /// <summary>The sizes the text may be set at, in per cent, smallest first.</summary>
+    public static readonly int[] TextScales = [100, 125, 150];
 
     private readonly ISettings _store;
     private readonly Runtime _runtime;
     private bool _voice;
     private bool _reducedMotion;
+    private bool _highContrast;
+    private int _textPercent;
 
     private AccessSettings(Runtime runtime)
     {
@@ -29,6 +38,9 @@ public sealed class AccessSettings
         _voice = SettingSwitch.Read(_store, VoiceKey, false, log) && SpeechAvailable;
         _reducedMotion = SettingSwitch.Read(_store, ReducedMotionKey, false, log);
         runtime.ReducedMotion = _reducedMotion;
+        _highContrast = SettingSwitch.Read(_store, HighContrastKey, false, log);
+        runtime.HighContrast = _highContrast;
+        _textPercent = ReadTextPercent(_store, log);
         if (_reducedMotion)
             runtime.Log(ReducedMotionLog);
     }
@@ -79,6 +91,49 @@ public sealed class AccessSettings
             SettingSwitch.Write(_store, ReducedMotionKey, value);
             Changed?.Invoke();
         }
+    }
+
+    /// <summary>Text in its strong colour (<see cref="Engine.Rendering.Contrast.StrongText"/>) on
+    /// opaque grounds: 7:1 or more wherever text is drawn.</summary>
+    public bool HighContrast
+    {
+        get => _highContrast;
+        set
+        {
+            if (value == _highContrast)
+                return;
+            _highContrast = value;
+            _runtime.HighContrast = value;
+            SettingSwitch.Write(_store, HighContrastKey, value);
+            Changed?.Invoke();
+        }
+    }
+
+    /// <summary>The text's size in per cent: 100, 125 or 150.</summary>
+    public int TextPercent
+    {
+        get => _textPercent;
+        set
+        {
+            if (value == _textPercent || Array.IndexOf(TextScales, value) < 0)
+                return;
+            _textPercent = value;
+            (_store as IWritableSettings)?.SetInt(TextScaleKey, value);
+            Changed?.Invoke();
+        }
+    }
+
+    /// <summary>The text's size as a factor: 1, 1.25 or 1.5.</summary>
+    public float TextScale => _textPercent / 100f;
+
+    private static int ReadTextPercent(ISettings store, Action<string> log)
+    {
+        if (store.GetInt(TextScaleKey) is not int percent)
+            return 100;
+        if (Array.IndexOf(TextScales, percent) >= 0)
+            return percent;
+        log($"Setting '{TextScaleKey}' = {percent} should be 100, 125 or 150 (per cent); 100 applies.");
+        return 100;
     }
 
     /// <summary>Writes the settings file (with every other setting's change).</summary>

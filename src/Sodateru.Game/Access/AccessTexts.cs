@@ -1,29 +1,46 @@
+using System.Globalization;
+using Sodateru.Game.Content.Text;
+
 namespace Sodateru.Game.Access;
 
-/// <summary>The アクセシビリティ page's Japanese text.</summary>
+/// <summary>The アクセシビリティ page's texts.</summary>
 public static class AccessTexts
 {
-    public const string OpenButton = "アクセシビリティ";
-    public const string Heading = "アクセシビリティ";
-    public const string Voice = "読み上げ";
-    public const string VoiceOff = "しない";
-    public const string VoiceOn = "する";
-    public const string ReducedMotion = "画面の動き";
-    public const string MotionFull = "そのまま";
-    public const string MotionReduced = "減らす";
-    public const string Close = "閉じる";
+    public static readonly TextKey OpenButton = new("access.open");
+    public static readonly TextKey Heading = new("access.heading");
+    public static readonly TextKey Voice = new("access.voice");
+    public static readonly TextKey VoiceOff = new("access.voice_off");
+    public static readonly TextKey VoiceOn = new("access.voice_on");
+    public static readonly TextKey ReducedMotion = new("access.motion");
+    public static readonly TextKey MotionFull = new("access.motion_full");
+    public static readonly TextKey MotionReduced = new("access.motion_reduced");
+    public static readonly TextKey Contrast = new("access.contrast");
+    public static readonly TextKey ContrastNormal = new("access.contrast_normal");
+    public static readonly TextKey ContrastHigh = new("access.contrast_high");
+    public static readonly TextKey TextSize = new("access.text_size");
+    public static readonly TextKey Text100 = new("access.text_100");
+    public static readonly TextKey Text125 = new("access.text_125");
+    public static readonly TextKey Text150 = new("access.text_150");
+    public static readonly TextKey Close = new("access.close");
 
-    /// <summary>Under the rows, while no speech program can be started.</summary>
-    public static string NoSpeech(string? program) => program is null
-        ? "この環境では読み上げを使えません。"
-        : $"読み上げに使うプログラムが見つかりません（{program} を入れると使えます）。";
+    /// <summary>Under the rows, while no speech program can be started: nothing to install here.</summary>
+    public static readonly TextKey NoSpeechHere = new("access.no_speech");
+
+    /// <summary>Under the rows, while the speech program {0} is not found.</summary>
+    public static readonly TextKey NoSpeechProgram = new("access.no_speech_program");
 
     /// <summary>A choice of a row as the voice reads it when the keys frame it: "読み上げ、する".</summary>
-    public static string Spoken(string row, string choice) => $"{row}、{choice}";
+    public static readonly TextKey Spoken = new("access.spoken");
 
     /// <summary>Said as the V key turns the voice on.</summary>
-    public const string VoiceStarted = "読み上げをはじめます。";
+    public static readonly TextKey VoiceStarted = new("access.voice_started");
 
     /// <summary>Under the rows, always: the keys of the page.</summary>
-    public const string KeysNote = "V：読み上げの切り替え　Shift＋A：このページ";
+    public static readonly TextKey KeysNote = new("access.keys_note");
+
+    /// <summary>What the page's note (in the chosen language) and the log (in Japanese) say while no
+    /// speech program can be started.</summary>
+    public static string NoSpeech(GameText text, string language, string? program) => program is null
+        ? text.In(language, NoSpeechHere)
+        : string.Format(CultureInfo.InvariantCulture, text.In(language, NoSpeechProgram), program);
 }

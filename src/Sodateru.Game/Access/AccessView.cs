@@ -3,6 +3,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Access;
 
@@ -95,8 +96,9 @@ public sealed class AccessView : Component
                 Img_Choices[r][c].Sprite = c == chosen ? Spr_ChoiceOn : Spr_Choice;
         }
         var speech = Runtime.GetService<ISpeech>();
-        Text_Note.Text = speech is { Available: true }
-            ? AccessTexts.KeysNote
-            : AccessTexts.NoSpeech(speech?.MissingProgram) + "\n" + AccessTexts.KeysNote;
+        if (speech is { Available: true })
+            GameText.Of(Runtime).Show(Text_Note, AccessTexts.KeysNote);
+        else
+            GameText.Of(Runtime).Show(Text_Note, text => AccessTexts.NoSpeech(text, text.Language, speech?.MissingProgram) + "\n" + text[AccessTexts.KeysNote]);
     }
 }

@@ -1,6 +1,7 @@
 using Sodateru.Engine;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Content.Text;
 using Sodateru.Game.Dialogue;
 
 namespace Sodateru.Game.Access;
@@ -44,7 +45,7 @@ public sealed class SelfVoicing : Component
             return;
         _lastFramed = framed;
         if (framed?.GetComponent<SpokenLabel>() is { } spoken)
-            Say(spoken.Text);
+            Say(spoken.Text(GameText.Of(Runtime)));
         else if (framed is not null && framed.GameObject.GetComponentInChildren<TextLabel>() is { Text.Length: > 0 } label)
             Say(label.Text);
     }
@@ -56,7 +57,7 @@ public sealed class SelfVoicing : Component
         var settings = AccessSettings.Of(runtime);
         if (!settings.SpeechAvailable)
         {
-            runtime.Log(AccessTexts.NoSpeech(runtime.GetService<ISpeech>()?.MissingProgram));
+            runtime.Log(AccessTexts.NoSpeech(GameText.Of(runtime), GameLanguage.Japanese, runtime.GetService<ISpeech>()?.MissingProgram));
             return;
         }
         settings.Voice = !settings.Voice;
@@ -65,7 +66,7 @@ public sealed class SelfVoicing : Component
             return;
         var entries = ReadingHistory.Of(runtime).Entries;
         var speech = runtime.GetService<ISpeech>()!;
-        var text = entries.Count > 0 ? Spoken(entries[^1]) : AccessTexts.VoiceStarted;
+        var text = entries.Count > 0 ? Spoken(entries[^1]) : GameText.Of(runtime)[AccessTexts.VoiceStarted];
         speech.Speak(text, SpeechLanguages.Of(text));
     }
 

@@ -53,16 +53,21 @@ public static class CheckContentCommand
             return ExitUsage;
         }
 
-        var problems = Check(folder, draw);
+        var notes = new List<string>();
+        var problems = Check(folder, draw, notes);
         foreach (var problem in problems)
             stdout.WriteLine(problem);
         if (problems.Count == 0)
             stdout.WriteLine($"{folder}: ok, every picture{(draw is null ? "" : " drawn, the font")}, scenario file in every language, text table, stage and scene checked.");
+        foreach (var note in notes)
+            stdout.WriteLine($"note: {note}");
         return problems.Count == 0 ? ExitOk : ExitProblems;
     }
 
-    /// <summary>Every problem found in the folder, one line each.</summary>
-    public static List<string> Check(string folder, IContentDrawCheck? draw = null)
+    /// <summary>Every problem found in the folder, one line each; into <paramref name="notes"/>, each
+    /// text set smaller than a larger text size asks, where its card has no room (no problem: the
+    /// text is whole, only smaller than chosen).</summary>
+    public static List<string> Check(string folder, IContentDrawCheck? draw = null, List<string>? notes = null)
     {
         var problems = new List<string>();
         var resources = new ContentResources(folder, _ => Silence);
@@ -72,7 +77,7 @@ public static class CheckContentCommand
         if (draw is not null)
             problems.AddRange(draw.FontProblems(folder, TextCharacters.Of(folder)));
         CheckStages(Path.Combine(folder, "CSV"), problems);
-        CheckScenes(resources, problems);
+        CheckScenes(resources, problems, notes ?? []);
         return problems;
     }
 
@@ -191,7 +196,7 @@ public static class CheckContentCommand
     /// <summary>Builds every scene of the game from the folder, in every language: what a scene asks
     /// for and the files lack (a monologue id, a number of pages, a picture) shows here, and so does
     /// a text of the tables too long for its label.</summary>
-    private static void CheckScenes(ContentResources resources, List<string> problems)
+    private static void CheckScenes(ContentResources resources, List<string> problems, List<string> notes)
     {
         foreach (var language in GameLanguage.All)
         {
@@ -210,6 +215,8 @@ public static class CheckContentCommand
                         problems.Add($"{name}: {Story.Routing.BrokenSceneScreen.Detail(runtime.Faults[i].Exception)}");
                 }
                 problems.AddRange(LabelFitCheck.Problems(runtime.Scene, text));
+                foreach (var percent in Access.AccessSettings.TextScales.Where(p => p > 100))
+                    notes.AddRange(LabelFitCheck.Problems(runtime.Scene, text, percent / 100f).Select(p => $"{percent}% text: {p}"));
             }
         }
     }

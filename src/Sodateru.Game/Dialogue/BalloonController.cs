@@ -6,6 +6,7 @@ using Sodateru.Engine.Services;
 using Sodateru.Engine.Timing;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 using Sodateru.Game.Content.Scenario;
 using Sodateru.Game.Settings;
 using Sodateru.Game.Content.Text;
@@ -20,6 +21,12 @@ namespace Sodateru.Game.Dialogue;
 /// the balloon and raises <see cref="Flg_FinishLine"/>. A balloon opens with its wobble only when
 /// the side changes or a dialogue starts. Skip and auto-advance (<see cref="TextPace"/>) go on from a
 /// typed line as that press would.
+/// <para>
+/// At a larger text size (<see cref="AccessSettings.TextScale"/>) a balloon opens to that scale, the
+/// whole of it magnified about its tail's tip, so its lines break where they do at 100 %; a balloon
+/// that would then reach past the screen's edge slides its body back within it
+/// (<see cref="BalloonLayout.KeepOnScreen"/>), the tail coming along.
+/// </para>
 /// </summary>
 public abstract class BalloonController : Component
 {
@@ -173,6 +180,39 @@ public abstract class BalloonController : Component
 
     private string? _language;
 
+    /// <summary>The scale the balloons were last opened to: the text size then.</summary>
+    private float _openScale = 1f;
+
+    /// <summary>A change of the text size shows on the open balloon at once; a magnified balloon
+    /// keeps within the screen wherever its script puts it.</summary>
+    protected override void LateUpdate()
+    {
+        var scale = AccessSettings.Of(Runtime).TextScale;
+        if (scale != _openScale)
+        {
+            Rescale(Hukidashi_left_RecTrans, scale);
+            Rescale(Hukidashi_right_RecTrans, scale);
+            _openScale = scale;
+        }
+        KeepOnScreen(Hukidashi_left_RecTrans, right: false);
+        KeepOnScreen(Hukidashi_right_RecTrans, right: true);
+    }
+
+    private void Rescale(RectTransform balloon, float scale)
+    {
+        if (balloon.LocalScale.X == _openScale)
+            balloon.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private static void KeepOnScreen(RectTransform balloon, bool right)
+    {
+        var scale = balloon.LocalScale.X;
+        if (scale <= 1f)
+            return;
+        var at = balloon.LocalPosition;
+        balloon.Pivot = BalloonLayout.KeepOnScreen(BalloonLayout.Pivot(right, balloon.Size), new Vector2(at.X, at.Y), balloon.Size * scale);
+    }
+
     /// <summary>Sizes the line's balloon to its whole text, once as the line starts (the label as
     /// <see cref="BalloonLayout.LabelSize"/> says, so typed text never moves), and puts the pivot back
     /// on the tail's tip, so the balloon keeps pointing where it was placed.</summary>
@@ -210,7 +250,8 @@ public abstract class BalloonController : Component
     private void Open(RectTransform balloon, float firstTilt)
     {
         var sequence = Runtime.Tweens.Sequence();
-        sequence.Append(balloon.DoScale(1f, ResizeTime));
+        _openScale = AccessSettings.Of(Runtime).TextScale;
+        sequence.Append(balloon.DoScale(_openScale, ResizeTime));
         sequence.Join(balloon.DoLocalRotate(new Vector3(0f, 0f, firstTilt), ResizeTime));
         sequence.Append(balloon.DoLocalRotate(new Vector3(0f, 0f, -firstTilt), WobbleBackTime));
         sequence.Append(balloon.DoLocalRotate(Vector3.Zero, WobbleSettleTime));

@@ -117,5 +117,33 @@ public static class BalloonLayout
 
     public static Vector2 MarkerOffset(bool right) => MarkerOffset(right, Size);
 
+    /// <summary>Room kept between a magnified balloon and the screen's edge.</summary>
+    public const float ScreenMargin = 16f;
+
+    /// <summary>The pivot that keeps a balloon of <paramref name="size"/> (as drawn, magnified) placed
+    /// at <paramref name="at"/> (from the screen's centre) within the screen: <paramref name="pivot"/>
+    /// where it fits, else moved so that the body slides back inside, by as little as it takes.</summary>
+    public static Vector2 KeepOnScreen(Vector2 pivot, Vector2 at, Vector2 size)
+    {
+        var halfWidth = RenderListWidth / 2f - ScreenMargin;
+        var halfHeight = RenderListHeight / 2f - ScreenMargin;
+        var x = pivot.X;
+        var left = at.X - x * size.X;
+        if (left < -halfWidth)
+            x = (at.X + halfWidth) / size.X;
+        else if (left + size.X > halfWidth)
+            x = 1f - (halfWidth - at.X) / size.X;
+        var y = pivot.Y;
+        var bottom = at.Y - y * size.Y;
+        if (bottom + size.Y > halfHeight)
+            y = 1f - (halfHeight - at.Y) / size.Y;
+        else if (bottom < -halfHeight)
+            y = (at.Y + halfHeight) / size.Y;
+        return new Vector2(x, y);
+    }
+
+    private const float RenderListWidth = Engine.Rendering.RenderList.ReferenceWidth;
+    private const float RenderListHeight = Engine.Rendering.RenderList.ReferenceHeight;
+
     private static Vector2 PivotPoint(bool right, Vector2 size) => Pivot(right, size) * size;
 }

@@ -52,9 +52,20 @@ public static class LineFit
     public static string? CheckBalloon(string text) =>
         Check(text, BalloonLayout.CharsPerLine, BalloonLayout.MaxLines, "balloon");
 
-    /// <summary>Null when the page fits the monologue view; otherwise what is wrong.</summary>
-    public static string? CheckMonologuePage(string text) =>
-        Check(text, MonologueLayout.CharsPerLine, MonologueLayout.MaxLines, "monologue page");
+    /// <summary>Null when the page fits the monologue view at every text size (a balloon is the same
+    /// balloon magnified, but a page breaks again at each); otherwise what is wrong at the first size
+    /// it does not fit.</summary>
+    public static string? CheckMonologuePage(string text)
+    {
+        foreach (var percent in Access.AccessSettings.TextScales)
+        {
+            var scale = percent / 100f;
+            var what = percent == 100 ? "monologue page" : $"monologue page at {percent}% text";
+            if (Check(text, MonologueLayout.CharsPerLineAt(scale), MonologueLayout.MaxLines, what) is { } problem)
+                return problem;
+        }
+        return null;
+    }
 
     public static string? Check(string text, int charsPerLine, int maxLines, string what)
     {

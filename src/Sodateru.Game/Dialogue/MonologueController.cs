@@ -2,6 +2,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Dialogue;
@@ -11,7 +12,8 @@ namespace Sodateru.Game.Dialogue;
 /// the next button cross-fades to the following page (0.3 s out, 0.3 s in), and the press on the
 /// last page fades the view out and raises <see cref="Flg_FinishMonologue"/> at once, as the fade
 /// begins. The next button ignores presses while any fade runs. Skip and auto-advance
-/// (<see cref="TextPace"/>) turn a shown page as that press would.
+/// (<see cref="TextPace"/>) turn a shown page as that press would. The page follows the text size
+/// of the settings (<see cref="MonologueLayout"/>).
 /// </summary>
 public sealed class MonologueController : Component
 {
@@ -21,6 +23,9 @@ public sealed class MonologueController : Component
     public GameObject MonologueManager = null!;
     public TextLabel MonologueLabel = null!;
     public Button NextButton = null!;
+    public RectTransform Img_MonologueBand = null!;
+    public RectTransform Img_MonologueGround = null!;
+    public RectTransform Img_MonologueNext = null!;
     private int TextCounter;
     private GameObject MonologueObjects = null!;
     public string[] MonologueText = [];
@@ -40,6 +45,7 @@ public sealed class MonologueController : Component
         _view.Alpha = 0f;
         NextButton.Interactable = false;
         MonologueObjects.SetActive(false);
+        FollowTextSize();
     }
 
     public void SetMonologue()
@@ -98,6 +104,7 @@ public sealed class MonologueController : Component
     protected override void Update()
     {
         FollowLanguage();
+        FollowTextSize();
         if (!_paced.Due(TextPace.Of(Runtime), Runtime.Time) || !NextButton.Interactable)
             return;
         if (!Runtime.Pointer.CanPress(NextButton))
@@ -119,6 +126,22 @@ public sealed class MonologueController : Component
     }
 
     private string? _language;
+    private float _scale;
+
+    /// <summary>The page at the text size of the settings: its font, its label, the band and its
+    /// ground grown to hold it (<see cref="MonologueLayout"/>), at once when the size changes.</summary>
+    private void FollowTextSize()
+    {
+        var scale = AccessSettings.Of(Runtime).TextScale;
+        if (scale == _scale)
+            return;
+        _scale = scale;
+        MonologueLabel.FontSize = MonologueLayout.FontSizeAt(scale);
+        MonologueLabel.GameObject.RectTransform.Size = MonologueLayout.LabelSizeAt(scale);
+        Img_MonologueBand.Size = MonologueLayout.BandSizeAt(scale);
+        Img_MonologueGround.Size = MonologueLayout.GroundSizeAt(scale);
+        Img_MonologueNext.AnchoredPosition = MonologueLayout.MarkerPositionAt(scale);
+    }
 
     /// <summary>Hides the view's objects (the name is historical: it disables them).</summary>
     public void EnableMonologueObujects() => MonologueObjects.SetActive(false);

@@ -3,6 +3,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Settings;
@@ -93,6 +94,9 @@ public sealed record StoryUi(
     public static readonly Color Ink = Color.FromHex("#2b303b");
     public static readonly Color Accent = Color.FromHex("#d9823b");
     public static readonly Color InkSoft = Color.FromHex("#5b6272");
+
+    /// <summary>The light paper of the balloons and cards, as a flat colour.</summary>
+    public static readonly Color Paper = Color.FromHex("#fbf7ef");
 
     public static readonly Vector2 HistoryPanelSize = new(1500f, 940f);
     public static readonly Vector2 HistoryHeadingPosition = new(-560f, 405f);
@@ -200,6 +204,7 @@ public sealed record StoryUi(
         var label = kit.Label(right ? "HukidashiLines_right" : "HukidashiLines_left", rect, BalloonLayout.LabelOffset(right),
             BalloonLayout.LabelSize(BalloonLayout.Full), "", BalloonLayout.FontSize, Ink, TextAlign.UpperLeft);
         label.LineSpacing = BalloonLayout.LineSpacing;
+        label.GameObject.AddComponent<OwnTextSize>();
         var marker = kit.Image(right ? "CommentNext_right" : "CommentNext_left", rect, BalloonLayout.MarkerOffset(right),
             BalloonLayout.MarkerSize, BalloonMarkerSprite);
         marker.RaycastTarget = false;
@@ -245,9 +250,18 @@ public sealed record StoryUi(
         kit.Group(view, 0f);
         var band = kit.Image("Img_MonologueBand", view.Transform, MonologueLayout.BandCentre, MonologueLayout.BandSize, MonologueBandSprite);
         band.RaycastTarget = false;
+        // With high contrast the page is dark ink on an opaque paper ground across the band.
+        var ground = kit.Image("Img_MonologueGround", view.Transform, MonologueLayout.BandCentre, MonologueLayout.GroundSize, null, Paper);
+        ground.RaycastTarget = false;
         var label = kit.Label("MonologueLabel", view.Transform, MonologueLayout.BandCentre, MonologueLayout.LabelSize, "", MonologueLayout.FontSize,
             Color.White, TextAlign.MiddleCenter);
         label.LineSpacing = MonologueLayout.LineSpacing;
+        label.GameObject.AddComponent<OwnTextSize>();
+        var contrast = view.AddComponent<ContrastGround>();
+        contrast.Ground = ground.GameObject;
+        contrast.Label = label;
+        contrast.NormalColor = Color.White;
+        contrast.ContrastColor = Ink;
         var marker = kit.Image("Img_MonologueNext", view.Transform, MonologueLayout.MarkerPosition, MonologueLayout.MarkerSize, MonologueMarkerSprite);
         marker.RaycastTarget = false;
         var next = kit.Button("NextButton", view.Transform, Vector2.Zero, FullScreen, null);
@@ -258,6 +272,9 @@ public sealed record StoryUi(
         controller.MonologueManager = view;
         controller.MonologueLabel = label;
         controller.NextButton = next;
+        controller.Img_MonologueBand = band.GameObject.RectTransform;
+        controller.Img_MonologueGround = ground.GameObject.RectTransform;
+        controller.Img_MonologueNext = marker.GameObject.RectTransform;
         next.OnClick.AddListener(controller.TapNextButton);
         return controller;
     }

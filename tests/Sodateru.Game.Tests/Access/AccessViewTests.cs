@@ -1,7 +1,9 @@
 using Sodateru.Engine.Services;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Access;
+using Sodateru.Game.Content.Text;
 using Sodateru.Game.Dialogue;
+using Sodateru.Game.Settings;
 using Sodateru.Game.Tests.Dialogue;
 
 namespace Sodateru.Game.Tests.Access;
@@ -43,6 +45,7 @@ public sealed class AccessViewTests
     [Theory]
     [InlineData("Btn_AccessMotion1", AccessSettings.ReducedMotionKey)]
     [InlineData("Btn_AccessVoice1", AccessSettings.VoiceKey)]
+    [InlineData("Btn_AccessContrast1", AccessSettings.HighContrastKey)]
     public void A_choice_applies_at_once_and_is_written_when_the_page_closes(string button, string key)
     {
         var rig = Rig(new FakeSpeech());
@@ -54,6 +57,7 @@ public sealed class AccessViewTests
         var store = (MemorySettings)runtime.Services.Settings;
         Assert.Equal(1, store.GetInt(key));
         Assert.Equal(key == AccessSettings.ReducedMotionKey, runtime.ReducedMotion);
+        Assert.Equal(key == AccessSettings.HighContrastKey, runtime.HighContrast);
         Assert.Equal(0, store.Saves);
 
         AccessView.Toggle(runtime);
@@ -79,6 +83,8 @@ public sealed class AccessViewTests
         KeyPresses.Advance(runtime);
         rig.Stage.Step();
         Assert.True(AccessSettings.Of(runtime).ReducedMotion);
+        for (var row = 2; row < AccessRows.All.Length; row++)
+            focus.Move(FocusMove.Down);
         focus.Move(FocusMove.Down);
         Assert.Equal("Btn_AccessClose", focus.Focused!.GameObject.Name);
     }
@@ -112,5 +118,38 @@ public sealed class AccessViewTests
         Assert.Equal(expected, settings.Voice);
         Assert.True(settings.ReducedMotion);
         Assert.True(runtime.ReducedMotion);
+    }
+
+    private static string Label(StoryRig rig, string name) =>
+        rig.Stage.Runtime.Scene.Find(name)!.GetComponentInChildren<TextLabel>()!.Text;
+
+    [Theory]
+    [InlineData(GameLanguage.Japanese, "Text_AccessHeading", "アクセシビリティ")]
+    [InlineData(GameLanguage.English, "Text_AccessHeading", "Accessibility")]
+    [InlineData(GameLanguage.English, "Text_AccessVoice", "Read aloud")]
+    [InlineData(GameLanguage.English, "Btn_AccessMotion1", "Reduced")]
+    [InlineData(GameLanguage.English, "Btn_AccessClose", "Close")]
+    [InlineData(GameLanguage.English, "Text_AccessNote", "V: reading aloud on or off    Shift+A: this page")]
+    public void The_page_follows_the_language_switch_while_it_is_open(string language, string name, string shown)
+    {
+        var rig = Rig(new FakeSpeech());
+        AccessView.Toggle(rig.Stage.Runtime);
+        rig.Stage.Seconds(0.3);
+        PlayerSettings.Of(rig.Stage.Runtime).Language = language;
+        rig.Stage.Step();
+        Assert.Equal(shown, Label(rig, name));
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.Japanese, "読み上げに使うプログラムが見つかりません（espeak-ng を入れると使えます）。\nV：読み上げの切り替え　Shift＋A：このページ")]
+    [InlineData(GameLanguage.English, "No speech program was found (install espeak-ng to have the game read aloud).\nV: reading aloud on or off    Shift+A: this page")]
+    public void The_note_without_a_speech_program_is_in_the_chosen_language(string language, string note)
+    {
+        var rig = Rig(new FakeSpeech(available: false));
+        AccessView.Toggle(rig.Stage.Runtime);
+        rig.Stage.Seconds(0.3);
+        PlayerSettings.Of(rig.Stage.Runtime).Language = language;
+        rig.Stage.Step();
+        Assert.Equal(note, View(rig).Text_Note.Text);
     }
 }

@@ -1,5 +1,7 @@
 using Sodateru.Game.Access;
+using Sodateru.Game.Content.Text;
 using Sodateru.Game.Dialogue;
+using Sodateru.Game.Settings;
 using Sodateru.Game.Tests.Dialogue;
 
 namespace Sodateru.Game.Tests.Access;
@@ -71,5 +73,20 @@ public sealed class SelfVoicingTests
         KeyPresses.MoveFocus(runtime, FocusMove.Down);
         rig.Stage.Step();
         Assert.Equal("画面の動き、そのまま", speech.Said[^1].Text);
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.Japanese, "読み上げ、しない")]
+    [InlineData(GameLanguage.English, "Read aloud, Off")]
+    public void A_framed_choice_of_the_access_page_is_read_with_its_row_in_the_chosen_language(string language, string said)
+    {
+        var (rig, speech) = Rig(voice: true);
+        var runtime = rig.Stage.Runtime;
+        PlayerSettings.Of(runtime).Language = language;
+        AccessView.Toggle(runtime);
+        rig.Stage.Seconds(0.3);
+        KeyPresses.MoveFocus(runtime, FocusMove.Down);
+        rig.Stage.Step();
+        Assert.Equal(said, speech.Said[^1].Text);
     }
 }

@@ -32,7 +32,9 @@ public sealed class CheckContentCommandTests : IDisposable
     {
         var (exit, lines, error) = Run(ContentFolder.Root());
         Assert.True(exit == 0, string.Join("\n", lines) + error);
-        Assert.Equal($"{ContentFolder.Root()}: ok, every picture, scenario file in every language, text table, stage and scene checked.", Assert.Single(lines));
+        Assert.Equal($"{ContentFolder.Root()}: ok, every picture, scenario file in every language, text table, stage and scene checked.", lines[0]);
+        // What follows are only the notes of texts set smaller than a larger text size asks.
+        Assert.All(lines.Skip(1), line => Assert.Matches("^note: 1[25][05]% text: Scene_", line));
     }
 
     private const string FirstHalf = "(its first half)";

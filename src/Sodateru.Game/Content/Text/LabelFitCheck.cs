@@ -1,5 +1,6 @@
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
 
@@ -14,20 +15,20 @@ namespace Sodateru.Game.Content.Text;
 /// </summary>
 public static class LabelFitCheck
 {
-    public static IEnumerable<string> Problems(Scene scene, GameText text)
+    public static IEnumerable<string> Problems(Scene scene, GameText text, float scale = 1f)
     {
         foreach (var obj in scene.Objects)
         {
             if (obj.GetComponent<LocalText>() is { Enabled: true } mark && mark.Compose is null && mark.Args is null)
             {
-                if (Problem(mark.Label, text[mark.Key]) is { } problem)
+                if (Problem(mark.Label, text[mark.Key], scale) is { } problem)
                     yield return $"{scene.Name}: {text.Language}: '{mark.Key}' {problem}";
             }
             foreach (var (label, keys) in LaterTexts(obj))
             {
                 foreach (var key in keys)
                 {
-                    if (Problem(label, text[key]) is { } problem)
+                    if (Problem(label, text[key], scale) is { } problem)
                         yield return $"{scene.Name}: {text.Language}: '{key}' {problem}";
                 }
             }
@@ -46,17 +47,28 @@ public static class LabelFitCheck
             yield return (reason, PuzzleTexts.WrongTaps);
     }
 
-    /// <summary>Null when the text fits the label's box; else what is wrong with it there.</summary>
-    public static string? Problem(TextLabel label, string text)
+    /// <summary>Null when the text fits the label's box; else what is wrong with it there. At a larger
+    /// text size the box grows to hold the text (<see cref="TextSizing"/>): then what it says is the
+    /// shortfall of a text set smaller than asked, its card having no room to grow it.</summary>
+    public static string? Problem(TextLabel label, string text, float scale = 1f)
     {
         if (text.Length == 0 || !(label.FontSize > 0f))
             return null;
+        if (scale > 1f)
+            return GrownProblem(label, text, scale);
         var size = label.GameObject.RectTransform.Size;
         var lineHeight = label.FontSize * label.LineSpacing;
         var lines = Math.Max(1, (int)MathF.Floor((size.Y + 0.5f) / lineHeight));
         var fit = LineFit.Measure(text, size.X / label.FontSize);
         if (fit.Lines <= lines)
             return null;
-        return $"takes {fit.Lines} lines in '{label.GameObject.Name}', which holds {lines} line(s) of {size.X / label.FontSize:0.#} full-width characters at size {label.FontSize:0.#}; shorten it: \"{text.Replace("\n", "\\n", StringComparison.Ordinal)}\"";
+        return $"takes {fit.Lines} lines in '{label.GameObject.Name}', which holds {lines} line(s) of {size.X / label.FontSize:0.#} full-width characters at size {label.FontSize:0.#}; shorten it: \"{Shown(text)}\"";
     }
+
+    private static string Shown(string text) => text.Replace("\n", "\\n", StringComparison.Ordinal);
+
+    private static string? GrownProblem(TextLabel label, string text, float scale) =>
+        TextSizing.Fit(label, text, label.GameObject.RectTransform.Size, label.FontSize, scale).Shortfall is { } shortfall
+            ? $"{shortfall}; shorten it or give it room: \"{Shown(text)}\""
+            : null;
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Sodateru.Engine.Core;
+using Sodateru.Engine.UI;
+
+namespace Sodateru.Game.Access;
+
+/// <summary>
+/// Sets the scene's labels at the text size of the settings (<see cref="AccessSettings.TextScale"/>):
+/// each label's font by the size's factor and its box as <see cref="TextSizing"/> grows it (a
+/// button's art with its label), at once when the size changes, and again for a label whose text
+/// changed while the size is larger. The balloons and the monologue's page size themselves
+/// (<see cref="OwnTextSize"/>). Lives in every scene that has the settings; at 100 % the work per
+/// frame is one comparison, and at a larger size one per label.
+/// </summary>
+public sealed class TextScaler : Component
+{
+    private sealed class Entry(TextLabel label, RectTransform? art, RectTransform? content)
+    {
+        public readonly RectTransform? Content = content;
+        public readonly Vector2 ContentSize = content?.Size ?? Vector2.Zero;
+        public readonly TextLabel Label = label;
+        public readonly float FontSize = label.FontSize;
+        public readonly Vector2 Size = label.GameObject.RectTransform.Size;
+        public readonly RectTransform? Art = art;
+        public readonly Vector2 ArtSize = art?.Size ?? Vector2.Zero;
+        public string? Shown;
+    }
+
+    private readonly List<Entry> _entries = [];
+    private readonly HashSet<TextLabel> _known = [];
+    private float _scale = 1f;
+
+    protected override void LateUpdate()
+    {
+        var scale = AccessSettings.Of(Runtime).TextScale;
+        if (scale != _scale)
+        {
+            Collect();
+            _scale = scale;
+            foreach (var entry in _entries)
+                Apply(entry);
+            return;
+        }
+        if (scale <= 1f)
+            return;
+        foreach (var entry in _entries)
+        {
+            if (!ReferenceEquals(entry.Label.Text, entry.Shown))
+                Apply(entry);
+        }
+    }
+
+    /// <summary>The scene's labels not yet known, at their 100 % sizes (a label is known from its first scaling on).</summary>
+    private void Collect()
+    {
+        var objects = Runtime.Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsDestroyed || obj.GetComponent<TextLabel>() is not { } label || obj.GetComponent<OwnTextSize>() is not null
+                || !_known.Add(label))
+                continue;
+            _entries.Add(new Entry(label, TextSizing.ArtOf(label), ContentOf(label)));
+        }
+    }
+
+    /// <summary>The scroll view's content a label stands in, which grows as the label does.</summary>
+    private static RectTransform? ContentOf(TextLabel label) =>
+        label.GameObject.Transform.Parent is RectTransform parent && TextSizing.ScrolledContent(parent) ? parent : null;
+
+    private void Apply(Entry entry)
+    {
+        var label = entry.Label;
+        entry.Shown = label.Text;
+        var (box, font, _) = TextSizing.Fit(label, label.LayoutText ?? label.Text, entry.Size, entry.FontSize, _scale);
+        label.FontSize = font;
+        label.GameObject.RectTransform.Size = box;
+        if (entry.Art is { } art)
+            art.Size = entry.ArtSize + box - entry.Size;
+        if (entry.Content is { } content)
+            content.Size = entry.ContentSize + new Vector2(0f, box.Y - entry.Size.Y);
+    }
+}
