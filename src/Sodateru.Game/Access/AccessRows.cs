@@ -27,5 +27,16 @@ public static class AccessRows
             new(AccessTexts.ContrastNormal, s => s.HighContrast = false),
             new(AccessTexts.ContrastHigh, s => s.HighContrast = true),
         ], s => s.HighContrast ? 1 : 0),
+        new("Sound", AccessTexts.Sound,
+        [
+            new(AccessTexts.Stereo, s => s.Mono = false),
+            new(AccessTexts.MonoSound, s => s.Mono = true),
+        ], s => s.Mono ? 1 : 0),
+        new("Ambience", AccessTexts.Ambience,
+        [
+            new(AccessTexts.AmbienceOff, s => s.AmbiencePercent = 0),
+            new(AccessTexts.AmbienceLow, s => s.AmbiencePercent = 50),
+            new(AccessTexts.AmbienceFull, s => s.AmbiencePercent = 100),
+        ], s => Array.IndexOf(AccessSettings.AmbienceLevels, s.AmbiencePercent)),
     ];
 }

@@ -24,16 +24,16 @@ public static class AccessScreen
     private static readonly Vector2 PanelSize = new(1400f, 1000f);
     private const float HeadingX = 60f;
     private const float HeadingY = 420f;
-    private const float FirstRowY = 270f;
-    private const float RowStep = 105f;
+    private const float FirstRowY = 300f;
+    private const float RowStep = 88f;
     private const float LabelX = -390f;
     private static readonly Vector2 LabelSize = new(560f, 90f);
     private const float ChoicesLeft = -95f;
     private const float ChoiceGap = 14f;
     private static readonly Vector2 ChoiceSize = new(330f, 76f);
-    private static readonly Vector2 NotePosition = new(0f, -200f);
+    private static readonly Vector2 NotePosition = new(0f, -250f);
     private static readonly Vector2 NoteSize = new(1240f, 120f);
-    private static readonly Vector2 ClosePosition = new(0f, -380f);
+    private static readonly Vector2 ClosePosition = new(0f, -400f);
     private static readonly Vector2 CloseSize = new(320f, 104f);
 
     /// <summary>The room of a row's choices, from <see cref="ChoicesLeft"/> to this side of the card's edge.</summary>

@@ -93,6 +93,35 @@ public sealed class AccessSettings
         }
     }
 
+    /// <summary>The levels the ambience row offers, in per cent of the beds' own level.</summary>
+    public static readonly int[] AmbienceLevels = [0, 50, 100];
+
+    /// <summary>Both ears hear the same sound; kept with the volumes, in the player's settings.</summary>
+    public bool Mono
+    {
+        get => Settings.PlayerSettings.Of(_runtime).Mono;
+        set
+        {
+            if (value == Mono)
+                return;
+            Settings.PlayerSettings.Of(_runtime).Mono = value;
+            Changed?.Invoke();
+        }
+    }
+
+    /// <summary>The places' beds apart from the music, 0 to 100; kept with the volumes.</summary>
+    public int AmbiencePercent
+    {
+        get => Settings.PlayerSettings.Of(_runtime).AmbienceVolume;
+        set
+        {
+            if (value == AmbiencePercent)
+                return;
+            Settings.PlayerSettings.Of(_runtime).AmbienceVolume = value;
+            Changed?.Invoke();
+        }
+    }
+
     /// <summary>Text in its strong colour (<see cref="Engine.Rendering.Contrast.StrongText"/>) on
     /// opaque grounds: 7:1 or more wherever text is drawn.</summary>
     public bool HighContrast

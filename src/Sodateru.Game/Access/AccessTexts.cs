@@ -21,6 +21,13 @@ public static class AccessTexts
     public static readonly TextKey Text100 = new("access.text_100");
     public static readonly TextKey Text125 = new("access.text_125");
     public static readonly TextKey Text150 = new("access.text_150");
+    public static readonly TextKey Sound = new("access.sound");
+    public static readonly TextKey Stereo = new("access.stereo");
+    public static readonly TextKey MonoSound = new("access.mono");
+    public static readonly TextKey Ambience = new("access.ambience");
+    public static readonly TextKey AmbienceOff = new("access.ambience_off");
+    public static readonly TextKey AmbienceLow = new("access.ambience_low");
+    public static readonly TextKey AmbienceFull = new("access.ambience_full");
     public static readonly TextKey Close = new("access.close");
 
     /// <summary>Under the rows, while no speech program can be started: nothing to install here.</summary>

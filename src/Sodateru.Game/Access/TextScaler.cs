@@ -72,7 +72,7 @@ public sealed class TextScaler : Component
     {
         var label = entry.Label;
         entry.Shown = label.Text;
-        var (box, font, _) = TextSizing.Fit(label, label.LayoutText ?? label.Text, entry.Size, entry.FontSize, _scale);
+        var (box, font, _) = TextSizing.Fit(label, label.Text, entry.Size, entry.FontSize, _scale);
         label.FontSize = font;
         label.GameObject.RectTransform.Size = box;
         if (entry.Art is { } art)

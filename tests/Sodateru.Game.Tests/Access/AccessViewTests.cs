@@ -89,6 +89,26 @@ public sealed class AccessViewTests
         Assert.Equal("Btn_AccessClose", focus.Focused!.GameObject.Name);
     }
 
+    [Theory]
+    [InlineData("Btn_AccessSound1", "audio.mono", 1)]
+    [InlineData("Btn_AccessAmbience0", "audio.ambience_volume", 0)]
+    [InlineData("Btn_AccessAmbience1", "audio.ambience_volume", 50)]
+    public void The_sound_rows_set_mono_and_the_ambience_level_on_the_mixer_and_in_the_settings(string button, string key, int stored)
+    {
+        var rig = Rig(new FakeSpeech(available: true));
+        var runtime = rig.Stage.Runtime;
+        AccessView.Toggle(runtime);
+        rig.Stage.Seconds(0.3);
+        rig.Stage.Tap(Button(rig, button));
+        rig.Stage.Step();
+
+        Assert.Equal(stored, runtime.Services.Settings.GetInt(key));
+        if (key == "audio.mono")
+            Assert.True(runtime.Mixer.Mono);
+        else
+            Assert.Equal(stored / 100f, runtime.Mixer.AmbienceVolume, 3);
+    }
+
     [Fact]
     public void Without_a_speech_program_the_voice_stays_off_and_the_page_says_what_to_install()
     {

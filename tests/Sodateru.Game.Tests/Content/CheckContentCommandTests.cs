@@ -61,7 +61,7 @@ public sealed class CheckContentCommandTests : IDisposable
         { "an English row with a sprite of its own", "Scenario/en/Office.txt", "L 0 noChange | ...Guess=>L 0 Chara_Zyoshi_FaceUp | ...Guess", "Scenario/en/Office.txt: Scenario/en/Office:17: lines 'TimeToGo', row 1: sprite 'Chara_Zyoshi_FaceUp' where Scenario/Office:" },
         { "an English dialogue a row short", "Scenario/en/Office.txt", "L 0 noChange | Oh, well...\\nNothing for it but to go.\n=>", "Scenario/en/Office.txt: Scenario/en/Office:16: lines 'TimeToGo' has 1 rows; Scenario/Office:" },
         { "an English line with the Japanese ellipsis", "Scenario/en/Office.txt", "Oh, well...=>Oh, well…", "Scenario/en/Office.txt:18: '…' draws as centred dots ('···') in the game's font; in English write three full stops ('...')" },
-        { "an English text with the Japanese ellipsis", "Text/en.txt", "Making a puzzle...=>Making a puzzle…", "Text/en.txt:175: '…' draws as centred dots" },
+        { "an English text with the Japanese ellipsis", "Text/en.txt", "Making a puzzle...=>Making a puzzle…", "Text/en.txt:{line}: '…' draws as centred dots" },
         { "a scene without its English", "Scenario/en/Office.txt", Gone, "Scenario/en/Office.txt: missing: every line of" },
         { "an English scene without its Japanese", "Scenario/en/Lobby.txt", "## monologue Hello\nHello.\n", "Scenario/en/Lobby.txt: there is no Japanese scene Lobby.txt" },
         { "a Japanese text without its English", "Text/en.txt", "title.start = New Game\n=>", "Text/en.txt: 'title.start' (Text/ja.txt:8) has no English text" },
@@ -93,6 +93,9 @@ public sealed class CheckContentCommandTests : IDisposable
             var text = File.ReadAllText(path);
             Assert.Contains(old, text, StringComparison.Ordinal);
             File.WriteAllText(path, text.Replace(old, @new, StringComparison.Ordinal));
+            // "{line}" in what is said stands for the line the change is on, wherever the file has it.
+            var line = text[..text.IndexOf(old, StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+            says = says.Replace("{line}", line.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
         else
         {
