@@ -11,9 +11,12 @@ public class RasterTests
         // 40 MB: a block that size is always mapped on its own, so its mapping's resident size is its own.
         using var raster = new Raster(2560, 4096);
         raster.Pixels.Fill(7);
-        var before = ResidentBytes(raster.RowAddress(0));
+        // Measured over the raster's own bytes, so that what other threads map beside it (the
+        // kernel may join it to their mappings) does not count.
+        var length = raster.Length;
+        var before = ResidentBytes(raster.RowAddress(0), length);
         raster.DiscardRows(0, 3072);
-        var after = ResidentBytes(raster.RowAddress(0));
+        var after = ResidentBytes(raster.RowAddress(0), length);
         if (OperatingSystem.IsLinux())
             Assert.True(before - after >= 28L << 20, $"{(before - after) >> 20} MB given back of 30");
         Assert.All(raster.Rows(3072, 1024).ToArray(), b => Assert.Equal(7, b));
@@ -29,25 +32,24 @@ public class RasterTests
         Assert.Throws<ArgumentOutOfRangeException>(() => raster.DiscardRows(5, 6));
     }
 
-    /// <summary>The resident bytes of the mapping holding <paramref name="address"/> (0 off Linux).</summary>
-    private static long ResidentBytes(IntPtr address)
+    /// <summary>The resident bytes of the pages from <paramref name="address"/> over
+    /// <paramref name="length"/> bytes, as the kernel's page table has them (0 off Linux).</summary>
+    private static unsafe long ResidentBytes(IntPtr address, long length)
     {
         if (!OperatingSystem.IsLinux())
             return 0;
-        var inside = false;
-        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        var page = Environment.SystemPageSize;
+        var start = address.ToInt64() / page * page;
+        var pages = (int)((address.ToInt64() + length - start + page - 1) / page);
+        var vector = new byte[pages];
+        fixed (byte* v = vector)
         {
-            var dash = line.IndexOf('-');
-            var space = line.IndexOf(' ');
-            if (dash > 0 && space > dash && ulong.TryParse(line.AsSpan(0, dash), NumberStyles.HexNumber, null, out var start)
-                && ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, null, out var end))
-            {
-                inside = (ulong)address >= start && (ulong)address < end;
-                continue;
-            }
-            if (inside && line.StartsWith("Rss:", StringComparison.Ordinal))
-                return long.Parse(line.AsSpan(4).Trim().ToString().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+            if (MinCore(new IntPtr(start), (UIntPtr)(ulong)((long)pages * page), v) != 0)
+                throw new InvalidOperationException($"mincore failed: {System.Runtime.InteropServices.Marshal.GetLastPInvokeError()}");
         }
-        return 0;
+        return vector.LongCount(b => (b & 1) != 0) * page;
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mincore", SetLastError = true)]
+    private static extern unsafe int MinCore(IntPtr address, UIntPtr length, byte* vector);
 }
