@@ -56,6 +56,8 @@ public static class PuzzlePlayScene
         cheer.RaycastTarget = false;
 
         var director = kit.Object("PuzzlePlayDirector").AddComponent<PuzzlePlayDirector>();
+        // The player's text size and contrast hold here as in the story's scenes.
+        kit.Object("TextSize").AddComponent<Access.TextScaler>();
         director.Parts = parts;
         director.Choice = choice;
         director.Img_AI = ai;

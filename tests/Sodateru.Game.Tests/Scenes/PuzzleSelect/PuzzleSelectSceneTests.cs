@@ -161,6 +161,19 @@ public sealed class PuzzleSelectSceneTests
     }
 
     [Fact]
+    public void The_players_text_size_holds_on_the_select_as_in_the_story()
+    {
+        var select = new PuzzleSelectFixture();
+        var label = select.Game.Find<TextLabel>("Text_Size");
+        var normal = label.FontSize;
+
+        Sodateru.Game.Access.AccessSettings.Of(select.Game.Runtime).TextPercent = 150;
+        select.Game.Runtime.Step(GameFixture.Frame);
+
+        Assert.True(label.FontSize > normal * 1.2f, $"{label.FontSize} against {normal} at 100 %");
+    }
+
+    [Fact]
     public void After_a_clear_the_select_opens_again_on_that_stage_with_its_record()
     {
         var select = new PuzzleSelectFixture();
