@@ -68,7 +68,14 @@ public sealed class PuzzleSelectDirector : Component
         // The lines composed here (the sizes, the last code, today's card) follow a change of
         // language; the handler goes with the scene.
         text.LanguageChanged += RefreshWhileHere;
-        Runtime.SceneLoading += _ => text.LanguageChanged -= RefreshWhileHere;
+        Runtime.SceneLoading += Leaving;
+    }
+
+    /// <summary>The scene gives way: its handlers leave the runtime's lasting services with it.</summary>
+    private void Leaving(string _)
+    {
+        GameText.Of(Runtime).LanguageChanged -= RefreshWhileHere;
+        Runtime.SceneLoading -= Leaving;
     }
 
     private void RefreshWhileHere()
