@@ -15,30 +15,25 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (FindOnPath("Xvfb") is { } xvfb)
         {
-            for (var n = 90 + Random.Shared.Next(400); n < 1000 && _server is null; n += 7)
+            // The server takes a free display number itself (under its own lock) and writes it
+            // on its output, so classes starting servers side by side never share one, and the
+            // one a fixture ends is its own.
+            var start = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp", "-noreset" })
+                start.ArgumentList.Add(arg);
+            var server = Process.Start(start)!;
+            server.BeginErrorReadLine();
+            var number = server.StandardOutput.ReadLineAsync();
+            if (number.Wait(TimeSpan.FromSeconds(30)) && int.TryParse(number.Result, out var n) && !server.HasExited)
             {
-                if (File.Exists($"/tmp/.X{n}-lock"))
-                    continue;
-                var start = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-                foreach (var arg in new[] { $":{n}", "-screen", "0", Screen, "-nolisten", "tcp", "-noreset" })
-                    start.ArgumentList.Add(arg);
-                var server = Process.Start(start)!;
-                server.BeginErrorReadLine();
-                server.BeginOutputReadLine();
-                var deadline = DateTime.UtcNow.AddSeconds(10);
-                while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-                    Thread.Sleep(50);
-                if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    _server = server;
-                    Display = $":{n}";
-                }
-                else
-                {
-                    if (!server.HasExited)
-                        server.Kill();
-                    server.Dispose();
-                }
+                _server = server;
+                Display = $":{n}";
+            }
+            else
+            {
+                if (!server.HasExited)
+                    server.Kill();
+                server.Dispose();
             }
         }
         Display ??= Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } own ? own : null;
