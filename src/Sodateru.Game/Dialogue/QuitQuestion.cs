@@ -7,11 +7,12 @@ using Sodateru.Game.Content.Text;
 namespace Sodateru.Game.Dialogue;
 
 /// <summary>
-/// "ゲームを終了しますか？" with はい and いいえ, opened by the title's 終了 (and Esc there) and, in a
-/// story scene, by closing the window; there it also says that the progress stays as far as the last
-/// point the story kept. はい ends the game through the host's <see cref="GameExit"/>; いいえ, Esc or a
-/// press beside the card closes the question and the scene goes on as it was (its script is not paused
-/// while the question is open, as with the menu).
+/// "ゲームを終了しますか？" with はい and いいえ, opened by the title's 終了 (and Esc there), in a story
+/// scene by closing the window (there it also says that the progress stays as far as the last point
+/// the story kept), and on the puzzle screen by closing the window while a path is laid (there it
+/// says the path is lost). はい ends the game through the host's <see cref="GameExit"/>; いいえ, Esc or
+/// a press beside the card closes the question and the scene goes on as it was (its script is not
+/// paused while the question is open, as with the menu).
 /// </summary>
 public sealed class QuitQuestion : Component
 {
@@ -26,8 +27,16 @@ public sealed class QuitQuestion : Component
     public CanvasGroup CanvasG_QuitView = null!;
     public TextLabel Text_Note = null!;
 
-    /// <summary>In a story scene the question says what is kept; on the title there is nothing to lose.</summary>
-    public bool InStory { get; set; }
+    /// <summary>What the question says under it: in a story scene what is kept, on the puzzle screen
+    /// that the laid path is lost; on the title there is nothing to lose (none).</summary>
+    public TextKey? NoteKey { get; set; }
+
+    /// <summary>Whether a close of the window asks this question now (the story: always; the puzzle
+    /// screen: while a path is laid); none for a question that only the title's 終了 opens.</summary>
+    public Func<bool>? AsksOnClose { get; set; }
+
+    /// <summary>For <see cref="AsksOnClose"/> in a story scene.</summary>
+    public static bool Always() => true;
 
     private bool _open;
     private bool _quitting;
@@ -39,8 +48,8 @@ public sealed class QuitQuestion : Component
     {
         CanvasG_QuitView.Alpha = 0f;
         Obj_QuitView.SetActive(false);
-        if (InStory)
-            GameText.Of(Runtime).Show(Text_Note, ProgressNote);
+        if (NoteKey is { } note)
+            GameText.Of(Runtime).Show(Text_Note, note);
         else
             Text_Note.Text = "";
     }
@@ -81,16 +90,16 @@ public sealed class QuitQuestion : Component
     }
 
     /// <summary>
-    /// The window is being closed: in a story scene the question is asked, and returned (the close
-    /// waits for the answer); on the title, or in a scene without the question, nothing is asked
-    /// (null: the game closes at once).
+    /// The window is being closed: in a story scene, or on the puzzle screen with a path laid, the
+    /// question is asked and returned (the close waits for the answer); on the title, or where there
+    /// is nothing to lose, nothing is asked (null: the game closes at once).
     /// </summary>
     public static QuitQuestion? AskOnClose(Runtime runtime)
     {
         var objects = runtime.Scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
-            if (!objects[i].IsDestroyed && objects[i].GetComponent<QuitQuestion>() is { InStory: true } question)
+            if (!objects[i].IsDestroyed && objects[i].GetComponent<QuitQuestion>() is { AsksOnClose: { } asks } question && asks())
             {
                 question.Open();
                 return question;

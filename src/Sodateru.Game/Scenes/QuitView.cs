@@ -1,3 +1,4 @@
+using Sodateru.Game.Content.Text;
 using Sodateru.Game.Dialogue;
 
 namespace Sodateru.Game.Scenes;
@@ -14,9 +15,9 @@ public static class QuitView
     public const string YesName = "Btn_QuitYes";
     public const string NoName = "Btn_QuitNo";
 
-    /// <param name="inStory">A story scene's question, which a window close opens and which says
-    /// that the progress is kept; the title's has the question alone.</param>
-    public static QuitQuestion Build(SceneKit kit, int sortOrder, bool inStory)
+    /// <param name="note">What the question says under it (none on the title).</param>
+    /// <param name="asksOnClose">When a close of the window opens it (none: only the title's 終了 does).</param>
+    public static QuitQuestion Build(SceneKit kit, int sortOrder, TextKey? note = null, Func<bool>? asksOnClose = null)
     {
         var card = QuestionCard.Build(kit, "Quit", sortOrder, QuitQuestion.Question, "");
 
@@ -24,7 +25,8 @@ public static class QuitView
         question.Obj_QuitView = card.View;
         question.CanvasG_QuitView = card.Group;
         question.Text_Note = card.Note;
-        question.InStory = inStory;
+        question.NoteKey = note;
+        question.AsksOnClose = asksOnClose;
         card.Answers(question.TapYesButton, question.TapNoButton);
         return question;
     }

@@ -152,7 +152,7 @@ public sealed record StoryUi(
         var settings = SettingsScreen.Build(kit, SettingsOrder);
         var history = AddHistory(kit, settings);
         var menu = AddMenu(kit, sceneTransition, transition, title, settings, history);
-        var quit = QuitView.Build(kit, QuitOrder, inStory: true);
+        var quit = QuitView.Build(kit, QuitOrder, QuitQuestion.ProgressNote, QuitQuestion.Always);
         SaveNoticeView.Build(kit, SaveNoticeView.ScenePosition);
         return new StoryUi(sceneTransition, transition, title, balloons, chara, monologue, action, menu) { Settings = settings, History = history, Quit = quit };
     }

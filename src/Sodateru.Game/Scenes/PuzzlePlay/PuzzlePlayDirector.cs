@@ -72,10 +72,14 @@ public sealed class PuzzlePlayDirector : Component
         _pathSeen = Manager.List_SelectedStoneNum_X.Count;
     }
 
+    /// <summary>A path of at least one stone is laid on a stage not yet cleared: leaving, or closing
+    /// the window, would lose it.</summary>
+    public bool HasLaidPath() => _started && !_cleared && !_leaving && Manager.List_SelectedStoneNum_X.Count > 0;
+
     /// <summary>もどる: a laid path is lost by leaving, so the player is asked first.</summary>
     public void TapBackButton()
     {
-        if (!_cleared && Manager.List_SelectedStoneNum_X.Count > 0 && Question is not null)
+        if (HasLaidPath() && Question is not null)
             Question.Open();
         else
             Leave();

@@ -18,6 +18,8 @@ namespace Sodateru.Game.Scenes.PuzzlePlay;
 public static class PuzzlePlayScene
 {
     public const string SceneName = "Scene_PuzzlePlay";
+    /// <summary>The quit question stands over the leave question, should both be open.</summary>
+    public const int QuitOrder = LeaveView.SortOrder + 10;
 
     /// <summary>The puzzle panel (1000 x 640) drawn this much larger, to fill the screen under the title bar.</summary>
     public const float PanelScale = 1.25f;
@@ -65,6 +67,8 @@ public static class PuzzlePlayScene
         director.Spr_AI_Glad = kit.Sprite(DeskArt.AI(DeskArt.AIShy));
         director.Text_Cheer = cheer;
         director.Question = LeaveView.Build(kit, director.LeaveStage);
+        // Closing the window with a path laid asks first, as もどる does; with none it closes at once.
+        QuitView.Build(kit, QuitOrder, LeaveQuestion.Note, director.HasLaidPath);
         back.OnClick.AddListener(director.TapBackButton);
         parts.UndoButton.OnClick.AddListener(director.CountUndo);
     }

@@ -104,7 +104,7 @@ public static class TitleScene
         // Where the game can end itself (the desktop), 終了 asks first; Esc presses it when nothing is open.
         if (kit.Runtime.GetService<GameExit>() is not null)
         {
-            var quit = QuitView.Build(kit, QuitOrder, inStory: false);
+            var quit = QuitView.Build(kit, QuitOrder);
             var quitButton = TitleButtons.Make(kit, QuitButtonName, ui, Ui(QuitPosition), CreditButtonSize, TitleArt.Button,
                 TitleTexts.Quit, 38f, quit.Open);
             BackButtonMarker.Mark(quitButton.GameObject, BackButtonMarker.MenuRank);

@@ -94,4 +94,46 @@ public sealed class PuzzleLeaveTests
         select.RunUntilScene(PuzzleSelectScene.SceneName, seconds: 0.1);
         Assert.Equal(Content.Text.TestTexts.Ja(PuzzleSelectTexts.Welcome), select.Game.Find<TextLabel>("Text_AILine").Text);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void Closing_the_window_asks_only_while_a_path_is_laid_and_yes_quits(int stones, bool asks)
+    {
+        var select = OnFirstStage();
+        var exits = 0;
+        select.Game.Runtime.SetService(new GameExit(() => exits++));
+        LayStones(select, stones);
+
+        var question = QuitQuestion.AskOnClose(select.Game.Runtime);
+        select.Game.Run(0.5);
+
+        Assert.Equal(asks, question is not null);
+        if (question is null)
+            return;
+        Assert.Equal("ゲームを終了しますか？", select.Game.Find<TextLabel>("Text_QuitQuestion").Text);
+        Assert.Equal(Content.Text.TestTexts.Ja(LeaveQuestion.Note), question.Text_Note.Text);
+        // Esc answers いいえ first and the path is as it was.
+        select.Keys("Esc");
+        select.Game.Run(0.5);
+        Assert.False(question.IsOpen);
+        Assert.Equal(stones, select.Manager.List_SelectedStoneNum_X.Count);
+        Assert.Equal(0, exits);
+
+        QuitQuestion.AskOnClose(select.Game.Runtime);
+        select.Game.Run(0.5);
+        select.Game.Tap(select.Game.Find<Button>(Game.Scenes.QuitView.YesName));
+        Assert.Equal(1, exits);
+        select.Game.AssertNoFaults();
+    }
+
+    [Fact]
+    public void After_a_clear_closing_the_window_asks_nothing()
+    {
+        var select = OnFirstStage();
+        LayStones(select, select.Manager.Arr_StoneAnswer.Cast<int>().Max());
+        select.Game.Runtime.Step(GameFixture.Frame);
+
+        Assert.Null(QuitQuestion.AskOnClose(select.Game.Runtime));
+    }
 }
