@@ -13,4 +13,8 @@ public enum Ease
     OutSine,
     InOutSine,
     OutBack,
+
+    /// <summary>At the end from the first frame on: the tween still lasts as long and completes
+    /// when it would, but shows no way between (a calm form of a pop or a swing).</summary>
+    Cut,
 }

@@ -1,10 +1,12 @@
 namespace Sodateru.Engine.Tweening;
 
-/// <summary>Pure easing curves from progress 0..1 to eased 0..1 (OutBack overshoots).</summary>
+/// <summary>Pure easing curves from progress 0..1 to eased 0..1 (OutBack overshoots; Cut is at its end at once).</summary>
 public static class Easing
 {
     public static float Evaluate(Ease ease, float t)
     {
+        if (ease == Ease.Cut)
+            return 1f;
         if (t <= 0f)
             return 0f;
         if (t >= 1f)

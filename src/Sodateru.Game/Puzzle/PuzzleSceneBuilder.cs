@@ -158,10 +158,17 @@ public static class PuzzleSceneBuilder
         mark.RaycastTarget = false;
         mark.GameObject.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
         mark.GameObject.SetActive(false);
+        var wrong = kit.Image("Img_WrongMark", stone.Transform, Vector2.Zero, new Vector2(100f), PuzzleAssets.WrongMark);
+        wrong.RaycastTarget = false;
+        wrong.GameObject.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
+        var wrongMark = wrong.GameObject.AddComponent<WrongStoneMark>();
+        wrongMark.Mark = wrong;
+        wrong.GameObject.SetActive(false);
         var controller = stone.AddComponent<StoneController>();
         controller.pazzleManager = manager;
         controller.Text_SelectionNumber = label;
         controller.Obj_HintMark = mark.GameObject;
+        controller.WrongMark = wrongMark;
         return stone;
     }
 
