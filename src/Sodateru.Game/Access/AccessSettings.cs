@@ -35,7 +35,7 @@ public sealed class AccessSettings
         _runtime = runtime;
         _store = runtime.Services.Settings;
         Action<string> log = line => runtime.Log(LogLevel.Warning, line);
-        _voice = SettingSwitch.Read(_store, VoiceKey, false, log) && SpeechAvailable;
+        _voice = SettingSwitch.Read(_store, VoiceKey, false, log);
         _reducedMotion = SettingSwitch.Read(_store, ReducedMotionKey, false, log);
         runtime.ReducedMotion = _reducedMotion;
         _highContrast = SettingSwitch.Read(_store, HighContrastKey, false, log);
@@ -62,14 +62,16 @@ public sealed class AccessSettings
 
     public bool SpeechAvailable => _runtime.GetService<ISpeech>() is { Available: true };
 
-    /// <summary>Reads the text aloud; setting it on does nothing where no speech program is found.</summary>
+    /// <summary>Reads the text aloud; setting it on does nothing where no speech program is found.
+    /// The file's choice holds only while speech is available, which the host may say after the
+    /// settings were read.</summary>
     public bool Voice
     {
-        get => _voice;
+        get => _voice && SpeechAvailable;
         set
         {
             value &= SpeechAvailable;
-            if (value == _voice)
+            if (value == Voice)
                 return;
             _voice = value;
             SettingSwitch.Write(_store, VoiceKey, value);

@@ -34,6 +34,8 @@ public static class PuzzleSceneBuilder
         var runner = kit.Object("StageRunner").AddComponent<StandaloneStageRunner>();
         runner.pazzleManager = parts.Manager;
         runner.StagePath = stagePath;
+        // Played on its own, the stage holds the player's text size and reads aloud as the story does.
+        Access.SceneAccess.Add(kit);
         return parts;
     }
 

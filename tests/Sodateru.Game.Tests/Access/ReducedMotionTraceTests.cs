@@ -46,7 +46,7 @@ public sealed class ReducedMotionTraceTests
                 Assert.Contains(plain, line => line.Contains(part));
             if (until is not null)
                 Assert.Contains(plain, line => line.Contains($"\"name\":\"{until}\""));
-            // The one line more says the setting was read as the first scene was built.
+            // The one line more says the setting was read as the game was set up.
             Assert.Single(reduced, line => line.Contains(AccessSettings.ReducedMotionLog));
             Assert.Equal(plain, reduced.Where(line => !line.Contains(AccessSettings.ReducedMotionLog)));
         }
