@@ -1,18 +1,17 @@
 namespace Sodateru.Engine.Tweening;
 
-/// <summary>Pure easing curves from progress 0..1 to eased 0..1 (OutBack overshoots; Cut is at its end at once).</summary>
+/// <summary>Pure easing curves from progress 0..1 to eased 0..1 (OutBack overshoots; Cut is at its end as soon as it is under way).</summary>
 public static class Easing
 {
     public static float Evaluate(Ease ease, float t)
     {
-        if (ease == Ease.Cut)
-            return 1f;
         if (t <= 0f)
             return 0f;
         if (t >= 1f)
             return 1f;
         switch (ease)
         {
+            case Ease.Cut: return 1f;
             case Ease.Linear: return t;
             case Ease.InQuad: return t * t;
             case Ease.OutQuad: return t * (2f - t);
