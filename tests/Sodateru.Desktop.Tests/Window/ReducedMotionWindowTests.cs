@@ -117,4 +117,47 @@ public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IClassFix
         Assert.True(reduced.All(r => r.After < 4.0), told);
         Assert.True(full.All(f => f.After > 8.0), told);
     }
+
+    /// <summary>The train window's lower part (the houses' fronts and the rails, under the monologue's
+    /// band, left of the worker's head) in pictures taken every 0.5 s of game time, told as whether
+    /// each picture is the same as the one before.</summary>
+    private bool[] TrainWindowStill(bool reduced)
+    {
+        Assert.True(display.Display is not null, "No display could be had: Xvfb did not start and DISPLAY is not set.");
+        var name = reduced ? "train-reduced" : "train-full";
+        var settings = Path.Combine(_dir, name + ".json");
+        File.WriteAllText(settings, reduced ? "{\"access.reducedMotion\": 1}" : "{}");
+        var shots = Path.Combine(_dir, name);
+        var run = GameProcess.Run(display.Display, _dir, "--scene", "Scene_Train_morning", "--autoplay", "--settings", settings,
+            "--shots", shots, "--every", "0.5", "--frames", "840");
+        Assert.True(run.ExitCode == 0, run.Log);
+        var pictures = Directory.GetFiles(shots, "*-Scene_Train_morning.png").Order(StringComparer.Ordinal).Skip(1).Select(p => new Picture(p)).ToList();
+        Assert.True(pictures.Count >= 20, $"{pictures.Count} pictures");
+        return [.. pictures.Zip(pictures.Skip(1), (a, b) => Same(a, b, 230, 412, 690, 464))];
+    }
+
+    private static bool Same(Picture a, Picture b, int x0, int y0, int x1, int y1)
+    {
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 6)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    [DisplayFact]
+    public void With_reduced_motion_the_train_window_stands_still_between_views_and_without_it_the_town_slides()
+    {
+        var reduced = TrainWindowStill(reduced: true);
+        var full = TrainWindowStill(reduced: false);
+        var told = $"reduced: {string.Concat(reduced.Select(s => s ? '=' : '~'))}; full: {string.Concat(full.Select(s => s ? '=' : '~'))}";
+        // A view moves on once every 6 s: at most one picture in twelve differs from the one before (and the fade's).
+        Assert.True(reduced.Count(still => !still) <= reduced.Length / 5, told);
+        Assert.DoesNotContain(true, full);
+    }
 }
