@@ -7,7 +7,7 @@ namespace Sodateru.Game.Access;
 /// <summary>
 /// The choices of the アクセシビリティ page, kept in the settings file beside the others:
 /// "access.voice" (the game reads its text aloud), "access.reducedMotion" (camera moves and
-/// zooms become short cross-fades) and "access.highContrast" (text in its strong colour on opaque
+/// zooms become short cross-fades, and the game's own motions calm, <see cref="CalmMotion"/>) and "access.highContrast" (text in its strong colour on opaque
 /// grounds), each 1 or 0, off when absent; and "access.textScale", the text's size in per cent
 /// (<see cref="TextScales"/>: 100, 125 or 150), 100 when absent. The voice stays off where no
 /// speech program can be started (<see cref="ISpeech.Available"/>), whatever the file says.
@@ -45,7 +45,7 @@ public sealed class AccessSettings
             runtime.Log(ReducedMotionLog);
     }
 
-    public const string ReducedMotionLog = "Reduced motion: the camera's moves and zooms show as cross-fades.";
+    public const string ReducedMotionLog = "Reduced motion: the camera's moves and zooms show as cross-fades, and the game's own motions are calm.";
 
     /// <summary>The runtime's access settings, read from its settings file on first use.</summary>
     public static AccessSettings Of(Runtime runtime)

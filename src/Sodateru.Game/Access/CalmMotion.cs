@@ -9,6 +9,13 @@ namespace Sodateru.Game.Access;
 /// a change of size or place shows its end from its first frame, a swing or a shake has no
 /// amount, and what appears fades in instead of growing. Every tween keeps its length and its
 /// completion, so nothing the story waits on moves in time.
+/// <para>
+/// Where each calm form is: the balloons (<see cref="Dialogue.BalloonController"/>), the action
+/// button, a character's hop, the clear view and its Next button, a title button's press, the
+/// title book's pages, the desk's tap cue and rule book, the large AI's move to its corner (a cut,
+/// cross-faded), a stone turned down (<see cref="Puzzle.WrongStoneMark"/> instead of its shake),
+/// the train window (<see cref="Field.StillScenery"/>) and the ending roll (turned a page at a time).
+/// </para>
 /// </summary>
 public static class CalmMotion
 {
