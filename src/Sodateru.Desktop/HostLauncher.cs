@@ -98,6 +98,29 @@ public static class HostLauncher
     /// <summary>The scenes this build can show, and the game's own services.</summary>
     public static void RegisterScenes(Runtime runtime) => GameSetup.Register(runtime);
 
+    /// <summary>The game's scenes (and with them the player's settings, access ones too) and the scene
+    /// the command line starts in: a stage played on its own (--stage), a made stage (--stage-code),
+    /// or as asked. A wrong stage code is a <see cref="StartupFailure"/>.</summary>
+    internal static HostOptions PrepareScenes(Runtime runtime, HostOptions options)
+    {
+        RegisterScenes(runtime);
+        if (options.StagePath is { } stage)
+        {
+            runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
+            options = options with { StartScene = StageSceneName };
+        }
+        try
+        {
+            if (PuzzleStart.Prepare(runtime, options.Puzzles, options.StageCode) is { } puzzleScene)
+                options = options with { StartScene = puzzleScene };
+        }
+        catch (ArgumentException ex)
+        {
+            throw new StartupFailure(ex.Message);
+        }
+        return options;
+    }
+
     /// <summary>The resource paths of the stages in the content folder, for the message of a wrong --stage.</summary>
     private static IEnumerable<string> StagePaths(string contentFolder)
     {
@@ -175,21 +198,7 @@ public static class HostLauncher
             runtime.SceneLoading += _ => sounds.BeginScene();
             runtime.SceneLoaded += _ => sounds.ReleaseUnused();
         }
-        RegisterScenes(runtime);
-        if (options.StagePath is { } stage)
-        {
-            runtime.RegisterScene(StageSceneName, scene => PuzzleSceneBuilder.Build(scene, stage));
-            options = options with { StartScene = StageSceneName };
-        }
-        try
-        {
-            if (PuzzleStart.Prepare(runtime, options.Puzzles, options.StageCode) is { } puzzleScene)
-                options = options with { StartScene = puzzleScene };
-        }
-        catch (ArgumentException ex)
-        {
-            throw new StartupFailure(ex.Message);
-        }
+        options = PrepareScenes(runtime, options);
         if (SceneStart.NotBuilt(runtime, "--scene", options.StartScene) is { } notBuilt)
             throw new StartupFailure(notBuilt);
         // A stage played on its own starts no story scene, so nothing is written for it.

@@ -70,7 +70,9 @@ public sealed class Runtime
     /// <summary>How many such cuts have begun; the host starts a cross-fade when it grows.</summary>
     public int MotionCuts { get; private set; }
 
-    internal void NoteMotionCut() => MotionCuts++;
+    /// <summary>A view that changed at once under reduced motion (scenery moved on a step, a roll
+    /// turned a page) says so here, and the host cross-fades it as it does a camera's cut.</summary>
+    public void NoteMotionCut() => MotionCuts++;
 
     /// <summary>Exceptions that escaped a component's call; the frame went on after each.</summary>
     public IReadOnlyList<Fault> Faults => _faults;

@@ -59,6 +59,8 @@ public static class GameSetup
         runtime.BrokenSceneBuilder = BrokenSceneScreen.Build;
         SaveCheck.Run(runtime);
         PlayerSettings.Of(runtime);
+        // Contrast and reduced motion hold from the first frame of every run, a stage played on its own too.
+        Access.AccessSettings.Of(runtime);
         // The host or a test may have given its own ads SDK; otherwise the offline house ads serve.
         if (runtime.GetService<IAdsSdk>() is null)
             runtime.SetService<IAdsSdk>(new HouseAdsSdk(runtime, AdSettings.From(runtime.Services.Settings, line => runtime.Log(LogLevel.Warning, line))));

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Text;
 using Sodateru.Game.Access;
 
 namespace Sodateru.Desktop.Platform;
@@ -52,21 +51,13 @@ public sealed class SystemSpeech(SpeechProgram? program, string missing, Action<
         Stop();
         if (program is null || _failed)
             return;
-        var start = new ProcessStartInfo(program.FileName)
-        {
-            UseShellExecute = false,
-            CreateNoWindow = true,
-            RedirectStandardInput = true,
-            StandardInputEncoding = new UTF8Encoding(false),
-        };
-        foreach (var argument in program.Arguments(language))
-            start.ArgumentList.Add(argument);
+        var command = program.Command(text, language);
         try
         {
-            _current = Process.Start(start);
+            _current = Process.Start(command.StartInfo());
             if (_current is null)
                 return;
-            _current.StandardInput.Write(text);
+            _current.StandardInput.Write(command.Input);
             _current.StandardInput.Close();
         }
         catch (Win32Exception ex)

@@ -1,6 +1,6 @@
 namespace Sodateru.Engine.Tweening;
 
-/// <summary>Pure easing curves from progress 0..1 to eased 0..1 (OutBack overshoots).</summary>
+/// <summary>Pure easing curves from progress 0..1 to eased 0..1 (OutBack overshoots; Cut is at its end as soon as it is under way).</summary>
 public static class Easing
 {
     public static float Evaluate(Ease ease, float t)
@@ -11,6 +11,7 @@ public static class Easing
             return 1f;
         switch (ease)
         {
+            case Ease.Cut: return 1f;
             case Ease.Linear: return t;
             case Ease.InQuad: return t * t;
             case Ease.OutQuad: return t * (2f - t);

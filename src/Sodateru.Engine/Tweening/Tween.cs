@@ -27,8 +27,9 @@ public abstract class Tween
     internal long CreatedFrame { get; set; }
     internal double Elapsed { get; set; }
 
-    /// <summary>A camera's tween, which reduced motion turns into a cut at its start.</summary>
-    internal bool MovesCamera { get; init; }
+    /// <summary>A tween that moves the whole view (a camera's, or one marked by
+    /// <see cref="CutWhenMotionReduced"/>), which reduced motion turns into a cut at its start.</summary>
+    internal bool MovesCamera { get; set; }
 
     private bool _cut;
 
@@ -41,6 +42,15 @@ public abstract class Tween
     public Tween SetRelative(bool relative = true)
     {
         IsRelative = relative;
+        return this;
+    }
+
+    /// <summary>Treats the tween as a camera's: with reduced motion (<see cref="Runtime.ReducedMotion"/>)
+    /// it puts its value at its end as it begins and the host cross-fades the picture; it still
+    /// lasts as long and completes when it would. For a thing large enough to move the view.</summary>
+    public Tween CutWhenMotionReduced()
+    {
+        MovesCamera = true;
         return this;
     }
 

@@ -7,7 +7,7 @@ namespace Sodateru.Game.Access;
 /// <summary>
 /// The choices of the アクセシビリティ page, kept in the settings file beside the others:
 /// "access.voice" (the game reads its text aloud), "access.reducedMotion" (camera moves and
-/// zooms become short cross-fades) and "access.highContrast" (text in its strong colour on opaque
+/// zooms become short cross-fades, and the game's own motions calm, <see cref="CalmMotion"/>) and "access.highContrast" (text in its strong colour on opaque
 /// grounds), each 1 or 0, off when absent; and "access.textScale", the text's size in per cent
 /// (<see cref="TextScales"/>: 100, 125 or 150), 100 when absent. The voice stays off where no
 /// speech program can be started (<see cref="ISpeech.Available"/>), whatever the file says.
@@ -35,7 +35,7 @@ public sealed class AccessSettings
         _runtime = runtime;
         _store = runtime.Services.Settings;
         Action<string> log = line => runtime.Log(LogLevel.Warning, line);
-        _voice = SettingSwitch.Read(_store, VoiceKey, false, log) && SpeechAvailable;
+        _voice = SettingSwitch.Read(_store, VoiceKey, false, log);
         _reducedMotion = SettingSwitch.Read(_store, ReducedMotionKey, false, log);
         runtime.ReducedMotion = _reducedMotion;
         _highContrast = SettingSwitch.Read(_store, HighContrastKey, false, log);
@@ -45,7 +45,7 @@ public sealed class AccessSettings
             runtime.Log(ReducedMotionLog);
     }
 
-    public const string ReducedMotionLog = "Reduced motion: the camera's moves and zooms show as cross-fades.";
+    public const string ReducedMotionLog = "Reduced motion: the camera's moves and zooms show as cross-fades, and the game's own motions are calm.";
 
     /// <summary>The runtime's access settings, read from its settings file on first use.</summary>
     public static AccessSettings Of(Runtime runtime)
@@ -62,14 +62,16 @@ public sealed class AccessSettings
 
     public bool SpeechAvailable => _runtime.GetService<ISpeech>() is { Available: true };
 
-    /// <summary>Reads the text aloud; setting it on does nothing where no speech program is found.</summary>
+    /// <summary>Reads the text aloud; setting it on does nothing where no speech program is found.
+    /// The file's choice holds only while speech is available, which the host may say after the
+    /// settings were read.</summary>
     public bool Voice
     {
-        get => _voice;
+        get => _voice && SpeechAvailable;
         set
         {
             value &= SpeechAvailable;
-            if (value == _voice)
+            if (value == Voice)
                 return;
             _voice = value;
             SettingSwitch.Write(_store, VoiceKey, value);

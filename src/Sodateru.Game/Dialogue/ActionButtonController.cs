@@ -2,6 +2,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Content.Text;
+using Sodateru.Game.Access;
 
 namespace Sodateru.Game.Dialogue;
 
@@ -63,8 +64,10 @@ public sealed class ActionButtonController : Component, Field.IActionOffer
         Obj_ActionButton.SetActive(true);
         var sequence = Runtime.Tweens.Sequence();
         sequence.Append(RecTrans_ActionButton.DoScale(0f, 0f));
+        // With reduced motion it is whole at once and only fades in.
+        var overshoot = Runtime.ReducedMotion ? 1f : PopInOvershoot;
         sequence.Append(CanvG_ActionButton.DoFade(1f, PopInAlphaTime));
-        sequence.Join(RecTrans_ActionButton.DoScale(PopInOvershoot, PopInGrowTime));
+        sequence.Join(RecTrans_ActionButton.DoScale(overshoot, PopInGrowTime).Calm(Runtime));
         sequence.Append(RecTrans_ActionButton.DoScale(1f, PopInSettleTime));
     }
 
@@ -90,7 +93,7 @@ public sealed class ActionButtonController : Component, Field.IActionOffer
         Btn_ActiuonButton.Interactable = false;
         var offer = _offer;
         var sequence = Runtime.Tweens.Sequence();
-        sequence.Append(RecTrans_ActionButton.DoScale(SquashScale, SquashStepTime));
+        sequence.Append(RecTrans_ActionButton.DoScale(Runtime.ReducedMotion ? 1f : SquashScale, SquashStepTime));
         sequence.Append(RecTrans_ActionButton.DoScale(1f, SquashStepTime).OnComplete(() =>
         {
             if (offer == _offer)

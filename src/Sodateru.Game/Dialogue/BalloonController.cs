@@ -27,6 +27,12 @@ namespace Sodateru.Game.Dialogue;
 /// that would then reach past the screen's edge slides its body back within it
 /// (<see cref="BalloonLayout.KeepOnScreen"/>), the tail coming along.
 /// </para>
+/// <para>
+/// With reduced motion (<see cref="CalmMotion"/>) a balloon stands at its full size from its first
+/// frame and fades in over the time it would have grown, with no swing; it closes by fading out,
+/// keeping its size until it would have shrunk away. Each tween keeps its length, so the balloon is
+/// open and closed at the same moments either way.
+/// </para>
 /// </summary>
 public abstract class BalloonController : Component
 {
@@ -53,6 +59,8 @@ public abstract class BalloonController : Component
     public string[,] Lines = new string[0, 0];
     private RectTransform Hukidashi_left_RecTrans = null!;
     private RectTransform Hukidashi_right_RecTrans = null!;
+    private CanvasGroup? _leftGroup;
+    private CanvasGroup? _rightGroup;
     public bool Flg_FinishLine;
     private int LineCountor;
     private int _row;
@@ -77,6 +85,8 @@ public abstract class BalloonController : Component
         audioSource = GameObject.RequireComponent<AudioSource>();
         Hukidashi_left_RecTrans = Hukidashi_left.RectTransform;
         Hukidashi_right_RecTrans = Hukidashi_right.RectTransform;
+        _leftGroup = Hukidashi_left.GetComponent<CanvasGroup>();
+        _rightGroup = Hukidashi_right.GetComponent<CanvasGroup>();
         _nextButton = Obj_NextLine.GetComponent<Button>();
         InitHukidashi();
     }
@@ -103,7 +113,7 @@ public abstract class BalloonController : Component
         {
             var closing = TargetTextBox == HukidashiLines_left ? Hukidashi_left_RecTrans : Hukidashi_right_RecTrans;
             Obj_NextLine.SetActive(false);
-            closing.DoScale(0f, ResizeTime);
+            Close(closing);
             LineCountor = 0;
             Flg_FinishLine = true;
             LastHukidashiDirection = NoBalloon;
@@ -129,7 +139,7 @@ public abstract class BalloonController : Component
                 if (LastHukidashiDirection is NoBalloon or Right)
                 {
                     OpenHukidashi_left();
-                    Hukidashi_right_RecTrans.DoScale(0f, ResizeTime);
+                    Close(Hukidashi_right_RecTrans);
                 }
                 TargetTextBox = HukidashiLines_left;
                 LastHukidashiDirection = Left;
@@ -138,7 +148,7 @@ public abstract class BalloonController : Component
                 if (LastHukidashiDirection is NoBalloon or Left)
                 {
                     OpenHukidashi_right();
-                    Hukidashi_left_RecTrans.DoScale(0f, ResizeTime);
+                    Close(Hukidashi_left_RecTrans);
                 }
                 TargetTextBox = HukidashiLines_right;
                 LastHukidashiDirection = Right;
@@ -241,20 +251,50 @@ public abstract class BalloonController : Component
 
     public void OpenHukidashi_right() => Open(Hukidashi_right_RecTrans, -WobbleAngle);
 
-    public void CloseHukidashi_left() => Hukidashi_left_RecTrans.DoScale(0f, ResizeTime);
+    public void CloseHukidashi_left() => Close(Hukidashi_left_RecTrans);
 
-    public void CloseHukidashi_right() => Hukidashi_right_RecTrans.DoScale(0f, ResizeTime);
+    public void CloseHukidashi_right() => Close(Hukidashi_right_RecTrans);
+
+    private CanvasGroup? GroupOf(RectTransform balloon) => balloon == Hukidashi_left_RecTrans ? _leftGroup : _rightGroup;
 
     /// <summary>Grows from the current scale while tilting to <paramref name="firstTilt"/>, swings to the
-    /// other side and settles upright: 0.35 s in all.</summary>
+    /// other side and settles upright: 0.35 s in all. With reduced motion: full size and upright at
+    /// once, fading in over the growing time.</summary>
     private void Open(RectTransform balloon, float firstTilt)
     {
+        if (GroupOf(balloon) is { } group)
+        {
+            // A closed balloon fades in from nothing; one still fading out comes back from where it is.
+            if (!Runtime.ReducedMotion)
+                group.DoFade(1f, 0f);
+            else
+            {
+                if (balloon.LocalScale.X == 0f)
+                    group.Alpha = 0f;
+                group.DoFade(1f, ResizeTime);
+            }
+        }
         var sequence = Runtime.Tweens.Sequence();
         _openScale = AccessSettings.Of(Runtime).TextScale;
-        sequence.Append(balloon.DoScale(_openScale, ResizeTime));
-        sequence.Join(balloon.DoLocalRotate(new Vector3(0f, 0f, firstTilt), ResizeTime));
-        sequence.Append(balloon.DoLocalRotate(new Vector3(0f, 0f, -firstTilt), WobbleBackTime));
+        var tilt = CalmMotion.Amount(Runtime, firstTilt);
+        sequence.Append(balloon.DoScale(_openScale, ResizeTime).Calm(Runtime));
+        sequence.Join(balloon.DoLocalRotate(new Vector3(0f, 0f, tilt), ResizeTime).Calm(Runtime));
+        sequence.Append(balloon.DoLocalRotate(new Vector3(0f, 0f, -tilt), WobbleBackTime));
         sequence.Append(balloon.DoLocalRotate(Vector3.Zero, WobbleSettleTime));
+    }
+
+    /// <summary>Shrinks away over the resize time; with reduced motion it fades out instead, keeping its
+    /// size until the moment it would have gone. A balloon opened again meanwhile wins: its tweens
+    /// are the later ones.</summary>
+    private void Close(RectTransform balloon)
+    {
+        if (!Runtime.ReducedMotion)
+        {
+            balloon.DoScale(0f, ResizeTime);
+            return;
+        }
+        GroupOf(balloon)?.DoFade(0f, ResizeTime);
+        Runtime.Tweens.Sequence().AppendInterval(ResizeTime).Append(balloon.DoScale(0f, 0f));
     }
 
     /// <summary>The typewriter. The line is read once when typing starts; a line break is one unit

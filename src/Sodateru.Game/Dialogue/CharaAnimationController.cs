@@ -9,7 +9,7 @@ namespace Sodateru.Game.Dialogue;
 
 /// <summary>
 /// Swaps a character's sprite by resource name ("Images/" + name). Characters drawn in the world
-/// hop 0.1 units up and back over 0.1 s with each change; UI characters only change.
+/// hop 0.1 units up and back over 0.1 s with each change (not with reduced motion); UI characters only change.
 /// </summary>
 public sealed class CharaAnimationController : Component
 {
@@ -39,6 +39,8 @@ public sealed class CharaAnimationController : Component
             return;
         }
         character.RequireComponent<SpriteRenderer>().Sprite = sprite;
+        if (Runtime.ReducedMotion)
+            return;
         var hop = Runtime.Tweens.Sequence();
         hop.Append(character.Transform.DoLocalMoveY(HopHeight, HopStepTime).SetRelative());
         hop.Append(character.Transform.DoLocalMoveY(-HopHeight, HopStepTime).SetRelative());

@@ -7,7 +7,7 @@ namespace Sodateru.Game.Field;
 /// One rail strip under the train window. It slides a fixed distance per physics step (so its speed
 /// follows the step rate) and, once past the far edge, jumps back to the other side: from below
 /// -<see cref="WrapEdge"/> to +<see cref="ReenterX"/> (a loop of 82.88 units), always at the rail's
-/// height.
+/// height. With reduced motion it stands still: its sleepers look the same wherever it stands.
 /// </summary>
 public sealed class BgController_Rail : Component
 {
@@ -23,6 +23,8 @@ public sealed class BgController_Rail : Component
 
     protected override void FixedUpdate()
     {
+        if (Runtime.ReducedMotion)
+            return;
         if (isRightDirection)
         {
             Transform.Translate(new Vector3(-StepPerFixedUpdate, 0f, 0f));

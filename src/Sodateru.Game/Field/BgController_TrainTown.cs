@@ -6,7 +6,8 @@ namespace Sodateru.Game.Field;
 /// <summary>
 /// One strip of town seen through the train window. It slides a quarter of the rails' step per
 /// physics step and, once past ±<see cref="WrapEdge"/>, re-enters at the opposite edge (a loop of
-/// 56.6 units) at the height it started at.
+/// 56.6 units) at the height it started at. With reduced motion it stands still and moves on by the
+/// steps it has kept once a view (<see cref="StillScenery"/>).
 /// </summary>
 public sealed class BgController_TrainTown : Component
 {
@@ -25,7 +26,27 @@ public sealed class BgController_TrainTown : Component
         Position_Y = Transform.Position.Y;
     }
 
+    private int _kept;
+    private long _view = -1;
+
     protected override void FixedUpdate()
+    {
+        if (!Runtime.ReducedMotion)
+        {
+            _kept = 0;
+            _view = -1;
+            Step();
+            return;
+        }
+        _kept++;
+        if (!StillScenery.NewView(Runtime, ref _view))
+            return;
+        for (; _kept > 0; _kept--)
+            Step();
+        Runtime.NoteMotionCut();
+    }
+
+    private void Step()
     {
         if (isRightDirection)
         {

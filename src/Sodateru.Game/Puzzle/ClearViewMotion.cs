@@ -7,7 +7,8 @@ namespace Sodateru.Game.Puzzle;
 
 /// <summary>
 /// The motions behind the clear view's animation states: the view pops up (its banner grows in with
-/// a little overshoot while the view fades in), and the Next button gives one shake. The animators
+/// a little overshoot while the view fades in; with reduced motion it is whole at once and only the
+/// view fades in), and the Next button gives one shake. The animators
 /// call these as events when they enter the states of <see cref="PuzzleAnimations"/>.
 /// </summary>
 public sealed class ClearViewMotion : Component
@@ -28,7 +29,7 @@ public sealed class ClearViewMotion : Component
         }
         if (Banner is not null)
         {
-            Banner.LocalScale = new Vector3(PopUpStartScale);
+            Banner.LocalScale = new Vector3(Runtime.ReducedMotion ? 1f : PopUpStartScale);
             Banner.DoScale(1f, PopUpSeconds).SetEase(Ease.OutBack);
         }
     }

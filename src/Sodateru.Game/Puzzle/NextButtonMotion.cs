@@ -1,10 +1,12 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Tweening;
+using Sodateru.Game.Access;
 
 namespace Sodateru.Game.Puzzle;
 
-/// <summary>The Next button's shake: a short wobble about its centre that ends upright.</summary>
+/// <summary>The Next button's shake: a short wobble about its centre that ends upright; with reduced
+/// motion it stays upright for as long.</summary>
 public sealed class NextButtonMotion : Component
 {
     public static readonly (float Degrees, float Seconds)[] Wobble =
@@ -20,6 +22,6 @@ public sealed class NextButtonMotion : Component
     {
         var sequence = Runtime.Tweens.Sequence();
         foreach (var (degrees, seconds) in Wobble)
-            sequence.Append(Transform.DoLocalRotate(new Vector3(0f, 0f, degrees), seconds));
+            sequence.Append(Transform.DoLocalRotate(new Vector3(0f, 0f, CalmMotion.Amount(Runtime, degrees)), seconds));
     }
 }

@@ -5,6 +5,7 @@ using Sodateru.Engine.Core;
 using Sodateru.Engine.Services;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 
 namespace Sodateru.Game.Puzzle;
 
@@ -98,7 +99,7 @@ public sealed partial class PazzleManager
     public void PlaySE_ClearAccent() => audioSource_SE?.PlayOneShot(Se_ClearAccent);
 
     public void ScaleUpNextButton() =>
-        Obj_NextButton?.Transform.DoScale(NextButtonScale, NextButtonGrowSeconds).OnComplete(ShakeNextButton);
+        Obj_NextButton?.Transform.DoScale(NextButtonScale, NextButtonGrowSeconds).Calm(Runtime).OnComplete(ShakeNextButton);
 
     public void ShakeNextButton() => Animator_NextButton?.SetTrigger(ShakeNextButtonTrigger);
 

@@ -10,6 +10,9 @@ public static class PuzzleAssets
 
     /// <summary>The star a stone laid by the hint carries at its corner, so it is told from the player's own by shape.</summary>
     public const string HintMark = "Images/Stone_HintMark";
+
+    /// <summary>The broken ring and cross over a stone whose tap was turned down, where reduced motion keeps the stone from shaking.</summary>
+    public const string WrongMark = "Images/Stone_WrongMark";
     public const string ResetButton = "Images/Pazzle_ResetButton";
     public const string UndoButton = "Images/Pazzle_UndoButton";
     public const string RuleButton = "Images/Pazzle_RuleButton";

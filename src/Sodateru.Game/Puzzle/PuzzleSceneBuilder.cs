@@ -34,6 +34,8 @@ public static class PuzzleSceneBuilder
         var runner = kit.Object("StageRunner").AddComponent<StandaloneStageRunner>();
         runner.pazzleManager = parts.Manager;
         runner.StagePath = stagePath;
+        // Played on its own, the stage holds the player's text size and reads aloud as the story does.
+        Access.SceneAccess.Add(kit);
         return parts;
     }
 
@@ -158,10 +160,17 @@ public static class PuzzleSceneBuilder
         mark.RaycastTarget = false;
         mark.GameObject.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
         mark.GameObject.SetActive(false);
+        var wrong = kit.Image("Img_WrongMark", stone.Transform, Vector2.Zero, new Vector2(100f), PuzzleAssets.WrongMark);
+        wrong.RaycastTarget = false;
+        wrong.GameObject.RectTransform.Pivot = PuzzleLayout.TopLeftPivot;
+        var wrongMark = wrong.GameObject.AddComponent<WrongStoneMark>();
+        wrongMark.Mark = wrong;
+        wrong.GameObject.SetActive(false);
         var controller = stone.AddComponent<StoneController>();
         controller.pazzleManager = manager;
         controller.Text_SelectionNumber = label;
         controller.Obj_HintMark = mark.GameObject;
+        controller.WrongMark = wrongMark;
         return stone;
     }
 

@@ -8,7 +8,7 @@ namespace Sodateru.Game.Puzzle;
 /// <summary>
 /// One stone of the board: it knows its cell, passes the player's taps to the judgement, and shows
 /// being on the path (its number and a half fade; a star at its corner when the hint laid it) or a
-/// rejected tap (a short shake).
+/// rejected tap (a short shake; with reduced motion a mark instead, <see cref="WrongStoneMark"/>).
 /// </summary>
 public sealed class StoneController : Component
 {
@@ -21,6 +21,7 @@ public sealed class StoneController : Component
     public PazzleManager pazzleManager = null!;
     public TextLabel? Text_SelectionNumber;
     public GameObject? Obj_HintMark;
+    public WrongStoneMark? WrongMark;
 
     /// <summary>The share of the stone's side that the hint's star covers, at its top-right corner,
     /// and how far in from the corner it sits, so it stays within the stone's cell.</summary>
@@ -60,6 +61,7 @@ public sealed class StoneController : Component
 
     public void SelectStone()
     {
+        WrongMark?.Clear();
         if (Text_SelectionNumber is not null)
         {
             FitNumberToStone(Text_SelectionNumber);
@@ -99,10 +101,20 @@ public sealed class StoneController : Component
     /// <summary>
     /// Out and back along x, each step relative to where the stone is when it begins, so a lone shake
     /// ends where it started. Shakes of quick repeated taps overlap and their relative steps would
-    /// add up, so the last one to finish puts the stone back where it stood before the first.
+    /// add up, so the last one to finish puts the stone back where it stood before the first. With
+    /// reduced motion the stone stands still and carries its mark for a while instead.
     /// </summary>
     public void ShakeStone()
     {
+        if (Runtime.ReducedMotion && WrongMark is not null)
+        {
+            var rect = WrongMark.GameObject.RectTransform;
+            rect.Pivot = GameObject.RectTransform.Pivot;
+            rect.Size = GameObject.RectTransform.Size;
+            rect.LocalPosition = System.Numerics.Vector3.Zero;
+            WrongMark.Show();
+            return;
+        }
         if (_shakesRunning == 0)
             _restX = Transform.LocalPosition.X;
         _shakesRunning++;

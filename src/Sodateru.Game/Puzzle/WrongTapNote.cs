@@ -44,9 +44,16 @@ public sealed class WrongTapNote : Component
     /// frame nothing until the next wrong tap.</summary>
     protected override void Update()
     {
-        _left = MathF.Max(0f, _left - (float)Runtime.DeltaTime);
-        Group.Alpha = MathF.Min(1f, _left / FadeSeconds);
+        Group.Alpha = FadeDown(ref _left, Runtime.DeltaTime);
         if (_left <= 0f)
             GameObject.SetActive(false);
+    }
+
+    /// <summary>Takes a frame off the time <paramref name="left"/> and gives the alpha for what is
+    /// left: whole while it holds, falling to nothing over the last <see cref="FadeSeconds"/>.</summary>
+    internal static float FadeDown(ref float left, double frame)
+    {
+        left = MathF.Max(0f, left - (float)frame);
+        return MathF.Min(1f, left / FadeSeconds);
     }
 }

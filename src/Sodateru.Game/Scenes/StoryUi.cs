@@ -198,6 +198,8 @@ public sealed record StoryUi(
         var rect = image.GameObject.RectTransform;
         rect.Pivot = right ? BalloonLayout.RightPivot : BalloonLayout.LeftPivot;
         rect.LocalScale = Vector3.Zero;
+        // With reduced motion a balloon fades in and out instead of growing and swinging.
+        kit.Group(image.GameObject);
         // Each line sizes the balloon to its text (BalloonController), so the art is sliced and its
         // text set from the top left of a label that holds it exactly: typing never moves it.
         image.Slice = BalloonLayout.SliceFor(right);

@@ -109,12 +109,107 @@ public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IClassFix
     }
 
     [DisplayFact]
-    public void With_reduced_motion_the_title_s_zoom_is_a_cross_fade_and_without_it_the_book_grows()
+    public void With_reduced_motion_the_title_s_zoom_is_a_cross_fade_and_without_it_the_book_grows_and_neither_flashes()
     {
         var reduced = Residuals(reduced: true);
         var full = Residuals(reduced: false);
         var told = string.Join("; ", reduced.Zip(full, (r, f) => $"+{r.Before:F1} s: reduced {r.After:F1}, full {f.After:F1}"));
         Assert.True(reduced.All(r => r.After < 4.0), told);
         Assert.True(full.All(f => f.After > 8.0), told);
+        // The opening's white and the train's curtain are the story's largest changes of brightness.
+        foreach (var name in new[] { "reduced", "full" })
+        {
+            var most = MostFlashesInASecond(Path.Combine(_dir, name));
+            Assert.True(most <= FlashesPerSecond, $"{name}: {most} flashes within a second");
+        }
+    }
+
+    /// <summary>The most a screen may flash within any one second.</summary>
+    private const int FlashesPerSecond = 3;
+
+    /// <summary>Counts the flashes of the pictures in <paramref name="folder"/> (named by their game
+    /// time): the screen's mean relative luminance is cut into runs that rise or fall; a run that
+    /// changes it by a tenth or more, its darker end below 0.8, is a transition, and two opposite
+    /// transitions are a flash. Gives the most flashes whose transitions fall within one second.</summary>
+    private static int MostFlashesInASecond(string folder)
+    {
+        var files = Directory.GetFiles(folder, "*.png")
+            .Select(p => (Time: double.Parse(Path.GetFileName(p)[..7], CultureInfo.InvariantCulture), Path: p)).OrderBy(p => p.Time).ToList();
+        // The last pictures may have been cut off as the game was stopped.
+        var series = files.Where(f => f.Time < files[^1].Time - 0.3).Select(f => (f.Time, Light: MeanLight(new Picture(f.Path)))).ToList();
+        var transitions = new List<double>();
+        var (runStart, direction) = (0, 0);
+        for (var i = 1; i <= series.Count; i++)
+        {
+            var step = i < series.Count ? Math.Sign(Math.Round(series[i].Light - series[i - 1].Light, 3)) : 0;
+            if (step == direction || step == 0 && i < series.Count)
+                continue;
+            var (a, b) = (series[runStart].Light, series[i - 1].Light);
+            if (direction != 0 && Math.Abs(a - b) >= 0.1 && Math.Min(a, b) < 0.8)
+                transitions.Add(series[i - 1].Time);
+            (runStart, direction) = (i - 1, step);
+        }
+        var most = 0;
+        for (var i = 0; i < transitions.Count; i++)
+            most = Math.Max(most, transitions.Skip(i).TakeWhile(t => t - transitions[i] < 1.0).Count() / 2);
+        return most;
+    }
+
+    /// <summary>The mean relative luminance (0 to 1) of every fourth pixel across and down.</summary>
+    private static double MeanLight(Picture picture)
+    {
+        var (sum, n) = (0.0, 0);
+        for (var y = 0; y < picture.Height; y += 4)
+        {
+            for (var x = 0; x < picture.Width; x += 4)
+            {
+                sum += Picture.Luminance(picture.At(x, y)) / 255.0;
+                n++;
+            }
+        }
+        return sum / n;
+    }
+
+    /// <summary>The train window's lower part (the houses' fronts and the rails, under the monologue's
+    /// band, left of the worker's head) in pictures taken every 0.5 s of game time, told as whether
+    /// each picture is the same as the one before.</summary>
+    private bool[] TrainWindowStill(bool reduced)
+    {
+        Assert.True(display.Display is not null, "No display could be had: Xvfb did not start and DISPLAY is not set.");
+        var name = reduced ? "train-reduced" : "train-full";
+        var settings = Path.Combine(_dir, name + ".json");
+        File.WriteAllText(settings, reduced ? "{\"access.reducedMotion\": 1}" : "{}");
+        var shots = Path.Combine(_dir, name);
+        var run = GameProcess.Run(display.Display, _dir, "--scene", "Scene_Train_morning", "--autoplay", "--settings", settings,
+            "--shots", shots, "--every", "0.5", "--frames", "840");
+        Assert.True(run.ExitCode == 0, run.Log);
+        var pictures = Directory.GetFiles(shots, "*-Scene_Train_morning.png").Order(StringComparer.Ordinal).Skip(1).Select(p => new Picture(p)).ToList();
+        Assert.True(pictures.Count >= 20, $"{pictures.Count} pictures");
+        return [.. pictures.Zip(pictures.Skip(1), (a, b) => Same(a, b, 230, 412, 690, 464))];
+    }
+
+    private static bool Same(Picture a, Picture b, int x0, int y0, int x1, int y1)
+    {
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 6)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    [DisplayFact]
+    public void With_reduced_motion_the_train_window_stands_still_between_views_and_without_it_the_town_slides()
+    {
+        var reduced = TrainWindowStill(reduced: true);
+        var full = TrainWindowStill(reduced: false);
+        var told = $"reduced: {string.Concat(reduced.Select(s => s ? '=' : '~'))}; full: {string.Concat(full.Select(s => s ? '=' : '~'))}";
+        // A view moves on once every 6 s: at most one picture in twelve differs from the one before (and the fade's).
+        Assert.True(reduced.Count(still => !still) <= reduced.Length / 5, told);
+        Assert.DoesNotContain(true, full);
     }
 }

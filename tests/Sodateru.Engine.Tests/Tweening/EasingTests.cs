@@ -17,6 +17,8 @@ public sealed class EasingTests
     [InlineData(Ease.OutSine, 0.5f, 0.70711f)]
     [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
     [InlineData(Ease.OutBack, 0.5f, 1.08769f)]
+    [InlineData(Ease.Cut, 0.01f, 1f)]
+    [InlineData(Ease.Cut, 0.5f, 1f)]
     public void Each_curve_gives_its_value_midway(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
@@ -28,6 +30,7 @@ public sealed class EasingTests
     [InlineData(Ease.InOutCubic)]
     [InlineData(Ease.OutBack)]
     [InlineData(Ease.InSine)]
+    [InlineData(Ease.Cut)]
     public void Every_curve_starts_at_zero_and_ends_at_one_even_past_its_ends(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));

@@ -76,4 +76,41 @@ public sealed class ReducedMotionTests
         Assert.Equal(2f, camera.OrthographicSize);
         Assert.Equal(0, world.Runtime.MotionCuts);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_tween_marked_as_moving_the_view_is_a_cut_only_with_reduced_motion(bool reduced, int cuts)
+    {
+        var (world, _) = WithCamera(reduced);
+        var other = world.Scene.Find("Other")!.Transform;
+        var completed = false;
+        other.DoMoveX(1f, 1f).CutWhenMotionReduced().OnComplete(() => completed = true);
+        world.Frames(16);
+        if (reduced)
+            Assert.Equal(1f, other.Position.X);
+        else
+            Assert.InRange(other.Position.X, 0.3f, 0.6f);
+        Assert.Equal(cuts, world.Runtime.MotionCuts);
+        world.Frames(43);
+        Assert.False(completed);
+        world.Frames(2);
+        Assert.True(completed);
+    }
+
+    [Fact]
+    public void A_cut_ease_shows_the_end_from_the_first_frame_and_completes_when_the_tween_would()
+    {
+        var (world, _) = WithCamera(reduced: false);
+        var other = world.Scene.Find("Other")!.Transform;
+        var completed = false;
+        other.DoMoveX(2f, 1f).SetEase(Ease.Cut).OnComplete(() => completed = true);
+        world.Frames(1);
+        Assert.Equal(2f, other.Position.X);
+        Assert.Equal(0, world.Runtime.MotionCuts);
+        world.Frames(58);
+        Assert.False(completed);
+        world.Frames(2);
+        Assert.True(completed);
+    }
 }

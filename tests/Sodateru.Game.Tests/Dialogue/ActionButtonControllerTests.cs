@@ -29,6 +29,34 @@ public class ActionButtonControllerTests
     }
 
     [Fact]
+    public void With_reduced_motion_display_is_whole_at_once_and_fades_in_and_a_tap_keeps_its_size_as_long()
+    {
+        var (rig, a, group) = Build();
+        var stage = rig.Stage;
+        stage.Runtime.ReducedMotion = true;
+
+        a.DisplayButton(new Sodateru.Game.Content.Text.TextKey("action.sit"), "sit");
+        stage.Step();
+        Assert.Equal(1f, Scale(a));
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        for (var i = 0; i < TestStage.Frames(0.3); i++)
+        {
+            stage.Step();
+            Assert.Equal(1f, Scale(a));
+        }
+        Assert.Equal(1f, group.Alpha);
+
+        stage.Tap(a.Btn_ActiuonButton);
+        Assert.Equal(1, stage.Count(Tapped));
+        for (var i = 0; i < TestStage.Frames(0.2); i++)
+        {
+            Assert.Equal(1f, Scale(a));
+            stage.Step();
+        }
+        stage.AssertNoFaults();
+    }
+
+    [Fact]
     public void Display_pops_in_from_nothing_past_120_percent_to_100_in_0_3s()
     {
         var (rig, a, group) = Build();

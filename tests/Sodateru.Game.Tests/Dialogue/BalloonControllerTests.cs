@@ -115,6 +115,74 @@ public abstract class BalloonControllerTests<T> where T : BalloonController, new
     }
 
     [Fact]
+    public void With_reduced_motion_a_balloon_stands_still_at_full_size_and_fades_in_and_out_at_the_same_moments()
+    {
+        var rig = BalloonRig<T>.Build();
+        rig.Stage.Runtime.ReducedMotion = true;
+        var left = rig.LeftBalloon;
+        var right = rig.RightBalloon;
+        var leftGroup = rig.Controller.Hukidashi_left.RequireComponent<CanvasGroup>();
+        var rightGroup = rig.Controller.Hukidashi_right.RequireComponent<CanvasGroup>();
+
+        rig.Open(Grid(Row("L", "おはようございます。"), Row("R", "おはよう。")));
+        var alphas = new List<float>();
+        for (var i = 0; i < Frames02 + 12; i++)
+        {
+            rig.Stage.Step();
+            Assert.Equal(Vector3.One, left.LocalScale);
+            Assert.Equal(0f, left.LocalEulerAngles.Z);
+            alphas.Add(leftGroup.Alpha);
+        }
+        // It fades in over the 0.2 s it would have grown in, never down, and then stands whole.
+        Assert.InRange(alphas[0], 0.01f, 0.4f);
+        Assert.Equal(alphas.Order(), alphas);
+        Assert.Equal(1f, alphas[Frames02]);
+
+        // The other side's line: the left balloon keeps its size while it fades, and is gone when it would have shrunk away.
+        rig.FinishTyping();
+        rig.Stage.Tap(rig.Advance);
+        rig.Stage.Step(Frames02 / 2);
+        Assert.Equal(Vector3.One, left.LocalScale);
+        Assert.InRange(leftGroup.Alpha, 0.01f, 0.99f);
+        Assert.Equal(Vector3.One, right.LocalScale);
+        Assert.Equal(0f, right.LocalEulerAngles.Z);
+        rig.Stage.Step(Frames02 / 2);
+        Assert.Equal(0f, left.LocalScale.X);
+        Assert.Equal(1f, rightGroup.Alpha);
+
+        // Closed and opened again at once: the new opening wins over the closing still running.
+        rig.FinishTyping();
+        rig.Stage.Tap(rig.Advance);
+        rig.Controller.Flg_FinishLine = false;
+        rig.Open(Grid(Row("R", "次。")));
+        rig.Stage.Step(Frames02 + 2);
+        Assert.Equal(Vector3.One, right.LocalScale);
+        Assert.Equal(1f, rightGroup.Alpha);
+        rig.Stage.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Without_reduced_motion_a_balloon_closed_by_a_fade_opens_whole_again()
+    {
+        var rig = BalloonRig<T>.Build();
+        var group = rig.Controller.Hukidashi_left.RequireComponent<CanvasGroup>();
+        rig.Stage.Runtime.ReducedMotion = true;
+        rig.Open(Grid(Row("L", "はい。")));
+        rig.FinishTyping();
+        rig.Stage.Tap(rig.Advance);
+        rig.Stage.Step(Frames02 + 1);
+        Assert.Equal(0f, group.Alpha);
+
+        rig.Stage.Runtime.ReducedMotion = false;
+        rig.Controller.Flg_FinishLine = false;
+        rig.Open(Grid(Row("L", "次。")));
+        rig.Stage.Step();
+        Assert.Equal(1f, group.Alpha);
+        Assert.InRange(rig.LeftBalloon.LocalScale.X, 0.01f, 0.5f);
+        rig.Stage.AssertNoFaults();
+    }
+
+    [Fact]
     public void A_one_row_grid_closes_on_the_press_raises_the_flag_and_resets_the_dialogue()
     {
         var rig = BalloonRig<T>.Build();

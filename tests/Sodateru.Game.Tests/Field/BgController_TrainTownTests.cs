@@ -104,4 +104,37 @@ public class BgController_TrainTownTests
         Assert.Equal(-2.5f, town!.Transform.Position.X, 3);
         Assert.Equal(-10f, rail!.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void With_reduced_motion_the_town_stands_still_and_moves_on_once_a_view_together_and_the_rails_stay()
+    {
+        BgController_TrainTown? near = null;
+        BgController_TrainTown? far = null;
+        BgController_Rail? rail = null;
+        var stage = FieldStage.Build(scene =>
+        {
+            near = scene.CreateObject("Town_1", null, new Vector3(0f, StartY, 0f)).AddComponent<BgController_TrainTown>();
+            far = scene.CreateObject("Town_2", null, new Vector3(20f, StartY, 0f)).AddComponent<BgController_TrainTown>();
+            rail = scene.CreateObject("Rail_1", null, new Vector3(0f, -4.9f, 0f)).AddComponent<BgController_Rail>();
+        });
+        stage.Runtime.ReducedMotion = true;
+        var moves = new List<(double Time, float Distance)>();
+        while (stage.Runtime.Time < StillScenery.ViewSeconds * 2 + 0.5)
+        {
+            var (x, farX, cuts) = (near!.Transform.Position.X, far!.Transform.Position.X, stage.Runtime.MotionCuts);
+            stage.Runtime.Step(1.0 / 60.0);
+            var moved = near.Transform.Position.X != x;
+            Assert.Equal(moved, far.Transform.Position.X != farX);
+            Assert.Equal(moved, stage.Runtime.MotionCuts > cuts);
+            if (moved)
+                moves.Add((stage.Runtime.Time, x - near.Transform.Position.X));
+            Assert.Equal(0f, rail!.Transform.Position.X);
+        }
+
+        // Two views moved on, 6 s apart, the first by all the 0.05 steps of its 6 s (300, give or take a frame's).
+        Assert.Equal(2, moves.Count);
+        Assert.Equal(StillScenery.ViewSeconds, moves[1].Time - moves[0].Time, 1);
+        Assert.InRange(moves[0].Distance, 0.05f * 297, 0.05f * 303);
+        stage.AssertNoFaults();
+    }
 }

@@ -225,6 +225,50 @@ public sealed class PazzleManagerJudgementTests
     }
 
     [Fact]
+    public void With_reduced_motion_a_rejected_stone_stands_still_and_carries_its_mark_while_the_reason_shows()
+    {
+        _world.Runtime.ReducedMotion = true;
+        _world.TapStones("2,0");
+        var stone = _world.StoneObject(2, 2);
+        var home = stone.Transform.LocalPosition;
+        var mark = _world.Stone(2, 2).WrongMark!;
+        Assert.False(mark.GameObject.ActiveSelf);
+
+        _world.TapStone(2, 2);
+        for (var i = 0; i < 30; i++)
+        {
+            _world.Step();
+            Assert.Equal(home, stone.Transform.LocalPosition);
+        }
+        Assert.True(mark.GameObject.ActiveSelf);
+        Assert.Equal(stone.RectTransform.Size, mark.GameObject.RectTransform.Size);
+        Assert.Equal(Vector3.Zero, mark.GameObject.RectTransform.LocalPosition);
+        Assert.Equal(1f, mark.Mark.Alpha);
+        Assert.True(_world.Manager.WrongTapNote!.IsShowing);
+        _world.Wait(WrongTapNote.HoldSeconds + WrongTapNote.FadeSeconds);
+        Assert.False(mark.GameObject.ActiveSelf);
+        Assert.Equal(home, stone.Transform.LocalPosition);
+        Assert.Single(_world.Manager.List_SelectedStoneNum_X);
+
+        // Marked again, then laid on the path by a tap the rules take: the mark goes at once.
+        _world.TapStone(2, 2);
+        _world.Step();
+        Assert.True(mark.GameObject.ActiveSelf);
+        _world.TapStones("2,1 2,2");
+        Assert.False(mark.GameObject.ActiveSelf);
+        _world.AssertNoFaults();
+    }
+
+    [Fact]
+    public void Without_reduced_motion_a_rejected_stone_shakes_and_carries_no_mark()
+    {
+        _world.TapStones("2,0");
+        _world.TapStone(2, 2);
+        _world.Step(3);
+        Assert.False(_world.Stone(2, 2).WrongMark!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Overlapping_shakes_end_where_the_stone_was_before_the_first()
     {
         _world.TapStones("2,0");

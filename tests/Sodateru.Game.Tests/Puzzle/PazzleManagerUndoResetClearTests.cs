@@ -157,6 +157,36 @@ public sealed class PazzleManagerUndoResetClearTests
     }
 
     [Fact]
+    public void With_reduced_motion_the_clear_view_fades_in_whole_and_next_appears_upright_at_the_same_moments()
+    {
+        _world.Runtime.ReducedMotion = true;
+        _world.Play("CSV/ell");
+        _world.TapStones("0,0 0,1 1,1 2,1");
+        var clearedAt = _world.Runtime.Time;
+        var banner = Manager.Obj_ClearView!.GetComponent<ClearViewMotion>()!.Banner!;
+        var next = Manager.Obj_NextButton!.Transform;
+        var group = Manager.Obj_ClearView.GetComponent<Sodateru.Engine.UI.CanvasGroup>()!;
+
+        _world.Step(3);
+        Assert.Equal(Vector3.One, banner.LocalScale);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        StepUntil(clearedAt + 1.45);
+        Assert.Equal(Vector3.Zero, next.LocalScale);
+        StepUntil(clearedAt + 1.55);
+        Assert.Equal(new Vector3(0.92f), next.LocalScale);
+        Assert.NotEqual(PuzzleAnimations.Shake, Manager.Animator_NextButton!.CurrentState);
+        StepUntil(clearedAt + 1.85);
+        Assert.Equal(PuzzleAnimations.Shake, Manager.Animator_NextButton.CurrentState);
+        for (var i = 0; i < 30; i++)
+        {
+            _world.Step();
+            Assert.Equal(0f, next.LocalEulerAngles.Z);
+        }
+        Assert.Equal(Vector3.One, banner.LocalScale);
+        _world.AssertNoFaults();
+    }
+
+    [Fact]
     public void Next_hands_the_stage_over_and_locks_the_hint_again()
     {
         _world.Play("CSV/ell");

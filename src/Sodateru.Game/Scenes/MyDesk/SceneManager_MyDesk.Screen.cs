@@ -5,6 +5,7 @@ using Sodateru.Engine.Rendering;
 using Sodateru.Engine.Tweening;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Field;
+using Sodateru.Game.Access;
 
 namespace Sodateru.Game.Scenes.MyDesk;
 
@@ -105,12 +106,12 @@ public sealed partial class SceneManager_MyDesk
     }
 
     /// <summary>The large AI of the intro screen moves to the corner and shrinks into the small AI
-    /// while the intro background fades away.</summary>
+    /// while the intro background fades away; with reduced motion it is in the corner at once, in a cross-fade.</summary>
     private void ShrinkAIToCorner()
     {
         Runtime.Tweens.Sequence()
-            .Append(Obj_AI.Transform.DoLocalMove(SmallAIPosition, 3f))
-            .Join(Obj_AI.Transform.DoScale(new Vector3(SizeOfSmallAI), 3f))
+            .Append(Obj_AI.Transform.DoLocalMove(SmallAIPosition, 3f).CutWhenMotionReduced())
+            .Join(Obj_AI.Transform.DoScale(new Vector3(SizeOfSmallAI), 3f).CutWhenMotionReduced())
             .Join(_introImage.DoFade(0f, 1f).OnComplete(Disable_Bg_Intro));
         Obj_Bg_Start.SetActive(false);
     }
@@ -262,17 +263,19 @@ public sealed partial class SceneManager_MyDesk
         pazzleManager.PazzleClosePlate?.SetActive(true);
     }
 
+    /// <summary>Slides the book up as it fades in; with reduced motion it is in place at once and only fades in.</summary>
     public void OpenRuleBook()
     {
         _ruleBookOpen = true;
         RuleBookView.GameObject.SetActive(true);
         Runtime.Tweens.Sequence()
             .Append(RuleBookView.DoFade(1f, 0.3f))
-            .Join(RuleBookView.Transform.DoLocalMoveY(RuleBookOpenY, 0.6f));
+            .Join(RuleBookView.Transform.DoLocalMoveY(RuleBookOpenY, 0.6f).Calm(Runtime));
         audioSource_SE_1.PlayOneShot(Se_OpenBook);
     }
 
-    /// <summary>Slides the book down; once it has gone it takes no more taps. A closed book stays closed.</summary>
+    /// <summary>Slides the book down (with reduced motion it only fades where it is); once it has gone
+    /// it takes no more taps. A closed book stays closed.</summary>
     public void CloseRuleBook()
     {
         if (!_ruleBookOpen)
@@ -280,16 +283,19 @@ public sealed partial class SceneManager_MyDesk
         _ruleBookOpen = false;
         Runtime.Tweens.Sequence()
             .Append(RuleBookView.DoFade(0f, 0.3f))
-            .Join(RuleBookView.Transform.DoLocalMoveY(RuleBookClosedY, 1f))
+            .Join(RuleBookView.Transform.DoLocalMoveY(Runtime.ReducedMotion ? RuleBookOpenY : RuleBookClosedY, 1f))
             .OnComplete(HideClosedRuleBook);
         audioSource_SE_1.PlayOneShot(Se_CloseBook);
     }
 
-    /// <summary>Only hides a book that is still closed: it may have been opened again while it slid down.</summary>
+    /// <summary>Only hides a book that is still closed: it may have been opened again while it slid down.
+    /// A hidden book waits where it slides up from.</summary>
     public void HideClosedRuleBook()
     {
-        if (!_ruleBookOpen)
-            RuleBookView.GameObject.SetActive(false);
+        if (_ruleBookOpen)
+            return;
+        RuleBookView.GameObject.SetActive(false);
+        RuleBookView.Transform.LocalPosition = RuleBookView.Transform.LocalPosition with { Y = RuleBookClosedY };
     }
 
     public void EnableTrainView() => TrainView.SetActive(true);

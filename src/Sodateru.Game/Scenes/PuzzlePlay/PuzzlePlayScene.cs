@@ -59,7 +59,7 @@ public static class PuzzlePlayScene
 
         var director = kit.Object("PuzzlePlayDirector").AddComponent<PuzzlePlayDirector>();
         // The player's text size and contrast hold here as in the story's scenes.
-        kit.Object("TextSize").AddComponent<Access.TextScaler>();
+        Access.SceneAccess.Add(kit);
         director.Parts = parts;
         director.Choice = choice;
         director.Img_AI = ai;

@@ -61,7 +61,7 @@ public static class PuzzleSelectScene
         var screen = PcScreen.Build(kit, PuzzleSelectTexts.WindowTitle);
         kit.Object("FocusScope").AddComponent<FocusScope>();
         // The player's text size and contrast hold here as in the story's scenes.
-        kit.Object("TextSize").AddComponent<Access.TextScaler>();
+        Access.SceneAccess.Add(kit);
         var director = kit.Object("PuzzleSelectDirector").AddComponent<PuzzleSelectDirector>();
 
         Heading(kit, screen, "Text_StoryHeading", StoryHeadingPosition, PuzzleSelectTexts.StoryHeading);

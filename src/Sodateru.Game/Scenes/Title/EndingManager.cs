@@ -9,6 +9,9 @@ namespace Sodateru.Game.Scenes.Title;
 /// The ending roll over the open book. The roll scrolls on the fixed step: at the default speed it
 /// goes from top to bottom in 1000 fixed steps (20 s) and then stays at the bottom. The roll has
 /// its own music: the title theme crosses over into it as the roll opens, and back as it closes.
+/// With reduced motion the roll stands still and turns on by <see cref="PageUnits"/> at a time,
+/// each turn a cross-fade, as soon as it would have scrolled that far: it reaches the bottom when
+/// it always did, and no line is passed over unread.
 /// </summary>
 public sealed class EndingManager : Component
 {
@@ -34,6 +37,15 @@ public sealed class EndingManager : Component
     /// <summary>Fall of the normalized scroll position per fixed step.</summary>
     public float scrollSpeed { get; set; } = DefaultScrollSpeed;
 
+    /// <summary>How far, in UI units, one turn of the roll moves it with reduced motion: less than
+    /// the part of the view clear of its fading edges, so every line shows whole before it goes.</summary>
+    public float PageUnits { get; set; } = DefaultPageUnits;
+
+    public const float DefaultPageUnits = 360f;
+
+    /// <summary>The fall kept back, with reduced motion, since the roll last turned.</summary>
+    private float _kept;
+
     public void EnableEndingView()
     {
         Log("エンドロール表示");
@@ -49,9 +61,26 @@ public sealed class EndingManager : Component
 
     protected override void FixedUpdate()
     {
-        if (scrollRect.VerticalNormalizedPosition > 0f)
+        var position = scrollRect.VerticalNormalizedPosition;
+        if (position <= 0f)
+            return;
+        if (!Runtime.ReducedMotion)
+        {
+            _kept = 0f;
             scrollRect.VerticalNormalizedPosition -= scrollSpeed;
+            return;
+        }
+        _kept += scrollSpeed;
+        if (_kept * Overflow() < PageUnits && _kept < position)
+            return;
+        scrollRect.VerticalNormalizedPosition -= _kept;
+        _kept = 0f;
+        Runtime.NoteMotionCut();
     }
+
+    /// <summary>How much taller the roll is than its view: the distance from top to bottom.</summary>
+    private float Overflow() =>
+        scrollRect.Content is { } content ? MathF.Max(0f, content.Size.Y - scrollRect.GameObject.RectTransform.Size.Y) : 0f;
 
     /// <summary>Bound, with the title's close-book press, to the roll's close button.</summary>
     public void FadeOutEndingView()

@@ -173,6 +173,12 @@ public sealed class SceneManager_Title : Component
             .Append(MainCamera.Transform.DoMove(OpenCameraPosition, BookMoveSeconds))
             .Join(MainCamera.Transform.DoRotate(OpenCameraRotation, BookMoveSeconds));
 
+        if (Runtime.ReducedMotion)
+        {
+            FadePages(1, 6, 5 * PageStepSeconds).OnComplete(Enable_CloseBookButton);
+            Runtime.Tweens.Sequence().AppendInterval(4 * PageStepSeconds).Append(CanvasG_CreditView.DoFade(1f, PageStepSeconds));
+            return;
+        }
         var pages = Runtime.Tweens.Sequence();
         for (var k = 1; k <= 4; k++)
             pages.Append(Page(k).DoFade(0f, PageStepSeconds)).Join(Page(k + 1).DoFade(1f, PageStepSeconds));
@@ -191,6 +197,12 @@ public sealed class SceneManager_Title : Component
             .Append(MainCamera.Transform.DoMove(ClosedCameraPosition, BookMoveSeconds))
             .Join(MainCamera.Transform.DoRotate(Vector3.Zero, BookMoveSeconds));
 
+        if (Runtime.ReducedMotion)
+        {
+            Runtime.Tweens.Sequence().AppendInterval(PageStepSeconds).Append(CanvasG_CreditView.DoFade(0f, PageStepSeconds).OnComplete(Disable_CreditView));
+            FadePages(6, 1, 6 * PageStepSeconds).OnComplete(Disable_BackScreen);
+            return;
+        }
         var pages = Runtime.Tweens.Sequence()
             .Append(SprR_Book_6.DoFade(0f, PageStepSeconds)).Join(SprR_Book_5.DoFade(1f, PageStepSeconds))
             .Append(CanvasG_CreditView.DoFade(0f, PageStepSeconds).OnComplete(Disable_CreditView));
@@ -254,9 +266,23 @@ public sealed class SceneManager_Title : Component
             .Join(Img_WhiteScreen.DoFade(1f, ZoomSeconds))
             .Join(audioSource_BGM.DoFade(0f, MusicFadeSeconds).OnComplete(loadNext));
 
+        if (Runtime.ReducedMotion)
+        {
+            FadePages(1, 6, 5 * PageStepSeconds);
+            return;
+        }
         var pages = Runtime.Tweens.Sequence();
         for (var k = 1; k <= 5; k++)
             pages.Append(Page(k).DoFade(0f, PageStepSeconds)).Join(Page(k + 1).DoFade(1f, PageStepSeconds));
+    }
+
+    /// <summary>With reduced motion the book's pages do not flip: picture <paramref name="from"/> fades
+    /// straight into picture <paramref name="to"/> over the time the turn takes, the pictures between
+    /// staying unseen. Returns the last picture's fade, which ends with the turn.</summary>
+    private Tween FadePages(int from, int to, float seconds)
+    {
+        Page(from).DoFade(0f, seconds);
+        return Page(to).DoFade(1f, seconds);
     }
 
     private void OpenLink(int link)

@@ -8,7 +8,8 @@ namespace Sodateru.Game.Scenes.Title;
 /// The press of a title button: a squash to 80 % and back, ending at the button's rest scale. The
 /// rest scale is the scale the button has when no press is playing; a press that comes while an
 /// earlier one still plays (a double press, a double-click) squashes from where the button is and
-/// returns to that same rest scale, never to the half-squashed scale of the moment.
+/// returns to that same rest scale, never to the half-squashed scale of the moment. With reduced
+/// motion the button keeps its size; the press lasts as long.
 /// </summary>
 public sealed class TitleButtonAnimationScript : Component
 {
@@ -24,7 +25,7 @@ public sealed class TitleButtonAnimationScript : Component
             _restScale = Transform.LocalScale;
         _playing++;
         Runtime.Tweens.Sequence()
-            .Append(Transform.DoScale(_restScale * PressedScale, HalfSeconds))
+            .Append(Transform.DoScale(_restScale * (Runtime.ReducedMotion ? 1f : PressedScale), HalfSeconds))
             .Append(Transform.DoScale(_restScale, HalfSeconds))
             .OnComplete(EndPress);
     }

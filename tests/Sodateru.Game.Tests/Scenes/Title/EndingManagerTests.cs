@@ -31,6 +31,33 @@ public class EndingManagerTests
     }
 
     [Fact]
+    public void With_reduced_motion_the_roll_stands_still_between_turns_of_at_most_a_page_and_ends_when_it_always_did()
+    {
+        var title = new TitleFixture(p => p.SetInt(SaveKeys.FromEnd, 1));
+        var ending = title.Director.EndingManagerControll;
+        var scroll = ending.scrollRect;
+        var game = title.Game.Runtime;
+        game.ReducedMotion = true;
+        var turns = new List<float>();
+        var steps = 0;
+        while (scroll.VerticalNormalizedPosition > 0f && steps < 2000)
+        {
+            var (y, cuts) = (scroll.Content!.AnchoredPosition.Y, game.MotionCuts);
+            game.Step(Runtime.FixedDeltaTime);
+            steps++;
+            var moved = scroll.Content.AnchoredPosition.Y - y;
+            Assert.Equal(moved != 0f, game.MotionCuts > cuts);
+            if (moved != 0f)
+                turns.Add(moved);
+        }
+
+        Assert.InRange(steps, 997, 1001);
+        Assert.True(turns.Count >= 5, $"{turns.Count} turns");
+        Assert.All(turns, t => Assert.InRange(t, 1f, ending.PageUnits + 1f));
+        Assert.All(turns.SkipLast(1), t => Assert.InRange(t, ending.PageUnits - 5f, ending.PageUnits + 1f));
+    }
+
+    [Fact]
     public void The_roll_is_taller_than_its_view_so_it_really_moves()
     {
         var title = new TitleFixture(p => p.SetInt(SaveKeys.FromEnd, 1));

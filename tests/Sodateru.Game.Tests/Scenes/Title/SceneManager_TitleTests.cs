@@ -190,10 +190,27 @@ public class SceneManager_TitleTests
         Assert.Equal(writes, title.Game.Log.Lines.Count);
     }
 
-    [Fact]
-    public void Credit_opens_on_blank_pages_without_zoom_and_the_close_button_fades_in_after_1_s()
+    /// <summary>With reduced motion the pages do not flip: the first picture fades into the last, the
+    /// pictures between never show, and every moment stays where it was.</summary>
+    private static TitleFixture TitleWithMotion(bool reduced) =>
+        new(GameInProgress, s => s.SetInt(Game.Access.AccessSettings.ReducedMotionKey, reduced ? 1 : 0));
+
+    private static void FramesWithPagesBetweenUnseen(TitleFixture title, int frames, bool reduced)
     {
-        var title = new TitleFixture(GameInProgress);
+        for (var i = 0; i < frames; i++)
+        {
+            title.Frames(1);
+            if (reduced)
+                Assert.Equal([0f, 0f, 0f, 0f], title.PageAlphas()[1..5]);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Credit_opens_on_blank_pages_without_zoom_and_the_close_button_fades_in_after_1_s(bool reduced)
+    {
+        var title = TitleWithMotion(reduced);
         var volume = title.Director.audioSource_BGM.Volume;
         var close = title.Director.Obj_CloseBookButton;
 
@@ -201,7 +218,7 @@ public class SceneManager_TitleTests
 
         Assert.True(title.Director.Obj_CreditView.ActiveSelf);
         Assert.Equal("Images/Book_Space_6", title.Director.SprR_Book_6.Sprite!.Path);
-        title.Frames(TitleFixture.FramesOf(1) - 1);
+        FramesWithPagesBetweenUnseen(title, TitleFixture.FramesOf(1) - 1, reduced);
         Assert.False(close.ActiveSelf);
         title.Frames(1);
         Assert.True(close.ActiveSelf);
@@ -218,22 +235,24 @@ public class SceneManager_TitleTests
         Assert.Equal(SceneNames.Title, title.SceneName);
     }
 
-    [Fact]
-    public void Closing_the_credits_takes_1_2_s_with_the_view_gone_after_the_first_page_step()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_credits_takes_1_2_s_with_the_view_gone_after_the_first_page_step(bool reduced)
     {
-        var title = new TitleFixture(GameInProgress);
+        var title = TitleWithMotion(reduced);
         title.Game.Tap(title.Credit);
         title.Frames(TitleFixture.FramesOf(1.3));
 
         title.Game.Tap(title.CloseCredits);
 
         Assert.False(title.Director.Obj_CloseBookButton.ActiveSelf);
-        title.Frames(TitleFixture.FramesOf(0.4) - 1);
+        FramesWithPagesBetweenUnseen(title, TitleFixture.FramesOf(0.4) - 1, reduced);
         Assert.True(title.Director.Obj_CreditView.ActiveSelf);
         title.Frames(1);
         Assert.False(title.Director.Obj_CreditView.ActiveSelf);
         Assert.Equal(0f, title.Director.CanvasG_CreditView.Alpha);
-        title.Frames(TitleFixture.FramesOf(0.8) - 1);
+        FramesWithPagesBetweenUnseen(title, TitleFixture.FramesOf(0.8) - 1, reduced);
         Assert.True(title.Director.Obj_BackScreen.ActiveSelf);
         title.Frames(1);
 
