@@ -64,6 +64,30 @@ public readonly record struct PaintQuad(Vector2 TopLeft, Vector2 TopRight, Vecto
         return reach.Intersect(PixelBox.Around(MathF.Min(xa, xb), MathF.Min(ya, yb), MathF.Max(xa, xb), MathF.Max(ya, yb)));
     }
 
+    /// <summary>Lays into <paramref name="bands"/> (four at most) the boxes that make up
+    /// <paramref name="outer"/> less <paramref name="inner"/>, a box inside it, and returns how many.</summary>
+    public static int Around(PixelBox outer, PixelBox inner, Span<PixelBox> bands)
+    {
+        inner = inner.Intersect(outer);
+        if (inner.IsEmpty)
+        {
+            bands[0] = outer;
+            return outer.IsEmpty ? 0 : 1;
+        }
+        var n = 0;
+        Keep(new PixelBox(outer.X0, outer.Y0, outer.X1, inner.Y0), bands, ref n);
+        Keep(new PixelBox(outer.X0, inner.Y1, outer.X1, outer.Y1), bands, ref n);
+        Keep(new PixelBox(outer.X0, inner.Y0, inner.X0, inner.Y1), bands, ref n);
+        Keep(new PixelBox(inner.X1, inner.Y0, outer.X1, inner.Y1), bands, ref n);
+        return n;
+    }
+
+    private static void Keep(PixelBox band, Span<PixelBox> bands, ref int n)
+    {
+        if (!band.IsEmpty)
+            bands[n++] = band;
+    }
+
     private PixelBox Inside => PixelBox.Inside(MinX, MinY, MaxX, MaxY).Intersect(Clip);
 
     private bool IsUpright =>
