@@ -10,7 +10,11 @@ namespace Sodateru.Desktop.Rendering;
 /// draws that texture as one quad, then the rest over it. When a member changes (it moves, a new
 /// version of its picture comes in, its text changes), or the window does, the layer is composed
 /// again once the run has held still again. A run is only composed when it paints more than
-/// <see cref="WorthScreens"/> screens, as the composed quad costs a screen itself.
+/// <see cref="WorthScreens"/> screens, as the composed quad costs a screen itself. A layer made
+/// while none is drawn from is composed a band of rows a frame (<see cref="Band"/>), about half a
+/// screen of its members' pixels each, while those frames draw the members as ever, so no frame
+/// paints the run twice over; it is drawn from once its last band is in, and started again when
+/// a member changes before that.
 /// Nothing is allocated but when a frame has more commands than any before it.
 /// </summary>
 public sealed class LayerComposition
@@ -25,6 +29,13 @@ public sealed class LayerComposition
     /// layer to be composed again with it.</summary>
     public const float GrowScreens = 0.25f;
 
+    /// <summary>About the screens of the members' pixels a frame composes while the layer is
+    /// made a band a frame.</summary>
+    public const float BandScreens = 0.5f;
+
+    /// <summary>The most bands a layer is made in.</summary>
+    public const int MostBands = 6;
+
     private LayerMember[] _last = new LayerMember[64];
     private int _lastCount;
     private LayerMember[] _composed = new LayerMember[64];
@@ -37,6 +48,22 @@ public sealed class LayerComposition
 
     /// <summary>True when this frame paints the members into the layer before drawing it.</summary>
     public bool Recompose { get; private set; }
+
+    /// <summary>True when this frame paints members into the layer: all of it, or a band.</summary>
+    public bool Composes => Recompose || Band >= 0;
+
+    /// <summary>The band of rows this frame composes of the layer being made (-1: none), of
+    /// <see cref="Bands"/>; its members are the first <see cref="Composing"/> commands.</summary>
+    public int Band { get; private set; } = -1;
+
+    /// <summary>The bands the layer being made is composed in.</summary>
+    public int Bands { get; private set; }
+
+    /// <summary>The commands from the back the layer being made holds (0: none is being made).</summary>
+    public int Composing { get; private set; }
+
+    /// <summary>The window rows [from, to) of band <paramref name="band"/> of <see cref="Bands"/>.</summary>
+    public (int From, int To) RowsOf(int band) => (band * _box.WindowHeight / Bands, (band + 1) * _box.WindowHeight / Bands);
 
     /// <summary>Plans a frame whose drawn commands, back to front, are <paramref name="members"/>,
     /// each painting about <paramref name="pixels"/> window pixels, in the window <paramref name="box"/>.</summary>
@@ -53,8 +80,18 @@ public sealed class LayerComposition
             same++;
         _held[_frames++ % HoldFrames] = same;
         Remember(members);
-        if (Count > 0 && !StillComposed(members))
+        Band = -1;
+        if (Count > 0 && !StillComposed(members, Count))
             Count = 0;
+        if (Composing > 0)
+        {
+            if (StillComposed(members, Composing))
+            {
+                NextBand();
+                return;
+            }
+            Composing = 0;
+        }
         if (_frames < HoldFrames)
             return;
         var held = int.MaxValue;
@@ -71,23 +108,46 @@ public sealed class LayerComposition
         if (_composed.Length < held)
             _composed = new LayerMember[Math.Max(held, _composed.Length * 2)];
         members[..held].CopyTo(_composed);
-        Count = held;
-        Recompose = true;
+        if (Count > 0)
+        {
+            // The layer drawn from grows: it is composed again at once, as the frames while it
+            // were made would have to draw from the old one.
+            Count = held;
+            Recompose = true;
+            return;
+        }
+        Composing = held;
+        Bands = (int)Math.Clamp(Math.Ceiling(added / (BandScreens * screen)), 1, MostBands);
+        _nextBand = 0;
+        NextBand();
+    }
+
+    private int _nextBand;
+
+    /// <summary>This frame composes the next band; with the last one in, the layer is drawn from.</summary>
+    private void NextBand()
+    {
+        Band = _nextBand++;
+        if (_nextBand < Bands)
+            return;
+        Count = Composing;
+        Composing = 0;
     }
 
     /// <summary>Lets go of the layer (the next frame draws every command again).</summary>
     public void Forget()
     {
         Count = 0;
+        Composing = 0;
         _frames = 0;
         _lastCount = 0;
     }
 
-    private bool StillComposed(ReadOnlySpan<LayerMember> members)
+    private bool StillComposed(ReadOnlySpan<LayerMember> members, int count)
     {
-        if (members.Length < Count)
+        if (members.Length < count)
             return false;
-        for (var i = 0; i < Count; i++)
+        for (var i = 0; i < count; i++)
         {
             if (!LayerMember.Same(members[i], _composed[i]))
                 return false;

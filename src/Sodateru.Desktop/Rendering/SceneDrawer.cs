@@ -21,6 +21,10 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
     private TextureRegion?[] _regions = new TextureRegion?[64];
     private RenderTarget2D? _layer;
 
+    // The pixels drawn into: all of them, but while a band of the composed layer is made.
+    private static readonly PixelBox Everywhere = new(-1_000_000, -1_000_000, 1_000_000, 1_000_000);
+    private PixelBox _within = Everywhere;
+
     /// <summary>Window screens of pixels the last frame painted (its quads' areas over the window's).</summary>
     public double PaintedScreens { get; private set; }
 
@@ -71,13 +75,26 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         var window = new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight);
         var from = 0;
         LayerComposed = false;
+        if (layer.Band >= 0)
+        {
+            // A band of the layer being made, drawn as the frame would draw it.
+            LayerComposed = true;
+            var (top, bottom) = layer.RowsOf(layer.Band);
+            device.SetRenderTarget(LayerFor(box));
+            _within = new PixelBox(0, top, box.WindowWidth, bottom);
+            PaintBehind(list, box, clear: false);
+            DrawPlanned(list, box, 0, layer.Count > 0 ? layer.Count : layer.Composing);
+            batch.End();
+            _within = Everywhere;
+            device.SetRenderTarget(target);
+        }
         if (layer.Count > 0)
         {
             if (layer.Recompose || _layer is null)
             {
                 LayerComposed = true;
                 device.SetRenderTarget(LayerFor(box));
-                PaintBehind(list, box);
+                PaintBehind(list, box, clear: true);
                 DrawPlanned(list, box, 0, layer.Count);
                 batch.End();
                 device.SetRenderTarget(target);
@@ -93,20 +110,33 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         }
         else
         {
-            PaintBehind(list, box);
+            PaintBehind(list, box, clear: true);
         }
         DrawPlanned(list, box, from, _plan.DrawnCount);
         batch.End();
         PaintedScreens = (batch.PaintedPixels - painted) / ((double)box.WindowWidth * box.WindowHeight);
     }
 
-    /// <summary>The camera's background and the black bars, with the batch begun over the whole window.</summary>
-    private void PaintBehind(RenderList list, Letterbox box)
+    /// <summary>The camera's background and the black bars, with the batch begun over the whole
+    /// window (over the band composed, when only a band is).</summary>
+    private void PaintBehind(RenderList list, Letterbox box, bool clear)
     {
-        // The camera's background is a clear of the whole window (cheaper than a full-screen quad);
-        // the bars are painted black over it.
-        batch.Device.Clear(Opaque(list.Background));
-        batch.Begin(box.WindowWidth, box.WindowHeight, new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight));
+        // The camera's background is a clear of the whole window (cheaper than a full-screen quad),
+        // or, for a band, an opaque quad through it; the bars are painted black over it.
+        if (clear)
+        {
+            // The clear keeps to the scissor rectangle left by the last drawing: it is set to the
+            // whole window first.
+            batch.Device.ScissorRectangle = new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight);
+            batch.Device.Clear(Opaque(list.Background));
+        }
+        batch.Begin(box.WindowWidth, box.WindowHeight, Scissor(_within.Intersect(new PixelBox(0, 0, box.WindowWidth, box.WindowHeight))));
+        if (!clear)
+        {
+            batch.SetOpaque(true);
+            Bar(0, 0, box.WindowWidth, box.WindowHeight, Opaque(list.Background));
+            batch.SetOpaque(false);
+        }
         if (box.X > 0)
         {
             Bar(0, 0, box.X, box.WindowHeight);
@@ -130,7 +160,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
             var command = commands[i];
             var quad = _plan.Quad(i);
             var scissor = _plan.Scissor(i);
-            batch.SetClip(Scissor(scissor));
+            Clip(scissor);
             batch.SetOpaque(quad.Opaque && !quad.IsText);
             var m = command.ToScreen * toWindow;
             var color = Premultiplied(command.Color);
@@ -180,9 +210,14 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         return (Vector2.TransformNormal(new Vector2(width, 0f), m).Length(), Vector2.TransformNormal(new Vector2(0f, height), m).Length());
     }
 
-    private void Bar(int x, int y, int width, int height) =>
+    private void Bar(int x, int y, int width, int height) => Bar(x, y, width, height, XnaColor.Black);
+
+    private void Bar(int x, int y, int width, int height, XnaColor color) =>
         batch.Add(batch.White, new Vector2(x, y).ToXna(), new Vector2(x + width, y).ToXna(), new Vector2(x, y + height).ToXna(),
-            new Vector2(x + width, y + height).ToXna(), XnaColor.Black);
+            new Vector2(x + width, y + height).ToXna(), color);
+
+    /// <summary>Sets the clip to <paramref name="clip"/>, within the band being composed.</summary>
+    private void Clip(PixelBox clip) => batch.SetClip(Scissor(clip.Intersect(_within)));
 
     private static XnaColor Opaque(Color c) => new(c.R, c.G, c.B, 1f);
 
@@ -219,7 +254,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
 
     private void Band(TextureRegion region, in DrawCommand c, Matrix3x2 m, XnaColor color, PixelBox band)
     {
-        batch.SetClip(Scissor(band));
+        Clip(band);
         Quad(region, c, m, color, c.FlipX);
     }
 

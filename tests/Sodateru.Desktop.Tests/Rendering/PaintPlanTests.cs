@@ -309,13 +309,13 @@ public class PaintPlanTests
         }
     }
 
-    /// <summary>Plans frames of the room until the layer is composed, and returns how many it took.</summary>
+    /// <summary>Plans frames of the room until the layer is drawn from, and returns how many it took.</summary>
     private static int FramesToCompose(Room room, PaintPlan plan, float u0 = 0f)
     {
-        for (var frame = 1; frame <= 10; frame++)
+        for (var frame = 1; frame <= 20; frame++)
         {
             plan.Plan(room.List.Commands, Regions(room.List, opaque: false, u0), Window);
-            if (plan.Layer.Recompose)
+            if (plan.Layer.Count > 0)
                 return frame;
             room.Step();
         }
@@ -323,20 +323,73 @@ public class PaintPlanTests
     }
 
     [Fact]
-    public void StillLayersAreComposedOnceAndDrawnFromTheLayerUntilTheyChange()
+    public void StillLayersAreComposedABandAFrameAndDrawnFromOnceEveryBandIsIn()
     {
         var room = Build();
         var plan = new PaintPlan();
-        Assert.Equal(LayerComposition.HoldFrames + 1, FramesToCompose(room, plan));
-        // The room, the desk and the label have held still: all of them are in the layer.
-        Assert.Equal(plan.DrawnCount, plan.Layer.Count);
-        for (var frame = 0; frame < 5; frame++)
+        var layer = plan.Layer;
+        var rows = new int[Window.WindowHeight];
+        var frames = 0;
+        for (; frames < 20 && layer.Count == 0; frames++)
+        {
+            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+            Assert.Equal(frames >= LayerComposition.HoldFrames, layer.Band >= 0);
+            Assert.False(layer.Recompose);
+            if (layer.Band >= 0)
+            {
+                // The bands come in order, one a frame, of the room, the desk and the label.
+                Assert.Equal(frames - LayerComposition.HoldFrames, layer.Band);
+                Assert.Equal(layer.Count > 0 ? layer.Count : layer.Composing, plan.DrawnCount);
+                var (from, to) = layer.RowsOf(layer.Band);
+                for (var y = from; y < to; y++)
+                    rows[y]++;
+            }
+            room.Step();
+        }
+        // The room, the desk and the label (about 1.4 screens) are made in three bands, each row
+        // once, and the layer is drawn from in the frame of its last band.
+        Assert.Equal(3, layer.Bands);
+        Assert.Equal(LayerComposition.HoldFrames + layer.Bands, frames);
+        Assert.All(rows, r => Assert.Equal(1, r));
+        Assert.Equal(plan.DrawnCount, layer.Count);
+        for (var frame = 0; frame < 100; frame++)
         {
             room.Step();
             plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
-            Assert.False(plan.Layer.Recompose);
-            Assert.Equal(plan.DrawnCount, plan.Layer.Count);
+            Assert.False(layer.Composes);
+            Assert.Equal(plan.DrawnCount, layer.Count);
         }
+    }
+
+    [Fact]
+    public void AMemberChangingWhileTheBandsComeInStartsTheLayerAgainAndNothingIsDrawnFromHalfOfIt()
+    {
+        var room = Build();
+        var plan = new PaintPlan();
+        var layer = plan.Layer;
+        for (var frame = 0; frame <= LayerComposition.HoldFrames + 1; frame++)
+        {
+            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+            room.Step();
+        }
+        Assert.Equal(1, layer.Band);
+        room.Desk.GameObject.RectTransform.AnchoredPosition += new Vector2(3, 0);
+        room.Step();
+        plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+        Assert.Equal(0, layer.Count);
+        // The room held still under the desk's move but paints too little on its own: nothing
+        // is composed until the desk has held still again, then every band from the first.
+        Assert.False(layer.Composes);
+        var bands = new List<int>();
+        for (var frame = 0; frame < 20 && layer.Count == 0; frame++)
+        {
+            room.Step();
+            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+            if (layer.Band >= 0)
+                bands.Add(layer.Band);
+        }
+        Assert.Equal([0, 1, 2], bands);
+        Assert.Equal(plan.DrawnCount, layer.Count);
     }
 
     public static TheoryData<string, int> Changes() => new()
@@ -383,18 +436,17 @@ public class PaintPlanTests
         regions[IndexOf(room.List, DrawKind.Sprite, 1)] = new TextureRegion(null!, u0, 0f, 1f, 1f);
         plan.Plan(room.List.Commands, regions, window);
         // The layer holds the old picture of the member: the frame does not draw from it. What held
-        // still under the change (the room and the desk under the label) may be composed at once.
+        // still under the change (the room and the desk under the label) may be composed again.
         Assert.Equal(3, composed);
-        Assert.True(plan.Layer.Count <= changed);
-        Assert.Equal(plan.Layer.Count > 0, plan.Layer.Recompose);
+        Assert.Equal(0, plan.Layer.Count);
         // Once the changed picture holds still again, the layer is composed again with it; a label
         // alone over a composed room and desk adds too little to compose it again for.
-        var recomposed = plan.Layer.Recompose;
-        for (var frame = 0; frame <= LayerComposition.HoldFrames; frame++)
+        var recomposed = plan.Layer.Composes;
+        for (var frame = 0; frame <= LayerComposition.HoldFrames + LayerComposition.MostBands && plan.Layer.Count == 0; frame++)
         {
             room.Step();
             plan.Plan(room.List.Commands, regions, window);
-            recomposed |= plan.Layer.Recompose;
+            recomposed |= plan.Layer.Composes;
         }
         Assert.True(recomposed);
         Assert.Equal(changed == 2 ? 2 : 3, plan.Layer.Count);
@@ -422,7 +474,7 @@ public class PaintPlanTests
             room.Back.Color = new Color(1f - frame * 0.01f, 1f, 1f, 1f);
             room.Step();
             plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
-            Assert.False(plan.Layer.Recompose);
+            Assert.False(plan.Layer.Composes);
         }
     }
 
