@@ -10,11 +10,13 @@ namespace Sodateru.Desktop.Rendering;
 /// draws that texture as one quad, then the rest over it. When a member changes (it moves, a new
 /// version of its picture comes in, its text changes), or the window does, the layer is composed
 /// again once the run has held still again. A run is only composed when it paints more than
-/// <see cref="WorthScreens"/> screens, as the composed quad costs a screen itself. A layer made
-/// while none is drawn from is composed a band of rows a frame (<see cref="Band"/>), about half a
-/// screen of its members' pixels each, while those frames draw the members as ever, so no frame
-/// paints the run twice over; it is drawn from once its last band is in, and started again when
-/// a member changes before that.
+/// <see cref="WorthScreens"/> screens, as the composed quad costs a screen itself. A layer is
+/// composed a band of rows a frame (<see cref="Band"/>), about half a screen of its members' pixels
+/// each, into a picture beside the one drawn from, while those frames draw as they would without
+/// it (from the layer made before, or the members themselves), so no frame paints the run twice
+/// over; it is drawn from once its last band is in, and started again when a member changes
+/// before that. A band waits while the frames paint much without it (a fade over the whole
+/// window), for half a second at most.
 /// Nothing is allocated but when a frame has more commands than any before it.
 /// </summary>
 public sealed class LayerComposition
@@ -36,6 +38,12 @@ public sealed class LayerComposition
     /// <summary>The most bands a layer is made in.</summary>
     public const int MostBands = 6;
 
+    /// <summary>The screens a frame may paint without a band for a band to be composed in it.</summary>
+    public const float BusyScreens = 2.5f;
+
+    /// <summary>The most frames a layer's bands wait in all for frames that paint less.</summary>
+    public const int MostPutOff = 30;
+
     private LayerMember[] _last = new LayerMember[64];
     private int _lastCount;
     private LayerMember[] _composed = new LayerMember[64];
@@ -46,11 +54,12 @@ public sealed class LayerComposition
     /// <summary>The commands from the back drawn from the composed layer (0: none is).</summary>
     public int Count { get; private set; }
 
-    /// <summary>True when this frame paints the members into the layer before drawing it.</summary>
-    public bool Recompose { get; private set; }
+    /// <summary>True when this frame composes a band of a layer being made.</summary>
+    public bool Composes => Band >= 0;
 
-    /// <summary>True when this frame paints members into the layer: all of it, or a band.</summary>
-    public bool Composes => Recompose || Band >= 0;
+    /// <summary>True when this frame's band is the last of the layer being made, which is drawn
+    /// from this frame on.</summary>
+    public bool Completed { get; private set; }
 
     /// <summary>The band of rows this frame composes of the layer being made (-1: none), of
     /// <see cref="Bands"/>; its members are the first <see cref="Composing"/> commands.</summary>
@@ -69,7 +78,7 @@ public sealed class LayerComposition
     /// each painting about <paramref name="pixels"/> window pixels, in the window <paramref name="box"/>.</summary>
     internal void Plan(ReadOnlySpan<LayerMember> members, ReadOnlySpan<long> pixels, Letterbox box)
     {
-        Recompose = false;
+        Completed = false;
         if (box != _box)
         {
             _box = box;
@@ -87,7 +96,8 @@ public sealed class LayerComposition
         {
             if (StillComposed(members, Composing))
             {
-                NextBand();
+                if (!PutOff(pixels, box))
+                    NextBand();
                 return;
             }
             Composing = 0;
@@ -105,30 +115,47 @@ public sealed class LayerComposition
             added += pixels[i];
         if (added < (Count == 0 ? WorthScreens : GrowScreens) * screen)
             return;
+        // The members held so far stay the first of the new run, so the layer drawn from till
+        // the new one is in is still told apart by the same list.
         if (_composed.Length < held)
-            _composed = new LayerMember[Math.Max(held, _composed.Length * 2)];
+            Array.Resize(ref _composed, Math.Max(held, _composed.Length * 2));
         members[..held].CopyTo(_composed);
-        if (Count > 0)
-        {
-            // The layer drawn from grows: it is composed again at once, as the frames while it
-            // were made would have to draw from the old one.
-            Count = held;
-            Recompose = true;
-            return;
-        }
+        long all = 0;
+        for (var i = 0; i < held; i++)
+            all += pixels[i];
         Composing = held;
-        Bands = (int)Math.Clamp(Math.Ceiling(added / (BandScreens * screen)), 1, MostBands);
+        Bands = (int)Math.Clamp(Math.Ceiling(all / (BandScreens * screen)), 1, MostBands);
         _nextBand = 0;
-        NextBand();
+        _putOff = 0;
+        if (!PutOff(pixels, box))
+            NextBand();
     }
 
     private int _nextBand;
+    private int _putOff;
 
-    /// <summary>This frame composes the next band; with the last one in, the layer is drawn from.</summary>
+    /// <summary>True when this frame's band is put off: the frame paints more than
+    /// <see cref="BusyScreens"/> screens without it (a fade over the whole window, a zoom), and the
+    /// band has not waited <see cref="MostPutOff"/> frames yet.</summary>
+    private bool PutOff(ReadOnlySpan<long> pixels, Letterbox box)
+    {
+        var screen = (double)box.WindowWidth * box.WindowHeight;
+        var painted = Count > 0 ? screen : 0;
+        for (var i = Count; i < pixels.Length; i++)
+            painted += pixels[i];
+        if (painted <= BusyScreens * screen || _putOff >= MostPutOff)
+            return false;
+        _putOff++;
+        return true;
+    }
+
+    /// <summary>This frame composes the next band; with the last one in, the layer made is drawn
+    /// from, in place of the one drawn from till now.</summary>
     private void NextBand()
     {
         Band = _nextBand++;
-        if (_nextBand < Bands)
+        Completed = _nextBand >= Bands;
+        if (!Completed)
             return;
         Count = Composing;
         Composing = 0;

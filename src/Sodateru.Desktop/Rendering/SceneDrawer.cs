@@ -20,6 +20,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
     private readonly PaintPlan _plan = new();
     private TextureRegion?[] _regions = new TextureRegion?[64];
     private RenderTarget2D? _layer;
+    private RenderTarget2D? _next;
 
     // The pixels drawn into: all of them, but while a band of the composed layer is made.
     private static readonly PixelBox Everywhere = new(-1_000_000, -1_000_000, 1_000_000, 1_000_000);
@@ -31,8 +32,10 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
     /// <summary>True when the last frame composed the still layers again.</summary>
     public bool LayerComposed { get; private set; }
 
-    /// <summary>The texture memory of the composed layer.</summary>
-    public long LayerBytes => _layer is { } layer ? (long)layer.Width * layer.Height * 4 : 0;
+    /// <summary>The texture memory of the composed layer and the one being made beside it.</summary>
+    public long LayerBytes => Bytes(_layer) + Bytes(_next);
+
+    private static long Bytes(RenderTarget2D? picture) => picture is { } made ? (long)made.Width * made.Height * 4 : 0;
 
     /// <param name="target">The picture the frame is drawn into, or null for the window; composing
     /// the still layers draws elsewhere for a while and comes back to it.</param>
@@ -77,28 +80,21 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         LayerComposed = false;
         if (layer.Band >= 0)
         {
-            // A band of the layer being made, drawn as the frame would draw it.
+            // A band of the layer being made, into the picture beside the one drawn from.
             LayerComposed = true;
             var (top, bottom) = layer.RowsOf(layer.Band);
-            device.SetRenderTarget(LayerFor(box));
+            device.SetRenderTarget(Sized(ref _next, box));
             _within = new PixelBox(0, top, box.WindowWidth, bottom);
             PaintBehind(list, box, clear: false);
-            DrawPlanned(list, box, 0, layer.Count > 0 ? layer.Count : layer.Composing);
+            DrawPlanned(list, box, 0, layer.Completed ? layer.Count : layer.Composing);
             batch.End();
             _within = Everywhere;
             device.SetRenderTarget(target);
+            if (layer.Completed)
+                (_layer, _next) = (_next, _layer);
         }
-        if (layer.Count > 0)
+        if (layer.Count > 0 && _layer is not null)
         {
-            if (layer.Recompose || _layer is null)
-            {
-                LayerComposed = true;
-                device.SetRenderTarget(LayerFor(box));
-                PaintBehind(list, box, clear: true);
-                DrawPlanned(list, box, 0, layer.Count);
-                batch.End();
-                device.SetRenderTarget(target);
-            }
             // The layer holds the bars and the background too: it covers the whole window, and is
             // drawn only where what lies over it lets it show.
             batch.Begin(box.WindowWidth, box.WindowHeight, window);
@@ -187,15 +183,15 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         }
     }
 
-    /// <summary>The window-sized texture the still layers are composed into.</summary>
-    private RenderTarget2D LayerFor(Letterbox box)
+    /// <summary>A window-sized texture the still layers are composed into, made again when the window's size changes.</summary>
+    private RenderTarget2D Sized(ref RenderTarget2D? picture, Letterbox box)
     {
-        if (_layer is { } layer && layer.Width == box.WindowWidth && layer.Height == box.WindowHeight)
-            return layer;
-        _layer?.Dispose();
-        _layer = new RenderTarget2D(batch.Device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
+        if (picture is { } made && made.Width == box.WindowWidth && made.Height == box.WindowHeight)
+            return made;
+        picture?.Dispose();
+        picture = new RenderTarget2D(batch.Device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
             RenderTargetUsage.PreserveContents);
-        return _layer;
+        return picture;
     }
 
     /// <summary>The window pixels a draw command's picture is wanted at through the transform
@@ -292,5 +288,9 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         return new XnaColor(c.R * a, c.G * a, c.B * a, a);
     }
 
-    public void Dispose() => _layer?.Dispose();
+    public void Dispose()
+    {
+        _layer?.Dispose();
+        _next?.Dispose();
+    }
 }

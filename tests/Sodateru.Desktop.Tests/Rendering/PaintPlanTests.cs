@@ -334,7 +334,6 @@ public class PaintPlanTests
         {
             plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
             Assert.Equal(frames >= LayerComposition.HoldFrames, layer.Band >= 0);
-            Assert.False(layer.Recompose);
             if (layer.Band >= 0)
             {
                 // The bands come in order, one a frame, of the room, the desk and the label.
@@ -390,6 +389,65 @@ public class PaintPlanTests
         }
         Assert.Equal([0, 1, 2], bands);
         Assert.Equal(plan.DrawnCount, layer.Count);
+    }
+
+    [Fact]
+    public void AGrowingLayerIsMadeBesideTheOneDrawnFromWhichServesUntilTheNewOneIsIn()
+    {
+        var room = Build();
+        var plan = new PaintPlan();
+        var layer = plan.Layer;
+        // The panel over the room and the desk fades in: the room and the desk are composed
+        // without it.
+        for (var frame = 0; frame < 20; frame++)
+        {
+            room.Panel.Color = Color.White.WithAlpha(0.01f * frame);
+            room.Step();
+            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+        }
+        Assert.Equal(2, layer.Count);
+        Assert.False(layer.Composes);
+        // The panel holds: the layer grows by it and the label, made a band a frame while the
+        // frames draw from the room and the desk's layer, and drawn from when its last band is in.
+        var bands = new List<int>();
+        for (var frame = 0; frame < 20 && layer.Count == 2; frame++)
+        {
+            room.Step();
+            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+            Assert.Equal(layer.Count == 2, !layer.Completed);
+            if (layer.Band >= 0)
+                bands.Add(layer.Band);
+            if (layer.Count == 2)
+                Assert.Equal(bands.Count > 0 ? 4 : 0, layer.Composing);
+        }
+        Assert.Equal(4, layer.Count);
+        Assert.Equal(Enumerable.Range(0, layer.Bands), bands);
+    }
+
+    [Fact]
+    public void ABandWaitsWhileTheFramesPaintMuchWithoutItForHalfASecondAtMost()
+    {
+        var room = Build();
+        var plan = new PaintPlan();
+        var layer = plan.Layer;
+        // A translucent panel over the whole screen fades: the frames paint the room, the desk
+        // (here as large as the screen), the panel and the label, three screens, more than a
+        // band may be added to.
+        room.Desk.GameObject.RectTransform.Size = new Vector2(1920, 1080);
+        room.Desk.GameObject.RectTransform.AnchoredPosition = Vector2.Zero;
+        var firstBand = -1;
+        for (var frame = 0; frame < 60 && layer.Count == 0; frame++)
+        {
+            room.Panel.Color = Color.White.WithAlpha(0.2f + 0.01f * frame);
+            room.Step();
+            var regions = Regions(room.List, opaque: false);
+            plan.Plan(room.List.Commands, regions, Window);
+            if (layer.Band >= 0 && firstBand < 0)
+                firstBand = frame;
+        }
+        // The room and the desk held still from the first frames, but their bands waited.
+        Assert.Equal(LayerComposition.HoldFrames + LayerComposition.MostPutOff, firstBand);
+        Assert.Equal(2, layer.Count);
     }
 
     public static TheoryData<string, int> Changes() => new()
