@@ -29,7 +29,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
     /// <summary>Window screens of pixels the last frame painted (its quads' areas over the window's).</summary>
     public double PaintedScreens { get; private set; }
 
-    /// <summary>True when the last frame composed the still layers again.</summary>
+    /// <summary>True when the last frame composed a band of the still layers.</summary>
     public bool LayerComposed { get; private set; }
 
     /// <summary>The texture memory of the composed layer and the one being made beside it.</summary>

@@ -24,6 +24,13 @@ public class PaintPlanTests
             Runtime.Step(1 / 60.0);
             List.Build(Runtime.Scene);
         }
+
+        /// <summary>Steps a frame and plans it, every picture see-through.</summary>
+        public void StepAndPlan(PaintPlan plan)
+        {
+            Step();
+            plan.Plan(List.Commands, Regions(List, opaque: false), Window);
+        }
     }
 
     private static Room Build()
@@ -373,8 +380,7 @@ public class PaintPlanTests
         }
         Assert.Equal(1, layer.Band);
         room.Desk.GameObject.RectTransform.AnchoredPosition += new Vector2(3, 0);
-        room.Step();
-        plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+        room.StepAndPlan(plan);
         Assert.Equal(0, layer.Count);
         // The room held still under the desk's move but paints too little on its own: nothing
         // is composed until the desk has held still again, then every band from the first.
@@ -382,8 +388,7 @@ public class PaintPlanTests
         var bands = new List<int>();
         for (var frame = 0; frame < 20 && layer.Count == 0; frame++)
         {
-            room.Step();
-            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+            room.StepAndPlan(plan);
             if (layer.Band >= 0)
                 bands.Add(layer.Band);
         }
@@ -402,8 +407,7 @@ public class PaintPlanTests
         for (var frame = 0; frame < 20; frame++)
         {
             room.Panel.Color = Color.White.WithAlpha(0.01f * frame);
-            room.Step();
-            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+            room.StepAndPlan(plan);
         }
         Assert.Equal(2, layer.Count);
         Assert.False(layer.Composes);
@@ -412,8 +416,7 @@ public class PaintPlanTests
         var bands = new List<int>();
         for (var frame = 0; frame < 20 && layer.Count == 2; frame++)
         {
-            room.Step();
-            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
+            room.StepAndPlan(plan);
             Assert.Equal(layer.Count == 2, !layer.Completed);
             if (layer.Band >= 0)
                 bands.Add(layer.Band);
