@@ -20,22 +20,15 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
     private readonly PaintPlan _plan = new();
     private TextureRegion?[] _regions = new TextureRegion?[64];
     private RenderTarget2D? _layer;
-    private RenderTarget2D? _next;
-
-    // The pixels drawn into: all of them, but while a band of the composed layer is made.
-    private static readonly PixelBox Everywhere = new(-1_000_000, -1_000_000, 1_000_000, 1_000_000);
-    private PixelBox _within = Everywhere;
 
     /// <summary>Window screens of pixels the last frame painted (its quads' areas over the window's).</summary>
     public double PaintedScreens { get; private set; }
 
-    /// <summary>True when the last frame composed a band of the still layers.</summary>
+    /// <summary>True when the last frame composed the still layers again.</summary>
     public bool LayerComposed { get; private set; }
 
-    /// <summary>The texture memory of the composed layer and the one being made beside it.</summary>
-    public long LayerBytes => Bytes(_layer) + Bytes(_next);
-
-    private static long Bytes(RenderTarget2D? picture) => picture is { } made ? (long)made.Width * made.Height * 4 : 0;
+    /// <summary>The texture memory of the composed layer.</summary>
+    public long LayerBytes => _layer is { } layer ? (long)layer.Width * layer.Height * 4 : 0;
 
     /// <param name="target">The picture the frame is drawn into, or null for the window; composing
     /// the still layers draws elsewhere for a while and comes back to it.</param>
@@ -78,23 +71,17 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         var window = new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight);
         var from = 0;
         LayerComposed = false;
-        if (layer.Band >= 0)
+        if (layer.Count > 0)
         {
-            // A band of the layer being made, into the picture beside the one drawn from.
-            LayerComposed = true;
-            var (top, bottom) = layer.RowsOf(layer.Band);
-            device.SetRenderTarget(Sized(ref _next, box));
-            _within = new PixelBox(0, top, box.WindowWidth, bottom);
-            PaintBehind(list, box, clear: false);
-            DrawPlanned(list, box, 0, layer.Completed ? layer.Count : layer.Composing);
-            batch.End();
-            _within = Everywhere;
-            device.SetRenderTarget(target);
-            if (layer.Completed)
-                (_layer, _next) = (_next, _layer);
-        }
-        if (layer.Count > 0 && _layer is not null)
-        {
+            if (layer.Recompose || _layer is null)
+            {
+                LayerComposed = true;
+                device.SetRenderTarget(LayerFor(box));
+                PaintBehind(list, box);
+                DrawPlanned(list, box, 0, layer.Count);
+                batch.End();
+                device.SetRenderTarget(target);
+            }
             // The layer holds the bars and the background too: it covers the whole window, and is
             // drawn only where what lies over it lets it show.
             batch.Begin(box.WindowWidth, box.WindowHeight, window);
@@ -106,33 +93,23 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         }
         else
         {
-            PaintBehind(list, box, clear: true);
+            PaintBehind(list, box);
         }
         DrawPlanned(list, box, from, _plan.DrawnCount);
         batch.End();
         PaintedScreens = (batch.PaintedPixels - painted) / ((double)box.WindowWidth * box.WindowHeight);
     }
 
-    /// <summary>The camera's background and the black bars, with the batch begun over the whole
-    /// window (over the band composed, when only a band is).</summary>
-    private void PaintBehind(RenderList list, Letterbox box, bool clear)
+    /// <summary>The camera's background and the black bars, with the batch begun over the whole window.</summary>
+    private void PaintBehind(RenderList list, Letterbox box)
     {
-        // The camera's background is a clear of the whole window (cheaper than a full-screen quad),
-        // or, for a band, an opaque quad through it; the bars are painted black over it.
-        if (clear)
-        {
-            // The clear keeps to the scissor rectangle left by the last drawing: it is set to the
-            // whole window first.
-            batch.Device.ScissorRectangle = new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight);
-            batch.Device.Clear(Opaque(list.Background));
-        }
-        batch.Begin(box.WindowWidth, box.WindowHeight, Scissor(_within.Intersect(new PixelBox(0, 0, box.WindowWidth, box.WindowHeight))));
-        if (!clear)
-        {
-            batch.SetOpaque(true);
-            Bar(0, 0, box.WindowWidth, box.WindowHeight, Opaque(list.Background));
-            batch.SetOpaque(false);
-        }
+        // The camera's background is a clear of the whole window (cheaper than a full-screen quad);
+        // the bars are painted black over it.
+        // The clear keeps to the scissor rectangle the last drawing left: it is set to the whole
+        // window first, or a composed layer would keep older pixels outside it.
+        batch.Device.ScissorRectangle = new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight);
+        batch.Device.Clear(Opaque(list.Background));
+        batch.Begin(box.WindowWidth, box.WindowHeight, new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight));
         if (box.X > 0)
         {
             Bar(0, 0, box.X, box.WindowHeight);
@@ -156,7 +133,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
             var command = commands[i];
             var quad = _plan.Quad(i);
             var scissor = _plan.Scissor(i);
-            Clip(scissor);
+            batch.SetClip(Scissor(scissor));
             batch.SetOpaque(quad.Opaque && !quad.IsText);
             var m = command.ToScreen * toWindow;
             var color = Premultiplied(command.Color);
@@ -183,15 +160,15 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         }
     }
 
-    /// <summary>A window-sized texture the still layers are composed into, made again when the window's size changes.</summary>
-    private RenderTarget2D Sized(ref RenderTarget2D? picture, Letterbox box)
+    /// <summary>The window-sized texture the still layers are composed into.</summary>
+    private RenderTarget2D LayerFor(Letterbox box)
     {
-        if (picture is { } made && made.Width == box.WindowWidth && made.Height == box.WindowHeight)
-            return made;
-        picture?.Dispose();
-        picture = new RenderTarget2D(batch.Device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
+        if (_layer is { } layer && layer.Width == box.WindowWidth && layer.Height == box.WindowHeight)
+            return layer;
+        _layer?.Dispose();
+        _layer = new RenderTarget2D(batch.Device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
             RenderTargetUsage.PreserveContents);
-        return picture;
+        return _layer;
     }
 
     /// <summary>The window pixels a draw command's picture is wanted at through the transform
@@ -206,14 +183,9 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         return (Vector2.TransformNormal(new Vector2(width, 0f), m).Length(), Vector2.TransformNormal(new Vector2(0f, height), m).Length());
     }
 
-    private void Bar(int x, int y, int width, int height) => Bar(x, y, width, height, XnaColor.Black);
-
-    private void Bar(int x, int y, int width, int height, XnaColor color) =>
+    private void Bar(int x, int y, int width, int height) =>
         batch.Add(batch.White, new Vector2(x, y).ToXna(), new Vector2(x + width, y).ToXna(), new Vector2(x, y + height).ToXna(),
-            new Vector2(x + width, y + height).ToXna(), color);
-
-    /// <summary>Sets the clip to <paramref name="clip"/>, within the band being composed.</summary>
-    private void Clip(PixelBox clip) => batch.SetClip(Scissor(clip.Intersect(_within)));
+            new Vector2(x + width, y + height).ToXna(), XnaColor.Black);
 
     private static XnaColor Opaque(Color c) => new(c.R, c.G, c.B, 1f);
 
@@ -250,7 +222,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
 
     private void Band(TextureRegion region, in DrawCommand c, Matrix3x2 m, XnaColor color, PixelBox band)
     {
-        Clip(band);
+        batch.SetClip(Scissor(band));
         Quad(region, c, m, color, c.FlipX);
     }
 
@@ -288,9 +260,5 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         return new XnaColor(c.R * a, c.G * a, c.B * a, a);
     }
 
-    public void Dispose()
-    {
-        _layer?.Dispose();
-        _next?.Dispose();
-    }
+    public void Dispose() => _layer?.Dispose();
 }

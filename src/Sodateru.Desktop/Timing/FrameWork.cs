@@ -12,7 +12,7 @@ public readonly record struct FrameWork(double PaintedScreens, bool LayerCompose
     {
         var text = string.Create(CultureInfo.InvariantCulture, $", it painted {PaintedScreens:F1} screens");
         if (LayerComposed)
-            text += ", composed a band of the still layers";
+            text += ", composed the still layers";
         if (UploadedBytes > 0)
             text += string.Create(CultureInfo.InvariantCulture, $", uploaded {UploadedBytes / (1024.0 * 1024.0):F1} MB of pictures");
         if (WaitedMilliseconds >= 0.1)

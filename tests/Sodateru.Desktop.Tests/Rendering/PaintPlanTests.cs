@@ -24,13 +24,6 @@ public class PaintPlanTests
             Runtime.Step(1 / 60.0);
             List.Build(Runtime.Scene);
         }
-
-        /// <summary>Steps a frame and plans it, every picture see-through.</summary>
-        public void StepAndPlan(PaintPlan plan)
-        {
-            Step();
-            plan.Plan(List.Commands, Regions(List, opaque: false), Window);
-        }
     }
 
     private static Room Build()
@@ -316,13 +309,13 @@ public class PaintPlanTests
         }
     }
 
-    /// <summary>Plans frames of the room until the layer is drawn from, and returns how many it took.</summary>
+    /// <summary>Plans frames of the room until the layer is composed, and returns how many it took.</summary>
     private static int FramesToCompose(Room room, PaintPlan plan, float u0 = 0f)
     {
-        for (var frame = 1; frame <= 20; frame++)
+        for (var frame = 1; frame <= 10; frame++)
         {
             plan.Plan(room.List.Commands, Regions(room.List, opaque: false, u0), Window);
-            if (plan.Layer.Count > 0)
+            if (plan.Layer.Recompose)
                 return frame;
             room.Step();
         }
@@ -330,127 +323,20 @@ public class PaintPlanTests
     }
 
     [Fact]
-    public void StillLayersAreComposedABandAFrameAndDrawnFromOnceEveryBandIsIn()
+    public void StillLayersAreComposedOnceAndDrawnFromTheLayerUntilTheyChange()
     {
         var room = Build();
         var plan = new PaintPlan();
-        var layer = plan.Layer;
-        var rows = new int[Window.WindowHeight];
-        var frames = 0;
-        for (; frames < 20 && layer.Count == 0; frames++)
-        {
-            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
-            Assert.Equal(frames >= LayerComposition.HoldFrames, layer.Band >= 0);
-            if (layer.Band >= 0)
-            {
-                // The bands come in order, one a frame, of the room, the desk and the label.
-                Assert.Equal(frames - LayerComposition.HoldFrames, layer.Band);
-                Assert.Equal(layer.Count > 0 ? layer.Count : layer.Composing, plan.DrawnCount);
-                var (from, to) = layer.RowsOf(layer.Band);
-                for (var y = from; y < to; y++)
-                    rows[y]++;
-            }
-            room.Step();
-        }
-        // The room, the desk and the label (about 1.4 screens) are made in three bands, each row
-        // once, and the layer is drawn from in the frame of its last band.
-        Assert.Equal(3, layer.Bands);
-        Assert.Equal(LayerComposition.HoldFrames + layer.Bands, frames);
-        Assert.All(rows, r => Assert.Equal(1, r));
-        Assert.Equal(plan.DrawnCount, layer.Count);
-        for (var frame = 0; frame < 100; frame++)
+        Assert.Equal(LayerComposition.HoldFrames + 1, FramesToCompose(room, plan));
+        // The room, the desk and the label have held still: all of them are in the layer.
+        Assert.Equal(plan.DrawnCount, plan.Layer.Count);
+        for (var frame = 0; frame < 5; frame++)
         {
             room.Step();
             plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
-            Assert.False(layer.Composes);
-            Assert.Equal(plan.DrawnCount, layer.Count);
+            Assert.False(plan.Layer.Recompose);
+            Assert.Equal(plan.DrawnCount, plan.Layer.Count);
         }
-    }
-
-    [Fact]
-    public void AMemberChangingWhileTheBandsComeInStartsTheLayerAgainAndNothingIsDrawnFromHalfOfIt()
-    {
-        var room = Build();
-        var plan = new PaintPlan();
-        var layer = plan.Layer;
-        for (var frame = 0; frame <= LayerComposition.HoldFrames + 1; frame++)
-        {
-            plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
-            room.Step();
-        }
-        Assert.Equal(1, layer.Band);
-        room.Desk.GameObject.RectTransform.AnchoredPosition += new Vector2(3, 0);
-        room.StepAndPlan(plan);
-        Assert.Equal(0, layer.Count);
-        // The room held still under the desk's move but paints too little on its own: nothing
-        // is composed until the desk has held still again, then every band from the first.
-        Assert.False(layer.Composes);
-        var bands = new List<int>();
-        for (var frame = 0; frame < 20 && layer.Count == 0; frame++)
-        {
-            room.StepAndPlan(plan);
-            if (layer.Band >= 0)
-                bands.Add(layer.Band);
-        }
-        Assert.Equal([0, 1, 2], bands);
-        Assert.Equal(plan.DrawnCount, layer.Count);
-    }
-
-    [Fact]
-    public void AGrowingLayerIsMadeBesideTheOneDrawnFromWhichServesUntilTheNewOneIsIn()
-    {
-        var room = Build();
-        var plan = new PaintPlan();
-        var layer = plan.Layer;
-        // The panel over the room and the desk fades in: the room and the desk are composed
-        // without it.
-        for (var frame = 0; frame < 20; frame++)
-        {
-            room.Panel.Color = Color.White.WithAlpha(0.01f * frame);
-            room.StepAndPlan(plan);
-        }
-        Assert.Equal(2, layer.Count);
-        Assert.False(layer.Composes);
-        // The panel holds: the layer grows by it and the label, made a band a frame while the
-        // frames draw from the room and the desk's layer, and drawn from when its last band is in.
-        var bands = new List<int>();
-        for (var frame = 0; frame < 20 && layer.Count == 2; frame++)
-        {
-            room.StepAndPlan(plan);
-            Assert.Equal(layer.Count == 2, !layer.Completed);
-            if (layer.Band >= 0)
-                bands.Add(layer.Band);
-            if (layer.Count == 2)
-                Assert.Equal(bands.Count > 0 ? 4 : 0, layer.Composing);
-        }
-        Assert.Equal(4, layer.Count);
-        Assert.Equal(Enumerable.Range(0, layer.Bands), bands);
-    }
-
-    [Fact]
-    public void ABandWaitsWhileTheFramesPaintMuchWithoutItForHalfASecondAtMost()
-    {
-        var room = Build();
-        var plan = new PaintPlan();
-        var layer = plan.Layer;
-        // A translucent panel over the whole screen fades: the frames paint the room, the desk
-        // (here as large as the screen), the panel and the label, three screens, more than a
-        // band may be added to.
-        room.Desk.GameObject.RectTransform.Size = new Vector2(1920, 1080);
-        room.Desk.GameObject.RectTransform.AnchoredPosition = Vector2.Zero;
-        var firstBand = -1;
-        for (var frame = 0; frame < 60 && layer.Count == 0; frame++)
-        {
-            room.Panel.Color = Color.White.WithAlpha(0.2f + 0.01f * frame);
-            room.Step();
-            var regions = Regions(room.List, opaque: false);
-            plan.Plan(room.List.Commands, regions, Window);
-            if (layer.Band >= 0 && firstBand < 0)
-                firstBand = frame;
-        }
-        // The room and the desk held still from the first frames, but their bands waited.
-        Assert.Equal(LayerComposition.HoldFrames + LayerComposition.MostPutOff, firstBand);
-        Assert.Equal(2, layer.Count);
     }
 
     public static TheoryData<string, int> Changes() => new()
@@ -497,17 +383,18 @@ public class PaintPlanTests
         regions[IndexOf(room.List, DrawKind.Sprite, 1)] = new TextureRegion(null!, u0, 0f, 1f, 1f);
         plan.Plan(room.List.Commands, regions, window);
         // The layer holds the old picture of the member: the frame does not draw from it. What held
-        // still under the change (the room and the desk under the label) may be composed again.
+        // still under the change (the room and the desk under the label) may be composed at once.
         Assert.Equal(3, composed);
-        Assert.Equal(0, plan.Layer.Count);
+        Assert.True(plan.Layer.Count <= changed);
+        Assert.Equal(plan.Layer.Count > 0, plan.Layer.Recompose);
         // Once the changed picture holds still again, the layer is composed again with it; a label
         // alone over a composed room and desk adds too little to compose it again for.
-        var recomposed = plan.Layer.Composes;
-        for (var frame = 0; frame <= LayerComposition.HoldFrames + LayerComposition.MostBands && plan.Layer.Count == 0; frame++)
+        var recomposed = plan.Layer.Recompose;
+        for (var frame = 0; frame <= LayerComposition.HoldFrames; frame++)
         {
             room.Step();
             plan.Plan(room.List.Commands, regions, window);
-            recomposed |= plan.Layer.Composes;
+            recomposed |= plan.Layer.Recompose;
         }
         Assert.True(recomposed);
         Assert.Equal(changed == 2 ? 2 : 3, plan.Layer.Count);
@@ -535,7 +422,7 @@ public class PaintPlanTests
             room.Back.Color = new Color(1f - frame * 0.01f, 1f, 1f, 1f);
             room.Step();
             plan.Plan(room.List.Commands, Regions(room.List, opaque: false), Window);
-            Assert.False(plan.Layer.Composes);
+            Assert.False(plan.Layer.Recompose);
         }
     }
 
