@@ -97,7 +97,9 @@ public sealed class PaintPlan
             _ => (false, false),
         };
         var quad = new PaintQuad(tl, tr, bl, br, nothing ? default : clip, opaque, c.Kind == DrawKind.Text);
-        if (!full || opaque || c.Kind != DrawKind.Sprite || region is not { Opacity: { HidesSome: true } opacity })
+        if (opaque && region is { Opacity: { OnPage: true } onPage })
+            return quad with { Inset = PaintQuad.TexelInset(tr - tl, bl - tl, onPage) };
+        if (!full || opaque || c.Kind != DrawKind.Sprite || region is not { Opacity: { HidesSome: true, OnPage: false } opacity })
             return quad;
         return quad with { Holed = true, Opacity = opacity, FlipX = c.FlipX };
     }

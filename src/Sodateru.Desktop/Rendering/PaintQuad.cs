@@ -9,8 +9,10 @@ namespace Sodateru.Desktop.Rendering;
 /// through (a picture with windows, such as the train's carriage: <see cref="Holed"/>, with the
 /// picture's <see cref="Opacity"/>, mirrored when <see cref="FlipX"/>).
 /// </summary>
+/// <see cref="Inset"/>: the window pixels along its edges that an opaque picture on the shared page
+/// does not paint opaquely, its edge texels blending with the page's clear gutter.
 public readonly record struct PaintQuad(Vector2 TopLeft, Vector2 TopRight, Vector2 BottomLeft, Vector2 BottomRight, PixelBox Clip, bool Opaque, bool IsText,
-    bool Holed = false, Opacity Opacity = default, bool FlipX = false)
+    bool Holed = false, Opacity Opacity = default, bool FlipX = false, int Inset = 0)
 {
     // Corners this close (in pixels) to one line count as upright.
     private const float Upright = 1f / 256f;
@@ -26,7 +28,16 @@ public readonly record struct PaintQuad(Vector2 TopLeft, Vector2 TopRight, Vecto
 
     /// <summary>The pixels the command surely paints opaquely, hiding what is under them (empty
     /// for a translucent, turned or sheared one).</summary>
-    public PixelBox Cover => Opaque && !IsText && IsUpright ? Inside : default;
+    public PixelBox Cover => Opaque && !IsText && IsUpright ? Inside.Shrunk(Inset) : default;
+
+    /// <summary>True when every pixel the command paints is opaque, so it may be drawn without blending.</summary>
+    public bool PaintsOpaquely => Opaque && !IsText && Inset == 0;
+
+    /// <summary>The window pixels one texel of an <paramref name="across"/> x <paramref name="down"/>
+    /// pixel picture of <paramref name="texels"/> spans at most, and one more.</summary>
+    public static int TexelInset(Vector2 across, Vector2 down, Opacity texels) =>
+        texels.Width <= 0 || texels.Height <= 0 ? int.MaxValue / 4
+        : (int)MathF.Ceiling(MathF.Max(across.Length() / texels.Width, down.Length() / texels.Height)) + 1;
 
     /// <summary>For a picture opaque but in <see cref="Hole"/>: the pixels it surely paints, of
     /// which it paints those outside the hole opaquely (empty when it is not such a picture).</summary>

@@ -134,7 +134,7 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
             var quad = _plan.Quad(i);
             var scissor = _plan.Scissor(i);
             batch.SetClip(Scissor(scissor));
-            batch.SetOpaque(quad.Opaque && !quad.IsText);
+            batch.SetOpaque(quad.PaintsOpaquely);
             var m = command.ToScreen * toWindow;
             var color = Premultiplied(command.Color);
             switch (command.Kind)

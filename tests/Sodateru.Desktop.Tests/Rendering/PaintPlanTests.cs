@@ -152,6 +152,34 @@ public class PaintPlanTests
         Assert.False(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 0)));
     }
 
+    [Fact]
+    public void AnOpaquePictureOnTheSharedPageHidesOnlyWhatLiesInsideItsEdgeAndIsDrawnBlended()
+    {
+        var room = Build();
+        room.Panel.Color = Color.White;
+        room.Panel.Sprite = room.Runtime.Resources.LoadSprite("Images/Screen");
+        room.Step();
+        var list = room.List;
+        var regions = Regions(list, opaque: false);
+        var panel = IndexOf(list, DrawKind.Sprite, 2);
+        // Drawn at two thirds of its 1920 x 1080 pixels: its edge texels, blended with the page's
+        // clear gutter, reach a pixel and a part into the window.
+        regions[panel] = new TextureRegion(null!, 0.1f, 0.1f, 0.6f, 0.6f, new Opacity(true, default, 1920, 1080, OnPage: true));
+        var plan = new PaintPlan();
+        plan.Plan(list.Commands, regions, Window);
+
+        // The room reaches the window's edge, under the panel's edge: drawn. The desk lies well inside.
+        Assert.False(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 0)));
+        Assert.True(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 1)));
+        Assert.Equal(new PixelBox(2, 2, 1278, 718), plan.Quad(panel).Cover);
+        Assert.False(plan.Quad(panel).PaintsOpaquely);
+        // The same picture in a texture of its own hides both and is drawn without blending.
+        regions[panel] = new TextureRegion(null!, 0f, 0f, 1f, 1f, new Opacity(true, default, 1920, 1080));
+        plan.Plan(list.Commands, regions, Window);
+        Assert.True(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 0)));
+        Assert.True(plan.Quad(panel).PaintsOpaquely);
+    }
+
     public static TheoryData<string, bool, bool, PixelBox> Windows() => new()
     {
         // Over the room and the desk, a picture of the whole screen with a window from (480, 270)
