@@ -3,10 +3,14 @@ namespace Sodateru.Desktop.Rendering;
 /// <summary>Where a picture of <see cref="Width"/> x <see cref="Height"/> pixels lets through what
 /// lies under it: every pixel outside <see cref="SeeThrough"/>, and every pixel of a row not
 /// marked in <see cref="Rows"/>, is fully opaque. Unknown (the default) counts as see-through
-/// everywhere.</summary>
-public readonly record struct Opacity(bool Known, PixelBox SeeThrough, int Width, int Height, bool[]? Rows = null)
+/// everywhere. A picture on the shared page (<see cref="OnPage"/>) is sampled, at its edges, with
+/// the clear gutter around it: only its inside, a texel in, is opaque as drawn.</summary>
+public readonly record struct Opacity(bool Known, PixelBox SeeThrough, int Width, int Height, bool[]? Rows = null, bool OnPage = false)
 {
     public static Opacity Of(Raster raster) => new(true, raster.SeeThrough, raster.Width, raster.Height, raster.SeeThroughRows);
+
+    /// <summary>The opacity of a raster placed on the shared page.</summary>
+    public static Opacity OnPageOf(Raster raster) => Of(raster) with { OnPage = true };
 
     public bool IsOpaque => Known && SeeThrough.IsEmpty;
 

@@ -30,6 +30,9 @@ public sealed class PaintPlan
 
     public bool IsHidden(int command) => _hidden[command];
 
+    /// <summary>A command as the window's pixels see it.</summary>
+    public PaintQuad Quad(int command) => _quads[command];
+
     /// <summary>The clip a command is drawn through: its own, or the pixels a picture over it
     /// leaves to show.</summary>
     public PixelBox Scissor(int command) => _narrowed[command].IsEmpty ? _quads[command].Clip : _narrowed[command];
@@ -63,15 +66,22 @@ public sealed class PaintPlan
             if (_hidden[i])
                 continue;
             _drawn[drawn] = i;
-            _members[drawn] = LayerMember.Of(commands[i], regions[i]);
-            _pixels[drawn] = _quads[i].IsText ? Painted(_quads[i] with { IsText = false }) : Painted(_quads[i]);
+            _members[drawn] = LayerMember.Of(commands[i], regions[i], Scissor(i));
+            var painted = _quads[i].IsText ? _quads[i] with { IsText = false } : _quads[i];
+            _pixels[drawn] = painted.Reach.Intersect(Scissor(i)).Area;
             drawn++;
         }
         DrawnCount = drawn;
         Layer.Plan(_members.AsSpan(0, drawn), _pixels.AsSpan(0, drawn), box);
+        var window = new PixelBox(0, 0, box.WindowWidth, box.WindowHeight);
+        LayerShown = Layer.Count == 0 ? default
+            : Layer.Count == drawn ? window
+            : Occlusion.Shown(_quads.AsSpan(0, count), _hidden.AsSpan(0, count), _drawn[Layer.Count], window);
     }
 
-    private static long Painted(in PaintQuad quad) => quad.Reach.Area;
+    /// <summary>The window pixels of the composed layer that show in this frame: those the
+    /// commands over it do not cover opaquely (empty when there is no layer or nothing of it shows).</summary>
+    public PixelBox LayerShown { get; private set; }
 
     /// <summary>A command's corners in window pixels through <paramref name="m"/>, its clip, and
     /// whether it paints opaquely. A command with nothing to draw has an empty clip.</summary>
@@ -87,7 +97,9 @@ public sealed class PaintPlan
             _ => (false, false),
         };
         var quad = new PaintQuad(tl, tr, bl, br, nothing ? default : clip, opaque, c.Kind == DrawKind.Text);
-        if (!full || opaque || c.Kind != DrawKind.Sprite || region is not { Opacity: { HidesSome: true } opacity })
+        if (opaque && region is { Opacity: { OnPage: true } onPage })
+            return quad with { Inset = PaintQuad.TexelInset(tr - tl, bl - tl, onPage) };
+        if (!full || opaque || c.Kind != DrawKind.Sprite || region is not { Opacity: { HidesSome: true, OnPage: false } opacity })
             return quad;
         return quad with { Holed = true, Opacity = opacity, FlipX = c.FlipX };
     }

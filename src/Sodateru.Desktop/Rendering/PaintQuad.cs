@@ -9,8 +9,10 @@ namespace Sodateru.Desktop.Rendering;
 /// through (a picture with windows, such as the train's carriage: <see cref="Holed"/>, with the
 /// picture's <see cref="Opacity"/>, mirrored when <see cref="FlipX"/>).
 /// </summary>
+/// <see cref="Inset"/>: the window pixels along its edges that an opaque picture on the shared page
+/// does not paint opaquely, its edge texels blending with the page's clear gutter.
 public readonly record struct PaintQuad(Vector2 TopLeft, Vector2 TopRight, Vector2 BottomLeft, Vector2 BottomRight, PixelBox Clip, bool Opaque, bool IsText,
-    bool Holed = false, Opacity Opacity = default, bool FlipX = false)
+    bool Holed = false, Opacity Opacity = default, bool FlipX = false, int Inset = 0)
 {
     // Corners this close (in pixels) to one line count as upright.
     private const float Upright = 1f / 256f;
@@ -26,7 +28,16 @@ public readonly record struct PaintQuad(Vector2 TopLeft, Vector2 TopRight, Vecto
 
     /// <summary>The pixels the command surely paints opaquely, hiding what is under them (empty
     /// for a translucent, turned or sheared one).</summary>
-    public PixelBox Cover => Opaque && !IsText && IsUpright ? Inside : default;
+    public PixelBox Cover => Opaque && !IsText && IsUpright ? Inside.Shrunk(Inset) : default;
+
+    /// <summary>True when every pixel the command paints is opaque, so it may be drawn without blending.</summary>
+    public bool PaintsOpaquely => Opaque && !IsText && Inset == 0;
+
+    /// <summary>The window pixels one texel of an <paramref name="across"/> x <paramref name="down"/>
+    /// pixel picture of <paramref name="texels"/> spans at most, and one more.</summary>
+    public static int TexelInset(Vector2 across, Vector2 down, Opacity texels) =>
+        texels.Width <= 0 || texels.Height <= 0 ? int.MaxValue / 4
+        : (int)MathF.Ceiling(MathF.Max(across.Length() / texels.Width, down.Length() / texels.Height)) + 1;
 
     /// <summary>For a picture opaque but in <see cref="Hole"/>: the pixels it surely paints, of
     /// which it paints those outside the hole opaquely (empty when it is not such a picture).</summary>
@@ -62,6 +73,30 @@ public readonly record struct PaintQuad(Vector2 TopLeft, Vector2 TopRight, Vecto
         var ya = TopLeft.Y + v0 * down;
         var yb = TopLeft.Y + v1 * down;
         return reach.Intersect(PixelBox.Around(MathF.Min(xa, xb), MathF.Min(ya, yb), MathF.Max(xa, xb), MathF.Max(ya, yb)));
+    }
+
+    /// <summary>Lays into <paramref name="bands"/> (four at most) the boxes that make up
+    /// <paramref name="outer"/> less <paramref name="inner"/>, a box inside it, and returns how many.</summary>
+    public static int Around(PixelBox outer, PixelBox inner, Span<PixelBox> bands)
+    {
+        inner = inner.Intersect(outer);
+        if (inner.IsEmpty)
+        {
+            bands[0] = outer;
+            return outer.IsEmpty ? 0 : 1;
+        }
+        var n = 0;
+        Keep(new PixelBox(outer.X0, outer.Y0, outer.X1, inner.Y0), bands, ref n);
+        Keep(new PixelBox(outer.X0, inner.Y1, outer.X1, outer.Y1), bands, ref n);
+        Keep(new PixelBox(outer.X0, inner.Y0, inner.X0, inner.Y1), bands, ref n);
+        Keep(new PixelBox(inner.X1, inner.Y0, outer.X1, inner.Y1), bands, ref n);
+        return n;
+    }
+
+    private static void Keep(PixelBox band, Span<PixelBox> bands, ref int n)
+    {
+        if (!band.IsEmpty)
+            bands[n++] = band;
     }
 
     private PixelBox Inside => PixelBox.Inside(MinX, MinY, MaxX, MaxY).Intersect(Clip);

@@ -19,6 +19,9 @@ public readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
     public PixelBox Intersect(PixelBox other) =>
         new(Math.Max(X0, other.X0), Math.Max(Y0, other.Y0), Math.Min(X1, other.X1), Math.Min(Y1, other.Y1));
 
+    /// <summary>The box less <paramref name="pixels"/> on every side.</summary>
+    public PixelBox Shrunk(int pixels) => pixels == 0 ? this : new(X0 + pixels, Y0 + pixels, X1 - pixels, Y1 - pixels);
+
     /// <summary>The box holding both (an empty box adds nothing).</summary>
     public PixelBox Union(PixelBox other) =>
         IsEmpty ? other

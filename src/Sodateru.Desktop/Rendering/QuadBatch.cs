@@ -7,7 +7,9 @@ namespace Sodateru.Desktop.Rendering;
 /// Draws textured, coloured quads with any affine shape (rotated, mirrored, sheared), in window
 /// pixels, batched by texture, filtering and clip. A quad drawn pixel for pixel (upright, at its
 /// texture's size) is sampled without filtering: it looks the same, and costs less to fill.
-/// Colours are premultiplied, as the textures are. Nothing is allocated per quad or per frame.
+/// Colours are premultiplied, as the textures are. Quads that paint every pixel they cover opaquely
+/// may be drawn without blending (<see cref="SetOpaque"/>): the same pixels, without reading those
+/// under them. Nothing is allocated per quad or per frame.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
@@ -19,6 +21,7 @@ public sealed class QuadBatch : IDisposable
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
     private bool _exact;
+    private bool _opaque;
     private Rectangle _clip;
     private int _quads;
 
@@ -58,6 +61,7 @@ public sealed class QuadBatch : IDisposable
         _effect.View = Matrix.Identity;
         _effect.World = Matrix.Identity;
         Device.BlendState = BlendState.AlphaBlend;
+        _opaque = false;
         Device.DepthStencilState = DepthStencilState.None;
         Device.RasterizerState = _rasterizer;
         _clip = clip;
@@ -74,6 +78,17 @@ public sealed class QuadBatch : IDisposable
         Flush();
         _clip = clip;
         Device.ScissorRectangle = clip;
+    }
+
+    /// <summary>Whether the quads queued from here on are drawn without blending: only for quads
+    /// whose every pixel is opaque (an opaque picture or fill in full colour), which blending
+    /// would leave the same.</summary>
+    public void SetOpaque(bool opaque)
+    {
+        if (opaque == _opaque)
+            return;
+        Flush();
+        _opaque = opaque;
     }
 
     /// <summary>Queues a quad given by its four corners (top-left, top-right, bottom-left,
@@ -159,6 +174,7 @@ public sealed class QuadBatch : IDisposable
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         Device.SamplerStates[0] = _exact ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        Device.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
         DrawCalls++;
         _quads = 0;

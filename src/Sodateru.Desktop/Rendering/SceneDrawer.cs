@@ -82,8 +82,11 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
                 batch.End();
                 device.SetRenderTarget(target);
             }
-            // The layer holds the bars and the background too: it covers the whole window.
+            // The layer holds the bars and the background too: it covers the whole window, and is
+            // drawn only where what lies over it lets it show.
             batch.Begin(box.WindowWidth, box.WindowHeight, window);
+            batch.SetClip(Scissor(_plan.LayerShown));
+            batch.SetOpaque(true);
             batch.Add(_layer!, new Vector2(0, 0).ToXna(), new Vector2(box.WindowWidth, 0).ToXna(), new Vector2(0, box.WindowHeight).ToXna(),
                 new Vector2(box.WindowWidth, box.WindowHeight).ToXna(), XnaColor.White);
             from = layer.Count;
@@ -102,6 +105,9 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
     {
         // The camera's background is a clear of the whole window (cheaper than a full-screen quad);
         // the bars are painted black over it.
+        // The clear keeps to the scissor rectangle the last drawing left: it is set to the whole
+        // window first, or a composed layer would keep older pixels outside it.
+        batch.Device.ScissorRectangle = new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight);
         batch.Device.Clear(Opaque(list.Background));
         batch.Begin(box.WindowWidth, box.WindowHeight, new XnaRectangle(0, 0, box.WindowWidth, box.WindowHeight));
         if (box.X > 0)
@@ -125,7 +131,10 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         {
             var i = _plan.Drawn(k);
             var command = commands[i];
-            batch.SetClip(Scissor(_plan.Scissor(i)));
+            var quad = _plan.Quad(i);
+            var scissor = _plan.Scissor(i);
+            batch.SetClip(Scissor(scissor));
+            batch.SetOpaque(quad.PaintsOpaquely);
             var m = command.ToScreen * toWindow;
             var color = Premultiplied(command.Color);
             switch (command.Kind)
@@ -138,6 +147,8 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
                     {
                         if (command.IsSliced)
                             Sliced(region, command, m, color);
+                        else if (quad.HoledCover is { IsEmpty: false } inside && !inside.Intersect(scissor).IsEmpty)
+                            Holed(region, command, m, color, quad, scissor, inside.Intersect(scissor));
                         else
                             Quad(region, command, m, color, command.FlipX);
                     }
@@ -183,6 +194,36 @@ public sealed class SceneDrawer(QuadBatch batch, SpriteTextures textures, TextDr
         var (tl, tr, bl, br) = PaintPlan.Corners(c, m);
         var (u0, u1) = flipX ? (region.U1, region.U0) : (region.U0, region.U1);
         batch.Add(region.Texture, tl.ToXna(), tr.ToXna(), bl.ToXna(), br.ToXna(), color, u0, region.V0, u1, region.V1);
+    }
+
+    /// <summary>Draws a picture opaque but for its windows in bands: without blending where it
+    /// surely paints opaquely (<paramref name="inside"/>, all but the see-through box within it),
+    /// blended through its windows and along its edges.</summary>
+    private void Holed(TextureRegion region, in DrawCommand c, Matrix3x2 m, XnaColor color, in PaintQuad quad, PixelBox scissor, PixelBox inside)
+    {
+        var hole = quad.HoleWithin(inside);
+        Span<PixelBox> bands = stackalloc PixelBox[4];
+        batch.SetOpaque(false);
+        if (!hole.IsEmpty)
+            Band(region, c, m, color, hole);
+        for (var k = PaintQuad.Around(scissor, inside, bands) - 1; k >= 0; k--)
+            Band(region, c, m, color, bands[k]);
+        batch.SetOpaque(true);
+        if (hole.IsEmpty)
+        {
+            Band(region, c, m, color, inside);
+        }
+        else
+        {
+            for (var k = PaintQuad.Around(inside, hole, bands) - 1; k >= 0; k--)
+                Band(region, c, m, color, bands[k]);
+        }
+    }
+
+    private void Band(TextureRegion region, in DrawCommand c, Matrix3x2 m, XnaColor color, PixelBox band)
+    {
+        batch.SetClip(Scissor(band));
+        Quad(region, c, m, color, c.FlipX);
     }
 
     /// <summary>Draws a sliced picture as nine quads on the grid <see cref="NineSlice"/> lays.</summary>

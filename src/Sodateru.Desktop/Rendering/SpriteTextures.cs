@@ -321,7 +321,7 @@ public sealed class SpriteTextures(GraphicsDevice device, AtlasPage page, Raster
         {
             entry.Width = width;
             entry.Height = height;
-            entry.Region = region;
+            entry.Region = region with { Opacity = Opacity.OnPageOf(pixels) };
             entry.PagePixels = pixels;
             Version++;
             _versionCameIn = true;

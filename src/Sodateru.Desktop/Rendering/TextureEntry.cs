@@ -72,7 +72,7 @@ internal sealed class TextureEntry
             return 0;
         if (page.TryPlace(pixels, out var region))
         {
-            Region = region;
+            Region = region with { Opacity = Opacity.OnPageOf(pixels) };
             return 0;
         }
         PagePixels = null;

@@ -152,6 +152,34 @@ public class PaintPlanTests
         Assert.False(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 0)));
     }
 
+    [Fact]
+    public void AnOpaquePictureOnTheSharedPageHidesOnlyWhatLiesInsideItsEdgeAndIsDrawnBlended()
+    {
+        var room = Build();
+        room.Panel.Color = Color.White;
+        room.Panel.Sprite = room.Runtime.Resources.LoadSprite("Images/Screen");
+        room.Step();
+        var list = room.List;
+        var regions = Regions(list, opaque: false);
+        var panel = IndexOf(list, DrawKind.Sprite, 2);
+        // Drawn at two thirds of its 1920 x 1080 pixels: its edge texels, blended with the page's
+        // clear gutter, reach a pixel and a part into the window.
+        regions[panel] = new TextureRegion(null!, 0.1f, 0.1f, 0.6f, 0.6f, new Opacity(true, default, 1920, 1080, OnPage: true));
+        var plan = new PaintPlan();
+        plan.Plan(list.Commands, regions, Window);
+
+        // The room reaches the window's edge, under the panel's edge: drawn. The desk lies well inside.
+        Assert.False(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 0)));
+        Assert.True(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 1)));
+        Assert.Equal(new PixelBox(2, 2, 1278, 718), plan.Quad(panel).Cover);
+        Assert.False(plan.Quad(panel).PaintsOpaquely);
+        // The same picture in a texture of its own hides both and is drawn without blending.
+        regions[panel] = new TextureRegion(null!, 0f, 0f, 1f, 1f, new Opacity(true, default, 1920, 1080));
+        plan.Plan(list.Commands, regions, Window);
+        Assert.True(plan.IsHidden(IndexOf(list, DrawKind.Sprite, 0)));
+        Assert.True(plan.Quad(panel).PaintsOpaquely);
+    }
+
     public static TheoryData<string, bool, bool, PixelBox> Windows() => new()
     {
         // Over the room and the desk, a picture of the whole screen with a window from (480, 270)
@@ -215,6 +243,98 @@ public class PaintPlanTests
         // Filtering blends a texel's neighbours in: a row more on each side, and the columns of the
         // see-through box a texel wider.
         Assert.Equal(shownTo == 0 ? default : new PixelBox(9, shownFrom, 91, shownTo), shown);
+    }
+
+    private static PaintQuad Box(int x0, int y0, int x1, int y1, bool opaque) =>
+        new(new(x0, y0), new(x1, y0), new(x0, y1), new(x1, y1), new PixelBox(0, 0, 1280, 720), opaque, false);
+
+    public static TheoryData<string, int[][], int[]> Trims() => new()
+    {
+        // Opaque boxes over a picture reaching over (100, 100)-(900, 500), and the pixels of it
+        // left to draw (none: hidden; the whole reach: not narrowed).
+        { "two side by side, the whole of it", [[0, 0, 500, 720], [500, 0, 1280, 720]], [] },
+        { "three pieces of a strip, overlapping", [[0, 50, 400, 600], [380, 50, 800, 600], [790, 50, 1280, 600]], [] },
+        { "one over its left part, top to bottom", [[0, 0, 300, 720]], [300, 100, 900, 500] },
+        { "one over its bottom, side to side", [[0, 400, 1280, 720]], [100, 100, 900, 400] },
+        { "one over its middle, top to bottom", [[400, 0, 600, 720]], [100, 100, 900, 500] },
+        { "one over a corner", [[0, 0, 300, 300]], [100, 100, 900, 500] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Trims))]
+    public void OpaqueBoxesThatTogetherCoverAPictureHideItAndOneOverAWholeSideCutsItBack(string over, int[][] covers, int[] left)
+    {
+        var quads = new PaintQuad[covers.Length + 1];
+        quads[0] = Box(100, 100, 900, 500, opaque: false);
+        for (var k = 0; k < covers.Length; k++)
+            quads[k + 1] = Box(covers[k][0], covers[k][1], covers[k][2], covers[k][3], opaque: true);
+        var hidden = new bool[quads.Length];
+        var narrowed = new PixelBox[quads.Length];
+        Occlusion.Find(quads, hidden, narrowed);
+
+        Assert.Equal(left.Length == 0, hidden[0]);
+        var expected = left.Length == 0 ? default : new PixelBox(left[0], left[1], left[2], left[3]);
+        var shown = narrowed[0].IsEmpty ? quads[0].Reach : narrowed[0];
+        Assert.Equal(expected, hidden[0] ? default : shown);
+        // A translucent box hides nothing.
+        for (var k = 1; k < quads.Length; k++)
+            quads[k] = quads[k] with { Opaque = false };
+        Occlusion.Find(quads, hidden, narrowed);
+        Assert.False(hidden[0]);
+        Assert.True(narrowed[0].IsEmpty, over);
+    }
+
+    [Fact]
+    public void TheComposedLayerIsDrawnOnlyWhereWhatLiesOverItLetsItShow()
+    {
+        var room = Build();
+        var plan = new PaintPlan();
+        FramesToCompose(room, plan);
+        Assert.Equal(new PixelBox(0, 0, 1280, 720), plan.LayerShown);
+
+        // Over a layer of two pictures: an opaque panel over the bottom half, a translucent one
+        // over the top, and an opaque one hidden (left out): the layer shows only above the first.
+        var quads = new[]
+        {
+            Box(0, 0, 1280, 720, opaque: true), Box(100, 100, 900, 500, opaque: false),
+            Box(0, 360, 1280, 720, opaque: true), Box(0, 0, 1280, 360, opaque: false), Box(0, 0, 1280, 360, opaque: true),
+        };
+        var hidden = new[] { false, false, false, false, true };
+        var window = new PixelBox(0, 0, 1280, 720);
+        Assert.Equal(new PixelBox(0, 0, 1280, 360), Occlusion.Shown(quads, hidden, 2, window));
+        Assert.Equal(window, Occlusion.Shown(quads, hidden, 3, window));
+        hidden[4] = false;
+        Assert.True(Occlusion.Shown(quads, hidden, 2, window).IsEmpty);
+    }
+
+    public static TheoryData<int[], int[], int> Rings() => new()
+    {
+        // A box less a box inside it: the bands left (top, bottom, left, right), and how many.
+        { [0, 0, 100, 100], [20, 30, 60, 70], 4 },
+        { [0, 0, 100, 100], [0, 30, 100, 70], 2 },
+        { [0, 0, 100, 100], [0, 0, 100, 100], 0 },
+        { [0, 0, 100, 100], [200, 200, 300, 300], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rings))]
+    public void ABoxLessABoxInsideItIsLaidAsBandsThatHoldEachOfItsOtherPixelsOnce(int[] outer, int[] inner, int count)
+    {
+        var o = new PixelBox(outer[0], outer[1], outer[2], outer[3]);
+        var i = new PixelBox(inner[0], inner[1], inner[2], inner[3]);
+        var bands = new PixelBox[4];
+        Assert.Equal(count, PaintQuad.Around(o, i, bands));
+        for (var y = o.Y0; y < o.Y1; y++)
+        {
+            for (var x = o.X0; x < o.X1; x++)
+            {
+                var pixel = new PixelBox(x, y, x + 1, y + 1);
+                var held = 0;
+                for (var k = 0; k < count; k++)
+                    held += bands[k].Contains(pixel) ? 1 : 0;
+                Assert.Equal(i.Contains(pixel) ? 0 : 1, held);
+            }
+        }
     }
 
     /// <summary>Plans frames of the room until the layer is composed, and returns how many it took.</summary>
