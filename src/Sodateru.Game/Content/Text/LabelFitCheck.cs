@@ -15,7 +15,22 @@ namespace Sodateru.Game.Content.Text;
 /// </summary>
 public static class LabelFitCheck
 {
-    public static IEnumerable<string> Problems(Scene scene, GameText text, float scale = 1f)
+    /// <summary>The problems of the scene's texts at <paramref name="scale"/>, its cards arranged for
+    /// that size as the game arranges them (<see cref="ScaledLayout"/>).</summary>
+    public static List<string> Problems(Scene scene, GameText text, float scale = 1f)
+    {
+        ScaledLayout.ArrangeAll(scene, scale);
+        try
+        {
+            return Found(scene, text, scale).ToList();
+        }
+        finally
+        {
+            ScaledLayout.ArrangeAll(scene, 1f);
+        }
+    }
+
+    private static IEnumerable<string> Found(Scene scene, GameText text, float scale)
     {
         foreach (var obj in scene.Objects)
         {
@@ -60,8 +75,10 @@ public static class LabelFitCheck
         var lineHeight = label.FontSize * label.LineSpacing;
         var lines = Math.Max(1, (int)MathF.Floor((size.Y + 0.5f) / lineHeight));
         var fit = LineFit.Measure(text, size.X / label.FontSize);
-        if (fit.Lines <= lines)
+        if (fit.Lines <= lines && !fit.CutsWord)
             return null;
+        if (fit.CutsWord)
+            return $"has a word wider than '{label.GameObject.Name}' ({size.X / label.FontSize:0.#} full-width characters at size {label.FontSize:0.#}), which would be cut in two; shorten it: \"{Shown(text)}\"";
         return $"takes {fit.Lines} lines in '{label.GameObject.Name}', which holds {lines} line(s) of {size.X / label.FontSize:0.#} full-width characters at size {label.FontSize:0.#}; shorten it: \"{Shown(text)}\"";
     }
 
