@@ -111,11 +111,12 @@ public static class TextSizing
             if (Overlap(after, theirs) && !Overlap(before, theirs))
                 return $"comes over '{other.GameObject.Name}'";
         }
-        // What a view scrolls grows with its text (TextScaler makes it as much taller).
-        if (ScrolledContent(holder))
-            return null;
         // Past the card only where it was within it before: a name under its icon already stands below it.
         var half = holder.Size / 2f;
+        // What a view scrolls grows taller with its text (TextScaler makes it as much taller), but
+        // no wider than the view, which would cut its lines' ends.
+        if (ScrolledContent(holder))
+            return Past(before.X, after.X, -half.X) || Past(-before.Z, -after.Z, -half.X) ? $"reaches past the sides of '{holder.GameObject.Name}'" : null;
         if (Past(before.X, after.X, -half.X) || Past(before.Y, after.Y, -half.Y) || Past(-before.Z, -after.Z, -half.X) || Past(-before.W, -after.W, -half.Y))
             return $"reaches past '{holder.GameObject.Name}'";
         return null;

@@ -50,6 +50,9 @@ public static class LabelFitCheck
         }
     }
 
+    internal static IEnumerable<(TextLabel Label, IReadOnlyList<TextKey> Keys)> LaterTexts(Scene scene) =>
+        scene.Objects.Where(o => !o.IsDestroyed).SelectMany(LaterTexts);
+
     private static IEnumerable<(TextLabel Label, IReadOnlyList<TextKey> Keys)> LaterTexts(GameObject obj)
     {
         if (obj.GetComponent<ActionButtonController>() is { Text_ActBtnText: { } action } button)
