@@ -18,6 +18,7 @@ public sealed class ScaledLayout : Component
     private sealed record Place(RectTransform Part, RectTransform? Face, Vector2 Position, Vector2 Size, Vector2 LargePosition, Vector2 LargeSize);
 
     private readonly List<Place> _places = [];
+    private float _scale = 1f;
 
     /// <summary>The largest text size, at which the parts stand where <see cref="Set"/> puts them.</summary>
     public const float LargeScale = 1.5f;
@@ -42,16 +43,29 @@ public sealed class ScaledLayout : Component
     /// <summary>Puts every part where it stands at <paramref name="scale"/>.</summary>
     public void Arrange(float scale)
     {
-        var t = Math.Clamp((scale - 1f) / (LargeScale - 1f), 0f, 1f);
+        _scale = scale;
         foreach (var place in _places)
         {
-            var size = Vector2.Lerp(place.Size, place.LargeSize, t);
-            place.Part.AnchoredPosition = Vector2.Lerp(place.Position, place.LargePosition, t);
+            var size = Vector2.Lerp(place.Size, place.LargeSize, Share(scale));
+            place.Part.AnchoredPosition = Vector2.Lerp(place.Position, place.LargePosition, Share(scale));
             place.Part.Size = size;
             if (place.Face is { } face)
                 face.Size = size;
         }
     }
+
+    /// <summary>Gives <paramref name="part"/> another place, at 100 % and at the largest size (a
+    /// button moved aside when another shows beside it), and puts it there at once; its size stays.</summary>
+    public void Move(RectTransform part, Vector2 position, Vector2 largePosition)
+    {
+        var index = _places.FindIndex(p => p.Part == part);
+        if (index < 0)
+            throw new ArgumentException($"'{part.GameObject.Name}' has no place in this layout.", nameof(part));
+        _places[index] = _places[index] with { Position = position, LargePosition = largePosition };
+        part.AnchoredPosition = Vector2.Lerp(position, largePosition, Share(_scale));
+    }
+
+    private static float Share(float scale) => Math.Clamp((scale - 1f) / (LargeScale - 1f), 0f, 1f);
 
     /// <summary>Arranges every layout of <paramref name="scene"/>, shown or hidden, for <paramref name="scale"/>.</summary>
     public static void ArrangeAll(Scene scene, float scale)

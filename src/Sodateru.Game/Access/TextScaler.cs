@@ -101,6 +101,10 @@ public sealed class TextScaler : Component
         if (entry.Art is { } art)
             art.Size = entry.ArtSize + box - entry.Size;
         if (entry.Content is { } content)
+        {
             content.Size = entry.ContentSize + new Vector2(0f, box.Y - entry.Size.Y);
+            // The view puts the grown content's top back at its own, where the reading starts.
+            content.Parent?.GameObject.GetComponent<ScrollView>()?.ScrollBy(0f);
+        }
     }
 }

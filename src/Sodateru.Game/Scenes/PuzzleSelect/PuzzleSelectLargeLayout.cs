@@ -51,8 +51,8 @@ public static class PuzzleSelectLargeLayout
     public static readonly Vector2 MakingCancelSize = new(150f, 60f);
     public static readonly Vector2 DailyPosition = new(495f, -330f);
     public static readonly Vector2 DailySize = new(670f, 230f);
-    public static readonly Vector2 DailyTitlePosition = new(70f, 48f);
-    public static readonly Vector2 DailyTitleSize = new(520f, 125f);
+    public static readonly Vector2 DailyTitlePosition = new(70f, 42f);
+    public static readonly Vector2 DailyTitleSize = new(520f, 144f);
     public static readonly Vector2 DailyStagePosition = new(70f, -45f);
     public static readonly Vector2 DailyStatePosition = new(70f, -85f);
     public static readonly Vector2 DailyLineSize = new(520f, 50f);
