@@ -95,6 +95,8 @@ public sealed class TextScaler : Component
     {
         var label = entry.Label;
         entry.Shown = label.Text;
+        // From the sizes it was made with: a box grown for the text before must not count as room taken.
+        entry.Reset();
         var (box, font, _) = TextSizing.Fit(label, label.Text, entry.Size, entry.FontSize, _scale);
         label.FontSize = font;
         label.GameObject.RectTransform.Size = box;

@@ -36,7 +36,6 @@ public static class SettingsScreen
 
     private static readonly Vector2 PanelSize = new(1400f, 1040f);
     // The heading starts just right of the sprout drawn in the panel, whatever its length.
-    private static readonly Vector2 HeadingPosition = new(286f, 444f);
     private static readonly Vector2 HeadingSize = new(600f, 100f);
     private static readonly float[] RowY = [336f, 252f, 168f, 84f, 0f, -84f, -168f, -252f];
     private const float LabelX = -430f;
@@ -66,37 +65,24 @@ public static class SettingsScreen
     private static readonly Vector2 ClosePosition = new(420f, BottomY);
     private static readonly Vector2 CloseSize = new(320f, 104f);
 
-    // At the largest text size the card takes nearly the whole screen: a wider column for the row
-    // names and wider choices, so every text stands at its full size on one line between the rules.
-    private static readonly Vector2 LargePanelSize = new(1760f, 1064f);
-    private static readonly Vector2 LargeHeadingPosition = new(256f, 456f);
-    private static readonly Vector2 LargeHeadingSize = new(900f, 130f);
-    private const float LargeFirstRowY = 334f;
-    private const float LargeRowStep = 87f;
-    private const float LargeLabelX = -550f;
-    private static readonly Vector2 LargeLabelSize = new(560f, 87f);
-    private const float LargeChoicesLeft = -240f;
-    private static readonly Vector2 LargeSpeedChoiceSize = new(250f, 84f);
-    private static readonly Vector2 LargeWideChoiceSize = new(420f, 84f);
+    // At the largest text size (the frame of SettingsPanelLayout): wider choices and steps, so
+    // every text stands at its full size on one line between the panel's rules.
+    private static readonly Vector2 LargeSpeedChoiceSize = new(250f, SettingsPanelLayout.ChoiceHeight);
+    private static readonly Vector2 LargeWideChoiceSize = new(420f, SettingsPanelLayout.ChoiceHeight);
     private static readonly Vector2 LargeStepSize = new(100f, 84f);
     private const float LargeLessX = -190f;
     private const float LargeTrackX = 190f;
     private const float LargeMoreX = 540f;
     private const float LargeValueX = 700f;
     private static readonly Vector2 LargeValueSize = new(200f, 87f);
-    private const float LargeBottomY = -430f;
-    private static readonly Vector2 LargeDefaultsPosition = new(-420f, LargeBottomY);
-    private static readonly Vector2 LargeDefaultsSize = new(460f, 112f);
-    private static readonly Vector2 LargeAccessPosition = new(70f, LargeBottomY);
-    private static readonly Vector2 LargeAccessSize = new(460f, 112f);
-    private static readonly Vector2 LargeClosePosition = new(490f, LargeBottomY);
-    private static readonly Vector2 LargeCloseSize = new(320f, 112f);
+    private static readonly Vector2 LargeDefaultsPosition = new(-420f, SettingsPanelLayout.BottomY);
+    private static readonly Vector2 LargeDefaultsSize = new(460f, SettingsPanelLayout.BottomButtonHeight);
+    private static readonly Vector2 LargeAccessPosition = new(70f, SettingsPanelLayout.BottomY);
+    private static readonly Vector2 LargeAccessSize = new(460f, SettingsPanelLayout.BottomButtonHeight);
+    private static readonly Vector2 LargeClosePosition = new(490f, SettingsPanelLayout.BottomY);
+    private static readonly Vector2 LargeCloseSize = new(320f, SettingsPanelLayout.BottomButtonHeight);
 
-    private static float LargeRowY(int row) => LargeFirstRowY - row * LargeRowStep;
-
-    /// <summary>The panel's border that keeps its size as the card grows: its rules stay under the
-    /// heading and over the buttons, and the sprout by the heading keeps its shape.</summary>
-    private static readonly Vector4 PanelSlice = new(690f, 210f, 690f, 150f);
+    private static float LargeRowY(int row) => SettingsPanelLayout.RowY(row);
 
     public static SettingsView Build(SceneKit kit, int sortOrder)
     {
@@ -107,17 +93,17 @@ public static class SettingsScreen
         var dim = kit.Button("Img_SettingsDim", view.Transform, Vector2.Zero, full, null);
         dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(DimAlpha);
         var cardImage = kit.Image("Img_SettingsPanel", view.Transform, Vector2.Zero, PanelSize, PanelSprite);
-        cardImage.Slice = PanelSlice;
+        cardImage.Slice = SettingsPanelLayout.Slice;
         var card = cardImage.Transform;
-        var heading = kit.Label("Text_Heading", card, HeadingPosition, HeadingSize, SettingsTexts.Heading, HeadingFontSize, StoryUi.Ink,
+        var heading = kit.Label("Text_Heading", card, SettingsPanelLayout.HeadingPosition(HeadingSize.X), HeadingSize, SettingsTexts.Heading, HeadingFontSize, StoryUi.Ink,
             TextAlign.MiddleLeft);
 
         var holder = kit.Object("SettingsView");
         kit.Source(holder);
         var controller = holder.AddComponent<SettingsView>();
         var large = holder.AddComponent<ScaledLayout>()
-            .Set(cardImage, Vector2.Zero, LargePanelSize)
-            .Set(heading, LargeHeadingPosition, LargeHeadingSize);
+            .Set(cardImage, Vector2.Zero, SettingsPanelLayout.PanelSize)
+            .Set(heading, SettingsPanelLayout.LargeHeadingPosition, SettingsPanelLayout.LargeHeadingSize);
 
         RowLabel(kit, large, card, 0, SettingsTexts.MusicVolume);
         RowLabel(kit, large, card, 1, SettingsTexts.SoundVolume);
@@ -201,7 +187,7 @@ public static class SettingsScreen
 
     private static void RowLabel(SceneKit kit, ScaledLayout large, Transform card, int row, UiText text) =>
         large.Set(kit.Label($"Text_Row{row}", card, new Vector2(LabelX, RowY[row]), LabelSize, text, RowFontSize, StoryUi.Ink, TextAlign.MiddleLeft),
-            new Vector2(LargeLabelX, LargeRowY(row)), LargeLabelSize);
+            new Vector2(SettingsPanelLayout.LabelX, LargeRowY(row)), SettingsPanelLayout.LabelSize);
 
     private static Button[] Buttons(Image[] choices) => choices.Select(c => c.GameObject.RequireComponent<Button>()).ToArray();
 
@@ -239,7 +225,7 @@ public static class SettingsScreen
         var button = kit.Button(name, card, new Vector2(ChoiceX(ChoicesLeft, size, index), RowY[row]), size, ChoiceSprite, onClick, text,
             ChoiceFontSize, StoryUi.Ink);
         var largeSize = size == SpeedChoiceSize ? LargeSpeedChoiceSize : LargeWideChoiceSize;
-        large.Set(button, new Vector2(ChoiceX(LargeChoicesLeft, largeSize, index), LargeRowY(row)), largeSize);
+        large.Set(button, new Vector2(ChoiceX(SettingsPanelLayout.ChoicesLeft, largeSize, index), LargeRowY(row)), largeSize);
         return button.GetComponent<Image>()!;
     }
 

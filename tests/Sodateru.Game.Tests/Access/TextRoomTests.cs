@@ -44,15 +44,14 @@ public sealed class TextRoomTests
                 problems.Add($"{Path(label.GameObject.Transform)}: \"{label.Text}\" is set at {label.FontSize:0.#} for {font * 1.5f:0.#}");
             problems.AddRange(Problems(label));
         }
-        foreach (var (label, keys) in LabelFitCheck.LaterTexts(game.Runtime.Scene))
+        foreach (var (label, key, text) in LabelFitCheck.LaterTexts(game.Runtime.Scene, GameText.Of(game.Runtime)).ToList())
         {
-            var before = label.Text;
-            foreach (var key in keys)
-            {
-                label.Text = GameText.Of(game.Runtime)[key];
-                game.Runtime.Step(GameFixture.Frame);
-                problems.AddRange(Problems(label).Select(p => $"{p} (as '{key}')"));
-            }
+            var (before, font) = (label.Text, label.FontSize);
+            label.Text = text;
+            game.Runtime.Step(GameFixture.Frame);
+            if (MathF.Abs(label.FontSize - font) > 0.01f)
+                problems.Add($"{Path(label.GameObject.Transform)}: \"{text}\" is set at {label.FontSize:0.#} for {font:0.#} (as '{key}')");
+            problems.AddRange(Problems(label).Select(p => $"{p} (as '{key}')"));
             label.Text = before;
         }
         Assert.True(problems.Count == 0, $"{scene} in {language}:\n" + string.Join("\n", problems.Distinct()));

@@ -39,21 +39,37 @@ public static class LabelFitCheck
                 if (Problem(mark.Label, text[mark.Key], scale) is { } problem)
                     yield return $"{scene.Name}: {text.Language}: '{mark.Key}' {problem}";
             }
-            foreach (var (label, keys) in LaterTexts(obj))
+        }
+        foreach (var (label, key, shown) in LaterTexts(scene, text))
+        {
+            if (Problem(label, shown, scale) is { } problem)
+                yield return $"{scene.Name}: {text.Language}: '{key}' {problem}";
+        }
+    }
+
+    /// <summary>The texts a part may put on its label later, with the key each is made from.</summary>
+    internal static IEnumerable<(TextLabel Label, string Key, string Text)> LaterTexts(Scene scene, GameText text)
+    {
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.IsDestroyed)
+                continue;
+            foreach (var (label, keys) in LaterKeys(obj))
             {
                 foreach (var key in keys)
-                {
-                    if (Problem(label, text[key], scale) is { } problem)
-                        yield return $"{scene.Name}: {text.Language}: '{key}' {problem}";
-                }
+                    yield return (label, key.Name, text[key]);
+            }
+            // The アクセシビリティ page's note, without a speech program, names the one to install.
+            if (obj.GetComponent<AccessView>() is { Text_Note: { } note })
+            {
+                yield return (note, AccessTexts.KeysNote.Name, text[AccessTexts.KeysNote]);
+                yield return (note, AccessTexts.NoSpeechHere.Name, AccessView.Note(text, null));
+                yield return (note, AccessTexts.NoSpeechProgram.Name, AccessView.Note(text, AccessView.LongestProgram));
             }
         }
     }
 
-    internal static IEnumerable<(TextLabel Label, IReadOnlyList<TextKey> Keys)> LaterTexts(Scene scene) =>
-        scene.Objects.Where(o => !o.IsDestroyed).SelectMany(LaterTexts);
-
-    private static IEnumerable<(TextLabel Label, IReadOnlyList<TextKey> Keys)> LaterTexts(GameObject obj)
+    private static IEnumerable<(TextLabel Label, IReadOnlyList<TextKey> Keys)> LaterKeys(GameObject obj)
     {
         if (obj.GetComponent<ActionButtonController>() is { Text_ActBtnText: { } action } button)
             yield return (action, button.Labels);
