@@ -103,10 +103,12 @@ public sealed class TextRoomTests
         {
             if (other == rect || !other.GameObject.ActiveSelf || ReferenceEquals(other, TextSizing.ArtOf(label)))
                 continue;
-            // A shadow is the same text drawn under it; a button it stands wholly on (a dim) is its ground.
+            // A shadow is the same text drawn under it; a button or a picture it stands wholly on (a
+            // dim, a card made beside it) is its ground; over the edge of one it covers or is covered.
             var theirs = other.GameObject.GetComponent<TextLabel>() is { Text.Length: > 0 } text && text.FontSize > 0f
                 ? text.Text == label.Text ? null : Ink(text, LineFit.Measure(text.Text, text.GameObject.RectTransform.Size.X / text.FontSize))
-                : other.GameObject.GetComponent<Button>() is not null && !Within(ink, Bounds(other)) ? Bounds(other) : (Vector4?)null;
+                : (other.GameObject.GetComponent<Button>() is not null || other.GameObject.GetComponent<Image>() is { Sprite: not null })
+                  && !Within(ink, Bounds(other)) ? Bounds(other) : (Vector4?)null;
             if (theirs is { } box && Overlap(ink, box))
                 yield return $"{name}: \"{label.Text}\" comes over '{other.GameObject.Name}'";
         }
