@@ -59,6 +59,12 @@ public static class LabelFitCheck
                 foreach (var key in keys)
                     yield return (label, key.Name, text[key]);
             }
+            // The code field's refusals, with the longest values they are given.
+            if (obj.GetComponent<Scenes.PuzzleSelect.CodeEntryView>() is { Text_Error: { } refusal })
+            {
+                foreach (var (key, values) in Puzzle.Generation.StageCodeError.Longest)
+                    yield return (refusal, key.Name, string.Format(System.Globalization.CultureInfo.InvariantCulture, text[key], values));
+            }
             // The アクセシビリティ page's note, without a speech program, names the one to install.
             if (obj.GetComponent<AccessView>() is { Text_Note: { } note })
             {
