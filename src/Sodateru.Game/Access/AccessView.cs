@@ -99,6 +99,15 @@ public sealed class AccessView : Component
         if (speech is { Available: true })
             GameText.Of(Runtime).Show(Text_Note, AccessTexts.KeysNote);
         else
-            GameText.Of(Runtime).Show(Text_Note, text => AccessTexts.NoSpeech(text, text.Language, speech?.MissingProgram) + "\n" + text[AccessTexts.KeysNote]);
+            GameText.Of(Runtime).Show(Text_Note, text => Note(text, speech?.MissingProgram));
     }
+
+    /// <summary>The note under the rows while no speech program can be started (<paramref name="missing"/>,
+    /// the program to install, where there is one): why, then the page's keys.</summary>
+    public static string Note(GameText text, string? missing) =>
+        AccessTexts.NoSpeech(text, text.Language, missing) + "\n" + text[AccessTexts.KeysNote];
+
+    /// <summary>The speech program the note asks a player to install, for the check of its room:
+    /// the one of Linux (Windows and macOS come with theirs).</summary>
+    public const string LongestProgram = "espeak-ng";
 }

@@ -8,7 +8,8 @@ namespace Sodateru.Game.Access;
 /// Sets the scene's labels at the text size of the settings (<see cref="AccessSettings.TextScale"/>):
 /// each label's font by the size's factor and its box as <see cref="TextSizing"/> grows it (a
 /// button's art with its label), at once when the size changes, and again for a label whose text
-/// changed while the size is larger. The balloons and the monologue's page size themselves
+/// changed while the size is larger. A card with a layout of its own for the larger sizes
+/// (<see cref="ScaledLayout"/>) is arranged first, and its labels fitted from where it puts them. The balloons and the monologue's page size themselves
 /// (<see cref="OwnTextSize"/>). Lives in every scene that has the settings; at 100 % the work per
 /// frame is one comparison, and at a larger size one per label.
 /// </summary>
@@ -17,13 +18,30 @@ public sealed class TextScaler : Component
     private sealed class Entry(TextLabel label, RectTransform? art, RectTransform? content)
     {
         public readonly RectTransform? Content = content;
-        public readonly Vector2 ContentSize = content?.Size ?? Vector2.Zero;
+        public Vector2 ContentSize = content?.Size ?? Vector2.Zero;
         public readonly TextLabel Label = label;
         public readonly float FontSize = label.FontSize;
-        public readonly Vector2 Size = label.GameObject.RectTransform.Size;
+        public Vector2 Size = label.GameObject.RectTransform.Size;
         public readonly RectTransform? Art = art;
-        public readonly Vector2 ArtSize = art?.Size ?? Vector2.Zero;
+        public Vector2 ArtSize = art?.Size ?? Vector2.Zero;
         public string? Shown;
+
+        /// <summary>Back to the sizes it was fitted from, before the cards are arranged again.</summary>
+        public void Reset()
+        {
+            Label.GameObject.RectTransform.Size = Size;
+            Label.FontSize = FontSize;
+            Art?.Size = ArtSize;
+            Content?.Size = ContentSize;
+        }
+
+        /// <summary>Fits from the sizes the cards' layouts give it now.</summary>
+        public void Rebase()
+        {
+            Size = Label.GameObject.RectTransform.Size;
+            ArtSize = Art?.Size ?? Vector2.Zero;
+            ContentSize = Content?.Size ?? Vector2.Zero;
+        }
     }
 
     private readonly List<Entry> _entries = [];
@@ -35,6 +53,11 @@ public sealed class TextScaler : Component
         var scale = AccessSettings.Of(Runtime).TextScale;
         if (scale != _scale)
         {
+            foreach (var entry in _entries)
+                entry.Reset();
+            ScaledLayout.ArrangeAll(Runtime.Scene, scale);
+            foreach (var entry in _entries)
+                entry.Rebase();
             Collect();
             _scale = scale;
             foreach (var entry in _entries)
@@ -72,12 +95,18 @@ public sealed class TextScaler : Component
     {
         var label = entry.Label;
         entry.Shown = label.Text;
+        // From the sizes it was made with: a box grown for the text before must not count as room taken.
+        entry.Reset();
         var (box, font, _) = TextSizing.Fit(label, label.Text, entry.Size, entry.FontSize, _scale);
         label.FontSize = font;
         label.GameObject.RectTransform.Size = box;
         if (entry.Art is { } art)
             art.Size = entry.ArtSize + box - entry.Size;
         if (entry.Content is { } content)
+        {
             content.Size = entry.ContentSize + new Vector2(0f, box.Y - entry.Size.Y);
+            // The view puts the grown content's top back at its own, where the reading starts.
+            content.Parent?.GameObject.GetComponent<ScrollView>()?.ScrollBy(0f);
+        }
     }
 }

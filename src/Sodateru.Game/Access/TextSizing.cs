@@ -30,19 +30,19 @@ public static class TextSizing
             return (size, fontSize * MathF.Max(1f, scale), null);
         var part = ArtOf(label) ?? label.GameObject.RectTransform;
         string? first = null;
-        for (var tried = scale; tried > 1f - 0.001f; tried -= Step)
+        for (var tried = scale; tried > 1f + 0.001f; tried -= Step)
         {
-            var (box, clash) = Grow(label, part, text, size, fontSize * tried, MathF.Max(1f, tried));
+            var (box, clash) = Grow(label, part, text, size, fontSize * tried, tried);
             if (clash is null)
-            {
-                return first is null
-                    ? (box, fontSize * tried, null)
-                    : (box, fontSize * tried, $"is set at {MathF.Round(tried * 100f):0}% instead of {MathF.Round(scale * 100f):0}% in '{part.GameObject.Name}': at {MathF.Round(scale * 100f):0}% it {first}");
-            }
+                return (box, fontSize * tried, first is null ? null : Shortfall(part, scale, tried, first));
             first ??= clash;
         }
-        return (size, fontSize, $"does not fit '{part.GameObject.Name}' even at 100%");
+        // At 100 % the box is as the card was made, which the check at that size holds to.
+        return (size, fontSize, Shortfall(part, scale, 1f, first ?? "does not fit"));
     }
+
+    private static string Shortfall(RectTransform part, float scale, float set, string clash) =>
+        $"is set at {MathF.Round(set * 100f):0}% instead of {MathF.Round(scale * 100f):0}% in '{part.GameObject.Name}': at {MathF.Round(scale * 100f):0}% it {clash}";
 
     /// <summary>Text size steps tried down from the chosen one where a card has no room for it.</summary>
     private const float Step = 0.05f;
@@ -81,7 +81,8 @@ public static class TextSizing
     private static bool Holds(string text, Vector2 box, float font, float lineSpacing, float room)
     {
         var holds = Math.Max(1, (int)MathF.Floor((box.Y + 0.5f) / (font * lineSpacing)));
-        return LineFit.Measure(text, (box.X - room) / font).Lines <= holds;
+        var fit = LineFit.Measure(text, (box.X - room) / font);
+        return fit.Lines <= holds && !fit.CutsWord;
     }
 
     /// <summary>Null when <paramref name="part"/>, grown to <paramref name="grown"/>, comes over none
@@ -99,14 +100,23 @@ public static class TextSizing
             if (child == part || child is not RectTransform other || other.GameObject.GetComponent<Graphic>() is null)
                 continue;
             var theirs = Ink(other);
+            // A picture beside it that it stood within is the card it is drawn on (a dialog's card
+            // made beside its texts, under the same dim): it stays within that too.
+            if (other.GameObject.GetComponent<TextLabel>() is null && Within(before, theirs))
+            {
+                if (!Within(after, theirs))
+                    return $"reaches past '{other.GameObject.Name}'";
+                continue;
+            }
             if (Overlap(after, theirs) && !Overlap(before, theirs))
                 return $"comes over '{other.GameObject.Name}'";
         }
-        // What a view scrolls grows with its text (TextScaler makes it as much taller).
-        if (ScrolledContent(holder))
-            return null;
         // Past the card only where it was within it before: a name under its icon already stands below it.
         var half = holder.Size / 2f;
+        // What a view scrolls grows taller with its text (TextScaler makes it as much taller), but
+        // no wider than the view, which would cut its lines' ends.
+        if (ScrolledContent(holder))
+            return Past(before.X, after.X, -half.X) || Past(-before.Z, -after.Z, -half.X) ? $"reaches past the sides of '{holder.GameObject.Name}'" : null;
         if (Past(before.X, after.X, -half.X) || Past(before.Y, after.Y, -half.Y) || Past(-before.Z, -after.Z, -half.X) || Past(-before.W, -after.W, -half.Y))
             return $"reaches past '{holder.GameObject.Name}'";
         return null;
@@ -141,6 +151,9 @@ public static class TextSizing
         var at = rect.AnchoredPosition - rect.Pivot * size;
         return new Vector4(at.X, at.Y, at.X + size.X, at.Y + size.Y);
     }
+
+    private static bool Within(Vector4 inner, Vector4 outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Z <= outer.Z + 0.5f && inner.W <= outer.W + 0.5f;
 
     private static bool Overlap(Vector4 a, Vector4 b) =>
         a.X < b.Z - 0.5f && b.X < a.Z - 0.5f && a.Y < b.W - 0.5f && b.Y < a.W - 0.5f;

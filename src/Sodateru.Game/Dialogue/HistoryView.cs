@@ -11,7 +11,8 @@ namespace Sodateru.Game.Dialogue;
 /// scrolling card over the scene, newest at the bottom and shown first. It opens from the menu's
 /// 履歴, by the wheel turned up (or Page Up) while no text of the scene's own can be scrolled; it closes by the back
 /// keys, a press outside the card, or the wheel (or Page Down) turned down once the last line is in
-/// view. Rows are laid out when it opens, from labels made once and reused; the scene goes on
+/// view. Rows are laid out when it opens, at the text size of the settings (the font, the names'
+/// column and each row's height by it), from labels made once and reused; the scene goes on
 /// underneath as it was.
 /// </summary>
 public sealed class HistoryView : Component
@@ -24,8 +25,9 @@ public sealed class HistoryView : Component
     public const float NameWidth = 250f;
     public const float NameGap = 30f;
 
-    /// <summary>Full-width characters a row's text holds before it wraps (for its height).</summary>
-    public const int CharsPerLine = 28;
+    /// <summary>Full-width characters a row's text is counted short of its width, so that its height
+    /// is never too small for the lines the window breaks it into.</summary>
+    public const int CharsSpare = 2;
 
     public GameObject Obj_HistoryView = null!;
     public CanvasGroup CanvasG_HistoryView = null!;
@@ -132,11 +134,16 @@ public sealed class HistoryView : Component
 
     private void Layout(IReadOnlyList<HistoryEntry> entries)
     {
+        var scale = Access.AccessSettings.Of(Runtime).TextScale;
+        var font = FontSize * scale;
+        var nameWidth = NameWidth * scale;
         var width = Content.Size.X;
-        var lineHeight = FontSize * LineSpacing;
+        var lineHeight = font * LineSpacing;
+        var lineChars = (int)MathF.Floor((width - nameWidth - NameGap - Padding) / font) - CharsSpare;
+        var cardChars = (int)MathF.Floor((width - 2f * Padding) / font) - CharsSpare;
         var heights = 0f;
         for (var i = 0; i < entries.Count; i++)
-            heights += RowHeight(entries[i], lineHeight) + RowGap;
+            heights += RowHeight(entries[i], lineHeight, entries[i].Kind == HistoryKind.Card ? cardChars : lineChars) + RowGap;
         var viewHeight = Scroll_History.GameObject.RectTransform.Size.Y;
         var total = MathF.Max(heights + 2f * Padding, viewHeight);
         Content.Size = new Vector2(width, total);
@@ -146,13 +153,16 @@ public sealed class HistoryView : Component
         {
             var entry = entries[i];
             var (name, text) = Row(i);
-            var height = RowHeight(entry, lineHeight);
+            name.FontSize = font;
+            text.FontSize = font;
+            var height = RowHeight(entry, lineHeight, entry.Kind == HistoryKind.Card ? cardChars : lineChars);
             var centre = y - height / 2f;
-            var textLeft = -width / 2f + NameWidth + NameGap;
+            var textLeft = -width / 2f + nameWidth + NameGap;
             var textWidth = width / 2f - textLeft - Padding;
             name.GameObject.SetActive(entry.Kind == HistoryKind.Line && entry.Speaker is not null);
             name.Text = entry.Speaker ?? "";
-            name.GameObject.RectTransform.AnchoredPosition = new Vector2(-width / 2f + NameWidth / 2f, centre + (height - lineHeight) / 2f);
+            name.GameObject.RectTransform.Size = new Vector2(nameWidth, lineHeight);
+            name.GameObject.RectTransform.AnchoredPosition = new Vector2(-width / 2f + nameWidth / 2f, centre + (height - lineHeight) / 2f);
             text.GameObject.SetActive(true);
             text.Text = entry.Kind == HistoryKind.Card ? $"― {entry.Text} ―" : entry.Text;
             text.Color = entry.Kind switch
@@ -177,8 +187,8 @@ public sealed class HistoryView : Component
         Scroll_History.VerticalNormalizedPosition = 0f;
     }
 
-    private static float RowHeight(HistoryEntry entry, float lineHeight) =>
-        LineFit.Measure(entry.Text, CharsPerLine).Lines * lineHeight;
+    private static float RowHeight(HistoryEntry entry, float lineHeight, int chars) =>
+        LineFit.Measure(entry.Kind == HistoryKind.Card ? $"― {entry.Text} ―" : entry.Text, Math.Max(1, chars)).Lines * lineHeight;
 
     private (TextLabel Name, TextLabel Text) Row(int index)
     {
@@ -195,6 +205,8 @@ public sealed class HistoryView : Component
     private TextLabel Label(string name, Vector2 size, Color color, TextAlign align)
     {
         var obj = GameObject.Scene.CreateUiObject(name, Content, Vector2.Zero, size);
+        // Sized here, at the text size of the settings, each time the history opens.
+        obj.AddComponent<Access.OwnTextSize>();
         var label = obj.AddComponent<TextLabel>();
         label.FontSize = FontSize;
         label.LineSpacing = LineSpacing;

@@ -8,7 +8,8 @@ namespace Sodateru.Game.Dialogue;
 /// <item>'\n' always breaks.</item>
 /// <item>Japanese breaks between any two characters.</item>
 /// <item>Latin text breaks at the last space before the overflow, or after a hyphen or a dash in
-/// the word; a single word wider than the whole line is cut where it overflows.</item>
+/// the word, or after a full stop that a capital follows (a dotted name); a single word wider than
+/// the whole line with none of these is cut where it overflows.</item>
 /// <item>Closing punctuation never starts a line (、。」 and , . ! ? ’ ” … and the like): a run of it
 /// hangs at the end of the line before, as Japanese typesetting does, past the width.</item>
 /// <item>Opening punctuation (「 ( “ ‘) never ends a line: it goes down with what it opens.</item>
@@ -97,9 +98,10 @@ public static class LineBreaker
                 lastBreak = i + units;
                 widthAtBreak = lineWidth;
             }
-            else if (cp is '-' or '\u2014' or '\u2013' && i > lineStart)
+            else if ((cp is '-' or '\u2014' or '\u2013' || cp == '.' && i + units < end && char.IsAsciiLetterUpper(text[i + units])) && i > lineStart)
             {
-                // A word may break after its hyphen or dash, which stays on the line.
+                // A word may break after its hyphen or dash, which stays on the line; a name of
+                // parts ("System.CommandLine") after the full stop before a part.
                 lastBreak = i + units;
                 widthAtBreak = lineWidth;
             }

@@ -40,12 +40,15 @@ public static class LineFit
     {
         var lines = 0;
         var widest = 0f;
-        LineBreaker.Break(text, charsPerLine + 0.001f, Counted, (_, _, width) =>
+        var cuts = false;
+        LineBreaker.Break(text, charsPerLine + 0.001f, Counted, (start, length, width) =>
         {
             lines++;
             widest = MathF.Max(widest, width);
+            var end = start + length;
+            cuts |= length > 0 && end < text.Length && char.IsAsciiLetterOrDigit(text[end - 1]) && char.IsAsciiLetterOrDigit(text[end]);
         });
-        return new LineFitResult(lines, widest);
+        return new LineFitResult(lines, widest, cuts);
     }
 
     /// <summary>Null when the text fits a balloon; otherwise what is wrong, for the scenario writer.</summary>

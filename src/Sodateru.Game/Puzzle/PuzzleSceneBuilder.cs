@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Animation;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 using Sodateru.Game.Ads;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes;
@@ -44,6 +45,7 @@ public static class PuzzleSceneBuilder
     public static PuzzleParts BuildPuzzle(SceneKit kit, Transform parent, Vector2 position)
     {
         var panel = kit.Panel("PazzlePanel", parent, position, PuzzleLayout.PanelSize);
+        var large = panel.AddComponent<ScaledLayout>();
 
         var managerObject = kit.Panel("PazzleManager", panel.Transform, Vector2.Zero, Vector2.Zero);
         var manager = managerObject.AddComponent<PazzleManager>();
@@ -57,6 +59,8 @@ public static class PuzzleSceneBuilder
         var stone = BuildStoneTemplate(kit, panel.Transform, manager);
 
         var wrongTap = BuildWrongTapNote(kit, panel.Transform);
+        large.Set(wrongTap, PuzzleLayout.WrongTapNotePosition, PuzzleLargeLayout.WrongTapNoteSize)
+            .Set(wrongTap.Text_Reason, Vector2.Zero, PuzzleLargeLayout.WrongTapNoteSize);
 
         var buttonsObject = kit.Panel("PazzleButtons", panel.Transform, Vector2.Zero, PuzzleLayout.PanelSize);
         var buttons = kit.Group(buttonsObject);
@@ -64,6 +68,14 @@ public static class PuzzleSceneBuilder
         var undo = PuzzleButton(kit, buttonsObject.Transform, "Btn_Undo", PuzzleLayout.UndoButtonY, PuzzleAssets.UndoButton, PuzzleTexts.Undo);
         var reset = PuzzleButton(kit, buttonsObject.Transform, "Btn_Reset", PuzzleLayout.ResetButtonY, PuzzleAssets.ResetButton, PuzzleTexts.Reset);
         var rule = PuzzleButton(kit, buttonsObject.Transform, "Btn_Rule", PuzzleLayout.RuleButtonY, PuzzleAssets.RuleButton, PuzzleTexts.Rule);
+        foreach (var button in (Button[])[hint, undo, reset, rule])
+        {
+            button.GetComponent<Image>()!.Slice = PuzzleLargeLayout.ButtonSlice;
+            var isHint = button == hint;
+            large.Set(button, button.GameObject.RectTransform.AnchoredPosition, PuzzleLargeLayout.ButtonSize)
+                .Set(button.Transform.Find("Text")!, isHint ? PuzzleLargeLayout.HintLabelPosition : PuzzleLargeLayout.LabelPosition,
+                    isHint ? PuzzleLargeLayout.HintLabelSize : PuzzleLargeLayout.LabelSize);
+        }
         // What the rewarded ad behind the hint is doing (requested, loaded, failed, rewarded).
         var adState = kit.Label("Text_RewardAdState", buttonsObject.Transform, PuzzleLayout.AdStatePosition, PuzzleLayout.AdStateSize, "",
             PuzzleLayout.AdStateFontSize, PuzzlePalette.Ink.WithAlpha(0.7f));
@@ -79,6 +91,18 @@ public static class PuzzleSceneBuilder
         var skipView = Dialog(kit, panel.Transform, "Obj_SkipView", PuzzleTexts.SkipTitle, PuzzleTexts.SkipQuestion);
         var skipYes = DialogButton(kit, skipView.View.Transform, "Btn_SkipYes", PuzzleLayout.DialogYesPosition, PuzzleAssets.DialogYes, PuzzleTexts.SkipYes);
         var skipNo = DialogButton(kit, skipView.View.Transform, "Btn_SkipNo", PuzzleLayout.DialogNoPosition, PuzzleAssets.DialogNo, PuzzleTexts.Cancel);
+        foreach (var dialog in (GameObject[])[hintView.View, skipView.View])
+        {
+            var box = dialog.Transform.Find("Img_Dialog")!;
+            large.Set(box, Vector2.Zero, PuzzleLargeLayout.DialogSize)
+                .Set(box.Find("Text_Title")!, PuzzleLargeLayout.DialogTitlePosition, PuzzleLargeLayout.DialogTitleSize)
+                .Set(box.Find("Text_Sub")!, PuzzleLargeLayout.DialogTextPosition, PuzzleLargeLayout.DialogTextSize);
+        }
+        foreach (var button in (Button[])[hintWithAd, hintFree, skipYes])
+            large.Set(button, PuzzleLargeLayout.DialogYesPosition, PuzzleLargeLayout.DialogButtonSize);
+        foreach (var button in (Button[])[hintCancel, skipNo])
+            large.Set(button, PuzzleLargeLayout.DialogNoPosition, PuzzleLargeLayout.DialogButtonSize);
+        large.Set(hintWithAd.Transform.Find("Text")!, PuzzleLargeLayout.AdLabelPosition, PuzzleLargeLayout.AdLabelSize);
 
         manager.CSVReadManager = reader;
         manager.GoogleAdsRewordManager = ads;

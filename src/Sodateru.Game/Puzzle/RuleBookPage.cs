@@ -35,20 +35,30 @@ public static class RuleBookPage
     public const float CloseFontSize = 34f;
     public static readonly Color Ink = Color.FromHex("#2B303B");
 
+    /// <summary>At the largest text size each caption is wider, a little nearer the fold, so that
+    /// its two lines stay two between the drawing and the close button.</summary>
+    public const float LargeCaptionX = 360f;
+    public const float LargeCaptionY = -235f;
+    public static readonly Vector2 LargeCaptionSize = new(680f, 130f);
+
     /// <summary>The book at <paramref name="position"/> under <paramref name="parent"/>, at its drawn size.</summary>
     public static (Image Book, Button Close) Build(SceneKit kit, Transform parent, Vector2 position)
     {
         var book = kit.Image("RuleBookView", parent, position, Size, Sprite);
-        Page(kit, book.Transform, -PageX, RuleTitle, RuleCaption);
-        Page(kit, book.Transform, PageX, ForbiddenTitle, ForbiddenCaption);
+        var large = book.GameObject.AddComponent<Access.ScaledLayout>();
+        large.Set(Page(kit, book.Transform, -PageX, RuleTitle, RuleCaption), new Vector2(-LargeCaptionX, LargeCaptionY), LargeCaptionSize);
+        large.Set(Page(kit, book.Transform, PageX, ForbiddenTitle, ForbiddenCaption), new Vector2(LargeCaptionX, LargeCaptionY), LargeCaptionSize);
         var close = kit.Button("Btn_CloseRuleBook", book.Transform, ClosePosition, CloseSize, PuzzleAssets.DialogNo,
             text: CloseText, fontSize: CloseFontSize, textColor: Ink);
         return (book, close);
     }
 
-    private static void Page(SceneKit kit, Transform book, float x, UiText title, UiText caption)
+    /// <summary>A page's title and caption; the caption is returned.</summary>
+    private static TextLabel Page(SceneKit kit, Transform book, float x, UiText title, UiText caption)
     {
         kit.Label("Text_RulePageTitle", book, new Vector2(x, TitleY), TitleSize, title, TitleFontSize, Ink).RaycastTarget = false;
-        kit.Label("Text_RulePageCaption", book, new Vector2(x, CaptionY), CaptionSize, caption, CaptionFontSize, Ink).RaycastTarget = false;
+        var label = kit.Label("Text_RulePageCaption", book, new Vector2(x, CaptionY), CaptionSize, caption, CaptionFontSize, Ink);
+        label.RaycastTarget = false;
+        return label;
     }
 }

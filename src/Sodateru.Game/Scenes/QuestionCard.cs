@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 
 using Sodateru.Game.Content.Text;
 
@@ -40,11 +41,18 @@ public sealed record QuestionCard(GameObject View, CanvasGroup Group, TextLabel 
         var group = kit.Group(view, 0f);
         var dim = kit.Button($"Img_{name}Dim", view.Transform, Vector2.Zero, full, null);
         dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(StoryUi.MenuDimAlpha);
-        var card = kit.Image($"Img_{name}View", view.Transform, Vector2.Zero, CardSize, CardSprite).Transform;
-        kit.Label($"Text_{name}Question", card, QuestionPosition, new Vector2(880f, 90f), question, StoryUi.MenuQuestionFontSize, StoryUi.Ink);
+        var cardImage = kit.Image($"Img_{name}View", view.Transform, Vector2.Zero, CardSize, CardSprite);
+        var card = cardImage.Transform;
+        var questionLabel = kit.Label($"Text_{name}Question", card, QuestionPosition, new Vector2(880f, 90f), question, StoryUi.MenuQuestionFontSize, StoryUi.Ink);
         var noteLabel = kit.Label($"Text_{name}Note", card, NotePosition, new Vector2(880f, 60f), note, StoryUi.MenuNoteFontSize,
             StoryUi.Ink.WithAlpha(0.75f));
         var (yes, no) = ChoicePair.Add(kit, card, $"Btn_{name}Yes", $"Btn_{name}No", YesPosition, NoPosition);
+        view.AddComponent<ScaledLayout>()
+            .Set(cardImage, Vector2.Zero, MenuLayout.QuestionCardSize)
+            .Set(questionLabel, MenuLayout.QuestionCardQuestionPosition, MenuLayout.TextSize)
+            .Set(noteLabel, MenuLayout.QuestionCardNotePosition, MenuLayout.NoteSize)
+            .Set(yes, MenuLayout.QuestionCardYesPosition, MenuLayout.ChoiceSize)
+            .Set(no, MenuLayout.QuestionCardNoPosition, MenuLayout.ChoiceSize);
         return new QuestionCard(view, group, noteLabel, dim, yes, no);
     }
 }

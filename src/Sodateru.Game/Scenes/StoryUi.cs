@@ -378,18 +378,37 @@ public sealed record StoryUi(
         var group = kit.Group(view, 0f);
         var dim = kit.Button("Img_MenuDim", view.Transform, Vector2.Zero, FullScreen, null);
         dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(MenuDimAlpha);
-        kit.Image("Img_MenuView", view.Transform, Vector2.Zero, MenuViewSize, MenuViewSprite);
-        kit.Button("Btn_MenuHistory", view.Transform, HistoryButtonPosition, MenuToolSize, MenuChoiceSprite, history.Open,
-            HistoryText, MenuChoiceFontSize, Ink);
-        kit.Button("Btn_MenuSettings", view.Transform, SettingsButtonPosition, MenuToolSize, MenuChoiceSprite, settings.Open,
-            SettingsTexts.OpenButton, MenuChoiceFontSize, Ink);
-        var skip = kit.Button("Btn_MenuSkip", view.Transform, SkipButtonPosition, MenuToolSize, MenuChoiceSprite, text: SkipText,
-            fontSize: MenuChoiceFontSize, textColor: Ink);
-        var auto = kit.Button("Btn_MenuAuto", view.Transform, AutoButtonPosition, MenuToolSize, MenuChoiceSprite, text: AutoText,
-            fontSize: MenuChoiceFontSize, textColor: Ink);
-        kit.Label("Text_MenuQuestion", view.Transform, MenuQuestionPosition, new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
-        kit.Label("Text_MenuNote", view.Transform, MenuNotePosition, new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
+        var card = kit.Image("Img_MenuView", view.Transform, Vector2.Zero, MenuViewSize, MenuViewSprite);
+        Button[] tools =
+        [
+            kit.Button("Btn_MenuHistory", view.Transform, HistoryButtonPosition, MenuToolSize, MenuChoiceSprite, history.Open,
+                HistoryText, MenuChoiceFontSize, Ink),
+            kit.Button("Btn_MenuSettings", view.Transform, SettingsButtonPosition, MenuToolSize, MenuChoiceSprite, settings.Open,
+                SettingsTexts.OpenButton, MenuChoiceFontSize, Ink),
+            kit.Button("Btn_MenuSkip", view.Transform, SkipButtonPosition, MenuToolSize, MenuChoiceSprite, text: SkipText,
+                fontSize: MenuChoiceFontSize, textColor: Ink),
+            kit.Button("Btn_MenuAuto", view.Transform, AutoButtonPosition, MenuToolSize, MenuChoiceSprite, text: AutoText,
+                fontSize: MenuChoiceFontSize, textColor: Ink),
+        ];
+        var (skip, auto) = (tools[2], tools[3]);
+        var question = kit.Label("Text_MenuQuestion", view.Transform, MenuQuestionPosition, new Vector2(880f, 90f), MenuQuestion, MenuQuestionFontSize, Ink);
+        var note = kit.Label("Text_MenuNote", view.Transform, MenuNotePosition, new Vector2(880f, 60f), MenuNote, MenuNoteFontSize, Ink.WithAlpha(0.75f));
         var (yes, no) = ChoicePair.Add(kit, view.Transform, "Btn_Yes", "Btn_No", YesPosition, NoPosition);
+
+        var large = view.AddComponent<ScaledLayout>()
+            .Set(menuButton, MenuLayout.MenuButtonPosition, MenuLayout.MenuButtonSize)
+            .Set(card, Vector2.Zero, MenuLayout.CardSize)
+            .Set(question, MenuLayout.QuestionPosition, MenuLayout.TextSize)
+            .Set(note, MenuLayout.NotePosition, MenuLayout.NoteSize)
+            .Set(yes, MenuLayout.YesPosition, MenuLayout.ChoiceSize)
+            .Set(no, MenuLayout.NoPosition, MenuLayout.ChoiceSize);
+        for (var i = 0; i < tools.Length; i++)
+            large.Set(tools[i], new Vector2(MenuLayout.ToolX(i), MenuLayout.ToolY), MenuLayout.ToolSize);
+        foreach (var mark in (GameObject[])[skipMark, autoMark])
+        {
+            large.Set(mark, MenuLayout.PaceMarkPosition, MenuLayout.PaceMarkSize)
+                .Set(mark.Transform.Children[0], MenuLayout.PaceMarkLabelOffset, MenuLayout.PaceMarkLabelSize);
+        }
 
         var controller = kit.Object("MenuManager").AddComponent<MenuManager>();
         controller.SceneTransitionManager = sceneTransition;

@@ -35,7 +35,8 @@ public static class SettingsScreen
     public const float ValueFontSize = 40f;
 
     private static readonly Vector2 PanelSize = new(1400f, 1040f);
-    private const float HeadingY = 444f;
+    // The heading starts just right of the sprout drawn in the panel, whatever its length.
+    private static readonly Vector2 HeadingSize = new(600f, 100f);
     private static readonly float[] RowY = [336f, 252f, 168f, 84f, 0f, -84f, -168f, -252f];
     private const float LabelX = -430f;
     private static readonly Vector2 LabelSize = new(400f, 90f);
@@ -64,6 +65,25 @@ public static class SettingsScreen
     private static readonly Vector2 ClosePosition = new(420f, BottomY);
     private static readonly Vector2 CloseSize = new(320f, 104f);
 
+    // At the largest text size (the frame of SettingsPanelLayout): wider choices and steps, so
+    // every text stands at its full size on one line between the panel's rules.
+    private static readonly Vector2 LargeSpeedChoiceSize = new(250f, SettingsPanelLayout.ChoiceHeight);
+    private static readonly Vector2 LargeWideChoiceSize = new(420f, SettingsPanelLayout.ChoiceHeight);
+    private static readonly Vector2 LargeStepSize = new(100f, 84f);
+    private const float LargeLessX = -190f;
+    private const float LargeTrackX = 190f;
+    private const float LargeMoreX = 540f;
+    private const float LargeValueX = 700f;
+    private static readonly Vector2 LargeValueSize = new(200f, 87f);
+    private static readonly Vector2 LargeDefaultsPosition = new(-420f, SettingsPanelLayout.BottomY);
+    private static readonly Vector2 LargeDefaultsSize = new(460f, SettingsPanelLayout.BottomButtonHeight);
+    private static readonly Vector2 LargeAccessPosition = new(70f, SettingsPanelLayout.BottomY);
+    private static readonly Vector2 LargeAccessSize = new(460f, SettingsPanelLayout.BottomButtonHeight);
+    private static readonly Vector2 LargeClosePosition = new(490f, SettingsPanelLayout.BottomY);
+    private static readonly Vector2 LargeCloseSize = new(320f, SettingsPanelLayout.BottomButtonHeight);
+
+    private static float LargeRowY(int row) => SettingsPanelLayout.RowY(row);
+
     public static SettingsView Build(SceneKit kit, int sortOrder)
     {
         var canvas = kit.Canvas("Canvas_Settings", sortOrder);
@@ -72,58 +92,64 @@ public static class SettingsScreen
         var group = kit.Group(view, 0f);
         var dim = kit.Button("Img_SettingsDim", view.Transform, Vector2.Zero, full, null);
         dim.GetComponent<Image>()!.Color = Color.Black.WithAlpha(DimAlpha);
-        var card = kit.Image("Img_SettingsPanel", view.Transform, Vector2.Zero, PanelSize, PanelSprite).Transform;
-        kit.Label("Text_Heading", card, new Vector2(60f, HeadingY), new Vector2(600f, 100f), SettingsTexts.Heading, HeadingFontSize, StoryUi.Ink);
+        var cardImage = kit.Image("Img_SettingsPanel", view.Transform, Vector2.Zero, PanelSize, PanelSprite);
+        cardImage.Slice = SettingsPanelLayout.Slice;
+        var card = cardImage.Transform;
+        var heading = kit.Label("Text_Heading", card, SettingsPanelLayout.HeadingPosition(HeadingSize.X), HeadingSize, SettingsTexts.Heading, HeadingFontSize, StoryUi.Ink,
+            TextAlign.MiddleLeft);
 
         var holder = kit.Object("SettingsView");
         kit.Source(holder);
         var controller = holder.AddComponent<SettingsView>();
+        var large = holder.AddComponent<ScaledLayout>()
+            .Set(cardImage, Vector2.Zero, SettingsPanelLayout.PanelSize)
+            .Set(heading, SettingsPanelLayout.LargeHeadingPosition, SettingsPanelLayout.LargeHeadingSize);
 
-        RowLabel(kit, card, 0, SettingsTexts.MusicVolume);
-        RowLabel(kit, card, 1, SettingsTexts.SoundVolume);
-        RowLabel(kit, card, 2, SettingsTexts.TextSpeed);
-        RowLabel(kit, card, 3, SettingsTexts.Auto);
-        RowLabel(kit, card, 4, SettingsTexts.Skip);
-        RowLabel(kit, card, 5, SettingsTexts.Screen);
-        RowLabel(kit, card, 6, SettingsTexts.Away);
-        RowLabel(kit, card, 7, SettingsTexts.Language);
-        var (music, musicSteps) = Slider(kit, card, "Music", RowY[0]);
-        var (sound, soundSteps) = Slider(kit, card, "Sound", RowY[1]);
+        RowLabel(kit, large, card, 0, SettingsTexts.MusicVolume);
+        RowLabel(kit, large, card, 1, SettingsTexts.SoundVolume);
+        RowLabel(kit, large, card, 2, SettingsTexts.TextSpeed);
+        RowLabel(kit, large, card, 3, SettingsTexts.Auto);
+        RowLabel(kit, large, card, 4, SettingsTexts.Skip);
+        RowLabel(kit, large, card, 5, SettingsTexts.Screen);
+        RowLabel(kit, large, card, 6, SettingsTexts.Away);
+        RowLabel(kit, large, card, 7, SettingsTexts.Language);
+        var (music, musicSteps) = Slider(kit, large, card, "Music", 0);
+        var (sound, soundSteps) = Slider(kit, large, card, "Sound", 1);
         controller.Slider_Music = music;
         controller.Slider_Sound = sound;
         controller.Img_SpeedChoices =
         [
-            Choice(kit, card, "Btn_SpeedSlow", RowY[2], 0, SpeedChoiceSize, SettingsTexts.Slow, () => controller.TapSpeed(TextSpeed.Slow)),
-            Choice(kit, card, "Btn_SpeedNormal", RowY[2], 1, SpeedChoiceSize, SettingsTexts.Normal, () => controller.TapSpeed(TextSpeed.Normal)),
-            Choice(kit, card, "Btn_SpeedFast", RowY[2], 2, SpeedChoiceSize, SettingsTexts.Fast, () => controller.TapSpeed(TextSpeed.Fast)),
-            Choice(kit, card, "Btn_SpeedInstant", RowY[2], 3, SpeedChoiceSize, SettingsTexts.Instant, () => controller.TapSpeed(TextSpeed.Instant)),
+            Choice(kit, large, card, "Btn_SpeedSlow", 2, 0, SpeedChoiceSize, SettingsTexts.Slow, () => controller.TapSpeed(TextSpeed.Slow)),
+            Choice(kit, large, card, "Btn_SpeedNormal", 2, 1, SpeedChoiceSize, SettingsTexts.Normal, () => controller.TapSpeed(TextSpeed.Normal)),
+            Choice(kit, large, card, "Btn_SpeedFast", 2, 2, SpeedChoiceSize, SettingsTexts.Fast, () => controller.TapSpeed(TextSpeed.Fast)),
+            Choice(kit, large, card, "Btn_SpeedInstant", 2, 3, SpeedChoiceSize, SettingsTexts.Instant, () => controller.TapSpeed(TextSpeed.Instant)),
         ];
         controller.Img_AutoChoices =
         [
-            Choice(kit, card, "Btn_AutoOff", RowY[3], 0, SpeedChoiceSize, SettingsTexts.AutoOff, () => controller.TapAuto(null)),
-            Choice(kit, card, "Btn_AutoShort", RowY[3], 1, SpeedChoiceSize, SettingsTexts.AutoShort, () => controller.TapAuto(AutoPause.Short)),
-            Choice(kit, card, "Btn_AutoNormal", RowY[3], 2, SpeedChoiceSize, SettingsTexts.AutoNormal, () => controller.TapAuto(AutoPause.Normal)),
-            Choice(kit, card, "Btn_AutoLong", RowY[3], 3, SpeedChoiceSize, SettingsTexts.AutoLong, () => controller.TapAuto(AutoPause.Long)),
+            Choice(kit, large, card, "Btn_AutoOff", 3, 0, SpeedChoiceSize, SettingsTexts.AutoOff, () => controller.TapAuto(null)),
+            Choice(kit, large, card, "Btn_AutoShort", 3, 1, SpeedChoiceSize, SettingsTexts.AutoShort, () => controller.TapAuto(AutoPause.Short)),
+            Choice(kit, large, card, "Btn_AutoNormal", 3, 2, SpeedChoiceSize, SettingsTexts.AutoNormal, () => controller.TapAuto(AutoPause.Normal)),
+            Choice(kit, large, card, "Btn_AutoLong", 3, 3, SpeedChoiceSize, SettingsTexts.AutoLong, () => controller.TapAuto(AutoPause.Long)),
         ];
         controller.Img_SkipChoices =
         [
-            Choice(kit, card, "Btn_SkipRead", RowY[4], 0, WideChoiceSize, SettingsTexts.SkipReadOnly, () => controller.TapSkipUnread(false)),
-            Choice(kit, card, "Btn_SkipUnread", RowY[4], 1, WideChoiceSize, SettingsTexts.SkipUnread, () => controller.TapSkipUnread(true)),
+            Choice(kit, large, card, "Btn_SkipRead", 4, 0, WideChoiceSize, SettingsTexts.SkipReadOnly, () => controller.TapSkipUnread(false)),
+            Choice(kit, large, card, "Btn_SkipUnread", 4, 1, WideChoiceSize, SettingsTexts.SkipUnread, () => controller.TapSkipUnread(true)),
         ];
         controller.Img_ScreenChoices =
         [
-            Choice(kit, card, "Btn_Window", RowY[5], 0, WideChoiceSize, SettingsTexts.Window, () => controller.TapScreen(false)),
-            Choice(kit, card, "Btn_Fullscreen", RowY[5], 1, WideChoiceSize, SettingsTexts.Fullscreen, () => controller.TapScreen(true)),
+            Choice(kit, large, card, "Btn_Window", 5, 0, WideChoiceSize, SettingsTexts.Window, () => controller.TapScreen(false)),
+            Choice(kit, large, card, "Btn_Fullscreen", 5, 1, WideChoiceSize, SettingsTexts.Fullscreen, () => controller.TapScreen(true)),
         ];
         controller.Img_AwayChoices =
         [
-            Choice(kit, card, "Btn_PauseAway", RowY[6], 0, WideChoiceSize, SettingsTexts.PauseOn, () => controller.TapAway(true)),
-            Choice(kit, card, "Btn_KeepRunning", RowY[6], 1, WideChoiceSize, SettingsTexts.PauseOff, () => controller.TapAway(false)),
+            Choice(kit, large, card, "Btn_PauseAway", 6, 0, WideChoiceSize, SettingsTexts.PauseOn, () => controller.TapAway(true)),
+            Choice(kit, large, card, "Btn_KeepRunning", 6, 1, WideChoiceSize, SettingsTexts.PauseOff, () => controller.TapAway(false)),
         ];
         controller.Img_LanguageChoices =
         [
-            Choice(kit, card, "Btn_LanguageJa", RowY[7], 0, WideChoiceSize, SettingsTexts.Japanese, () => controller.TapLanguage(GameLanguage.Japanese)),
-            Choice(kit, card, "Btn_LanguageEn", RowY[7], 1, WideChoiceSize, SettingsTexts.English, () => controller.TapLanguage(GameLanguage.English)),
+            Choice(kit, large, card, "Btn_LanguageJa", 7, 0, WideChoiceSize, SettingsTexts.Japanese, () => controller.TapLanguage(GameLanguage.Japanese)),
+            Choice(kit, large, card, "Btn_LanguageEn", 7, 1, WideChoiceSize, SettingsTexts.English, () => controller.TapLanguage(GameLanguage.English)),
         ];
         var defaults = kit.Button("Btn_Defaults", card, DefaultsPosition, DefaultsSize, ChoiceSprite, controller.TapDefaults,
             SettingsTexts.Defaults, ChoiceFontSize, StoryUi.Ink);
@@ -133,6 +159,9 @@ public static class SettingsScreen
             AccessTexts.OpenButton, ChoiceFontSize, StoryUi.Ink);
         var close = kit.Button("Btn_SettingsClose", card, ClosePosition, CloseSize, ChoiceSprite, controller.Close,
             SettingsTexts.Close, RowFontSize, StoryUi.Ink);
+        large.Set(defaults, LargeDefaultsPosition, LargeDefaultsSize)
+            .Set(accessButton, LargeAccessPosition, LargeAccessSize)
+            .Set(close, LargeClosePosition, LargeCloseSize);
         BackButtonMarker.Mark(close.GameObject);
         dim.OnClick.AddListener(controller.Close);
         holder.AddComponent<FocusGrid>().Rows =
@@ -156,14 +185,17 @@ public static class SettingsScreen
         return controller;
     }
 
-    private static void RowLabel(SceneKit kit, Transform card, int row, UiText text) =>
-        kit.Label($"Text_Row{row}", card, new Vector2(LabelX, RowY[row]), LabelSize, text, RowFontSize, StoryUi.Ink, TextAlign.MiddleLeft);
+    private static void RowLabel(SceneKit kit, ScaledLayout large, Transform card, int row, UiText text) =>
+        large.Set(kit.Label($"Text_Row{row}", card, new Vector2(LabelX, RowY[row]), LabelSize, text, RowFontSize, StoryUi.Ink, TextAlign.MiddleLeft),
+            new Vector2(SettingsPanelLayout.LabelX, LargeRowY(row)), SettingsPanelLayout.LabelSize);
 
     private static Button[] Buttons(Image[] choices) => choices.Select(c => c.GameObject.RequireComponent<Button>()).ToArray();
 
     /// <summary>A volume row: the slider, and its − and ＋ buttons (the row's stops for the keys).</summary>
-    private static (VolumeSlider Slider, Button[] Steps) Slider(SceneKit kit, Transform card, string name, float y)
+    private static (VolumeSlider Slider, Button[] Steps) Slider(SceneKit kit, ScaledLayout large, Transform card, string name, int row)
     {
+        var y = RowY[row];
+        var largeY = LargeRowY(row);
         var track = kit.Image($"Img_{name}Track", card, new Vector2(TrackX, y), TrackSize, TrackSprite);
         var events = track.GameObject.AddComponent<PointerEvents>();
         var fill = kit.Image($"Img_{name}Fill", track.Transform, Vector2.Zero, new Vector2(0f, FillHeight), null, StoryUi.Accent);
@@ -180,13 +212,22 @@ public static class SettingsScreen
         slider.TrackWidth = TrackWidth;
         var less = kit.Button($"Btn_{name}Less", card, new Vector2(LessX, y), StepSize, RoundSprite, slider.TapLess, SettingsTexts.Less, ValueFontSize, StoryUi.Ink);
         var more = kit.Button($"Btn_{name}More", card, new Vector2(MoreX, y), StepSize, RoundSprite, slider.TapMore, SettingsTexts.More, ValueFontSize, StoryUi.Ink);
+        large.Set(track, new Vector2(LargeTrackX, largeY), TrackSize)
+            .Set(value, new Vector2(LargeValueX, largeY), LargeValueSize)
+            .Set(less, new Vector2(LargeLessX, largeY), LargeStepSize)
+            .Set(more, new Vector2(LargeMoreX, largeY), LargeStepSize);
         return (slider, [less, more]);
     }
 
-    private static Image Choice(SceneKit kit, Transform card, string name, float y, int index, Vector2 size, UiText text, Action onClick)
+    private static Image Choice(SceneKit kit, ScaledLayout large, Transform card, string name, int row, int index, Vector2 size, UiText text,
+        Action onClick)
     {
-        var x = ChoicesLeft + size.X / 2f + index * (size.X + ChoiceGap);
-        var button = kit.Button(name, card, new Vector2(x, y), size, ChoiceSprite, onClick, text, ChoiceFontSize, StoryUi.Ink);
+        var button = kit.Button(name, card, new Vector2(ChoiceX(ChoicesLeft, size, index), RowY[row]), size, ChoiceSprite, onClick, text,
+            ChoiceFontSize, StoryUi.Ink);
+        var largeSize = size == SpeedChoiceSize ? LargeSpeedChoiceSize : LargeWideChoiceSize;
+        large.Set(button, new Vector2(ChoiceX(SettingsPanelLayout.ChoicesLeft, largeSize, index), LargeRowY(row)), largeSize);
         return button.GetComponent<Image>()!;
     }
+
+    private static float ChoiceX(float left, Vector2 size, int index) => left + size.X / 2f + index * (size.X + ChoiceGap);
 }

@@ -127,6 +127,31 @@ public sealed class TextSizeTests
         Assert.Equal(art.Size, label.GameObject.RectTransform.Size);
     }
 
+    [Fact]
+    public void A_label_grows_from_the_box_it_was_made_with_whatever_text_it_showed_before()
+    {
+        // Near the screen's right edge, as the walking scenes' action button: a longer text grows the
+        // button wider towards the edge; the next longer text must find the same room, not the room
+        // left beside the box grown for the one before.
+        var stage = TestStage.Build(kit =>
+        {
+            var canvas = kit.Canvas("Canvas_Action");
+            kit.Button("Btn_Action", canvas.Transform, new Vector2(700f, -468f), new Vector2(340f, 130f), null, null, "見る", 56f);
+            kit.Object("Access").AddComponent<TextScaler>();
+        });
+        AccessSettings.Of(stage.Runtime).TextPercent = 150;
+        stage.Step();
+        var label = stage.Runtime.Scene.Find("Btn_Action")!.GetComponentInChildren<TextLabel>()!;
+
+        foreach (var text in new[] { "Station", "Go home" })
+        {
+            label.Text = text;
+            stage.Step();
+            Assert.Equal(84f, label.FontSize, 1);
+            Assert.Equal(510f, label.GameObject.RectTransform.Size.X, 1);
+        }
+    }
+
     [Theory]
     [InlineData(null, 100)]
     [InlineData(125, 125)]

@@ -154,4 +154,32 @@ public class HouseAdsSdkTests
         Assert.Contains(scene.Log, l => l.Contains("'ads.mode' = 'sometimes'"));
         Assert.True(scene.Interstitial.interstitial!.IsLoaded());
     }
+
+    [Theory]
+    [InlineData(100, 38f)]
+    [InlineData(150, 57f)]
+    public void The_ad_takes_the_text_size_its_texts_whole_in_the_column_beside_its_picture(int percent, float tagline)
+    {
+        var scene = new AdsScene(null);
+        Game.Access.AccessSettings.Of(scene.Runtime).TextPercent = percent;
+        scene.Game.Run(LoadSeconds + 0.1);
+        scene.Rewarded.UserChoseToWatchAd();
+        scene.Step();
+
+        var card = scene.Game.Find<Image>("Card").GameObject.RectTransform;
+        // The picture keeps its drawn width at the card's left: the texts stand right of it.
+        var pictureRight = -card.Size.X / 2f + 564f;
+        Assert.Equal(tagline, scene.Game.Find<TextLabel>("Text_Tagline").FontSize);
+        foreach (var name in new[] { "Text_Headline", "Text_Tagline", "Text_Countdown", "Text_RewardNote" })
+        {
+            var label = scene.Game.Find<TextLabel>(name);
+            var box = label.GameObject.RectTransform;
+            var fit = Game.Dialogue.LineFit.Measure(label.Text, box.Size.X / label.FontSize);
+            var holds = Math.Max(1, (int)MathF.Floor((box.Size.Y + 0.5f) / (label.FontSize * label.LineSpacing)));
+            Assert.True(fit.Lines <= holds && !fit.CutsWord, $"{name}: {fit.Lines} lines in {box.Size}");
+            Assert.True(box.AnchoredPosition.X - fit.WidestLine * label.FontSize / 2f >= pictureRight, $"{name} comes over the picture");
+            Assert.True(box.AnchoredPosition.X + box.Size.X / 2f <= card.Size.X / 2f, $"{name} reaches past the card");
+        }
+        scene.Game.AssertNoFaults();
+    }
 }

@@ -33,8 +33,8 @@ public sealed class CheckContentCommandTests : IDisposable
         var (exit, lines, error) = Run(ContentFolder.Root());
         Assert.True(exit == 0, string.Join("\n", lines) + error);
         Assert.Equal($"{ContentFolder.Root()}: ok, every picture, scenario file in every language, text table, stage and scene checked.", lines[0]);
-        // What follows are only the notes of texts set smaller than a larger text size asks.
-        Assert.All(lines.Skip(1), line => Assert.Matches("^note: 1[25][05]% text: Scene_", line));
+        // And no text is set smaller than a larger text size asks: every card has room for its texts.
+        Assert.True(lines.Length == 1, string.Join("\n", lines.Skip(1)));
     }
 
     private const string FirstHalf = "(its first half)";

@@ -123,4 +123,31 @@ public sealed class HistoryViewTests
 
         Assert.False(rig.Ui.History.IsOpen);
     }
+
+    [Theory]
+    [InlineData(100, 36f)]
+    [InlineData(150, 54f)]
+    public void It_lays_its_rows_out_at_the_text_size_each_line_whole_in_its_row(int percent, float font)
+    {
+        var rig = StoryRig.Build();
+        Game.Access.AccessSettings.Of(rig.Stage.Runtime).TextPercent = percent;
+        var long_ = string.Concat(Enumerable.Repeat("あいうえおかきくけこ", 5));
+        ReadingHistory.Of(rig.Stage.Runtime).AddLine("課長", long_);
+        ReadingHistory.Of(rig.Stage.Runtime).AddLine("僕", "はい。");
+        rig.Ui.History.Open();
+        rig.Stage.Step();
+
+        var text = rig.Stage.Runtime.Scene.Find("Text_HistoryLine_0")!.GetComponent<TextLabel>()!;
+        var name = rig.Stage.Runtime.Scene.Find("Text_HistoryName_0")!.GetComponent<TextLabel>()!;
+        Assert.Equal(font, text.FontSize);
+        Assert.Equal(font, name.FontSize);
+        // The row is as tall as the lines the text breaks into in its box, so the next row stands clear of it.
+        var box = text.GameObject.RectTransform;
+        var lines = LineFit.Measure(long_, box.Size.X / font).Lines;
+        Assert.True(box.Size.Y >= lines * font * HistoryView.LineSpacing - 0.5f, $"{lines} lines of {font} in {box.Size.Y}");
+        var next = rig.Stage.Runtime.Scene.Find("Text_HistoryLine_1")!.RectTransform;
+        Assert.True(next.AnchoredPosition.Y + next.Size.Y / 2f <= box.AnchoredPosition.Y - box.Size.Y / 2f);
+        // The name fits its column.
+        Assert.True(LineFit.Measure("課長", name.GameObject.RectTransform.Size.X / font).Lines == 1);
+    }
 }

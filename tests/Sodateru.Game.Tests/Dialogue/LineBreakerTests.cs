@@ -26,6 +26,8 @@ public class LineBreakerTests
     [InlineData("I don’t know", 6, new[] { "I", "don’t", "know" })] // an apostrophe is inside the word
     [InlineData("a well-known face", 8, new[] { "a well-", "known", "face" })] // after a hyphen
     [InlineData("wait—what", 6, new[] { "wait—", "what" })] // after a dash
+    [InlineData("System.CommandLine", 12, new[] { "System.", "CommandLine" })] // a dotted name, before its part
+    [InlineData("it costs 3.5 yen", 11, new[] { "it costs", "3.5 yen" })] // but never inside a number
     [InlineData("One.\nTwo.", 40, new[] { "One.", "Two." })]
     [InlineData("space  between", 7, new[] { "space", "between" })] // spaces at a break are dropped
     [InlineData("あいうえ。かき", 4, new[] { "あいうえ。", "かき" })] // Japanese as before

@@ -15,7 +15,22 @@ namespace Sodateru.Game.Content.Text;
 /// </summary>
 public static class LabelFitCheck
 {
-    public static IEnumerable<string> Problems(Scene scene, GameText text, float scale = 1f)
+    /// <summary>The problems of the scene's texts at <paramref name="scale"/>, its cards arranged for
+    /// that size as the game arranges them (<see cref="ScaledLayout"/>).</summary>
+    public static List<string> Problems(Scene scene, GameText text, float scale = 1f)
+    {
+        ScaledLayout.ArrangeAll(scene, scale);
+        try
+        {
+            return Found(scene, text, scale).ToList();
+        }
+        finally
+        {
+            ScaledLayout.ArrangeAll(scene, 1f);
+        }
+    }
+
+    private static IEnumerable<string> Found(Scene scene, GameText text, float scale)
     {
         foreach (var obj in scene.Objects)
         {
@@ -24,18 +39,43 @@ public static class LabelFitCheck
                 if (Problem(mark.Label, text[mark.Key], scale) is { } problem)
                     yield return $"{scene.Name}: {text.Language}: '{mark.Key}' {problem}";
             }
-            foreach (var (label, keys) in LaterTexts(obj))
+        }
+        foreach (var (label, key, shown) in LaterTexts(scene, text))
+        {
+            if (Problem(label, shown, scale) is { } problem)
+                yield return $"{scene.Name}: {text.Language}: '{key}' {problem}";
+        }
+    }
+
+    /// <summary>The texts a part may put on its label later, with the key each is made from.</summary>
+    internal static IEnumerable<(TextLabel Label, string Key, string Text)> LaterTexts(Scene scene, GameText text)
+    {
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.IsDestroyed)
+                continue;
+            foreach (var (label, keys) in LaterKeys(obj))
             {
                 foreach (var key in keys)
-                {
-                    if (Problem(label, text[key], scale) is { } problem)
-                        yield return $"{scene.Name}: {text.Language}: '{key}' {problem}";
-                }
+                    yield return (label, key.Name, text[key]);
+            }
+            // The code field's refusals, with the longest values they are given.
+            if (obj.GetComponent<Scenes.PuzzleSelect.CodeEntryView>() is { Text_Error: { } refusal })
+            {
+                foreach (var (key, values) in Puzzle.Generation.StageCodeError.Longest)
+                    yield return (refusal, key.Name, string.Format(System.Globalization.CultureInfo.InvariantCulture, text[key], values));
+            }
+            // The アクセシビリティ page's note, without a speech program, names the one to install.
+            if (obj.GetComponent<AccessView>() is { Text_Note: { } note })
+            {
+                yield return (note, AccessTexts.KeysNote.Name, text[AccessTexts.KeysNote]);
+                yield return (note, AccessTexts.NoSpeechHere.Name, AccessView.Note(text, null));
+                yield return (note, AccessTexts.NoSpeechProgram.Name, AccessView.Note(text, AccessView.LongestProgram));
             }
         }
     }
 
-    private static IEnumerable<(TextLabel Label, IReadOnlyList<TextKey> Keys)> LaterTexts(GameObject obj)
+    private static IEnumerable<(TextLabel Label, IReadOnlyList<TextKey> Keys)> LaterKeys(GameObject obj)
     {
         if (obj.GetComponent<ActionButtonController>() is { Text_ActBtnText: { } action } button)
             yield return (action, button.Labels);
@@ -60,8 +100,10 @@ public static class LabelFitCheck
         var lineHeight = label.FontSize * label.LineSpacing;
         var lines = Math.Max(1, (int)MathF.Floor((size.Y + 0.5f) / lineHeight));
         var fit = LineFit.Measure(text, size.X / label.FontSize);
-        if (fit.Lines <= lines)
+        if (fit.Lines <= lines && !fit.CutsWord)
             return null;
+        if (fit.CutsWord)
+            return $"has a word wider than '{label.GameObject.Name}' ({size.X / label.FontSize:0.#} full-width characters at size {label.FontSize:0.#}), which would be cut in two; shorten it: \"{Shown(text)}\"";
         return $"takes {fit.Lines} lines in '{label.GameObject.Name}', which holds {lines} line(s) of {size.X / label.FontSize:0.#} full-width characters at size {label.FontSize:0.#}; shorten it: \"{Shown(text)}\"";
     }
 

@@ -18,5 +18,20 @@ public sealed record StageCodeError(TextKey Key, object?[] Values, string Reason
     public static readonly TextKey WrongSign = new("select.code_error_sign");
     public static readonly TextKey TooLong = new("select.code_error_too_long");
 
+    /// <summary>Each refusal with the widest values it can be given (a size of two digits, the
+    /// widest letter), for the check that the code field has room for every one.</summary>
+    public static readonly IReadOnlyList<(TextKey Key, object?[] Values)> Longest =
+    [
+        (Empty, []),
+        (NoSize, [StageCode.MinSize, StageCode.MaxSize]),
+        (SizeOutOfRange, [StageCode.MinSize, StageCode.MaxSize, 99]),
+        (NoBand, []),
+        (NoVersion, []),
+        (OtherVersion, ['W', StageCode.Version]),
+        (NoSeed, []),
+        (WrongSign, ['W']),
+        (TooLong, []),
+    ];
+
     public override string ToString() => Reason;
 }

@@ -36,6 +36,7 @@ public static class DeskLayout
     public static readonly Vector2 SelectionOffset = new(0f, -12f);
     public static readonly Vector3 AIIcon = new(-150f, 123.06f, 0f);
     public static readonly Vector3 AIIcon2 = new(-455f, 23f, 0f);
+    public static readonly Vector2 LargeAIIcon2 = new(-425f, 23f);
     public static readonly Vector3 WorkFireIcon = new(12.4f, 22.2f, 0f);
     public static readonly Vector3 WorkFireIcon2 = new(12.4f, 22.2f, 0f);
     public static readonly Vector3 WorkFireIcon3 = new(-349f, 229.1f, 0f);

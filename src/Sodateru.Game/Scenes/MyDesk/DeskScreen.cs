@@ -44,6 +44,9 @@ public sealed record DeskScreen(
         var deskTop = kit.Image("Obj_Bg_DeskTop", screen, Vector2.Zero, DeskLayout.ScreenSize, DeskArt.DeskTop1);
         var aiIcon = Icon(kit, screen, "Obj_Btn_AIIcon", DeskLayout.AIIcon, DeskArt.AIIcon, AIIconLabel);
         var aiIcon2 = Icon(kit, screen, "Obj_Btn_AIIcon_2", DeskLayout.AIIcon2, DeskArt.AIIcon2, AIIconLabel);
+        // Near the screen's left edge: at the largest text size it stands a little farther in, so
+        // its longer name stays on the screen.
+        aiIcon2.GameObject.AddComponent<Access.ScaledLayout>().Set(aiIcon2, DeskLayout.LargeAIIcon2, DeskLayout.IconSize);
         var work = Icon(kit, screen, "Obj_Btn_WorkFireIcon", DeskLayout.WorkFireIcon, DeskArt.WorkFileIcon, WorkFileLabel);
         var work2 = Icon(kit, screen, "Obj_Btn_WorkFireIcon_2_1", DeskLayout.WorkFireIcon2, DeskArt.WorkFileIcon2, WorkFileLabel);
         var work3 = Icon(kit, screen, "Obj_Btn_WorkFireIcon_3", DeskLayout.WorkFireIcon3, DeskArt.WorkFileIcon3, WorkFileLabel);

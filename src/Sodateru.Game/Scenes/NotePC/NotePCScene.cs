@@ -23,6 +23,7 @@ public static class NotePCScene
 
     public const string RoomSprite = "Images/NotePC_Room";
     public const string MailSprite = "Images/NotePC_Mail";
+    public const string BadgeSprite = "Images/NotePC_MailBadge";
     public const string Music = "Audio/Bgm_NotePC";
 
     public const float CameraSize = 5.4f;
@@ -60,6 +61,13 @@ public static class NotePCScene
     public static readonly Vector2 AppTitlePosition = new(-220f, 188f);
     public static readonly Vector2 FolderPosition = new(-253f, 140f);
     public const float FolderStep = 30f;
+
+    /// <summary>The count of unread mail, at the inbox row's end; at the largest text size the
+    /// inbox's name takes the whole row, and the count sits on the corner of its folder instead.</summary>
+    public static readonly Vector2 BadgePosition = new(-232f, 140f);
+    public static readonly Vector2 BadgeSize = new(20f, 16f);
+    public static readonly Vector2 LargeBadgePosition = new(-332f, 149f);
+    public static readonly Vector2 LargeBadgeSize = new(22f, 17.6f);
 
     /// <summary>The done button only ever shows its ring, a thin mark at the size of a word: drawn this
     /// large and this much heavier, it reads at a glance and fills the button's face.</summary>
@@ -110,6 +118,9 @@ public static class NotePCScene
             kit.Label("Text_Folder", screen.Transform, FolderPosition - new Vector2(0f, i * FolderStep), new Vector2(130f, 28f),
                 Folders[i], AppFontSize, i == 0 ? MailInk : AppInk, TextAlign.MiddleLeft);
         }
+        var badge = kit.Image("Img_InboxBadge", screen.Transform, BadgePosition, BadgeSize, BadgeSprite);
+        badge.RaycastTarget = false;
+        badge.GameObject.AddComponent<Access.ScaledLayout>().Set(badge, LargeBadgePosition, LargeBadgeSize);
         var scroll = MailView(kit, screen.Transform, mail);
 
         var ui = StoryUi.Add(kit);

@@ -32,6 +32,8 @@ public static class PuzzlePlayScene
     public static readonly Vector2 AISize = new(220f, 220f);
     public static readonly Vector2 CheerPosition = new(700f, -140f);
     public static readonly Vector2 CheerSize = new(300f, 90f);
+    public static readonly Vector2 LargeCheerPosition = new(675f, -140f);
+    public static readonly Vector2 LargeCheerSize = new(310f, 90f);
 
     public static void Build(Scene scene)
     {
@@ -56,6 +58,8 @@ public static class PuzzlePlayScene
         ai.RaycastTarget = false;
         var cheer = kit.Label("Text_Cheer", screen, CheerPosition, CheerSize, PuzzlePlayTexts.Cheer, 30f, PcScreen.Ink);
         cheer.RaycastTarget = false;
+        // At the largest text size the line stands a little farther in, clear of the screen's edge.
+        kit.Object("LargeText").AddComponent<Access.ScaledLayout>().Set(cheer, LargeCheerPosition, LargeCheerSize);
 
         var director = kit.Object("PuzzlePlayDirector").AddComponent<PuzzlePlayDirector>();
         // The player's text size and contrast hold here as in the story's scenes.

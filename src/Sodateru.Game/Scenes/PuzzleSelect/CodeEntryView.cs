@@ -30,6 +30,16 @@ public sealed class CodeEntryView : Component, ITextField
     public static readonly Vector2 SubmitPosition = new(180f, -330f);
     public static readonly Vector2 DialogButtonSize = new(300f, 90f);
     public const int CanvasOrder = 20;
+
+    // At the largest text size the box is a little taller and the field higher, so that the longest
+    // refusal has two lines between the field and the keys.
+    private static readonly Vector2 LargeBoxSize = new(1150f, 900f);
+    private static readonly Vector2 LargeTitlePosition = new(0f, 385f);
+    private static readonly Vector2 LargeTitleSize = new(900f, 80f);
+    private static readonly Vector2 LargeFieldPosition = new(0f, 300f);
+    private static readonly Vector2 LargeErrorPosition = new(0f, 190f);
+    private static readonly Vector2 LargeErrorSize = new(1080f, 104f);
+    private const float LargeKeysLift = 20f;
     public const string OpenedLog = "Code field opened.";
 
     public PuzzleSelectDirector Director = null!;
@@ -49,9 +59,10 @@ public sealed class CodeEntryView : Component, ITextField
         var canvas = kit.Canvas("CodeEntryCanvas", CanvasOrder);
         var view = kit.Image("Obj_CodeView", canvas.Transform, Vector2.Zero, new Vector2(1920f, 1080f), PuzzleAssets.Veil).GameObject;
         var box = kit.Image("Img_CodeBox", view.Transform, PcScreen.ScreenCentre, BoxSize, PuzzleAssets.Dialog);
-        kit.Label("Text_CodeTitle", box.Transform, new Vector2(0f, 330f), new Vector2(900f, 70f), PuzzleSelectTexts.CodeTitle, 40f, PcScreen.Ink)
-            .RaycastTarget = false;
-        kit.Image("Img_CodeField", box.Transform, FieldPosition, FieldSize, PuzzleSelectArt.Field).RaycastTarget = false;
+        var title = kit.Label("Text_CodeTitle", box.Transform, new Vector2(0f, 330f), new Vector2(900f, 70f), PuzzleSelectTexts.CodeTitle, 40f, PcScreen.Ink);
+        title.RaycastTarget = false;
+        var field = kit.Image("Img_CodeField", box.Transform, FieldPosition, FieldSize, PuzzleSelectArt.Field);
+        field.RaycastTarget = false;
         var code = kit.Label("Text_Code", box.Transform, FieldPosition, FieldSize, Cursor, 56f, PcScreen.Ink);
         code.RaycastTarget = false;
         var error = kit.Label("Text_CodeError", box.Transform, ErrorPosition, new Vector2(1000f, 50f), PuzzleSelectTexts.CodeHint, 24f,
@@ -59,6 +70,13 @@ public sealed class CodeEntryView : Component, ITextField
         error.RaycastTarget = false;
         var mark = MakingMark.Build(kit, box.Transform, ErrorPosition - new Vector2(230f, 0f), PuzzleSelectArt.SoftInk);
         mark.GameObject.SetActive(false);
+        var large = view.AddComponent<Access.ScaledLayout>()
+            .Set(box, PcScreen.ScreenCentre, LargeBoxSize)
+            .Set(title, LargeTitlePosition, LargeTitleSize)
+            .Set(field, LargeFieldPosition, FieldSize)
+            .Set(code, LargeFieldPosition, FieldSize)
+            .Set(error, LargeErrorPosition, LargeErrorSize)
+            .Set(mark, LargeErrorPosition - new Vector2(230f, 0f), mark.GameObject.RectTransform.Size);
 
         var entry = view.AddComponent<CodeEntryView>();
         var rows = new List<Button[]>();
@@ -79,6 +97,8 @@ public sealed class CodeEntryView : Component, ITextField
                 row.Add(kit.Button("Btn_Key_Erase", box.Transform, new Vector2(left + (keys.Length + 0.5f) * KeyPitch, KeyRowY[r]), wide, PuzzleSelectArt.Key,
                     entry.Erase, PuzzleSelectTexts.Erase, 28f, PcScreen.Ink));
             }
+            foreach (var key in row)
+                large.Set(key, key.GameObject.RectTransform.AnchoredPosition + new Vector2(0f, LargeKeysLift), key.GameObject.RectTransform.Size);
             rows.Add([.. row]);
         }
         var cancel = kit.Button("Btn_CodeCancel", box.Transform, CancelPosition, DialogButtonSize, PuzzleAssets.DialogNo, entry.TapCancel,

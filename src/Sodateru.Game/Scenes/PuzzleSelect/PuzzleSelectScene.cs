@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Puzzle;
 using Sodateru.Game.Puzzle.Records;
@@ -9,6 +10,8 @@ using Sodateru.Game.Scenes.PuzzlePlay;
 using Sodateru.Game.Content.Text;
 
 namespace Sodateru.Game.Scenes.PuzzleSelect;
+
+using L = PuzzleSelectLargeLayout;
 
 /// <summary>
 /// The stage select, on the worker's PC: at the left the story's twelve stages as cards (number,
@@ -63,9 +66,9 @@ public static class PuzzleSelectScene
         // The player's text size and contrast hold here as in the story's scenes.
         Access.SceneAccess.Add(kit);
         var director = kit.Object("PuzzleSelectDirector").AddComponent<PuzzleSelectDirector>();
-
-        Heading(kit, screen, "Text_StoryHeading", StoryHeadingPosition, PuzzleSelectTexts.StoryHeading);
-        Heading(kit, screen, "Text_MakerHeading", MakerHeadingPosition, PuzzleSelectTexts.MakerHeading);
+        var large = director.GameObject.AddComponent<ScaledLayout>()
+            .Set(Heading(kit, screen, "Text_StoryHeading", StoryHeadingPosition, PuzzleSelectTexts.StoryHeading), L.StoryHeadingPosition, L.HeadingSize)
+            .Set(Heading(kit, screen, "Text_MakerHeading", MakerHeadingPosition, PuzzleSelectTexts.MakerHeading), L.MakerHeadingPosition, L.HeadingSize);
 
         var tiles = new StageTile[DeskStages.All.Count];
         for (var i = 0; i < tiles.Length; i++)
@@ -73,16 +76,28 @@ public static class PuzzleSelectScene
             var stage = DeskStages.All[i];
             var position = new Vector2(TileLeftX + i % Columns * TileStepX, RowY[i / Columns]);
             tiles[i] = Tile(kit, screen, i + 1, stage, position, () => director.TapStage(stage));
+            large.Set(tiles[i].Button, L.TilePosition(i), L.TileSize)
+                .Set(tiles[i].Button.Transform.Find("Text_Number")!, L.NumberPosition, L.NumberSize)
+                .Set(tiles[i].Status, L.StatusPosition, L.StatusSize)
+                .Set(tiles[i].Best, L.BestPosition, L.BestSize);
         }
 
         var sizeLess = Arrow(kit, screen, "Btn_SizeLess", new Vector2(LessX, RowY[0]), PuzzleSelectTexts.Less, director.SizeLess);
         var sizeMore = Arrow(kit, screen, "Btn_SizeMore", new Vector2(MoreX, RowY[0]), PuzzleSelectTexts.More, director.SizeMore);
         var bandLess = Arrow(kit, screen, "Btn_BandLess", new Vector2(LessX, RowY[1]), PuzzleSelectTexts.Less, director.BandLess);
         var bandMore = Arrow(kit, screen, "Btn_BandMore", new Vector2(MoreX, RowY[1]), PuzzleSelectTexts.More, director.BandMore);
-        SmallLabel(kit, screen, "Text_SizeName", new Vector2(MakerLabelX, RowY[0]), PuzzleSelectTexts.Size);
-        SmallLabel(kit, screen, "Text_BandName", new Vector2(MakerLabelX, RowY[1]), PuzzleSelectTexts.Band);
+        var sizeName = SmallLabel(kit, screen, "Text_SizeName", new Vector2(MakerLabelX, RowY[0]), PuzzleSelectTexts.Size);
+        var bandName = SmallLabel(kit, screen, "Text_BandName", new Vector2(MakerLabelX, RowY[1]), PuzzleSelectTexts.Band);
         var sizeValue = Value(kit, screen, "Text_Size", new Vector2(ValueX, RowY[0]));
         var bandValue = Value(kit, screen, "Text_Band", new Vector2(ValueX, RowY[1]));
+        large.Set(sizeName, new Vector2(L.MakerX, L.SizeLabelY), L.MakerLabelSize)
+            .Set(bandName, new Vector2(L.MakerX, L.BandLabelY), L.MakerLabelSize)
+            .Set(sizeLess, new Vector2(L.LessX, L.SizeRowY), L.ArrowSize)
+            .Set(sizeValue, new Vector2(L.MakerX, L.SizeRowY), L.ValueSize)
+            .Set(sizeMore, new Vector2(L.MoreX, L.SizeRowY), L.ArrowSize)
+            .Set(bandLess, new Vector2(L.LessX, L.BandRowY), L.ArrowSize)
+            .Set(bandValue, new Vector2(L.MakerX, L.BandRowY), L.ValueSize)
+            .Set(bandMore, new Vector2(L.MoreX, L.BandRowY), L.ArrowSize);
         var play = kit.Button("Btn_Play", screen, PlayPosition, WideButtonSize, PuzzleAssets.DialogYes, director.TapPlay,
             PuzzleSelectTexts.Play, 34f, PuzzlePalette.Paper);
         var code = kit.Button("Btn_Code", screen, CodePosition, WideButtonSize, PuzzleAssets.DialogNo, null,
@@ -91,10 +106,16 @@ public static class PuzzleSelectScene
         lastCode.RaycastTarget = false;
         var making = kit.Panel("Obj_Making", screen, Vector2.Zero, Vector2.Zero);
         var makingMark = MakingMark.Build(kit, making.Transform, MakingMarkPosition, PuzzleSelectArt.SoftInk);
-        kit.Label("Text_Making", making.Transform, MakingTextPosition, MakingTextSize, PuzzleSelectTexts.Making, 24f, PcScreen.Ink)
-            .RaycastTarget = false;
+        var makingText = kit.Label("Text_Making", making.Transform, MakingTextPosition, MakingTextSize, PuzzleSelectTexts.Making, 24f, PcScreen.Ink);
+        makingText.RaycastTarget = false;
         var makingCancel = kit.Button("Btn_MakingCancel", making.Transform, MakingCancelPosition, MakingCancelSize, PuzzleAssets.DialogNo,
             director.CancelMaking, PuzzleSelectTexts.Cancel, 24f, PcScreen.Ink);
+        large.Set(play, L.PlayPosition, L.PlaySize)
+            .Set(code, L.CodePosition, L.CodeSize)
+            .Set(lastCode, L.LastCodePosition, L.LastCodeSize)
+            .Set(makingMark, L.MakingMarkPosition, makingMark.GameObject.RectTransform.Size)
+            .Set(makingText, L.MakingTextPosition, L.MakingTextSize)
+            .Set(makingCancel, L.MakingCancelPosition, L.MakingCancelSize);
         // Above もどる: while a stage is being made, the back keys call the making off.
         BackButtonMarker.Mark(makingCancel.GameObject);
         making.SetActive(false);
@@ -114,6 +135,15 @@ public static class PuzzleSelectScene
         aiLine.RaycastTarget = false;
         var notice = kit.Label("Text_Notice", screen, NoticePosition, NoticeSize, "", 22f, PuzzleSelectArt.Warning);
         notice.RaycastTarget = false;
+        daily.GetComponent<Image>()!.Slice = L.DailySlice;
+        large.Set(daily, L.DailyPosition, L.DailySize)
+            .Set(dailyTitle, L.DailyTitlePosition, L.DailyTitleSize)
+            .Set(dailyStage, L.DailyStagePosition, L.DailyLineSize)
+            .Set(dailyState, L.DailyStatePosition, L.DailyLineSize)
+            .Set(back, L.BackPosition, L.BackSize)
+            .Set(ai, L.AIPosition, L.AISize)
+            .Set(aiLine, L.AILinePosition, L.AILineSize)
+            .Set(notice, L.NoticePosition, L.NoticeSize);
 
         var grid = kit.Object("SelectFocusGrid").AddComponent<FocusGrid>();
         grid.Rows =
@@ -160,11 +190,19 @@ public static class PuzzleSelectScene
         NextButtonMarker.Mark(start.GameObject);
     }
 
-    private static void Heading(SceneKit kit, Transform parent, string name, Vector2 position, UiText text) =>
-        kit.Label(name, parent, position, HeadingSize, text, 34f, PcScreen.Ink).RaycastTarget = false;
+    private static TextLabel Heading(SceneKit kit, Transform parent, string name, Vector2 position, UiText text)
+    {
+        var label = kit.Label(name, parent, position, HeadingSize, text, 34f, PcScreen.Ink);
+        label.RaycastTarget = false;
+        return label;
+    }
 
-    private static void SmallLabel(SceneKit kit, Transform parent, string name, Vector2 position, UiText text) =>
-        kit.Label(name, parent, position, new Vector2(170f, 60f), text, 28f, PuzzleSelectArt.SoftInk).RaycastTarget = false;
+    private static TextLabel SmallLabel(SceneKit kit, Transform parent, string name, Vector2 position, UiText text)
+    {
+        var label = kit.Label(name, parent, position, new Vector2(170f, 60f), text, 28f, PuzzleSelectArt.SoftInk);
+        label.RaycastTarget = false;
+        return label;
+    }
 
     private static TextLabel Value(SceneKit kit, Transform parent, string name, Vector2 position)
     {

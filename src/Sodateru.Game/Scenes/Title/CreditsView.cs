@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sodateru.Engine.Core;
+using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
@@ -24,6 +25,15 @@ public static class CreditsView
     private static readonly Vector2 LinkSize = new(480, 72);
     private static readonly Vector2 NoticePosition = new(PageX, -345);
     private static readonly Vector2 NoticeSize = new(560, 50);
+    // At the largest text size the links are wider, their names right of the chain, so the longest
+    // stays on one line; a notice of the link not opened has the width of the page.
+    private static readonly Vector2 LargeLinkSize = new(580, 76);
+    private static readonly Vector2 LargeLinkLabelPosition = new(30, 0);
+    private static readonly Vector2 LargeLinkLabelSize = new(480, 76);
+
+    /// <summary>The link button's ends that keep their size as it grows: the chain at the left.</summary>
+    private static readonly System.Numerics.Vector4 LinkSlice = new(80, 0, 40, 0);
+    private static readonly Vector2 LargeNoticeSize = new(600, 60);
     /// <summary>Under the right page, clear of the book's edge and of the pencil at the corner.</summary>
     public static readonly Vector2 ClosePosition = new(PageX, -482);
     public static readonly Vector2 CloseSize = new(250, 92);
@@ -38,9 +48,18 @@ public static class CreditsView
         var root = view.Transform;
 
         kit.Label("Text_CreditsHeading", root, new Vector2(-PageX, HeadingY), HeadingSize, TitleTexts.CreditsHeading, 54f, TitlePalette.Ink);
-        var body = kit.Label("Text_Credits", root, BodyPosition, BodySize, TitleTexts.Credits, 26f, TitlePalette.Ink, TextAlign.UpperCenter);
+        // The credits stand in a view of the page that scrolls (the wheel, a drag, the arrow and
+        // page keys) once a larger text makes them longer than the page; the clear picture is what
+        // the wheel lands on.
+        var page = kit.Image("Scroll_Credits", root, BodyPosition, BodySize, null, Color.Clear);
+        var scroll = page.GameObject.AddComponent<ScrollView>();
+        var content = kit.Panel("Content_Credits", page.Transform, Vector2.Zero, BodySize).RectTransform;
+        scroll.Content = content;
+        NotePC.ScrollThumb.Build(kit, page.Transform, scroll, BodySize, beside: true);
+        var body = kit.Label("Text_Credits", content, Vector2.Zero, BodySize, TitleTexts.Credits, 26f, TitlePalette.Ink, TextAlign.UpperCenter);
         body.LineSpacing = 1.45f;
         kit.Label("Text_LinksHeading", root, new Vector2(PageX, HeadingY), HeadingSize, TitleTexts.LinksHeading, 54f, TitlePalette.Ink);
+        var large = view.AddComponent<Access.ScaledLayout>();
 
         // Only links with an address are shown, one under the other with no gap where one is left out.
         var addresses = CreditLinks.WithDefaults(kit.Runtime.Services.Settings, kit.Runtime.Services.Links, kit.Runtime.Log);
@@ -51,9 +70,13 @@ public static class CreditsView
             if (!addresses.HasAddress(i + 1))
                 continue;
             var position = new Vector2(PageX, FirstLinkY - shown++ * LinkStep);
-            TitleButtons.Make(kit, $"Btn_Link_{i + 1}", root, position, LinkSize, TitleArt.LinkButton, TitleTexts.LinkLabels[i], 28f, links[i]);
+            var link = TitleButtons.Make(kit, $"Btn_Link_{i + 1}", root, position, LinkSize, TitleArt.LinkButton, TitleTexts.LinkLabels[i], 28f, links[i]);
+            link.GetComponent<Image>()!.Slice = LinkSlice;
+            large.Set(link, position, LargeLinkSize)
+                .Set(link.Transform.Find("Text")!, LargeLinkLabelPosition, LargeLinkLabelSize);
         }
         var notice = kit.Label("Text_LinkNotice", root, NoticePosition, NoticeSize, "", 26f, TitlePalette.Accent);
+        large.Set(notice, NoticePosition, LargeNoticeSize);
         view.SetActive(false);
 
         var close = TitleButtons.Make(kit, "Obj_CloseBookButton", canvas.Transform, ClosePosition, CloseSize, TitleArt.Button,

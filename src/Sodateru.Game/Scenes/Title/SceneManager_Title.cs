@@ -119,7 +119,7 @@ public sealed class SceneManager_Title : Component
         {
             Obj_PuzzleBtn.SetActive(true);
             if (Obj_CreditBtn is not null)
-                Obj_CreditBtn.Transform.Position = new Vector3(TitleScene.CreditBesidePuzzlesPosition, 0f);
+                TitleScene.PutCreditBesidePuzzles(Obj_CreditBtn);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sodateru.Engine.Core;
 using Sodateru.Engine.Rendering;
 using Sodateru.Engine.UI;
+using Sodateru.Game.Access;
 using Sodateru.Game.Dialogue;
 using Sodateru.Game.Scenes.Title;
 using Sodateru.Game.Settings;
@@ -52,6 +53,13 @@ public static class TitleScene
 
     private static readonly Vector2 MainButtonSize = new(270, 100);
     private static readonly Vector2 CreditButtonSize = new(230, 84);
+
+    // At the largest text size the buttons are wider and the two of a row farther apart, within the
+    // page, so はじめから and クレジット keep their size on one line (in canvas units).
+    private static readonly Vector2 LargeMainButtonSize = new(360, 110);
+    private static readonly Vector2 LargeButtonSize = new(330, 100);
+    private const float LargeLeftX = 257f;
+    private const float LargeRightX = 627f;
     private static readonly Vector2 LogoSize = new(720, 240);
 
     public const float BgmVolume = 0.8f;
@@ -98,17 +106,27 @@ public static class TitleScene
         puzzles.GameObject.SetActive(false);
 
         var settings = SettingsScreen.Build(kit, SettingsOrder);
-        TitleButtons.Make(kit, "Btn_Settings", ui, Ui(SettingsPosition), CreditButtonSize, TitleArt.Button,
+        var settingsButton = TitleButtons.Make(kit, "Btn_Settings", ui, Ui(SettingsPosition), CreditButtonSize, TitleArt.Button,
             SettingsTexts.OpenButton, 38f, settings.Open);
 
         // Where the game can end itself (the desktop), 終了 asks first; Esc presses it when nothing is open.
+        Button? quitButton = null;
         if (kit.Runtime.GetService<GameExit>() is not null)
         {
             var quit = QuitView.Build(kit, QuitOrder);
-            var quitButton = TitleButtons.Make(kit, QuitButtonName, ui, Ui(QuitPosition), CreditButtonSize, TitleArt.Button,
+            quitButton = TitleButtons.Make(kit, QuitButtonName, ui, Ui(QuitPosition), CreditButtonSize, TitleArt.Button,
                 TitleTexts.Quit, 38f, quit.Open);
             BackButtonMarker.Mark(quitButton.GameObject, BackButtonMarker.MenuRank);
         }
+
+        worldCanvas.GameObject.AddComponent<ScaledLayout>()
+            .Set(start, Large(StartPosition, LargeLeftX), LargeMainButtonSize)
+            .Set(resume, Large(ContinuePosition, LargeRightX), LargeMainButtonSize)
+            .Set(credit, Ui(CreditPosition), LargeButtonSize)
+            .Set(puzzles, Large(PuzzlesPosition, LargeRightX), LargeButtonSize)
+            .Set(settingsButton, Ui(SettingsPosition), LargeButtonSize);
+        if (quitButton is not null)
+            worldCanvas.GameObject.GetComponent<ScaledLayout>()!.Set(quitButton, Ui(QuitPosition), LargeButtonSize);
 
         var saveData = SaveDataView.Build(kit, director);
 
@@ -181,4 +199,17 @@ public static class TitleScene
     }
 
     private static Vector2 Ui(Vector2 world) => world / WorldCanvasScale;
+
+    /// <summary>A button's place at the largest text size: its row's, at <paramref name="x"/>.</summary>
+    private static Vector2 Large(Vector2 world, float x) => new(x, Ui(world).Y);
+
+    /// <summary>Puts Credit beside パズル, on the left of their row, at the text size of the moment.</summary>
+    public static void PutCreditBesidePuzzles(GameObject credit)
+    {
+        var rect = credit.RectTransform;
+        if (rect.Parent?.GameObject.GetComponent<ScaledLayout>() is { } layout)
+            layout.Move(rect, Ui(CreditBesidePuzzlesPosition), Large(CreditBesidePuzzlesPosition, LargeLeftX));
+        else
+            rect.AnchoredPosition = Ui(CreditBesidePuzzlesPosition);
+    }
 }
