@@ -66,6 +66,27 @@ public sealed class AudioClip
     /// <see cref="AudioMixer.MostLiftDecibels"/> up. Null: heard at its level whatever the bed.</summary>
     public (float Low, float High)? OverBed { get; set; }
 
+    private int _startsAtSilence = -1;
+
+    /// <summary>True when the clip's first frame is silent (under -60 dBFS), or it has no samples
+    /// yet to tell: a one-shot that begins there needs no ramp of its own. Read once.</summary>
+    internal bool StartsAtSilence
+    {
+        get
+        {
+            if (_startsAtSilence >= 0 || FrameCount == 0)
+                return _startsAtSilence != 0;
+            Span<float> first = stackalloc float[Channels];
+            if (!HasSamples || !ReadFrames(0, first))
+                return true;
+            var silent = true;
+            foreach (var v in first)
+                silent &= Math.Abs(v) <= 1e-3f;
+            _startsAtSilence = silent ? 1 : 0;
+            return silent;
+        }
+    }
+
     private double _loudestWindowPower = -1;
 
     /// <summary>The mean square (both channels; a mono clip is heard on both) of the clip's loudest

@@ -221,7 +221,10 @@ public sealed class AudioMixer
                 if (shot.HeardGain < 0f)
                     shot.Fit = FitOverBed(shot.Clip, s.Volume * shot.VolumeScale * shot.Clip.Gain);
                 var target = heard ? s.Volume * shot.VolumeScale * BusOf(shot.Clip) * shot.Clip.Gain * shot.Fit : 0f;
-                shot.GainAfterBlock = Mix(stereo, frames, shot.Clip, shot.Cursor, shot.HeardGain < 0f ? target : shot.HeardGain, target, EdgeFrames, loop: false);
+                // A one-shot whose clip begins at silence starts at its gain (its attack is its
+                // own); one that begins mid-waveform comes in over the edge.
+                var from = shot.HeardGain >= 0f ? shot.HeardGain : shot.Clip.StartsAtSilence ? target : 0f;
+                shot.GainAfterBlock = Mix(stereo, frames, shot.Clip, shot.Cursor, from, target, EdgeFrames, loop: false);
             }
         }
         if (Mono)
@@ -362,6 +365,7 @@ public sealed class AudioMixer
         if (span.IsEmpty)
             return;
         var channels = clip.Channels;
+        var edge = EdgeFrames * ratio;
         for (var f = 0; f < frames; f++)
         {
             var index = (long)(start + f * ratio);
@@ -370,6 +374,9 @@ public sealed class AudioMixer
             var at = (int)(index - first) * channels;
             var volume = gain + step * (f + 1);
             volume = step >= 0f ? Math.Min(volume, Math.Max(bound, gain)) : Math.Max(volume, bound);
+            // A clip played once dies away over its last edge, whatever its last samples are.
+            if (!loop && index > total - edge)
+                volume *= (float)((total - index) / edge);
             var l = span[at];
             var r = channels == 1 ? l : span[at + 1];
             stereo[f * 2] += l * volume;
