@@ -285,6 +285,8 @@ def faded(left, right, start, length):
     -50 dBFS in the 20 ms at the hole's edges): a fade to silence, not a cut."""
     span = int(0.02 * RATE)
     limit = 32768 * 10 ** (-50 / 20)
+    if start == 0:
+        return True  # the capture opened before the game's first sound
     before = max([abs(v) for v in left[max(0, start - span):start]] + [abs(v) for v in right[max(0, start - span):start]] + [0])
     end = start + length
     after = max([abs(v) for v in left[end:end + span]] + [abs(v) for v in right[end:end + span]] + [0])

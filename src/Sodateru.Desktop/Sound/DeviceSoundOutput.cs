@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sodateru.Engine.Audio;
 
 namespace Sodateru.Desktop.Sound;
@@ -203,12 +204,40 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
     {
         _stopping = true;
         _thread.Join();
+        PlayOut();
         var source = _source;
         OpenAl.SourceStop(source);
         OpenAl.DeleteSources(1, &source);
         fixed (uint* b = _buffers)
             OpenAl.DeleteBuffers(BufferCount, b);
         Close(_device, _context);
+    }
+
+    /// <summary>At the close, what is queued plays out and the block held back goes after it dying
+    /// away, so that closing the game ends its sound at silence rather than mid-waveform (a wait
+    /// of at most the queue's length).</summary>
+    private void PlayOut()
+    {
+        if (_failed || !_started)
+            return;
+        Reclaim();
+        if (_holding && _freeCount > 0)
+        {
+            if (_fadeInNext)
+                StallFade.In(_held, AudioMixer.Channels);
+            StallFade.Out(_held, AudioMixer.Channels);
+            _holding = false;
+            fixed (short* p = _held)
+                Queue(p, BlockSamples * sizeof(short));
+        }
+        var waited = Stopwatch.StartNew();
+        int state;
+        do
+        {
+            Thread.Sleep(PollMilliseconds);
+            OpenAl.GetSource(_source, OpenAl.SourceState, &state);
+        }
+        while (state == OpenAl.Playing && waited.Elapsed.TotalSeconds < AheadSeconds * 2);
     }
 
     private static void Close(IntPtr device, IntPtr context)
