@@ -9,7 +9,8 @@ Loudness is the integrated programme loudness of ITU-R BS.1770 (K-weighted, 400 
 75 % overlap, gated at -70 LUFS and 10 LU under the ungated level), per stretch between two scene
 loads of the log. Silence: runs where both channels are at the 16-bit floor (|sample| <= 2: the
 device dithers its silence, so it is seldom exactly 0) for more than 5 ms. Clicks: a sound that
-begins or ends against silence at a level over -40 dBFS in its first or last millisecond, and single-sample jumps inside the sound (a second difference ten times the local
+begins or ends against silence over less than about 3 ms (its first or last millisecond over
+-40 dBFS and over a third of its peak 5-10 ms further in, where a 5 ms ramp has a fifth), and single-sample jumps inside the sound (a second difference ten times the local
 level of second differences and over -40 dBFS). Effects: for each effect the log saw start, its
 loudest 50 ms RMS where it is heard (the device's delay found by averaging the level around every
 effect; the moment of the clip's own loudest 50 ms, read from the capture's sound store when it is
@@ -237,21 +238,27 @@ def momentary(power_l, power_r, i):
 
 
 def edge_clicks(left, right, runs):
-    """Starts and stops against silence (runs of any length from 1 ms) at a level over EDGE_DBFS."""
+    """Starts and stops against silence (runs of any length from 1 ms) that come in or die away
+    over less than about 3 ms: the first (last) millisecond over EDGE_DBFS and over a third of the
+    peak 5 to 10 ms further in (a ramp of 5 ms or more stays under a fifth of it there)."""
     clicks = []
     limit = 32768 * 10 ** (EDGE_DBFS / 20)
     n = len(left)
+
+    def peak(a, b):
+        a, b = max(0, a), min(n, b)
+        return max([abs(v) for v in left[a:b]] + [abs(v) for v in right[a:b]] + [0])
+
     for start, length in runs:
         end = start + length
         if end < n:
-            peak = max(max(abs(v) for v in left[end:end + EDGE]), max(abs(v) for v in right[end:end + EDGE]))
-            if peak > limit:
-                clicks.append((end, "start", db(peak / 32768)))
+            first = peak(end, end + EDGE)
+            if first > limit and first > peak(end + 5 * EDGE, end + 10 * EDGE) / 3:
+                clicks.append((end, "start", db(first / 32768)))
         if start > 0:
-            a = max(0, start - EDGE)
-            peak = max(max(abs(v) for v in left[a:start]), max(abs(v) for v in right[a:start]))
-            if peak > limit:
-                clicks.append((start, "stop", db(peak / 32768)))
+            last = peak(start - EDGE, start)
+            if last > limit and last > peak(start - 10 * EDGE, start - 5 * EDGE) / 3:
+                clicks.append((start, "stop", db(last / 32768)))
     return clicks
 
 

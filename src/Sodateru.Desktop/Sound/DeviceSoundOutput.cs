@@ -33,6 +33,10 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
     // How often the sound thread looks at the device: well inside one block.
     private const int PollMilliseconds = 3;
 
+    // With this few blocks left on the device and nothing after the held one, the held block goes
+    // out dying away: a loaded machine may not wake the sound thread again within one block.
+    private const int FadeBeforeDryBlocks = 3;
+
     private readonly IntPtr _device;
     private readonly IntPtr _context;
     private readonly uint _source;
@@ -152,7 +156,7 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
             var last = _ring.Count < BlockSamples;
             // With a block after it the held one goes out as it is; without, it waits, unless
             // the device would run dry first: then it goes out dying away.
-            if (last && !(_started && queued <= 1))
+            if (last && !(_started && queued <= FadeBeforeDryBlocks))
                 break;
             if (_fadeInNext)
                 StallFade.In(_held, AudioMixer.Channels);
