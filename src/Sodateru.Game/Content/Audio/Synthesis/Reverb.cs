@@ -35,23 +35,40 @@ internal sealed class Reverb
     /// sides, going on from the last call. The send is used up: it is filtered in place.</summary>
     public void Process(Span<float> send, Span<float> left, Span<float> right, float wet)
     {
+        // The room is kept out of the lows so bass notes stay clear.
         for (var i = 0; i < send.Length; i++)
             send[i] = _lowCut.Process(send[i]) * 0.5f;
-        if (_tail.Length < send.Length)
-            _tail = new float[send.Length];
-        var tail = _tail.AsSpan(0, send.Length);
-        _left.Run(send, left, wet * 0.25f, tail, _feedback, _damping);
-        _right.Run(send, right, wet * 0.25f, tail, _feedback, _damping);
+        for (var at = 0; at < send.Length; at += BlockFrames)
+        {
+            var n = Math.Min(BlockFrames, send.Length - at);
+            var tail = Tail(n);
+            _left.Run(send.Slice(at, n), left.Slice(at, n), wet * 0.25f, tail, _feedback, _damping);
+            _right.Run(send.Slice(at, n), right.Slice(at, n), wet * 0.25f, tail, _feedback, _damping);
+        }
     }
 
-    /// <summary>Adds the tail of <paramref name="signal"/> into itself (a mono room).</summary>
+    /// <summary>Adds the tail of <paramref name="signal"/> into itself (a mono room), a block at a time.</summary>
     public void ProcessMono(float[] signal, float wet)
     {
-        var input = new float[signal.Length];
-        // The room is kept out of the lows so bass notes stay clear.
-        for (var i = 0; i < signal.Length; i++)
-            input[i] = _lowCut.Process(signal[i]) * 0.5f;
-        _left.Run(input, signal, wet * 0.25f, new float[signal.Length], _feedback, _damping);
+        var input = new float[Math.Min(BlockFrames, signal.Length)];
+        for (var at = 0; at < signal.Length; at += BlockFrames)
+        {
+            var n = Math.Min(BlockFrames, signal.Length - at);
+            // Each block's send is taken before the room's tail is added into it.
+            for (var i = 0; i < n; i++)
+                input[i] = _lowCut.Process(signal[at + i]) * 0.5f;
+            _left.Run(input.AsSpan(0, n), signal.AsSpan(at, n), wet * 0.25f, Tail(n), _feedback, _damping);
+        }
+    }
+
+    /// <summary>The room runs through its scratch this many frames at a time, however long the signal.</summary>
+    private const int BlockFrames = 16384;
+
+    private Span<float> Tail(int frames)
+    {
+        if (_tail.Length < frames)
+            _tail = new float[BlockFrames];
+        return _tail.AsSpan(0, frames);
     }
 
     /// <summary>One side's combs and all-passes, with their delay lines.</summary>
