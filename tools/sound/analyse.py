@@ -97,7 +97,7 @@ def read_effects(path):
     with open(path, encoding="utf-8") as f:
         for line in f:
             at, _, text = line.rstrip("\n").partition("\t")
-            if text.startswith("Sound: "):
+            if text.startswith("Sound: ") and " " not in text[len("Sound: "):]:
                 named.append((float(at), text[len("Sound: "):]))
             elif text == "Play SE":
                 older.append((float(at), "footstep"))
@@ -150,7 +150,8 @@ def loudest_offsets(folder):
 
 def effect_levels(levels, effects, offsets=None):
     """For each logged effect: (seconds, name, dB of its loudest 50 ms over the bed's median, the
-    bed in dBFS). The bed is the median of the 50 ms windows in the 1.5 s before it; the effect is
+    bed in dBFS, dB over the bed's own loudest 50 ms of the 1.5 s before: where that is not above
+    zero, the bed's own events (a key, a car, a bird) reach as high as the moment measured). The bed is the median of the 50 ms windows in the 1.5 s before it; the effect is
     its loudest 50 ms from 30 ms before to 100 ms after the moment it is heard (its log line's
     time and the device's latency), that moment being its own loudest 50 ms when `offsets` knows
     where in the clip that is."""
@@ -170,7 +171,7 @@ def effect_levels(levels, effects, offsets=None):
         if len(bed_windows) < 10 or not shot:
             continue
         bed = statistics.median(bed_windows)
-        out.append((at, name, max(shot) - bed, bed))
+        out.append((at, name, max(shot) - bed, bed, max(shot) - max(bed_windows)))
     return out, delay
 
 
@@ -403,12 +404,13 @@ def main(argv):
     print(f"effects over their bed (loudest 50 ms over the median of the 1.5 s before; heard {delay * 1000:.0f} ms "
           "after the log line), by effect:")
     print()
-    print("| effect | count | dB over the bed: min | median | max | over 8 dB | its own level against the bed, median dB |")
-    print("|---|---|---|---|---|---|---|")
+    print("| effect | count | dB over the bed: min | median | max | over 8 dB | of those, over the bed's own loudest of the 1.5 s before | its own level against the bed, median dB |")
+    print("|---|---|---|---|---|---|---|---|")
     for name in sorted({e[1] for e in shots}):
         ex = [e[2] for e in shots if e[1] == name]
+        past = sum(1 for e in shots if e[1] == name and e[2] > 8 and e[4] > 0)
         own = [10 * math.log10(max(10 ** (x / 10) - 1, 1e-3)) for x in ex]
-        print(f"| {name} | {len(ex)} | {min(ex):.1f} | {statistics.median(ex):.1f} | {max(ex):.1f} | {sum(1 for x in ex if x > 8)} | {statistics.median(own):.1f} |")
+        print(f"| {name} | {len(ex)} | {min(ex):.1f} | {statistics.median(ex):.1f} | {max(ex):.1f} | {sum(1 for x in ex if x > 8)} | {past} | {statistics.median(own):.1f} |")
 
 if __name__ == "__main__":
     main(sys.argv)

@@ -116,7 +116,7 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
         if (dropouts != _dropoutsLogged)
         {
             _dropoutsLogged = dropouts;
-            _log($"Sound: the game stalled longer than the device's {AheadSeconds * 1000:F0} ms of sound; it faded out and back in ({dropouts} so far).");
+            _log($"The game stalled longer than the sound device's {AheadSeconds * 1000:F0} ms of sound; the sound faded out and back in ({dropouts} so far).");
         }
     }
 
