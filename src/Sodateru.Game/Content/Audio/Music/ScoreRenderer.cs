@@ -21,4 +21,26 @@ internal static class ScoreRenderer
         }
         return output;
     }
+
+    /// <summary>Renders <paramref name="seconds"/> of the score folded onto a loop of
+    /// <paramref name="loopFrames"/> (what <see cref="Loops.Fold(StereoBuffer, int)"/> makes of the
+    /// whole rendering), holding a block of it at a time rather than the whole.</summary>
+    public static StereoBuffer RenderFolded(Score score, double seconds, int loopFrames)
+    {
+        var stream = new ScoreStream(score, seconds);
+        var loop = new StereoBuffer(loopFrames);
+        var left = new float[ScoreStream.BlockFrames];
+        var right = new float[ScoreStream.BlockFrames];
+        int n;
+        while ((n = stream.Next(left, right)) > 0)
+        {
+            var at = stream.Position - n;
+            for (var i = 0; i < n; i++)
+            {
+                loop.Left[(at + i) % loopFrames] += left[i];
+                loop.Right[(at + i) % loopFrames] += right[i];
+            }
+        }
+        return loop;
+    }
 }

@@ -69,6 +69,19 @@ public sealed class BlockRenderingTests
     }
 
     [Fact]
+    public void A_score_folded_as_it_is_rendered_is_the_whole_rendering_folded()
+    {
+        var score = NotePcTheme.Compose();
+        var loop = SynthConstants.Samples(7.5);
+
+        var folded = ScoreRenderer.RenderFolded(score, 10, loop);
+        var expected = Loops.Fold(ScoreRenderer.Render(score, 10), loop);
+
+        Assert.Equal(expected.Left, folded.Left);
+        Assert.Equal(expected.Right, folded.Right);
+    }
+
+    [Fact]
     public void Making_a_piece_holds_a_block_of_each_buffer_not_the_piece()
     {
         var score = TitleTheme.Compose();
