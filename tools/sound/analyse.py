@@ -1,18 +1,21 @@
 #!/usr/bin/env python3
 """Measures a capture of the game's sound (tools/sound/capture-story.sh): the loudness of each
-scene, holes of digital zero, clicks, and how far effects stand over the bed they play on.
+scene, holes of silence, clicks, and how far effects stand over the bed they play on.
 
     python3 tools/sound/analyse.py OUT_DIR            (reads OUT_DIR/story.wav and OUT_DIR/log.tsv)
     python3 tools/sound/analyse.py story.wav log.tsv
 
 Loudness is the integrated programme loudness of ITU-R BS.1770 (K-weighted, 400 ms blocks with
 75 % overlap, gated at -70 LUFS and 10 LU under the ungated level), per stretch between two scene
-loads of the log. Digital zero: runs where both channels are exactly 0 for more than 5 ms. Clicks:
-a sound that begins or ends against digital zero at a level over -40 dBFS in its first or last
-millisecond, and single-sample jumps inside the sound (a second difference ten times the local
+loads of the log. Silence: runs where both channels are at the 16-bit floor (|sample| <= 2: the
+device dithers its silence, so it is seldom exactly 0) for more than 5 ms. Clicks: a sound that
+begins or ends against silence over less than about 3 ms (its first or last millisecond over
+-40 dBFS and over a third of its peak 5-10 ms further in, where a 5 ms ramp has a fifth), and single-sample jumps inside the sound (a second difference ten times the local
 level of second differences and over -40 dBFS). Effects: for each effect the log saw start, its
 loudest 50 ms RMS where it is heard (the device's delay found by averaging the level around every
-effect) over the median 50 ms RMS of the 1.5 s before it (the bed it plays on). Pure
+effect; the moment of the clip's own loudest 50 ms, read from the capture's sound store when it is
+there, so a door whose latch comes 200 ms in is measured at its latch) over the median 50 ms RMS of
+the 1.5 s before it (the bed it plays on). Pure
 Python (the standard library only); the two channels are measured in two processes.
 """
 
@@ -24,7 +27,8 @@ import statistics
 import sys
 
 RATE = 44100
-ZERO_RUN = int(0.005 * RATE)        # a hole: digital zero longer than 5 ms
+ZERO_RUN = int(0.005 * RATE)        # a hole: silence longer than 5 ms
+FLOOR = 2                           # silence: both channels within the 16-bit floor
 EDGE = int(0.001 * RATE)            # a start or stop is judged on its first / last millisecond
 EDGE_DBFS = -40.0
 JUMP_RATIO = 10.0
@@ -93,7 +97,7 @@ def read_effects(path):
     with open(path, encoding="utf-8") as f:
         for line in f:
             at, _, text = line.rstrip("\n").partition("\t")
-            if text.startswith("Sound: "):
+            if text.startswith("Sound: ") and " " not in text[len("Sound: "):]:
                 named.append((float(at), text[len("Sound: "):]))
             elif text == "Play SE":
                 older.append((float(at), "footstep"))
@@ -118,23 +122,56 @@ def latency(levels, effects):
     return best
 
 
-def effect_levels(levels, effects):
+def loudest_offsets(folder):
+    """Where each stored one-shot has its loudest 50 ms, in seconds from its start, read from the
+    capture's sound store (OUT/cache/Sodateru/sounds/BUILD/NAME.pcm: a header of three 32-bit
+    integers, magic, channels and frames, then float samples); empty when there is none."""
+    import glob
+    offsets = {}
+    for path in glob.glob(os.path.join(folder, "cache", "Sodateru", "sounds", "*", "Se_*.pcm")):
+        with open(path, "rb") as f:
+            raw = f.read()
+        head = array.array("i")
+        head.frombytes(raw[:12])
+        channels, frames = head[1], head[2]
+        data = array.array("f")
+        data.frombytes(raw[12:12 + 4 * channels * frames])
+        power = [(data[i * channels] ** 2 + data[i * channels + channels - 1] ** 2) / 2 for i in range(frames)]
+        window = min(WINDOW, frames)
+        total = sum(power[:window])
+        best, at = total, 0
+        for i in range(window, frames):
+            total += power[i] - power[i - window]
+            if total > best:
+                best, at = total, i - window + 1
+        offsets[os.path.basename(path)[:-4]] = at / RATE
+    return offsets
+
+
+def effect_levels(levels, effects, offsets=None):
     """For each logged effect: (seconds, name, dB of its loudest 50 ms over the bed's median, the
-    bed in dBFS). The bed is the median of the 50 ms windows in the 1.5 s before it; the effect is
+    bed in dBFS, dB over the bed's own loudest 50 ms of the 1.5 s before: where that is not above
+    zero, the bed's own events (a key, a car, a bird) reach as high as the moment measured). The bed is the median of the 50 ms windows in the 1.5 s before it; the effect is
     its loudest 50 ms from 30 ms before to 100 ms after the moment it is heard (its log line's
-    time and the device's latency)."""
+    time and the device's latency), that moment being its own loudest 50 ms when `offsets` knows
+    where in the clip that is."""
     out = []
     per_second = RATE / HOP
     delay = latency(levels, effects)
+    offsets = offsets or {}
     for at, name in effects:
         heard = at + delay
         i = int(heard * per_second)
         bed_windows = levels[max(0, int((heard - 1.5) * per_second)):max(0, i - 3)]
-        shot = levels[max(0, i - 3):i + 10]
+        if name in offsets:
+            j = int((heard + offsets[name]) * per_second)
+            shot = levels[max(0, j - 3):j + 4]
+        else:
+            shot = levels[max(0, i - 3):i + 10]
         if len(bed_windows) < 10 or not shot:
             continue
         bed = statistics.median(bed_windows)
-        out.append((at, name, max(shot) - bed, bed))
+        out.append((at, name, max(shot) - bed, bed, max(shot) - max(bed_windows)))
     return out, delay
 
 
@@ -202,26 +239,32 @@ def momentary(power_l, power_r, i):
 
 
 def edge_clicks(left, right, runs):
-    """Starts and stops against digital zero (runs of any length from 1 ms) at a level over EDGE_DBFS."""
+    """Starts and stops against silence (runs of any length from 1 ms) that come in or die away
+    over less than about 3 ms: the first (last) millisecond over EDGE_DBFS and over a third of the
+    peak 5 to 10 ms further in (a ramp of 5 ms or more stays under a fifth of it there)."""
     clicks = []
     limit = 32768 * 10 ** (EDGE_DBFS / 20)
     n = len(left)
+
+    def peak(a, b):
+        a, b = max(0, a), min(n, b)
+        return max([abs(v) for v in left[a:b]] + [abs(v) for v in right[a:b]] + [0])
+
     for start, length in runs:
         end = start + length
         if end < n:
-            peak = max(max(abs(v) for v in left[end:end + EDGE]), max(abs(v) for v in right[end:end + EDGE]))
-            if peak > limit:
-                clicks.append((end, "start", db(peak / 32768)))
+            first = peak(end, end + EDGE)
+            if first > limit and first > peak(end + 5 * EDGE, end + 10 * EDGE) / 3:
+                clicks.append((end, "start", db(first / 32768)))
         if start > 0:
-            a = max(0, start - EDGE)
-            peak = max(max(abs(v) for v in left[a:start]), max(abs(v) for v in right[a:start]))
-            if peak > limit:
-                clicks.append((start, "stop", db(peak / 32768)))
+            last = peak(start - EDGE, start)
+            if last > limit and last > peak(start - 10 * EDGE, start - 5 * EDGE) / 3:
+                clicks.append((start, "stop", db(last / 32768)))
     return clicks
 
 
 def zero_runs(left, right, minimum):
-    """(start, length) of every run of digital zero in both channels of at least `minimum`
+    """(start, length) of every run of silence in both channels of at least `minimum`
     samples; looks only every minimum // 2 samples while the sound goes on."""
     n = len(left)
     runs = []
@@ -229,12 +272,12 @@ def zero_runs(left, right, minimum):
     step = max(1, minimum // 2)
     last_end = 0
     while i < n:
-        if left[i] == 0 and right[i] == 0:
+        if abs(left[i]) <= FLOOR and abs(right[i]) <= FLOOR:
             a = i
-            while a > last_end and left[a - 1] == 0 and right[a - 1] == 0:
+            while a > last_end and abs(left[a - 1]) <= FLOOR and abs(right[a - 1]) <= FLOOR:
                 a -= 1
             b = i
-            while b < n and left[b] == 0 and right[b] == 0:
+            while b < n and abs(left[b]) <= FLOOR and abs(right[b]) <= FLOOR:
                 b += 1
             if b - a >= minimum:
                 runs.append((a, b - a))
@@ -250,6 +293,8 @@ def faded(left, right, start, length):
     -50 dBFS in the 20 ms at the hole's edges): a fade to silence, not a cut."""
     span = int(0.02 * RATE)
     limit = 32768 * 10 ** (-50 / 20)
+    if start == 0:
+        return True  # the capture opened before the game's first sound
     before = max([abs(v) for v in left[max(0, start - span):start]] + [abs(v) for v in right[max(0, start - span):start]] + [0])
     end = start + length
     after = max([abs(v) for v in left[end:end + span]] + [abs(v) for v in right[end:end + span]] + [0])
@@ -316,7 +361,7 @@ def main(argv):
     edges = edge_clicks(left, right, zero_runs(left, right, EDGE))
     jump_list = sorted(jump_l + jump_r)
     levels = rms_windows(left, right)
-    shots, delay = effect_levels(levels, read_effects(log))
+    shots, delay = effect_levels(levels, read_effects(log), loudest_offsets(os.path.dirname(os.path.abspath(log))))
 
     print(f"capture: {seconds:.1f} s, {len(stretches)} stretches between scene loads")
     print()
@@ -347,7 +392,7 @@ def main(argv):
         print(f"loudness: {min(finite):.1f} to {max(finite):.1f} LUFS ({max(finite) - min(finite):.1f} LU), "
               f"{sum(1 for l in finite if abs(l + 20) > 3)} of {len(finite)} stretches outside -20 ± 3")
     cuts = [(a, l) for a, l in holes if not faded(left, right, a, l)]
-    print(f"holes of digital zero over 5 ms: {len(holes)}, {sum(l for _, l in holes) / RATE:.2f} s in all; "
+    print(f"holes of silence over 5 ms: {len(holes)}, {sum(l for _, l in holes) / RATE:.2f} s in all; "
           f"{len(cuts)} of them cut (not inside a fade to silence and back)")
     for a, l in holes:
         print(f"  hole at {a / RATE:8.3f} s, {l / RATE * 1000:7.1f} ms{'' if (a, l) not in cuts else ', cut'}")
@@ -359,12 +404,13 @@ def main(argv):
     print(f"effects over their bed (loudest 50 ms over the median of the 1.5 s before; heard {delay * 1000:.0f} ms "
           "after the log line), by effect:")
     print()
-    print("| effect | count | dB over the bed: min | median | max | over 8 dB | its own level against the bed, median dB |")
-    print("|---|---|---|---|---|---|---|")
+    print("| effect | count | dB over the bed: min | median | max | over 8 dB | of those, over the bed's own loudest of the 1.5 s before | its own level against the bed, median dB |")
+    print("|---|---|---|---|---|---|---|---|")
     for name in sorted({e[1] for e in shots}):
         ex = [e[2] for e in shots if e[1] == name]
+        past = sum(1 for e in shots if e[1] == name and e[2] > 8 and e[4] > 0)
         own = [10 * math.log10(max(10 ** (x / 10) - 1, 1e-3)) for x in ex]
-        print(f"| {name} | {len(ex)} | {min(ex):.1f} | {statistics.median(ex):.1f} | {max(ex):.1f} | {sum(1 for x in ex if x > 8)} | {statistics.median(own):.1f} |")
+        print(f"| {name} | {len(ex)} | {min(ex):.1f} | {statistics.median(ex):.1f} | {max(ex):.1f} | {sum(1 for x in ex if x > 8)} | {past} | {statistics.median(own):.1f} |")
 
 if __name__ == "__main__":
     main(sys.argv)

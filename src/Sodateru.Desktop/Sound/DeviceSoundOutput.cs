@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sodateru.Engine.Audio;
 
 namespace Sodateru.Desktop.Sound;
@@ -9,7 +10,11 @@ namespace Sodateru.Desktop.Sound;
 /// device, however long or short the frames are. The stream starts once that much is ready, so
 /// the scene's sound is continuous from its first frame; should the game ever stall longer than
 /// that, the device pauses and picks up again where the sound left off, and no silence is ever
-/// queued into it. The buffers are made once and recycled, so streaming allocates nothing.
+/// queued into it. The newest block is held back until the one after it has come: when the
+/// device is about to run dry with nothing after it, that block goes out dying away
+/// (<see cref="StallFade"/>) and the sound after the stall comes in from silence, so a stall is
+/// heard as a short gap, never as a click. The buffers are made once and recycled, so streaming
+/// allocates nothing.
 /// </summary>
 /// <remarks>The framework's own streaming sound instance makes a new buffer object for every
 /// buffer submitted; this stream talks to the same OpenAL library directly to avoid that.</remarks>
@@ -28,12 +33,22 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
     // How often the sound thread looks at the device: well inside one block.
     private const int PollMilliseconds = 3;
 
+    // With this few blocks left on the device and nothing after the held one, the held block goes
+    // out dying away: a loaded machine may not wake the sound thread again within one block.
+    private const int FadeBeforeDryBlocks = 3;
+
     private readonly IntPtr _device;
     private readonly IntPtr _context;
     private readonly uint _source;
     private readonly uint[] _buffers = new uint[BufferCount];
     private readonly uint[] _free = new uint[BufferCount];
-    private readonly short[] _block = new short[BlockSamples];
+
+    // The newest block taken from the ring, queued once the next one is there (or faded out).
+    private readonly short[] _held = new short[BlockSamples];
+    private bool _holding;
+    private bool _fadeInNext;
+    private int _dropouts;
+    private int _dropoutsLogged;
     private readonly SampleRing _ring = new(AudioMixer.SampleRate * AudioMixer.Channels / 2);
     private readonly Action<string> _log;
     private readonly Thread _thread;
@@ -88,8 +103,22 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Called by the mixer on the game loop: hands the frame's samples to the sound thread.</summary>
-    public void Write(ReadOnlySpan<float> stereo) => _ring.Write(stereo, AudioMixer.Channels);
+    /// <summary>How often the device was about to run dry with no sound after the last block (the
+    /// game stalled longer than <see cref="AheadSeconds"/>).</summary>
+    public int Dropouts => Volatile.Read(ref _dropouts);
+
+    /// <summary>Called by the mixer on the game loop: hands the frame's samples to the sound thread
+    /// (and notes on the log, from the game loop, a stall the sound thread has faded over).</summary>
+    public void Write(ReadOnlySpan<float> stereo)
+    {
+        _ring.Write(stereo, AudioMixer.Channels);
+        var dropouts = Dropouts;
+        if (dropouts != _dropoutsLogged)
+        {
+            _dropoutsLogged = dropouts;
+            _log($"The game stalled longer than the sound device's {AheadSeconds * 1000:F0} ms of sound; the sound faded out and back in ({dropouts} so far).");
+        }
+    }
 
     private void Run()
     {
@@ -100,22 +129,45 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Tops the device's queue up to <see cref="AheadBlocks"/> whole blocks from the ring.</summary>
+    /// <summary>Tops the device's queue up to <see cref="AheadBlocks"/> whole blocks from the ring,
+    /// each queued once the block after it is at hand; see the summary for a stall.</summary>
     private void Feed()
     {
         Reclaim();
         var queued = BufferCount - _freeCount;
         if (!_started || queued == 0)
         {
+            if (_started)
+                _fadeInNext = true;
             // Start, or start again after a stall, only with the whole cushion at hand.
             _started = false;
-            if (_ring.Count < AheadBlocks * BlockSamples)
+            if (_ring.Count + (_holding ? BlockSamples : 0) < (AheadBlocks + 1) * BlockSamples)
                 return;
         }
-        while (queued < AheadBlocks && _ring.Count >= BlockSamples)
+        while (queued < AheadBlocks)
         {
-            _ring.Read(_block);
-            fixed (short* p = _block)
+            if (!_holding)
+            {
+                if (_ring.Count < BlockSamples)
+                    break;
+                _ring.Read(_held);
+                _holding = true;
+            }
+            var last = _ring.Count < BlockSamples;
+            // With a block after it the held one goes out as it is; without, it waits, unless
+            // the device would run dry first: then it goes out dying away.
+            if (last && !(_started && queued <= FadeBeforeDryBlocks))
+                break;
+            if (_fadeInNext)
+                StallFade.In(_held, AudioMixer.Channels);
+            _fadeInNext = last;
+            if (last)
+            {
+                StallFade.Out(_held, AudioMixer.Channels);
+                Interlocked.Increment(ref _dropouts);
+            }
+            _holding = false;
+            fixed (short* p = _held)
                 Queue(p, BlockSamples * sizeof(short));
             queued++;
         }
@@ -156,12 +208,40 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
     {
         _stopping = true;
         _thread.Join();
+        PlayOut();
         var source = _source;
         OpenAl.SourceStop(source);
         OpenAl.DeleteSources(1, &source);
         fixed (uint* b = _buffers)
             OpenAl.DeleteBuffers(BufferCount, b);
         Close(_device, _context);
+    }
+
+    /// <summary>At the close, what is queued plays out and the block held back goes after it dying
+    /// away, so that closing the game ends its sound at silence rather than mid-waveform (a wait
+    /// of at most the queue's length).</summary>
+    private void PlayOut()
+    {
+        if (_failed || !_started)
+            return;
+        Reclaim();
+        if (_holding && _freeCount > 0)
+        {
+            if (_fadeInNext)
+                StallFade.In(_held, AudioMixer.Channels);
+            StallFade.Out(_held, AudioMixer.Channels);
+            _holding = false;
+            fixed (short* p = _held)
+                Queue(p, BlockSamples * sizeof(short));
+        }
+        var waited = Stopwatch.StartNew();
+        int state;
+        do
+        {
+            Thread.Sleep(PollMilliseconds);
+            OpenAl.GetSource(_source, OpenAl.SourceState, &state);
+        }
+        while (state == OpenAl.Playing && waited.Elapsed.TotalSeconds < AheadSeconds * 2);
     }
 
     private static void Close(IntPtr device, IntPtr context)

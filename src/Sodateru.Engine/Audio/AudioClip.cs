@@ -56,6 +56,69 @@ public sealed class AudioClip
     /// rising under a scene); zero: at once, over the mixer's few milliseconds of edge.</summary>
     public double RiseSeconds { get; set; }
 
+    /// <summary>How the volume a scene sets for this clip is heard (see <see cref="VolumeLaw"/>):
+    /// as set, but for the beds the game gives a law of their own.</summary>
+    public VolumeLaw Law { get; set; } = VolumeLaw.Linear;
+
+    /// <summary>For a one-shot: how far, in dB, its loudest 50 ms is to stand over the median 50 ms
+    /// of the bed it plays on (its own level, not the mix's); the mixer trims it into this range as
+    /// it starts, by at most <see cref="AudioMixer.MostTrimDecibels"/> down or
+    /// <see cref="AudioMixer.MostLiftDecibels"/> up. Null: heard at its level whatever the bed.</summary>
+    public (float Low, float High)? OverBed { get; set; }
+
+    private int _startsAtSilence = -1;
+
+    /// <summary>True when the clip's first frame is silent (under -60 dBFS), or it has no samples
+    /// yet to tell: a one-shot that begins there needs no ramp of its own. Read once.</summary>
+    internal bool StartsAtSilence
+    {
+        get
+        {
+            if (_startsAtSilence >= 0 || FrameCount == 0)
+                return _startsAtSilence != 0;
+            Span<float> first = stackalloc float[Channels];
+            if (!HasSamples || !ReadFrames(0, first))
+                return true;
+            var silent = true;
+            foreach (var v in first)
+                silent &= Math.Abs(v) <= 1e-3f;
+            _startsAtSilence = silent ? 1 : 0;
+            return silent;
+        }
+    }
+
+    private double _loudestWindowPower = -1;
+
+    /// <summary>The mean square (both channels; a mono clip is heard on both) of the clip's loudest
+    /// 50 ms at gain 1, measured once from its samples in memory; 0 while it has none there.</summary>
+    internal double LoudestWindowPower
+    {
+        get
+        {
+            if (_loudestWindowPower >= 0)
+                return _loudestWindowPower;
+            if (Volatile.Read(ref _data) is not float[] samples)
+                return 0;
+            var window = Math.Max(1, SampleRate / 20);
+            double sum = 0, loudest = 0;
+            for (var f = 0; f < FrameCount; f++)
+            {
+                sum += FramePower(samples, f);
+                if (f >= window)
+                    sum -= FramePower(samples, f - window);
+                loudest = Math.Max(loudest, sum);
+            }
+            return _loudestWindowPower = loudest / window;
+        }
+    }
+
+    private double FramePower(float[] samples, int frame)
+    {
+        var l = (double)samples[frame * Channels];
+        var r = Channels == 1 ? l : samples[frame * Channels + 1];
+        return (l * l + r * r) / 2;
+    }
+
     /// <summary>The samples held in memory, or an empty array while the clip holds none (none yet,
     /// or streamed from a file: read those with <see cref="ReadFrames"/>).</summary>
     public float[] Samples => Volatile.Read(ref _data) as float[] ?? [];

@@ -188,32 +188,45 @@ public sealed class AudioMixer
     internal int TailCount => _tails.Count;
 
     /// <summary>Renders the next frames of every sounding source without advancing them; the
-    /// advance follows in the same frame.</summary>
+    /// advance follows in the same frame. The beds and music are mixed first and measured
+    /// (<see cref="BedMeter"/>), then the one-shots, each trimmed as it starts to stand where it
+    /// should over them (<see cref="AudioClip.OverBed"/>).</summary>
     public void Render(Span<float> stereo)
     {
         stereo.Clear();
         var frames = stereo.Length / Channels;
-        foreach (var s in _sources)
+        MainTargets();
+        for (var i = 0; i < _sources.Count; i++)
         {
-            var heard = !s.GameObject.IsDestroyed && s.GameObject.ActiveInHierarchy;
+            var s = _sources[i];
             if (s.IsPlaying && s.Clip is { } clip)
             {
                 // A clip with no samples yet is silent, and comes in from silence once it has them.
-                var target = heard && clip.HasSamples ? s.Volume * BusOf(clip) * clip.Gain : 0f;
+                var target = _heard[i];
                 if (!clip.HasSamples)
                     s.HeardGain = 0f;
                 s.GainAfterBlock = Mix(stereo, frames, clip, s.Cursor, s.HeardGain, target, s.RampFrames, s.Loop);
                 if (s.GainAfterBlock == target && target > 0f)
                     s.RampFrames = EdgeFrames;
             }
-            foreach (var shot in s.OneShots)
-            {
-                var target = heard ? s.Volume * shot.VolumeScale * BusOf(shot.Clip) * shot.Clip.Gain : 0f;
-                shot.GainAfterBlock = Mix(stereo, frames, shot.Clip, shot.Cursor, shot.HeardGain < 0f ? target : shot.HeardGain, target, EdgeFrames, loop: false);
-            }
         }
         foreach (var tail in _tails)
             MixFalling(stereo, frames, tail.Clip, tail.Cursor, tail.Gain, tail.FallPerFrame, tail.Loop);
+        _bed.Add(stereo);
+        foreach (var s in _sources)
+        {
+            var heard = !s.GameObject.IsDestroyed && s.GameObject.ActiveInHierarchy;
+            foreach (var shot in s.OneShots)
+            {
+                if (shot.HeardGain < 0f)
+                    shot.Fit = FitOverBed(shot.Clip, s.Volume * shot.VolumeScale * shot.Clip.Gain);
+                var target = heard ? s.Volume * shot.VolumeScale * BusOf(shot.Clip) * shot.Clip.Gain * shot.Fit : 0f;
+                // A one-shot whose clip begins at silence starts at its gain (its attack is its
+                // own); one that begins mid-waveform comes in over the edge.
+                var from = shot.HeardGain >= 0f ? shot.HeardGain : shot.Clip.StartsAtSilence ? target : 0f;
+                shot.GainAfterBlock = Mix(stereo, frames, shot.Clip, shot.Cursor, from, target, EdgeFrames, loop: false);
+            }
+        }
         if (Mono)
         {
             for (var f = 0; f < frames; f++)
@@ -232,6 +245,78 @@ public sealed class AudioMixer
             var gain = master * (_dipFrom + (_dipTo - _dipFrom) * (f + 1) / frames);
             stereo[f * 2] = Math.Clamp(stereo[f * 2] * gain, -1f, 1f);
             stereo[f * 2 + 1] = Math.Clamp(stereo[f * 2 + 1] * gain, -1f, 1f);
+        }
+    }
+
+    /// <summary>The most a one-shot is turned down, or up, to stand where it should over its bed.</summary>
+    public const float MostTrimDecibels = 10f;
+    public const float MostLiftDecibels = 4f;
+
+    /// <summary>Under this a bed counts as silence (-50 dBFS): a one-shot over it is heard at its level.</summary>
+    private const double BedFloorPower = 1e-5;
+
+    private readonly BedMeter _bed = new();
+
+    /// <summary>The factor that brings a one-shot at <paramref name="gain"/> (its source's volume,
+    /// its own scale and level) into its range over the bed of the last moments, measured as if
+    /// the player's bed and music volumes were full (their choice of balance against the effects
+    /// stays theirs).</summary>
+    private float FitOverBed(AudioClip clip, float gain)
+    {
+        if (clip.OverBed is not { } range)
+            return 1f;
+        var own = clip.LoudestWindowPower * gain * gain;
+        var bus = Math.Max(AmbienceVolume, MusicVolume);
+        var bed = _bed.MedianPower() / (bus > 0f ? bus * bus : 1f);
+        if (own <= 0 || bed < BedFloorPower)
+            return 1f;
+        var over = 10 * Math.Log10(own / bed);
+        var trim = over > range.High ? range.High - over : over < range.Low ? range.Low - over : 0;
+        return (float)Math.Pow(10, Math.Clamp(trim, -MostTrimDecibels, MostLiftDecibels) / 20);
+    }
+
+    // Each source's main clip's gain this block, before (_targets) and after (_heard) beds of the
+    // same clip are held together; grown with the sources, never made per frame.
+    private float[] _targets = [];
+    private float[] _heard = [];
+
+    /// <summary>The gain each source's main clip is to be heard at: its volume as its clip's law
+    /// hears it, the player's volume of its kind and its level. Several sources playing the same
+    /// clip at once (two takes of one bed) are heard together no louder than the loudest of them
+    /// alone: they make the room fuller, not louder.</summary>
+    private void MainTargets()
+    {
+        var n = _sources.Count;
+        if (_targets.Length < n)
+        {
+            _targets = new float[Math.Max(n, _targets.Length * 2)];
+            _heard = new float[_targets.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var s = _sources[i];
+            var heard = !s.GameObject.IsDestroyed && s.GameObject.ActiveInHierarchy;
+            _targets[i] = heard && s.IsPlaying && s.Clip is { HasSamples: true } clip
+                ? clip.Law.Heard(s.Volume) * BusOf(clip) * clip.Gain
+                : 0f;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            _heard[i] = _targets[i];
+            if (_targets[i] <= 0f)
+                continue;
+            var name = _sources[i].Clip!.Name;
+            double power = 0;
+            var loudest = 0f;
+            for (var j = 0; j < n; j++)
+            {
+                if (_targets[j] > 0f && _sources[j].Clip!.Name == name)
+                {
+                    power += _targets[j] * _targets[j];
+                    loudest = Math.Max(loudest, _targets[j]);
+                }
+            }
+            _heard[i] = (float)(_targets[i] * loudest / Math.Sqrt(power));
         }
     }
 
@@ -280,6 +365,7 @@ public sealed class AudioMixer
         if (span.IsEmpty)
             return;
         var channels = clip.Channels;
+        var edge = EdgeFrames * ratio;
         for (var f = 0; f < frames; f++)
         {
             var index = (long)(start + f * ratio);
@@ -288,6 +374,9 @@ public sealed class AudioMixer
             var at = (int)(index - first) * channels;
             var volume = gain + step * (f + 1);
             volume = step >= 0f ? Math.Min(volume, Math.Max(bound, gain)) : Math.Max(volume, bound);
+            // A clip played once dies away over its last edge, whatever its last samples are.
+            if (!loop && index > total - edge)
+                volume *= (float)((total - index) / edge);
             var l = span[at];
             var r = channels == 1 ? l : span[at + 1];
             stereo[f * 2] += l * volume;
@@ -319,13 +408,15 @@ public sealed class AudioMixer
     /// of what a block holds once the sound has come in).</summary>
     internal void Settle()
     {
-        foreach (var s in _sources)
+        MainTargets();
+        for (var i = 0; i < _sources.Count; i++)
         {
+            var s = _sources[i];
             var heard = !s.GameObject.IsDestroyed && s.GameObject.ActiveInHierarchy ? 1f : 0f;
-            if (s.IsPlaying && s.Clip is { } clip)
-                s.HeardGain = s.GainAfterBlock = heard * s.Volume * BusOf(clip) * clip.Gain;
+            if (s.IsPlaying && s.Clip is not null)
+                s.HeardGain = s.GainAfterBlock = _heard[i];
             foreach (var shot in s.OneShots)
-                shot.HeardGain = shot.GainAfterBlock = heard * s.Volume * shot.VolumeScale * BusOf(shot.Clip) * shot.Clip.Gain;
+                shot.HeardGain = shot.GainAfterBlock = heard * s.Volume * shot.VolumeScale * BusOf(shot.Clip) * shot.Clip.Gain * shot.Fit;
         }
     }
 }

@@ -221,6 +221,9 @@ public sealed class AudioSource : Component
 
         public float GainAfterBlock { get; set; }
 
+        /// <summary>The trim that sets it over its bed, fixed as it starts (1: at its level).</summary>
+        public float Fit { get; set; } = 1f;
+
         /// <summary>Kept for the next one-shot, it holds on to no clip: a scene's sounds that the
         /// next scene does not play are let go of whatever played them.</summary>
         public OneShot Finished()
@@ -238,6 +241,7 @@ public sealed class AudioSource : Component
             Cursor = 0;
             HeardGain = -1f;
             GainAfterBlock = 0f;
+            Fit = 1f;
             return this;
         }
     }

@@ -169,6 +169,7 @@ public sealed class AudioMixerTests
     {
         var clip = new AudioClip("half-rate", Enumerable.Range(0, 100).Select(i => i / 100f).ToArray(), sampleRate: Rate / 2);
         var (world, source) = WithSource(clip);
+        source.Loop = true;
         source.Play();
         var stereo = Render(world, 10);
         Assert.Equal(0.04f, stereo[8 * 2], 4);
@@ -181,6 +182,8 @@ public sealed class AudioMixerTests
         var (world, source) = WithSource(Constant(0.25f, Rate));
         var output = new CapturedOutput();
         world.Runtime.Mixer.Output = output;
+        // Looping: a clip played once dies away over its last edge.
+        source.Loop = true;
         source.Play();
         world.Runtime.Mixer.Settle();
 
@@ -195,6 +198,8 @@ public sealed class AudioMixerTests
     {
         var clip = new AudioClip("stereo", [0.1f, 0.2f, 0.1f, 0.2f], channels: 2);
         var (world, source) = WithSource(clip);
+        // Looping, so the clip's two frames are not its last before an end.
+        source.Loop = true;
         source.Play();
         var stereo = Render(world, 2);
         Assert.Equal(new[] { 0.1f, 0.2f, 0.1f, 0.2f }, stereo);
@@ -224,10 +229,11 @@ public sealed class AudioMixerTests
         for (var i = 0; i < 300; i++)
             world.Runtime.Step(frameTimes[i % frameTimes.Length]);
 
-        // Main clip and one-shot started together: output frame n is sample n of both.
+        // Main clip and one-shot started together: output frame n is sample n of both (up to
+        // the clip's last edge, over which both die away).
         var left = output.Samples.Where((_, i) => i % 2 == 0).ToArray();
         Assert.True(left.Length > 1000, what);
-        for (var n = 0; n < left.Length && n < frames; n++)
+        for (var n = 0; n < left.Length && n < frames - AudioMixer.EdgeFrames; n++)
             Assert.Equal((float)n / frames, left[n], 5);
     }
 

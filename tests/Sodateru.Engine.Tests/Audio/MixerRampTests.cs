@@ -247,8 +247,9 @@ public sealed class MixerRampTests
         world.Runtime.LoadScene("Next");
         world.Frames(30);
 
+        // Between its edges (a clip that starts and ends mid-waveform comes in and dies away over them).
         var left = output.Samples.Where((_, i) => i % 2 == 0).ToArray();
-        Assert.All(left[..(door.FrameCount - 1)], s => Assert.Equal(Level, s, 4));
+        Assert.All(left[(AudioMixer.EdgeFrames + 1)..(door.FrameCount - AudioMixer.EdgeFrames - 1)], s => Assert.Equal(Level, s, 4));
         Assert.All(left[(door.FrameCount + 1)..], s => Assert.Equal(0f, s));
     }
 

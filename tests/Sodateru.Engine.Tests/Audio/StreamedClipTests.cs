@@ -84,7 +84,11 @@ public sealed class StreamedClipTests
             for (var side = 0; side < 2; side++)
             {
                 var want = !loop && index >= frames ? 0f : samples[index % frames * channels + (channels == 2 ? side : 0)];
-                Assert.True(want == actual[n * 2 + side], $"{what}: output frame {n} side {side} is {actual[n * 2 + side]}, clip frame {index} is {want}");
+                // A clip played once dies away over its last edge: there it is heard at most as loud.
+                if (!loop && index < frames && index >= frames - AudioMixer.EdgeFrames)
+                    Assert.True(Math.Abs(actual[n * 2 + side]) <= Math.Abs(want), $"{what}: output frame {n} side {side} is {actual[n * 2 + side]}, over clip frame {index}'s {want}");
+                else
+                    Assert.True(want == actual[n * 2 + side], $"{what}: output frame {n} side {side} is {actual[n * 2 + side]}, clip frame {index} is {want}");
             }
         }
     }

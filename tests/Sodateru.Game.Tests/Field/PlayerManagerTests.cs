@@ -166,9 +166,10 @@ public class PlayerManagerTests
 
         Assert.Equal(["Play SE"], w.Stage.Log);
         Assert.True(first.IsSounding);
-        var mixed = new float[4];
+        // Once come in: the steady test clip starts mid-waveform, so it rises over the mixer's edge.
+        var mixed = new float[(AudioMixer.EdgeFrames + 1) * AudioMixer.Channels];
         w.Stage.Runtime.Mixer.Render(mixed);
-        Assert.Equal(expectedSample, mixed[0], 5);
+        Assert.Equal(expectedSample, mixed[^2], 5);
     }
 
     [Fact]

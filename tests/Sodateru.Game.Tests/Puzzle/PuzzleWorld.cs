@@ -117,18 +117,20 @@ internal sealed class PuzzleWorld
     /// <summary>How many clicks, strong clicks and clear accents are sounding now.</summary>
     public (int Clicks, int Strong, int Accents) Sounding()
     {
-        Span<float> frame = stackalloc float[2];
-        Runtime.Mixer.Render(frame);
-        var units = (int)Math.Round(frame[0] / ClickLevel);
+        var units = (int)Math.Round(HeardNow() / ClickLevel);
         return (units % 10, units / 10 % 10, units % 500 / 100);
     }
 
     /// <summary>How many wrong-tap sounds are playing.</summary>
-    public int WrongTapsSounding()
+    public int WrongTapsSounding() => (int)Math.Round(HeardNow() / ClickLevel) / 500;
+
+    /// <summary>The left sample once the sounds playing now have come in (the steady test clips
+    /// start mid-waveform, so the mixer brings them in over its edge).</summary>
+    private float HeardNow()
     {
-        Span<float> frame = stackalloc float[2];
-        Runtime.Mixer.Render(frame);
-        return (int)Math.Round(frame[0] / ClickLevel) / 500;
+        var block = new float[(AudioMixer.EdgeFrames + 1) * AudioMixer.Channels];
+        Runtime.Mixer.Render(block);
+        return block[^2];
     }
 
     public int LogMark => Log.Lines.Count;

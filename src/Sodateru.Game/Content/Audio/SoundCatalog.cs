@@ -24,7 +24,7 @@ internal sealed class SoundCatalog
     // The growth theme's parts, rendered together and each handed out once: the catalog lives as
     // long as the game, and a part already made into its clip is not kept twice.
     private readonly Lock _growthGate = new();
-    private StereoBuffer?[]? _growth;
+    private float[]?[]? _growth;
 
     public SoundCatalog()
     {
@@ -67,20 +67,37 @@ internal sealed class SoundCatalog
 
     public IReadOnlyList<SoundEntry> Entries { get; }
 
-    /// <summary>Part <paramref name="index"/> of the growth theme, rendered with the others the
-    /// first time one is asked for (and again should a part be asked for a second time).</summary>
-    private StereoBuffer GrowthPart(int index)
+    /// <summary>Part <paramref name="index"/> of the growth theme's samples in memory, rendered
+    /// with the others the first time one is asked for (and again should a part be asked for a
+    /// second time).</summary>
+    private float[] GrowthPart(int index)
     {
         lock (_growthGate)
         {
             if (_growth?[index] is null)
-                _growth = PieceRendering.Consecutive([GrowthTheme.PartA(), GrowthTheme.PartB(), GrowthTheme.PartC()], GrowthTheme.PartBeats, ThemeHandoverSeconds);
+            {
+                var sinks = GrowthNames.Select(_ => new MemoryClipSink(GrowthSize())).ToArray();
+                RenderGrowth((name, _) => sinks[Array.IndexOf(GrowthNames, name)]);
+                _growth = sinks.Select(s => s.Samples).ToArray();
+            }
             var part = _growth[index]!;
             _growth[index] = null;
             if (Array.TrueForAll(_growth, p => p is null))
                 _growth = null;
             return part;
         }
+    }
+
+    private static readonly string[] GrowthNames = ["Bgm_Growth_PartA", "Bgm_Growth_PartB", "Bgm_Growth_PartC"];
+
+    private static ClipSize GrowthSize() => new(PieceRendering.PartFrames(GrowthTheme.PartA(), GrowthTheme.PartBeats, ThemeHandoverSeconds), 2);
+
+    /// <summary>The three parts of the growth theme, made together into the sinks of their names.</summary>
+    private static void RenderGrowth(ClipSinkFor sinkFor)
+    {
+        var size = GrowthSize();
+        PieceRendering.Consecutive([GrowthTheme.PartA(), GrowthTheme.PartB(), GrowthTheme.PartC()], GrowthTheme.PartBeats,
+            GrowthNames.Select(n => sinkFor(n, size)).ToArray());
     }
 
     private static SoundEntry Effect(string name, Func<float[]> make, float peak) =>
@@ -94,11 +111,23 @@ internal sealed class SoundCatalog
     /// <summary>The size of a loop <paramref name="seconds"/> long, known before it is made.</summary>
     private static Func<ClipSize> Seconds(double seconds, int channels) => () => new ClipSize(SynthConstants.Samples(seconds), channels);
 
-    /// <summary>A looped piece: its length is the score's, known before it is rendered.</summary>
-    private static SoundEntry Music(string name, Func<Score> compose, double beats) =>
-        Loop(name, n => ClipFactory.Stereo(n, PieceRendering.Loop(compose(), beats)), () => new ClipSize(PieceRendering.LoopFrames(compose(), beats), 2));
+    /// <summary>A looped piece: its length is the score's, known before it is rendered; it is made
+    /// block by block, into memory or into the sink the library gives.</summary>
+    private static SoundEntry Music(string name, Func<Score> compose, double beats)
+    {
+        ClipSize Size() => new(PieceRendering.LoopFrames(compose(), beats), 2);
+        void Render(ClipSinkFor sinkFor) => PieceRendering.Loop(compose(), beats, sinkFor(name, Size()));
+        return new SoundEntry(name, SoundKind.Loop, n => InMemory(n, Size(), Render), Size, Render);
+    }
 
     private SoundEntry ThemePart(string name, int index) =>
-        new(name, SoundKind.ThemePart, n => ClipFactory.Stereo(n, GrowthPart(index)),
-            () => new ClipSize(PieceRendering.PartFrames(GrowthTheme.PartA(), GrowthTheme.PartBeats, ThemeHandoverSeconds), 2));
+        new(name, SoundKind.ThemePart, n => new AudioClip(n, GrowthPart(index), channels: 2), GrowthSize, RenderGrowth);
+
+    /// <summary>A clip made by <paramref name="render"/> into memory.</summary>
+    private static AudioClip InMemory(string name, ClipSize size, Action<ClipSinkFor> render)
+    {
+        var sink = new MemoryClipSink(size);
+        render((_, _) => sink);
+        return new AudioClip(name, sink.Samples, size.Channels);
+    }
 }

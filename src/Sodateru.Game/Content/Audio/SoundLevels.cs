@@ -1,3 +1,5 @@
+using Sodateru.Engine.Audio;
+
 namespace Sodateru.Game.Content.Audio;
 
 /// <summary>
@@ -24,6 +26,23 @@ internal static class SoundLevels
 
     /// <summary>A chime's loudest 400 ms: it rings out over the bed, about as loud as an effect.</summary>
     public const double ChimeDb = -23;
+
+    /// <summary>How far a one-shot's loudest 50 ms stands over the median 50 ms of the bed it
+    /// plays on, as the mixer trims it when it starts: its own level 1.5 to 4 dB over, which
+    /// puts the mix where it sounds 4 to 5.5 dB over the bed. The table's levels put each effect
+    /// about there over the beds it mostly plays on; the trim follows a bed that is quieter or
+    /// louder for the moment (a street between its cars, music swelling).</summary>
+    public static readonly (float Low, float High) EffectOverBed = (1.5f, 4f);
+
+    /// <summary>The typing blip: at least 3 dB under the bed, so the mix hardly rises with it.</summary>
+    public static readonly (float Low, float High) BlipOverBed = (-12f, -3f);
+
+    /// <summary>A bed played at another volume than its row's: a quarter of the change is heard
+    /// (in dB), down to half its row's volume; under that in proportion, so fades reach silence.
+    /// A room emptied for the evening is quieter, two takes of the keyboards fuller, and the story
+    /// keeps its one level.</summary>
+    public const float BedShare = 0.25f;
+    public const float BedKnee = 0.5f;
 
     /// <summary>How long a piece of music takes to rise in when it starts from silence.</summary>
     public const double MusicRiseSeconds = 1.5;
@@ -76,6 +95,14 @@ internal static class SoundLevels
         ["Bgm_Growth_PartB"] = new(-15.6, 1, SceneLufs),
         ["Bgm_Growth_PartC"] = new(-14.7, 1, SceneLufs + 0.9),
     };
+
+    /// <summary>How a bed's volume is heard: against the volume its row is set for.</summary>
+    public static VolumeLaw BedLawOf(string name) =>
+        Table.TryGetValue(name, out var level) ? new VolumeLaw((float)level.PlayedAt, BedShare, BedKnee) : VolumeLaw.Linear;
+
+    /// <summary>Where a one-shot is to stand over its bed (null for the beds and music).</summary>
+    public static (float Low, float High)? OverBedOf(string name) =>
+        !name.StartsWith("Se_", StringComparison.Ordinal) ? null : name == "Se_Speaking" ? BlipOverBed : EffectOverBed;
 
     /// <summary>The gain the mixer hears <paramref name="name"/> at (1 for a sound not in the table).</summary>
     public static float GainOf(string name) => Table.TryGetValue(name, out var level) ? level.Gain : 1f;

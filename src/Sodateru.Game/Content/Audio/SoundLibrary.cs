@@ -102,8 +102,7 @@ public sealed class SoundLibrary
     }
 
     /// <summary>Pieces of music, the places' beds and one-shots: the settings' music, ambience
-    /// and sound volumes follow this split.</summary>
-    /// <summary>Its level in the mix comes from the measured table (<see cref="SoundLevels"/>); a
+    /// and sound volumes follow this split. Its level in the mix comes from the measured table (<see cref="SoundLevels"/>); a
     /// piece of music rises in when it starts from silence.</summary>
     private static AudioClip Classified(AudioClip clip, SoundEntry entry)
     {
@@ -111,6 +110,8 @@ public sealed class SoundLibrary
         clip.IsAmbience = clip.IsMusic && !IsPiece(entry.Name);
         clip.Gain = SoundLevels.GainOf(entry.Name);
         clip.RiseSeconds = IsPiece(entry.Name) ? SoundLevels.MusicRiseSeconds : 0;
+        clip.Law = clip.IsAmbience ? SoundLevels.BedLawOf(entry.Name) : VolumeLaw.Linear;
+        clip.OverBed = SoundLevels.OverBedOf(entry.Name);
         return clip;
     }
 
@@ -160,6 +161,17 @@ public sealed class SoundLibrary
             OnWorker(() => MakeLater(clip, entry));
             return clip;
         }
+        // A run that must sound the same every time makes a piece now, block by block into the
+        // store, and plays it from there.
+        if (_makeAtOnce && entry.Size?.Invoke() is { } piece && entry.Render is { } render)
+        {
+            var clip = AudioClip.WithoutSamples(entry.Name, piece.Frames, piece.Channels);
+            lock (WorkerSynthesis)
+            {
+                if (RenderedIntoStore(entry, piece, render) && StreamStored(clip, entry))
+                    return clip;
+            }
+        }
         var made = entry.Make(entry.Name);
         OnWorker(() => Keep(made, entry));
         return made;
@@ -193,18 +205,62 @@ public sealed class SoundLibrary
 
     /// <summary>The long clips made on worker threads are made one at a time, each written to the
     /// store and let go of before the next begins: a first start, whose scenes ask for several at
-    /// once, holds one piece's synthesis at a time rather than all of them together.</summary>
+    /// once, holds one piece's synthesis at a time rather than all of them together. A piece of
+    /// music is made block by block straight into its file and plays from there, as on a later
+    /// start; should the store refuse it, it is made into memory as any other clip.</summary>
     private static readonly Lock WorkerSynthesis = new();
 
     private void MakeLater(AudioClip clip, SoundEntry entry)
     {
         lock (WorkerSynthesis)
         {
+            if (entry.Render is { } render && RenderedIntoStore(entry, new ClipSize(clip.FrameCount, clip.Channels), render) && StreamStored(clip, entry))
+                return;
             var made = entry.Make(entry.Name);
             if (made.FrameCount == clip.FrameCount && made.Channels == clip.Channels)
                 clip.Fill(made.Samples);
             Keep(made, entry, clip);
         }
+    }
+
+    /// <summary>Makes <paramref name="entry"/>'s piece block by block into the store (and the
+    /// pieces made with it), unless the store has it already (made with another part); false,
+    /// with nothing stored, when the store cannot take it. Called under <see cref="WorkerSynthesis"/>.</summary>
+    private bool RenderedIntoStore(SoundEntry entry, ClipSize size, Action<ClipSinkFor> render)
+    {
+        if (_store!.SizeOf(entry.Name) is { } stored && stored.Frames == size.Frames && stored.Channels == size.Channels)
+            return true;
+        var writers = new List<StoredClipWriter>();
+        try
+        {
+            render((name, sized) =>
+            {
+                var writer = _store.BeginWrite(name, sized) ?? throw new IOException($"the sound store cannot take '{name}'");
+                writers.Add(writer);
+                return writer;
+            });
+            foreach (var writer in writers)
+                writer.Commit();
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            foreach (var writer in writers)
+                writer.Dispose();
+        }
+    }
+
+    /// <summary>Makes <paramref name="clip"/> play from its stored file; false when the file cannot be opened.</summary>
+    private bool StreamStored(AudioClip clip, SoundEntry entry)
+    {
+        if (_store!.OpenFrames(entry.Name, clip.Channels, clip.FrameCount) is not { } frames)
+            return false;
+        clip.Stream(frames);
+        return true;
     }
 
     /// <summary>Writes a clip made on this run to the store; once it is there, a streamed kind of

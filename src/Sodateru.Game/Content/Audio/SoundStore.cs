@@ -144,6 +144,37 @@ public sealed class SoundStore
         }
     }
 
+    /// <summary>A clip of <paramref name="size"/> to be made straight into the store (see
+    /// <see cref="StoredClipWriter"/>); null when the folder cannot be written.</summary>
+    internal StoredClipWriter? BeginWrite(string name, ClipSize size)
+    {
+        var target = FileOf(name);
+        var temp = $"{target}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        SafeFileHandle? file = null;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            file = File.OpenHandle(temp, FileMode.Create, FileAccess.ReadWrite, FileShare.None);
+            RandomAccess.SetLength(file, HeaderBytes + (long)size.Channels * size.Frames * sizeof(float));
+            Span<int> header = [Magic, size.Channels, size.Frames];
+            RandomAccess.Write(file, MemoryMarshal.AsBytes(header), 0);
+            return new StoredClipWriter(file, temp, target, size, HeaderBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next start to overwrite.
+            }
+            return null;
+        }
+    }
+
     /// <summary>Keeps a made clip; false (and nothing half-written) when the folder cannot be written.</summary>
     public bool Write(AudioClip clip)
     {

@@ -28,15 +28,18 @@ internal sealed class StoredClipFrames : IClipFrames
         _end = start + (long)channels * frames * sizeof(float);
     }
 
-    public void Read(long frame, Span<float> into)
+    public void Read(long frame, Span<float> into) =>
+        ReadAt(_file, MemoryMarshal.AsBytes(into), _start + frame * _channels * sizeof(float), "its stored file", "; the next start makes it again");
+
+    /// <summary>Fills <paramref name="bytes"/> from <paramref name="offset"/> of the file, or throws
+    /// an <see cref="EndOfStreamException"/> naming <paramref name="file"/> where it ends.</summary>
+    internal static void ReadAt(SafeFileHandle handle, Span<byte> bytes, long offset, string file, string then = "")
     {
-        var bytes = MemoryMarshal.AsBytes(into);
-        var offset = _start + frame * _channels * sizeof(float);
         while (!bytes.IsEmpty)
         {
-            var read = RandomAccess.Read(_file, bytes, offset);
+            var read = RandomAccess.Read(handle, bytes, offset);
             if (read <= 0)
-                throw new EndOfStreamException($"its stored file ends at byte {offset}, before the clip does; the next start makes it again");
+                throw new EndOfStreamException($"{file} ends at byte {offset}, before the clip does{then}");
             bytes = bytes[read..];
             offset += read;
         }

@@ -1,6 +1,10 @@
 using Sodateru.Engine.Audio;
 using Sodateru.Game.Content.Audio;
 using Sodateru.Game.Content.Audio.Synthesis;
+using Sodateru.Game.Scenes.MyDesk;
+using Sodateru.Game.Scenes.Office;
+using Sodateru.Game.Scenes.Road;
+using Sodateru.Game.Scenes.Train;
 using Xunit.Abstractions;
 
 namespace Sodateru.Game.Tests.Content.Audio;
@@ -41,6 +45,40 @@ public sealed class SoundLevelTests(ITestOutputHelper output)
             Assert.True(level.Target < SoundLevels.SceneLufs - 3, "the blip is to stay under the bed");
         else
             Assert.InRange(level.Target, SoundLevels.SceneLufs - 16, SoundLevels.SceneLufs);
+    }
+
+    public static TheoryData<string, string[], float[]> BedsAsPlayed => new()
+    {
+        // what, the beds of the stretch, the volumes its director plays them at
+        { "the office by day", ["Bgm_Keaboard"], [SceneManager_Office_morning.BgmVolume] },
+        { "the office's busy morning, two takes of the keyboards", ["Bgm_Keaboard", "Bgm_Keaboard"], [0.6f, 0.2f] },
+        { "the office emptied for the evening", ["Bgm_Keaboard"], [0.2f] },
+        { "the office at night", ["Bgm_Office_night"], [SceneManager_Office_morning.NightVolume] },
+        { "the desk by day", ["Bgm_Keaboard"], [DeskLayout.OfficeVolume] },
+        { "the desk at night", ["Bgm_Office_night"], [DeskLayout.NightOfficeVolume] },
+        { "the meeting room", ["Bgm_MeetingRoom", "Bgm_Typing"], [0.4f, 0.4f] },
+        { "the train", ["Bgm_Train"], [TrainScene.RunningSoundVolume] },
+        { "the road at night", ["Bgm_Road_night"], [RoadScene.NightAmbienceVolume] },
+        { "the road in the morning", ["Bgm_MorningBard"], [RoadScene.NightAmbienceVolume] },
+    };
+
+    /// <summary>Where a stretch made of beds alone sounds: each bed at its row's level moved by
+    /// its law, beds of one clip together at the loudest of them, different beds adding up.</summary>
+    [Theory]
+    [MemberData(nameof(BedsAsPlayed))]
+    public void A_stretch_of_beds_alone_sounds_within_the_story_s_band_at_the_volumes_its_scene_plays(string what, string[] beds, float[] volumes)
+    {
+        var power = 0.0;
+        foreach (var clip in beds.Distinct())
+        {
+            var level = SoundLevels.Table[clip];
+            var law = SoundLevels.BedLawOf(clip);
+            var loudest = beds.Select((b, i) => b == clip ? law.Heard(volumes[i]) : 0f).Max();
+            power += Math.Pow(10, (level.Target + 20 * Math.Log10(loudest / level.PlayedAt)) / 10);
+        }
+        var heard = 10 * Math.Log10(power);
+        output.WriteLine($"{what}: {heard:F1} LUFS");
+        Assert.InRange(heard, SoundLevels.SceneLufs - 2.5, SoundLevels.SceneLufs + 2.5);
     }
 
     [Fact]

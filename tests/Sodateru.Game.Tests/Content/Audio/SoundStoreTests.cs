@@ -184,6 +184,7 @@ public sealed class SoundStoreTests : IDisposable
 
     [Theory]
     [InlineData("Bgm_Title", false)]
+    [InlineData("Bgm_Title", true)]
     [InlineData("Bgm_Train", false)]
     [InlineData("Bgm_Train", true)]
     public void A_music_clip_made_on_this_run_plays_from_the_store_once_written_and_sounds_the_same(string name, bool makeAtOnce)

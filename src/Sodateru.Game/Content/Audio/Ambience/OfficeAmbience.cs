@@ -49,7 +49,7 @@ internal static class OfficeAmbience
             foreach (var p in Notation.Pitches(chords[c]))
                 pad.Note(c * 8, 6.5, p, 0.35f);
         }
-        var sound = Loops.Fold(ScoreRenderer.Render(score, loopSeconds + 6), loop);
+        var sound = ScoreRenderer.RenderFolded(score, loopSeconds + 6, loop);
         var keys = new float[SynthConstants.Samples(loopSeconds + 3)];
         var noise = new Noise(0x0F10);
         Keystrokes.Typist(keys, noise, 2, 9, 0.22, 0.5);

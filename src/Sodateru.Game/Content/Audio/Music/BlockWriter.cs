@@ -4,19 +4,22 @@ using System.Runtime.Intrinsics;
 
 namespace Sodateru.Game.Content.Audio.Music;
 
-/// <summary>Adds blocks of eight samples into a buffer; a block running past the end is cut.</summary>
+/// <summary>Adds blocks of eight samples into a buffer; a block running over either end is cut.</summary>
 internal static class BlockWriter
 {
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Add(float[] target, int at, Vector256<float> block)
+    public static void Add(Span<float> target, int at, Vector256<float> block)
     {
-        if ((uint)at + PhasorBank.Block <= (uint)target.Length)
+        if (at >= 0 && (uint)at + PhasorBank.Block <= (uint)target.Length)
         {
-            ref var slot = ref MemoryMarshal.GetArrayDataReference(target);
+            ref var slot = ref MemoryMarshal.GetReference(target);
             (Vector256.LoadUnsafe(ref slot, (nuint)at) + block).StoreUnsafe(ref slot, (nuint)at);
             return;
         }
-        for (var j = 0; at >= 0 && at + j < target.Length; j++)
-            target[at + j] += block.GetElement(j);
+        for (var j = 0; j < PhasorBank.Block; j++)
+        {
+            if (at + j >= 0 && at + j < target.Length)
+                target[at + j] += block.GetElement(j);
+        }
     }
 }

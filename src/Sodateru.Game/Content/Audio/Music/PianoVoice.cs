@@ -17,7 +17,7 @@ internal sealed class PianoVoice : Instrument
     public double DecayScale { get; init; } = 1;
     public double ReleaseSeconds { get; init; } = 0.16;
 
-    public override void Play(float[] target, in NoteSpan note)
+    public override bool Play(Span<float> target, int offset, in NoteSpan note)
     {
         var f0 = Wave.MidiToHz(note.Midi);
         var harmonics = Math.Clamp((int)(7000 * Math.Min(Brightness, 1.3) / f0), 1, MaxHarmonics);
@@ -48,6 +48,6 @@ internal sealed class PianoVoice : Instrument
         var level = Math.Pow(v, 1.3) * Math.Pow(262 / f0, 0.12) / total;
         for (var i = 0; i < amp.Length; i++)
             amp[i] *= level;
-        DecayingPartials.Render(target, note, freq, amp, decay, ReleaseSeconds, 0.002);
+        return DecayingPartials.Render(target, offset, note, freq, amp, decay, ReleaseSeconds, 0.002);
     }
 }

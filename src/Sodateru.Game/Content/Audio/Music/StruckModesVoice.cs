@@ -25,7 +25,7 @@ internal abstract class StruckModesVoice : Instrument
     protected abstract double Release { get; }
     protected abstract double Floor { get; }
 
-    public override void Play(float[] target, in NoteSpan note)
+    public override bool Play(Span<float> target, int offset, in NoteSpan note)
     {
         var modes = Modes;
         var f0 = Wave.MidiToHz(note.Midi);
@@ -42,6 +42,6 @@ internal abstract class StruckModesVoice : Instrument
             amp[k] = level * a * ModeBoost(k, v);
             decay[k] = Math.Max(tau * share, MinDecaySeconds);
         }
-        DecayingPartials.Render(target, note, freq, amp, decay, Release, Floor);
+        return DecayingPartials.Render(target, offset, note, freq, amp, decay, Release, Floor);
     }
 }

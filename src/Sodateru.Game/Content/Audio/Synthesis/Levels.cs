@@ -84,7 +84,8 @@ internal static class Levels
     public static void ToRms(float[] x, double rmsDb, float maxPeak) =>
         Scale(x, GainFor(Rms(x), Peak(x), rmsDb, maxPeak));
 
-    private static float GainFor(double rms, float peak, double rmsDb, float maxPeak)
+    /// <summary>The gain that brings a signal of <paramref name="rms"/> to <paramref name="rmsDb"/>, its peak kept under <paramref name="maxPeak"/>.</summary>
+    public static float GainFor(double rms, float peak, double rmsDb, float maxPeak)
     {
         if (rms <= 0 || peak <= 0)
             return 1;
