@@ -65,6 +65,14 @@ public sealed class ScaledLayout : Component
         part.AnchoredPosition = Vector2.Lerp(position, largePosition, Share(_scale));
     }
 
+    /// <summary>Each part with the size its place gives it at the size of the moment; a part whose
+    /// text still had to grow it stands larger than that (checked by the text-room test).</summary>
+    public IEnumerable<(RectTransform Part, Vector2 Given)> Given()
+    {
+        foreach (var place in _places)
+            yield return (place.Part, Vector2.Lerp(place.Size, place.LargeSize, Share(_scale)));
+    }
+
     private static float Share(float scale) => Math.Clamp((scale - 1f) / (LargeScale - 1f), 0f, 1f);
 
     /// <summary>Arranges every layout of <paramref name="scene"/>, shown or hidden, for <paramref name="scale"/>.</summary>

@@ -44,6 +44,16 @@ public sealed class TextRoomTests
                 problems.Add($"{Path(label.GameObject.Transform)}: \"{label.Text}\" is set at {label.FontSize:0.#} for {font * 1.5f:0.#}");
             problems.AddRange(Problems(label));
         }
+        // A card's own layout gives each part the room its text needs: a part its text had to grow
+        // past that stands out of line with the buttons beside it.
+        foreach (var layout in game.Runtime.Scene.Objects.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<ScaledLayout>()).OfType<ScaledLayout>())
+        {
+            foreach (var (part, given) in layout.Given())
+            {
+                if (Vector2.Distance(part.Size, given) > 0.5f)
+                    problems.Add($"{Path(part.Transform)}: grown by its text to {part.Size} from the {given} its layout gives");
+            }
+        }
         foreach (var (label, key, text) in LabelFitCheck.LaterTexts(game.Runtime.Scene, GameText.Of(game.Runtime)).ToList())
         {
             var (before, font) = (label.Text, label.FontSize);

@@ -55,11 +55,11 @@ public static class TitleScene
     private static readonly Vector2 CreditButtonSize = new(230, 84);
 
     // At the largest text size the buttons are wider and the two of a row farther apart, within the
-    // page, so はじめから and クレジット keep their size on one line (in canvas units).
-    private static readonly Vector2 LargeMainButtonSize = new(360, 110);
+    // page, so はじめから, New Game and クレジット keep their size on one line (in canvas units).
+    private static readonly Vector2 LargeMainButtonSize = new(390, 110);
     private static readonly Vector2 LargeButtonSize = new(330, 100);
-    private const float LargeLeftX = 257f;
-    private const float LargeRightX = 627f;
+    private const float LargeLeftX = 242f;
+    private const float LargeRightX = 642f;
     private static readonly Vector2 LogoSize = new(720, 240);
 
     public const float BgmVolume = 0.8f;
