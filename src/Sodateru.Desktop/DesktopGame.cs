@@ -232,7 +232,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         FollowWindow();
         if (!_options.Empty)
         {
-            _sound = DeviceSoundOutput.TryOpen(line => _runtime.Log(LogLevel.Warning, line));
+            _sound = DeviceSoundOutput.TryOpen((level, line) => _runtime.Log(level, line));
             _runtime.Mixer.Output = _sound;
             // With --verbose each effect is logged as it starts, so a capture of the sound can
             // find it (tools/sound/analyse.py).

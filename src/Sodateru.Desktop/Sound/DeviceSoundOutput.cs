@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Sodateru.Engine.Audio;
+using Sodateru.Engine.Services;
 
 namespace Sodateru.Desktop.Sound;
 
@@ -50,14 +51,14 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
     private int _dropouts;
     private int _dropoutsLogged;
     private readonly SampleRing _ring = new(AudioMixer.SampleRate * AudioMixer.Channels / 2);
-    private readonly Action<string> _log;
+    private readonly Action<LogLevel, string> _log;
     private readonly Thread _thread;
     private volatile bool _stopping;
     private int _freeCount;
     private bool _failed;
     private bool _started;
 
-    private DeviceSoundOutput(IntPtr device, IntPtr context, Action<string> log)
+    private DeviceSoundOutput(IntPtr device, IntPtr context, Action<LogLevel, string> log)
     {
         _device = device;
         _context = context;
@@ -79,7 +80,7 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
     public long Dropped => _ring.Dropped;
 
     /// <summary>Opens the sound device, or returns null (after one log line) when there is none.</summary>
-    public static DeviceSoundOutput? TryOpen(Action<string> log)
+    public static DeviceSoundOutput? TryOpen(Action<LogLevel, string> log)
     {
         IntPtr device = IntPtr.Zero, context = IntPtr.Zero;
         try
@@ -97,7 +98,7 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
         // thing to the player: the game runs silent.
         catch (Exception ex)
         {
-            log($"Sound is off: no audio device ({ex.Message})");
+            log(LogLevel.Warning, $"Sound is off: no audio device ({ex.Message})");
             Close(device, context);
             return null;
         }
@@ -116,7 +117,8 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
         if (dropouts != _dropoutsLogged)
         {
             _dropoutsLogged = dropouts;
-            _log($"The game stalled longer than the sound device's {AheadSeconds * 1000:F0} ms of sound; the sound faded out and back in ({dropouts} so far).");
+            // A note for the log file, not a warning: the player heard a short fade, nothing to mend.
+            _log(LogLevel.Info, $"The game stalled longer than the sound device's {AheadSeconds * 1000:F0} ms of sound; the sound faded out and back in ({dropouts} so far).");
         }
     }
 
@@ -181,7 +183,7 @@ public sealed unsafe class DeviceSoundOutput : IAudioOutput, IDisposable
         if (OpenAl.GetError() != 0)
         {
             _failed = true;
-            _log("Sound is off: the audio device stopped taking sound.");
+            _log(LogLevel.Warning, "Sound is off: the audio device stopped taking sound.");
         }
     }
 
