@@ -47,6 +47,11 @@ internal static class SoundLevels
     /// <summary>How long a piece of music takes to rise in when it starts from silence.</summary>
     public const double MusicRiseSeconds = 1.5;
 
+    /// <summary>How long a place's bed takes to come in when it starts from silence (a room after
+    /// the screen's fade from black, the street as the door opens): the room fades up with the
+    /// picture rather than switching on.</summary>
+    public const double BedRiseSeconds = 0.5;
+
     /// <summary>A clip's level: <paramref name="Measured"/> as made (LUFS or dBFS, see the summary),
     /// the volume its director mostly plays it at, and where it is to be heard at that volume.</summary>
     public readonly record struct Level(double Measured, double PlayedAt, double Target)

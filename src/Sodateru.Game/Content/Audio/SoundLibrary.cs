@@ -103,13 +103,13 @@ public sealed class SoundLibrary
 
     /// <summary>Pieces of music, the places' beds and one-shots: the settings' music, ambience
     /// and sound volumes follow this split. Its level in the mix comes from the measured table (<see cref="SoundLevels"/>); a
-    /// piece of music rises in when it starts from silence.</summary>
+    /// piece of music rises in when it starts from silence, and a bed comes in over a shorter rise.</summary>
     private static AudioClip Classified(AudioClip clip, SoundEntry entry)
     {
         clip.IsMusic = entry.Kind != SoundKind.OneShot;
         clip.IsAmbience = clip.IsMusic && !IsPiece(entry.Name);
         clip.Gain = SoundLevels.GainOf(entry.Name);
-        clip.RiseSeconds = IsPiece(entry.Name) ? SoundLevels.MusicRiseSeconds : 0;
+        clip.RiseSeconds = IsPiece(entry.Name) ? SoundLevels.MusicRiseSeconds : clip.IsAmbience ? SoundLevels.BedRiseSeconds : 0;
         clip.Law = clip.IsAmbience ? SoundLevels.BedLawOf(entry.Name) : VolumeLaw.Linear;
         clip.OverBed = SoundLevels.OverBedOf(entry.Name);
         return clip;

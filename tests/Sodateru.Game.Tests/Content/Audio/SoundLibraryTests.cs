@@ -32,6 +32,20 @@ public sealed class SoundLibraryTests
     private static AudioClip Clip(string name) =>
         Shared.Load(SoundLibrary.Folder + name) ?? throw new Xunit.Sdk.XunitException($"{name} is missing");
 
+    // A piece rises under the scene, a room fades up with its picture, an effect is heard at once
+    // (its own attack): none switches on from silence with a step.
+    [Theory]
+    [InlineData("Bgm_Title", SoundLevels.MusicRiseSeconds)]
+    [InlineData("Bgm_Growth_PartA", SoundLevels.MusicRiseSeconds)]
+    [InlineData("Bgm_Keaboard", SoundLevels.BedRiseSeconds)]
+    [InlineData("Bgm_Road_night", SoundLevels.BedRiseSeconds)]
+    [InlineData("Bgm_Train_morning", SoundLevels.BedRiseSeconds)]
+    [InlineData("Se_OpenDoor", 0.0)]
+    public void Music_and_beds_come_in_from_silence_over_their_rise(string name, double seconds)
+    {
+        Assert.Equal(seconds, Clip(name).RiseSeconds);
+    }
+
     [Fact]
     public void The_library_holds_exactly_the_game_clips_with_their_kinds()
     {
