@@ -8,12 +8,19 @@ namespace Sodateru.Desktop.Rendering;
 /// scrolling past the train's windows). A command partly under an opaque box that spans it from
 /// edge to edge is cut back to what is left (a rectangle still), and a command under a picture
 /// that is opaque but for a hole (the town behind the carriage's windows) is narrowed to that
-/// hole. The largest few opaque boxes are kept; nothing is allocated.
+/// hole. The opaque ring around a picture's window counts as boxes of its own (the bezel around
+/// the PC screen), and what several boxes leave of a command is narrowed to the box holding all
+/// of it (the desk under the zoomed screen and its bezel: only the corners the bezel's round
+/// edge lets show). The largest few opaque boxes are kept; nothing is allocated.
 /// </summary>
 public static class Occlusion
 {
     /// <summary>The opaque boxes kept to test against (the largest ones, which hide the most).</summary>
-    public const int Kept = 8;
+    public const int Kept = 16;
+
+    /// <summary>The pieces a command's reach is cut into at the most while the boxes over it are
+    /// taken off it; a box that would cut it into more is passed over.</summary>
+    public const int Pieces = 16;
 
     /// <summary>Sets <paramref name="hidden"/>[i] for each quad later quads hide, and
     /// <paramref name="narrowed"/>[i] to the pixels it may still show when later quads hide some
@@ -58,11 +65,11 @@ public static class Occlusion
         /// <summary>What of <paramref name="reach"/> the occluders leave to show (empty: nothing).</summary>
         public readonly PixelBox Shown(ReadOnlySpan<PaintQuad> quads, PixelBox reach)
         {
-            reach = Trimmed(reach);
+            reach = Left(reach);
             for (var k = 0; k < _holed && !reach.IsEmpty; k++)
             {
                 if (_frames[k].Contains(reach))
-                    reach = Trimmed(quads[_holders[k]].HoleWithin(reach));
+                    reach = Left(quads[_holders[k]].HoleWithin(reach));
             }
             return reach.IsEmpty ? default : reach;
         }
@@ -74,7 +81,16 @@ public static class Occlusion
                 _frames[_holed] = frame;
                 _holders[_holed++] = i;
             }
-            var cover = quads[i].Cover;
+            if (quads[i].Ringed)
+            {
+                for (var band = 0; band < OpaqueRing.Bands; band++)
+                    AddCover(quads[i].RingCover(band));
+            }
+            AddCover(quads[i].Cover);
+        }
+
+        private void AddCover(PixelBox cover)
+        {
             if (cover.IsEmpty)
                 return;
             if (_count < Kept)
@@ -90,6 +106,46 @@ public static class Occlusion
             }
             if (_covers[smallest].Area < cover.Area)
                 _covers[smallest] = cover;
+        }
+
+        /// <summary>The box holding what the covers leave of <paramref name="reach"/> (empty when
+        /// they hide all of it).</summary>
+        private readonly PixelBox Left(PixelBox reach)
+        {
+            reach = Trimmed(reach);
+            if (reach.IsEmpty || _count == 0)
+                return reach;
+            Span<PixelBox> pieces = stackalloc PixelBox[Pieces];
+            Span<PixelBox> cut = stackalloc PixelBox[Pieces];
+            pieces[0] = reach;
+            var count = 1;
+            for (var k = 0; k < _count && count > 0; k++)
+            {
+                var n = 0;
+                for (var p = 0; p < count && n >= 0; p++)
+                    n = Subtract(pieces[p], _covers[k], cut, n);
+                if (n < 0)
+                    continue;
+                cut[..n].CopyTo(pieces);
+                count = n;
+            }
+            var left = default(PixelBox);
+            for (var p = 0; p < count; p++)
+                left = left.Union(pieces[p]);
+            return left;
+        }
+
+        /// <summary>Lays <paramref name="piece"/> less <paramref name="cover"/> into
+        /// <paramref name="into"/> after its first <paramref name="n"/> boxes and returns how many
+        /// it holds then, or -1 when they do not fit.</summary>
+        private static int Subtract(PixelBox piece, PixelBox cover, Span<PixelBox> into, int n)
+        {
+            Span<PixelBox> bands = stackalloc PixelBox[4];
+            var made = PaintQuad.Around(piece, cover, bands);
+            if (n + made > into.Length)
+                return -1;
+            bands[..made].CopyTo(into[n..]);
+            return n + made;
         }
 
         /// <summary><paramref name="reach"/> with what the covers hide cut off, as long as what is

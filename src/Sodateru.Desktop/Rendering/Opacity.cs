@@ -4,10 +4,13 @@ namespace Sodateru.Desktop.Rendering;
 /// lies under it: every pixel outside <see cref="SeeThrough"/>, and every pixel of a row not
 /// marked in <see cref="Rows"/>, is fully opaque. Unknown (the default) counts as see-through
 /// everywhere. A picture on the shared page (<see cref="OnPage"/>) is sampled, at its edges, with
-/// the clear gutter around it: only its inside, a texel in, is opaque as drawn.</summary>
-public readonly record struct Opacity(bool Known, PixelBox SeeThrough, int Width, int Height, bool[]? Rows = null, bool OnPage = false)
+/// the clear gutter around it: only its inside, a texel in, is opaque as drawn. A picture with a
+/// window knows the opaque bands around it (<see cref="Ring"/>), which hide what lies under them
+/// even when its see-through box is the whole picture.</summary>
+public readonly record struct Opacity(bool Known, PixelBox SeeThrough, int Width, int Height, bool[]? Rows = null, bool OnPage = false,
+    OpaqueRing Ring = default)
 {
-    public static Opacity Of(Raster raster) => new(true, raster.SeeThrough, raster.Width, raster.Height, raster.SeeThroughRows);
+    public static Opacity Of(Raster raster) => new(true, raster.SeeThrough, raster.Width, raster.Height, raster.SeeThroughRows, Ring: raster.Ring);
 
     /// <summary>The opacity of a raster placed on the shared page.</summary>
     public static Opacity OnPageOf(Raster raster) => Of(raster) with { OnPage = true };

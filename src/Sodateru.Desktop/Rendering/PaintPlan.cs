@@ -99,9 +99,12 @@ public sealed class PaintPlan
         var quad = new PaintQuad(tl, tr, bl, br, nothing ? default : clip, opaque, c.Kind == DrawKind.Text);
         if (opaque && region is { Opacity: { OnPage: true } onPage })
             return quad with { Inset = PaintQuad.TexelInset(tr - tl, bl - tl, onPage) };
-        if (!full || opaque || c.Kind != DrawKind.Sprite || region is not { Opacity: { HidesSome: true, OnPage: false } opacity })
+        if (!full || opaque || c.Kind != DrawKind.Sprite || region is not { Opacity: { Known: true } opacity })
             return quad;
-        return quad with { Holed = true, Opacity = opacity, FlipX = c.FlipX };
+        var holed = opacity is { HidesSome: true, OnPage: false };
+        // A sliced picture's texels do not lie where its ring says.
+        var ringed = !opacity.Ring.IsEmpty && !c.IsSliced;
+        return holed || ringed ? quad with { Holed = holed, Ringed = ringed, Opacity = opacity, FlipX = c.FlipX } : quad;
     }
 
     /// <summary>A command's corners (top-left, top-right, bottom-left, bottom-right of its picture)

@@ -9,10 +9,12 @@ namespace Sodateru.Desktop.Rendering;
 /// through (a picture with windows, such as the train's carriage: <see cref="Holed"/>, with the
 /// picture's <see cref="Opacity"/>, mirrored when <see cref="FlipX"/>).
 /// </summary>
+/// <see cref="Ringed"/>: a picture in full colour that hides what lies under the opaque ring around
+/// its window (<see cref="Opacity.Ring"/>), scaled as it is drawn (<see cref="RingCover"/>).
 /// <see cref="Inset"/>: the window pixels along its edges that an opaque picture on the shared page
 /// does not paint opaquely, its edge texels blending with the page's clear gutter.
 public readonly record struct PaintQuad(Vector2 TopLeft, Vector2 TopRight, Vector2 BottomLeft, Vector2 BottomRight, PixelBox Clip, bool Opaque, bool IsText,
-    bool Holed = false, Opacity Opacity = default, bool FlipX = false, int Inset = 0)
+    bool Holed = false, Opacity Opacity = default, bool FlipX = false, int Inset = 0, bool Ringed = false)
 {
     // Corners this close (in pixels) to one line count as upright.
     private const float Upright = 1f / 256f;
@@ -73,6 +75,31 @@ public readonly record struct PaintQuad(Vector2 TopLeft, Vector2 TopRight, Vecto
         var ya = TopLeft.Y + v0 * down;
         var yb = TopLeft.Y + v1 * down;
         return reach.Intersect(PixelBox.Around(MathF.Min(xa, xb), MathF.Min(ya, yb), MathF.Max(xa, xb), MathF.Max(ya, yb)));
+    }
+
+    /// <summary>The window pixels that band <paramref name="band"/> of the picture's opaque ring
+    /// surely paints opaquely (empty for a picture without a ring, or turned or sheared). The band
+    /// is taken a texel in from each side that meets see-through pixels or, on the shared page, the
+    /// page's clear gutter, as filtering blends a texel's neighbours in.</summary>
+    public PixelBox RingCover(int band)
+    {
+        if (!Ringed || IsText || !IsUpright)
+            return default;
+        var b = Opacity.Ring[band];
+        var (w, h) = (Opacity.Width, Opacity.Height);
+        var page = Opacity.OnPage;
+        var x0 = b.X0 == 0 && !page ? 0 : b.X0 + 1;
+        var x1 = b.X1 == w && !page ? w : b.X1 - 1;
+        var y0 = b.Y0 == 0 && !page ? 0 : b.Y0 + 1;
+        var y1 = b.Y1 == h && !page ? h : b.Y1 - 1;
+        if (b.IsEmpty || x1 <= x0 || y1 <= y0)
+            return default;
+        var (u0, u1) = FlipX ? (1f - x1 / (float)w, 1f - x0 / (float)w) : (x0 / (float)w, x1 / (float)w);
+        var across = TopRight.X - TopLeft.X;
+        var down = BottomLeft.Y - TopLeft.Y;
+        var (xa, xb) = (TopLeft.X + u0 * across, TopLeft.X + u1 * across);
+        var (ya, yb) = (TopLeft.Y + y0 / (float)h * down, TopLeft.Y + y1 / (float)h * down);
+        return PixelBox.Inside(MathF.Min(xa, xb), MathF.Min(ya, yb), MathF.Max(xa, xb), MathF.Max(ya, yb)).Intersect(Clip);
     }
 
     /// <summary>Lays into <paramref name="bands"/> (four at most) the boxes that make up

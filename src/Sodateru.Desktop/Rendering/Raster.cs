@@ -35,6 +35,10 @@ public sealed unsafe class Raster : IDisposable
     /// <summary>For each row, whether it has a pixel that is not fully opaque (null: not known).</summary>
     public bool[]? SeeThroughRows { get; set; }
 
+    /// <summary>The opaque bands around the picture's see-through window (set by whoever fills
+    /// the raster; empty when it has no window).</summary>
+    public OpaqueRing Ring { get; set; }
+
     /// <summary>True when every pixel is fully opaque.</summary>
     public bool Opaque => SeeThrough.IsEmpty;
 
@@ -59,6 +63,38 @@ public sealed unsafe class Raster : IDisposable
             x1 = Math.Max(x1, LastSeeThrough(row) + 1);
         }
         return y0 < 0 ? default : new PixelBox(x0, y0, x1, y1);
+    }
+
+    /// <summary>For each row of [<paramref name="top"/>, top + <paramref name="rows"/>) that
+    /// <paramref name="seeThrough"/> marks (the others are opaque from edge to edge), by its index
+    /// in the raster: its first opaque pixel (the width when it has none), one past its last, and
+    /// the first and one past the last see-through pixel between those (equal when none is), as
+    /// <see cref="OpaqueRing.Of"/> takes them.</summary>
+    public void OpaqueSpansIn(int top, int rows, ReadOnlySpan<bool> seeThrough, Span<int> lead, Span<int> trail, Span<int> in0, Span<int> in1)
+    {
+        for (var r = top; r < top + rows; r++)
+        {
+            (lead[r], trail[r], in0[r], in1[r]) = (0, Width, 0, 0);
+            if (!seeThrough[r])
+                continue;
+            var row = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Rows(r, 1));
+            var first = 0;
+            while (first < row.Length && (row[first] & Alpha) != Alpha)
+                first++;
+            if (first == row.Length)
+            {
+                (lead[r], trail[r]) = (Width, 0);
+                continue;
+            }
+            var end = row.Length;
+            while ((row[end - 1] & Alpha) != Alpha)
+                end--;
+            (lead[r], trail[r]) = (first, end);
+            var between = row[first..end];
+            var from = FirstSeeThrough(between);
+            if (from >= 0)
+                (in0[r], in1[r]) = (first + from, first + LastSeeThrough(between) + 1);
+        }
     }
 
     private const uint Alpha = 0xFF000000u;

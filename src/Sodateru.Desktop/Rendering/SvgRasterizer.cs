@@ -56,6 +56,7 @@ public sealed class SvgRasterizer : IDisposable
         var ok = true;
         var seeThrough = new PixelBox[bands];
         var rowMarks = new bool[height];
+        var (lead, trail, in0, in1) = (new int[height], new int[height], new int[height], new int[height]);
         Parallel.For(0, bands, band =>
         {
             var top = band * rowsEach;
@@ -63,7 +64,10 @@ public sealed class SvgRasterizer : IDisposable
             if (rows > 0 && !RenderBand(picture, pixels, width, top, rows, width / artWidth, height / artHeight))
                 Volatile.Write(ref ok, false);
             else if (rows > 0)
+            {
                 seeThrough[band] = pixels.SeeThroughIn(top, rows, rowMarks);
+                pixels.OpaqueSpansIn(top, rows, rowMarks, lead, trail, in0, in1);
+            }
         });
         if (ok)
         {
@@ -73,6 +77,8 @@ public sealed class SvgRasterizer : IDisposable
                 box = box.Union(b);
             pixels.SeeThrough = box;
             pixels.SeeThroughRows = box.IsEmpty ? null : rowMarks;
+            // A picture with a window still hides what lies under the opaque ring around it.
+            pixels.Ring = box.IsEmpty ? default : OpaqueRing.Of(lead, trail, in0, in1);
             return pixels;
         }
         pixels.Dispose();

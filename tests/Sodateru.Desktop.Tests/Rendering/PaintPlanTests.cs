@@ -219,6 +219,79 @@ public class PaintPlanTests
         Assert.Equal(new PixelBox(0, 0, 1280, 720), plan.Scissor(IndexOf(list, DrawKind.Text)));
     }
 
+    /// <summary>A bezel of 1920 x 1080 texels with round outer corners and a window from
+    /// (480, 270) to (1440, 810): its see-through box is the whole picture, and the bands around
+    /// the window are opaque.</summary>
+    private static readonly Opacity Bezel = new(true, new PixelBox(0, 0, 1920, 1080), 1920, 1080, OnPage: false,
+        Ring: new OpaqueRing(new PixelBox(40, 0, 1880, 270), new PixelBox(40, 810, 1880, 1080),
+            new PixelBox(0, 40, 480, 1040), new PixelBox(1440, 40, 1920, 1040)));
+
+    public static TheoryData<string, float, PixelBox, PixelBox> Bezels() => new()
+    {
+        // The bezel over the room and the desk, at a size (1: the screen's), and the pixels the
+        // room (the whole window) and the desk (240-1040 across, 327-660 down) are drawn through.
+        // The ring is taken a texel in where it meets the window and the round corners.
+        { "the size of the screen: the room shows at the corners", 1f, new PixelBox(0, 0, 1280, 720), new PixelBox(319, 327, 961, 541) },
+        { "zoomed in a quarter: the corners are off the screen", 1.25f, new PixelBox(239, 134, 1041, 586), new PixelBox(240, 327, 1040, 586) },
+        { "zoomed in twice: the window fills the screen", 2f, new PixelBox(0, 0, 1280, 720), new PixelBox(240, 327, 1040, 660) },
+        { "zoomed in a quarter, fading", 1.25f, new PixelBox(0, 0, 1280, 720), new PixelBox(240, 327, 1040, 660) },
+        { "zoomed in a quarter, turned a little", 1.25f, new PixelBox(0, 0, 1280, 720), new PixelBox(240, 327, 1040, 660) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bezels))]
+    public void WhatLiesUnderTheOpaqueRingOfABezelIsNotDrawnAndWhatLiesUnderItsWindowIs(string over, float zoom, PixelBox room, PixelBox desk)
+    {
+        var built = Build();
+        var panel = built.Panel;
+        panel.Color = over.EndsWith("fading", StringComparison.Ordinal) ? Color.White.WithAlpha(0.99f) : Color.White;
+        panel.Sprite = built.Runtime.Resources.LoadSprite("Images/Bezel");
+        panel.GameObject.RectTransform.Size = new Vector2(1920, 1080) * zoom;
+        if (over.EndsWith("turned a little", StringComparison.Ordinal))
+            panel.Transform.LocalEulerAngles = new Vector3(0, 0, 0.5f);
+        built.Step();
+        var list = built.List;
+        var regions = Regions(list, opaque: false);
+        var bezel = IndexOf(list, DrawKind.Sprite, 2);
+        regions[bezel] = new TextureRegion(null!, 0f, 0f, 1f, 1f, Bezel);
+        var plan = new PaintPlan();
+        plan.Plan(list.Commands, regions, Window);
+
+        Assert.Equal(room, plan.Scissor(IndexOf(list, DrawKind.Sprite, 0)));
+        Assert.Equal(desk, plan.Scissor(IndexOf(list, DrawKind.Sprite, 1)).Intersect(plan.Quad(IndexOf(list, DrawKind.Sprite, 1)).Reach));
+        // The bezel itself is drawn whole, blended: its window and corners let the room through.
+        Assert.Equal(new PixelBox(0, 0, 1280, 720), plan.Scissor(bezel));
+        Assert.False(plan.Quad(bezel).PaintsOpaquely);
+    }
+
+    [Fact]
+    public void TheDeskUnderAZoomedBezelAndTheScreenInItsWindowIsHiddenOnceTheCornersAreOffTheScreen()
+    {
+        // The desk over the whole window, the screen in the bezel's window (a pixel larger, under
+        // the bezel's inner edge, which filtering blends with the window), the bezel: drawn at the
+        // size of the window, and zoomed in a quarter about the middle, as the desk's zoom does.
+        foreach (var (zoom, hidden) in new[] { (1f, false), (1.25f, true) })
+        {
+            var (w, h) = (1280 * zoom, 720 * zoom);
+            var (x, y) = ((1280 - w) / 2, (720 - h) / 2);
+            var window = new PixelBox((int)(x + w / 4) - 1, (int)(y + h / 4) - 1, (int)(x + w * 3 / 4) + 1, (int)(y + h * 3 / 4) + 1);
+            var quads = new[]
+            {
+                Box(0, 0, 1280, 720, opaque: true),
+                Box(window.X0, window.Y0, window.X1, window.Y1, opaque: true),
+                new PaintQuad(new(x, y), new(x + w, y), new(x, y + h), new(x + w, y + h), new PixelBox(0, 0, 1280, 720), false, false,
+                    Opacity: Bezel, Ringed: true),
+            };
+            var hide = new bool[3];
+            var narrowed = new PixelBox[3];
+            Occlusion.Find(quads, hide, narrowed);
+            Assert.Equal(hidden, hide[0]);
+            Assert.False(hide[1]);
+            // The screen is not under the ring: it is drawn whole.
+            Assert.True(narrowed[1].IsEmpty);
+        }
+    }
+
     public static TheoryData<int, int, int, int> Seams() => new()
     {
         // A carriage of 100 x 100 pixels drawn 1:1, see-through in rows 20-39 (its windows) and
@@ -258,6 +331,8 @@ public class PaintPlanTests
         { "one over its bottom, side to side", [[0, 400, 1280, 720]], [100, 100, 900, 400] },
         { "one over its middle, top to bottom", [[400, 0, 600, 720]], [100, 100, 900, 500] },
         { "one over a corner", [[0, 0, 300, 300]], [100, 100, 900, 500] },
+        { "two side by side over all but its top", [[0, 150, 500, 720], [500, 150, 1280, 720]], [100, 100, 900, 150] },
+        { "four leaving two bottom corners", [[0, 150, 1280, 720], [200, 0, 800, 200], [0, 0, 200, 120], [800, 0, 1280, 120]], [100, 120, 900, 150] },
     };
 
     [Theory]

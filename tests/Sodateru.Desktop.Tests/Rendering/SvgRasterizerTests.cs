@@ -54,6 +54,72 @@ public sealed class SvgRasterizerTests : IDisposable
         Assert.Equal(new PixelBox(300, 180, 900, 540), raster.SeeThrough);
     }
 
+    private const string Bezel = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="400" height="300" viewBox="0 0 400 300">
+          <path fill-rule="evenodd" fill="#2b2f3a"
+            d="M20 0 H380 Q400 0 400 20 V280 Q400 300 380 300 H20 Q0 300 0 280 V20 Q0 0 20 0 Z M40 30 V260 H360 V30 Z"/>
+          <circle cx="200" cy="280" r="6" fill="#7fb8c4" opacity="0.8"/>
+          <path d="M40 30 L150 30 L60 260 L40 260 Z" fill="#fff" opacity="0.04"/>
+        </svg>
+        """;
+
+    [Theory]
+    // A bezel with round outer corners, a window and a faint glare in it: its see-through box is
+    // the whole picture, but the bands around the window are opaque. At its size, in bands at three
+    // times it, and at a size that does not divide evenly.
+    [InlineData(400, 300)]
+    [InlineData(1200, 900)]
+    [InlineData(917, 611)]
+    public void A_framed_picture_knows_the_opaque_ring_around_its_window(int width, int height)
+    {
+        File.WriteAllText(_file, Bezel);
+        using var raster = _rasterizer.Rasterize(_file, 400, 300, width, height, SvgRasterizer.MaxBands)!;
+        Assert.Equal(new PixelBox(0, 0, width, height), raster.SeeThrough);
+        var ring = raster.Ring;
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(raster.Pixels);
+        var (sx, sy) = (width / 400f, height / 300f);
+        for (var band = 0; band < OpaqueRing.Bands; band++)
+        {
+            var b = ring[band];
+            // Every pixel of each band is fully opaque ...
+            for (var y = b.Y0; y < b.Y1; y++)
+            {
+                for (var x = b.X0; x < b.X1; x++)
+                    Assert.True(pixels[y * width + x] >> 24 == 0xFF, $"band {band} at ({x}, {y})");
+            }
+        }
+        // ... and the bands reach the window and the picture's edges, but for the round corners.
+        Assert.Equal((0, 30 * sy), (ring.Top.Y0, ring.Top.Y1), new Near(1.5f));
+        Assert.Equal((20 * sx, 380 * sx), (ring.Top.X0, ring.Top.X1), new Near(1.5f));
+        Assert.Equal((260 * sy, height), (ring.Bottom.Y0, ring.Bottom.Y1), new Near(1.5f));
+        Assert.Equal((0, 40 * sx), (ring.Left.X0, ring.Left.X1), new Near(1.5f));
+        Assert.Equal((20 * sy, 280 * sy), (ring.Left.Y0, ring.Left.Y1), new Near(1.5f));
+        Assert.Equal((360 * sx, width), (ring.Right.X0, ring.Right.X1), new Near(1.5f));
+    }
+
+    [Fact]
+    public void A_picture_without_a_window_has_no_ring()
+    {
+        using var raster = _rasterizer.Rasterize(_file, 400, 300, 400, 300, SvgRasterizer.MaxBands)!;
+        Assert.True(raster.Ring.IsEmpty);
+        // Round corners alone are no window either.
+        Assert.True(_rasterizer.LetGoOfDocuments());
+        File.WriteAllText(_file, Bezel.Replace(" M40 30 V260 H360 V30 Z", "", StringComparison.Ordinal)
+            .Replace("<path d=\"M40 30 L150 30 L60 260 L40 260 Z\" fill=\"#fff\" opacity=\"0.04\"/>", "", StringComparison.Ordinal));
+        using var rounded = _rasterizer.Rasterize(_file, 400, 300, 400, 300, SvgRasterizer.MaxBands)!;
+        Assert.Equal(new PixelBox(0, 0, 400, 300), rounded.SeeThrough);
+        Assert.True(rounded.Ring.IsEmpty);
+    }
+
+    /// <summary>Pairs of numbers within <paramref name="Tolerance"/> of each other.</summary>
+    private sealed record Near(float Tolerance) : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) <= Tolerance && MathF.Abs(a.Item2 - b.Item2) <= Tolerance;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
+
     [Theory]
     [InlineData(1200, 900)]
     [InlineData(1001, 777)]
