@@ -78,8 +78,7 @@ public static class AccessScreen
             .Set(cardImage, Vector2.Zero, SettingsPanelLayout.PanelSize)
             .Set(heading, SettingsPanelLayout.LargeHeadingPosition, SettingsPanelLayout.LargeHeadingSize);
         var controller = holder.AddComponent<AccessView>();
-        holder.AddComponent<SelfVoicing>();
-        holder.AddComponent<TextScaler>();
+        SceneAccess.AddTo(holder);
         var rows = AccessRows.All;
         var choices = new Image[rows.Length][];
         var grid = new Button[rows.Length + 1][];

@@ -1,3 +1,4 @@
+using Sodateru.Engine.Core;
 using Sodateru.Game.Scenes;
 
 namespace Sodateru.Game.Access;
@@ -14,9 +15,12 @@ public static class SceneAccess
 {
     public const string HolderName = "Access";
 
-    public static void Add(SceneKit kit)
+    public static void Add(SceneKit kit) => AddTo(kit.Object(HolderName));
+
+    /// <summary>Puts both on <paramref name="holder"/> (the アクセシビリティ page's own object, in a
+    /// scene with the settings).</summary>
+    public static void AddTo(GameObject holder)
     {
-        var holder = kit.Object(HolderName);
         holder.AddComponent<TextScaler>();
         holder.AddComponent<SelfVoicing>();
     }
